@@ -1,0 +1,214 @@
+using Velvora.Engine.Assets;
+using Velvora.Engine.Diagnostics;
+using Velvora.Engine.Platform;
+using Velvora.Engine.Scenes;
+using Velvora.Engine.Sequences;
+
+namespace Velvora.Engine.Core;
+
+/// <summary>
+/// One engine instance and its frame. <see cref="Tick(float, float)"/> runs: messages and finished loads →
+/// input → fixed physics steps → first-frame hooks and updates → timed sequences → animators → late updates
+/// → rendering → end-of-frame sequences → destruction of what was destroyed during the frame.
+/// </summary>
+public sealed class EngineLoop : IDisposable
+{
+    /// <summary>Each thread runs at most one engine at a time; tests run one per test.</summary>
+    [ThreadStatic]
+    private static EngineLoop? t_Current;
+
+    private readonly List<IEngineSystem> m_Systems = [];
+    private readonly List<object> m_DestroyQueue = [];
+    private double m_FixedAccumulator;
+
+    public EngineLoop(string? contentRoot = null, PlatformServices? platform = null, ILogSink? logSink = null)
+    {
+        Logger = new Logger(logSink ?? new ConsoleLogSink());
+        Time = new Time();
+        Behaviours = new BehaviourRunner();
+        Sequences = new SequenceScheduler(this);
+        Layers = new LayerTable();
+        Platform = platform ?? new PlatformServices();
+        Messages = new SceneMessenger(this);
+        Assets = new AssetStore(this, contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"));
+        MakeCurrent();
+        Scenes = new SceneManager(this);
+    }
+
+    /// <summary>The engine running on this thread, if any.</summary>
+    public static EngineLoop? Current => t_Current;
+
+    public static EngineLoop CurrentOrThrow =>
+        t_Current ?? throw new InvalidOperationException("No engine is running on this thread; create an EngineLoop first.");
+
+    public Logger Logger { get; }
+
+    public Time Time { get; }
+
+    public BehaviourRunner Behaviours { get; }
+
+    public SequenceScheduler Sequences { get; }
+
+    public SceneManager Scenes { get; }
+
+    public LayerTable Layers { get; }
+
+    public AssetStore Assets { get; }
+
+    public PlatformServices Platform { get; }
+
+    public SceneMessenger Messages { get; }
+
+    public FramePhase Phase { get; private set; }
+
+    /// <summary>At most this many fixed steps run in one frame, so a long frame can not spiral.</summary>
+    public int MaxFixedStepsPerFrame { get; set; } = 8;
+
+    public bool IsDisposed { get; private set; }
+
+    public void MakeCurrent() => t_Current = this;
+
+    /// <summary>Adds a system; systems of a phase run by their order, then by when they were added.</summary>
+    public T AddSystem<T>(T system) where T : IEngineSystem
+    {
+        m_Systems.Add(system);
+        // Stable sort keeps insertion order among equal orders.
+        IEngineSystem[] sorted = m_Systems.OrderBy(s => s.Order).ToArray();
+        m_Systems.Clear();
+        m_Systems.AddRange(sorted);
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : class, IEngineSystem
+    {
+        foreach (IEngineSystem s in m_Systems)
+        {
+            if (s is T t)
+            {
+                return t;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The system of that kind, created on first use.</summary>
+    public T GetOrAddSystem<T>() where T : class, IEngineSystem, new() => GetSystem<T>() ?? AddSystem(new T());
+
+    /// <summary>Advances one frame of real time <paramref name="unscaledDeltaTime"/>, scaled by the time scale.</summary>
+    public void Tick(float unscaledDeltaTime) => Tick(unscaledDeltaTime * Time.TimeScale, unscaledDeltaTime);
+
+    public void Tick(float deltaTime, float unscaledDeltaTime)
+    {
+        MakeCurrent();
+        Time.Advance(deltaTime, unscaledDeltaTime);
+
+        Phase = FramePhase.Messages;
+        Messages.Deliver();
+        Assets.CompleteDue();
+
+        Phase = FramePhase.Input;
+        for (int i = 0; i < m_Systems.Count; i++)
+        {
+            m_Systems[i].OnInput();
+        }
+
+        Phase = FramePhase.FixedStep;
+        RunFixedSteps(deltaTime);
+
+        Phase = FramePhase.Update;
+        Behaviours.RunStarts();
+        Behaviours.RunUpdates();
+
+        Phase = FramePhase.Sequences;
+        Sequences.RunFrame();
+
+        Phase = FramePhase.Animate;
+        for (int i = 0; i < m_Systems.Count; i++)
+        {
+            m_Systems[i].OnAnimate();
+        }
+
+        Phase = FramePhase.LateUpdate;
+        Behaviours.RunLateUpdates();
+
+        Phase = FramePhase.Render;
+        for (int i = 0; i < m_Systems.Count; i++)
+        {
+            m_Systems[i].OnRender();
+        }
+
+        Phase = FramePhase.EndOfFrame;
+        Sequences.RunEndOfFrame();
+
+        Phase = FramePhase.Cleanup;
+        FlushDestroyed();
+        Behaviours.Compact();
+        Sequences.Compact();
+        Phase = FramePhase.Idle;
+    }
+
+    private void RunFixedSteps(float deltaTime)
+    {
+        float step = Time.FixedDeltaTime;
+        m_FixedAccumulator += deltaTime;
+        int steps = 0;
+        // A small tolerance so 0.02 accumulated from float frame times still counts as one step.
+        while (m_FixedAccumulator >= step - 1e-6 && steps < MaxFixedStepsPerFrame)
+        {
+            m_FixedAccumulator -= step;
+            steps++;
+            Time.InFixedStep = true;
+            for (int i = 0; i < m_Systems.Count; i++)
+            {
+                m_Systems[i].OnFixedStep(step);
+            }
+            Time.InFixedStep = false;
+        }
+        if (steps == MaxFixedStepsPerFrame)
+        {
+            m_FixedAccumulator = Math.Min(m_FixedAccumulator, step);
+        }
+        if (m_FixedAccumulator < 0)
+        {
+            m_FixedAccumulator = 0;
+        }
+    }
+
+    internal void QueueDestroy(object target) => m_DestroyQueue.Add(target);
+
+    /// <summary>Runs the destruction queued so far (the loop does this at the end of every frame).</summary>
+    public void FlushDestroyed()
+    {
+        // Destruction hooks may destroy more; keep going until the queue is empty.
+        for (int i = 0; i < m_DestroyQueue.Count; i++)
+        {
+            switch (m_DestroyQueue[i])
+            {
+                case SceneObject obj:
+                    obj.DestroyNow();
+                    break;
+                case Component c when !c.IsDestroyed:
+                    c.SceneObject.DestroyComponentNow(c);
+                    break;
+            }
+        }
+        m_DestroyQueue.Clear();
+    }
+
+    public void Dispose()
+    {
+        if (IsDisposed)
+        {
+            return;
+        }
+        IsDisposed = true;
+        foreach (IEngineSystem s in m_Systems)
+        {
+            (s as IDisposable)?.Dispose();
+        }
+        if (t_Current == this)
+        {
+            t_Current = null;
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Velvora.Engine.Core;
+
+public enum TriggerMessage
+{
+    Enter,
+    Stay,
+    Exit,
+}

@@ -1,0 +1,15 @@
+namespace Velvora.Engine.Diagnostics;
+
+/// <summary>Warnings and errors to standard error; used until a host installs its own sink.</summary>
+public sealed class ConsoleLogSink : ILogSink
+{
+    public LogLevel MinimumLevel { get; init; } = LogLevel.Warning;
+
+    public void Write(LogLevel level, string message)
+    {
+        if (level >= MinimumLevel)
+        {
+            Console.Error.WriteLine($"[{level}] {message}");
+        }
+    }
+}

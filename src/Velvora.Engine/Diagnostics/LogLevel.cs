@@ -1,0 +1,9 @@
+namespace Velvora.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}

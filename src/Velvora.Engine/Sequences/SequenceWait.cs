@@ -1,0 +1,11 @@
+namespace Velvora.Engine.Sequences;
+
+internal enum SequenceWait
+{
+    NextFrame,
+    ScaledTime,
+    RealTime,
+    EndOfFrame,
+    Condition,
+    Sequence,
+}
