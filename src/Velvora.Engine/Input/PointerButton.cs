@@ -1,0 +1,9 @@
+namespace Velvora.Engine.Input;
+
+public enum PointerButton
+{
+    Primary,
+    Secondary,
+    Middle,
+    Touch,
+}
