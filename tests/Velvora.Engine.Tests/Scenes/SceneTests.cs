@@ -1,0 +1,97 @@
+using Velvora.Engine.Core;
+using Velvora.Engine.Scenes;
+using Velvora.Engine.Tests.Support;
+
+namespace Velvora.Engine.Tests.Scenes;
+
+public sealed class SceneTests : IDisposable
+{
+    private readonly TempContent m_Content = new();
+    private readonly EngineLoop m_Loop;
+    private readonly List<string> m_Journal = [];
+
+    public SceneTests()
+    {
+        m_Content.Write("Assets/Level1.json", """
+            { "name": "Level1", "objects": [
+                { "name": "Road", "components": [ { "type": "TestRecorder", "label": "Road" } ] },
+                { "name": "EndLine", "children": [ { "name": "EndPoint" } ] } ] }
+            """);
+        m_Content.Write("Assets/Broken.json", """{ "name": "Broken", "objects": [ { "name": "X", "components": [ { "type": "Nope" } ] } ] }""");
+        Velvora.Engine.Templates.ComponentRegistry.RegisterAssembly(typeof(TestRecorder).Assembly);
+        m_Loop = new EngineLoop(m_Content.Root, logSink: new Diagnostics.MemoryLogSink());
+        TestRecorder.Journal = m_Journal;
+    }
+
+    public void Dispose()
+    {
+        m_Loop.Dispose();
+        m_Content.Dispose();
+    }
+
+    [Fact]
+    public void ScenesLoadAdditivelyAndUnloadDestroyingTheirObjects()
+    {
+        Scene main = m_Loop.Scenes.ActiveScene;
+        var keeper = new SceneObject("Keeper");
+        var survivor = new SceneObject("Survivor");
+        SceneObject.DontDestroyOnLoad(survivor);
+
+        Scene? loaded = null;
+        m_Loop.Scenes.LoadSceneAsync("Assets/Level1.json", 0, s => loaded = s);
+        Assert.Null(loaded);
+        m_Loop.Tick(0.016f);
+        Assert.NotNull(loaded);
+        Assert.Equal("Level1", loaded!.Name);
+        Assert.Same(loaded, m_Loop.Scenes.ActiveScene);
+        Assert.NotNull(SceneObject.Find("EndPoint"));
+        Assert.Contains("Road.Create", m_Journal);
+
+        // New objects go to the active scene.
+        var spawned = new SceneObject("Spawned");
+        Assert.Same(loaded, spawned.Scene);
+
+        m_Loop.Scenes.UnloadScene(loaded);
+        Assert.Contains("Road.Destroy", m_Journal);
+        Assert.True(spawned.IsDestroyed);
+        Assert.Null(SceneObject.Find("EndPoint"));
+        Assert.Same(main, m_Loop.Scenes.ActiveScene);
+        Assert.False(keeper.IsDestroyed);
+
+        m_Loop.Scenes.UnloadScene(main);
+        Assert.True(keeper.IsDestroyed);
+        Assert.False(survivor.IsDestroyed);
+        Assert.Same(survivor, SceneObject.Find("Survivor"));
+    }
+
+    [Fact]
+    public void ABrokenSceneFailsWithItsReasonAndLeavesNothing()
+    {
+        string? error = null;
+        m_Loop.Scenes.LoadSceneAsync("Assets/Broken.json", 0, _ => { }, e => error = e);
+        m_Loop.Scenes.LoadSceneAsync("Assets/Missing.json", 0, _ => { }, e => error ??= e);
+        m_Loop.Tick(0.016f);
+        Assert.Contains("unknown component 'Nope'", error);
+        Assert.DoesNotContain(m_Loop.Scenes.Scenes, s => s.Name == "Broken");
+    }
+}
+
+/// <summary>Notes creation and destruction into a static journal (scene files can not pass a list).</summary>
+[Velvora.Engine.Templates.DataComponent("TestRecorder")]
+public sealed class TestRecorder : Behaviour
+{
+    [ThreadStatic]
+    private static List<string>? t_Journal;
+
+    public static List<string> Journal
+    {
+        get => t_Journal ??= [];
+        set => t_Journal = value;
+    }
+
+    public string Label { get; set; } = "?";
+
+    protected internal override void OnCreate() => Journal.Add($"{Label}.Create");
+
+    protected internal override void OnDestroy() => Journal.Add($"{Label}.Destroy");
+}

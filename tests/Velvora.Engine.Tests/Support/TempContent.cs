@@ -1,0 +1,29 @@
+namespace Velvora.Engine.Tests.Support;
+
+/// <summary>A throw-away content folder that tests write fixture files into.</summary>
+public sealed class TempContent : IDisposable
+{
+    public TempContent() => Root = Directory.CreateTempSubdirectory("velvora-content-").FullName;
+
+    public string Root { get; }
+
+    public TempContent Write(string name, string text)
+    {
+        string path = Path.Combine(Root, name);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+        return this;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Root, true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless.
+        }
+    }
+}
