@@ -1,0 +1,67 @@
+using Velvora.Framework.Localization;
+
+namespace Velvora.Framework;
+
+/// <summary>The framework's core settings: editor resource mode, editor language and game speed.</summary>
+public sealed class BaseComponent : FrameworkComponent
+{
+    private float m_GameSpeed = 1f;
+    private float m_SpeedBeforePause = 1f;
+    private bool m_Created;
+
+    /// <summary>Assets come straight from the content folder with no resource list (a developer run).</summary>
+    public bool EditorResourceMode { get; set; }
+
+    /// <summary>In editor resource mode, the language to use instead of the device's; Unspecified for none.</summary>
+    public Language EditorLanguage { get; set; } = Language.Unspecified;
+
+    /// <summary>Scale of game time; 0 pauses. Negative values are refused.</summary>
+    public float GameSpeed
+    {
+        get => m_GameSpeed;
+        set
+        {
+            if (value < 0f || float.IsNaN(value))
+            {
+                Engine.Diagnostics.Log.Warning($"Game speed '{value}' is invalid.");
+                return;
+            }
+            m_GameSpeed = value;
+            if (m_Created)
+            {
+                Loop.Time.TimeScale = value;
+            }
+        }
+    }
+
+    public bool IsGamePaused => m_GameSpeed <= 0f;
+
+    public bool IsNormalGameSpeed => m_GameSpeed == 1f;
+
+    public void PauseGame()
+    {
+        if (IsGamePaused)
+        {
+            return;
+        }
+        m_SpeedBeforePause = m_GameSpeed;
+        GameSpeed = 0f;
+    }
+
+    public void ResumeGame()
+    {
+        if (IsGamePaused)
+        {
+            GameSpeed = m_SpeedBeforePause;
+        }
+    }
+
+    public void ResetNormalGameSpeed() => GameSpeed = 1f;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        m_Created = true;
+        Loop.Time.TimeScale = m_GameSpeed;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Velvora.Framework.DataTable;
+
+/// <summary>The DataTable service.</summary>
+public sealed class DataTableComponent : FrameworkComponent
+{
+}

@@ -1,0 +1,102 @@
+using Velvora.Engine.Diagnostics;
+
+namespace Velvora.Framework.Event;
+
+/// <summary>
+/// The event bus. <see cref="Fire"/> queues an event; once per frame the queue is drained in firing order,
+/// including events fired while it drains. Arguments go back to <see cref="ReferencePool"/> after delivery.
+/// </summary>
+public sealed class EventComponent : FrameworkComponent
+{
+    private readonly Dictionary<int, EventHandlerList> m_Handlers = [];
+    private readonly Queue<QueuedEvent> m_Queue = new();
+
+    /// <summary>Events waiting for the next dispatch.</summary>
+    public int QueuedCount => m_Queue.Count;
+
+    /// <summary>How many handlers listen to the id.</summary>
+    public int Count(int id) => m_Handlers.TryGetValue(id, out EventHandlerList? list) ? list.Count : 0;
+
+    public bool Check(int id, EventHandler<GameEventArgs> handler) =>
+        m_Handlers.TryGetValue(id, out EventHandlerList? list) && list.Contains(handler);
+
+    /// <summary>Adds a handler for the id; the same handler twice is refused.</summary>
+    public void Subscribe(int id, EventHandler<GameEventArgs> handler)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        if (!m_Handlers.TryGetValue(id, out EventHandlerList? list))
+        {
+            list = new EventHandlerList();
+            m_Handlers.Add(id, list);
+        }
+        else if (list.Contains(handler))
+        {
+            Log.Error($"Event handler for id '{id}' is already subscribed.");
+            return;
+        }
+        list.Add(handler);
+    }
+
+    /// <summary>Removes a handler; one that was never added is reported and ignored.</summary>
+    public void Unsubscribe(int id, EventHandler<GameEventArgs> handler)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        if (!m_Handlers.TryGetValue(id, out EventHandlerList? list) || !list.Remove(handler))
+        {
+            Log.Warning($"Event handler for id '{id}' is not subscribed.");
+        }
+    }
+
+    /// <summary>Queues the event for the next dispatch; the arguments then belong to the bus.</summary>
+    public void Fire(object sender, GameEventArgs e)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        m_Queue.Enqueue(new QueuedEvent(sender, e));
+    }
+
+    /// <summary>Delivers at once, inside this call, then releases the arguments.</summary>
+    public void FireNow(object sender, GameEventArgs e)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        Deliver(sender, e);
+    }
+
+    /// <summary>Delivers every queued event, and those fired meanwhile, in firing order.</summary>
+    public void Dispatch()
+    {
+        while (m_Queue.TryDequeue(out QueuedEvent queued))
+        {
+            Deliver(queued.Sender, queued.Args);
+        }
+    }
+
+    protected override void OnUpdate() => Dispatch();
+
+    protected override void OnDestroy()
+    {
+        // Queued arguments still belong to the bus; give them back rather than drop them.
+        while (m_Queue.TryDequeue(out QueuedEvent queued))
+        {
+            ReferencePool.Release(queued.Args);
+        }
+        m_Handlers.Clear();
+        base.OnDestroy();
+    }
+
+    private void Deliver(object sender, GameEventArgs e)
+    {
+        try
+        {
+            if (m_Handlers.TryGetValue(e.Id, out EventHandlerList? list))
+            {
+                list.Deliver(sender, e);
+            }
+        }
+        finally
+        {
+            ReferencePool.Release(e);
+        }
+    }
+
+    private readonly record struct QueuedEvent(object Sender, GameEventArgs Args);
+}

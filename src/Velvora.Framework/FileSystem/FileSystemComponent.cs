@@ -1,0 +1,6 @@
+namespace Velvora.Framework.FileSystem;
+
+/// <summary>The FileSystem service.</summary>
+public sealed class FileSystemComponent : FrameworkComponent
+{
+}
