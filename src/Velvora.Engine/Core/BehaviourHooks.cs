@@ -20,7 +20,9 @@ internal sealed class BehaviourHooks
 
     private static bool Overrides(Type type, string name)
     {
-        MethodInfo? m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+        // Only the parameterless hook counts: framework logic classes add overloads with the same name.
+        MethodInfo? m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public,
+            Type.EmptyTypes);
         return m is not null && m.GetBaseDefinition().DeclaringType != m.DeclaringType;
     }
 }
