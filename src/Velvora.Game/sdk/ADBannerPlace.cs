@@ -1,0 +1,7 @@
+namespace Velvora;
+
+public enum ADBannerPlace
+{
+    Bottom = 1,
+    Top = 2,
+}

@@ -1,0 +1,3 @@
+namespace Velvora;
+
+public delegate void ADResultCallback(ADResult result);

@@ -1,0 +1,66 @@
+using Velvora.Engine.Core;
+using Velvora.Engine.Diagnostics;
+
+namespace Velvora;
+
+/// <summary>
+/// Holds the scene object the publisher's plugin reports to. The plugin addresses its messages to the object
+/// named "OrvikSDKManager", so the name is fixed; the object survives scene changes.
+/// </summary>
+public sealed class OrvikSDKManager
+{
+    public const string adsObjName = "OrvikSDKManager";
+
+    private static OrvikSDKManager? s_Instance;
+
+    private OrvikSDKManager(SceneObject sdkObject, EngineLoop loop)
+    {
+        SdkObject = sdkObject;
+        Loop = loop;
+    }
+
+    /// <summary>The object carrying the three managers.</summary>
+    public SceneObject SdkObject { get; }
+
+    private EngineLoop Loop { get; }
+
+    /// <summary>Created on first use: finds the object by name or creates it.</summary>
+    public static OrvikSDKManager Instance
+    {
+        get
+        {
+            EngineLoop loop = EngineLoop.CurrentOrThrow;
+            // A new engine (a restart, or the next test) starts over; within one run the manager is kept.
+            if (s_Instance is null || s_Instance.Loop != loop)
+            {
+                SceneObject? existing = SceneObject.Find(adsObjName);
+                if (existing is null)
+                {
+                    existing = new SceneObject(adsObjName);
+                    SceneObject.DontDestroyOnLoad(existing);
+                }
+                s_Instance = new OrvikSDKManager(existing, loop);
+            }
+            return s_Instance;
+        }
+    }
+
+    /// <summary>Starts the bridge: the ads, purchase and account managers on the SDK object, each once.</summary>
+    public static void InitSDK()
+    {
+        OrvikSDKManager manager = Instance;
+        manager.AddManager<AdsManager>();
+        manager.AddManager<IAPManager>();
+        manager.AddManager<AppUserManager>();
+    }
+
+    private T? AddManager<T>() where T : Component, new()
+    {
+        if (SdkObject.IsDestroyed)
+        {
+            Log.Error("OrvikSDKManager对象未找到");
+            return null;
+        }
+        return SdkObject.GetComponent<T>() ?? SdkObject.AddComponent<T>();
+    }
+}
