@@ -1,0 +1,6 @@
+namespace Quorrin;
+
+public interface IAnalyticsProvider
+{
+    void Initialize(bool consent);
+}
