@@ -1,10 +1,23 @@
-namespace Velvora.Desktop;
+using System.CommandLine;
+using Velvora.Desktop;
+using Velvora.Desktop.Demo;
+using Velvora.Desktop.Platform;
+using Velvora.Desktop.Rendering;
 
-internal static class Program
+// Before anything native allocates: keep glibc from handing the heap back after every draw.
+NativeHeap.KeepFreedMemory();
+
+RootCommand command = HostCommandLine.Build(options =>
 {
-    private static int Main()
+    if (options.CheckScreenshot is { } png)
     {
-        Console.WriteLine("Velvora is not playable yet: the desktop host is being built.");
-        return 0;
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        string? problem = Screenshot.Check(png);
+        Console.WriteLine(problem is null ? $"'{png}' shows a picture." : $"'{png}': {problem}");
+        return problem is null ? 0 : 1;
     }
-}
+    return options.Headless
+        ? new HeadlessDesktopHost(options).Run(DemoScene.Load)
+        : new DesktopHost(options).Run(DemoScene.Load);
+});
+return command.Parse(args).Invoke();

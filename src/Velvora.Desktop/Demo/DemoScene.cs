@@ -1,0 +1,27 @@
+using Velvora.Engine.Assets;
+using Velvora.Engine.Core;
+
+namespace Velvora.Desktop.Demo;
+
+/// <summary>What the host shows until the game boots itself: a runway, a walking figure and a screen.</summary>
+public static class DemoScene
+{
+    public const string AssetName = "Assets/GameMain/Scenes/Demo.json";
+
+    public static void Load(EngineLoop loop)
+    {
+        if (!loop.Assets.Exists(AssetName))
+        {
+            loop.Logger.Error($"The demo scene '{AssetName}' is missing from '{loop.Assets.Root}'.");
+            return;
+        }
+        try
+        {
+            loop.Scenes.LoadScene(AssetName);
+        }
+        catch (AssetException ex)
+        {
+            loop.Logger.Error(ex.Message);
+        }
+    }
+}

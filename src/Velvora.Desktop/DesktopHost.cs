@@ -1,0 +1,136 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Velvora.Desktop.Audio;
+using Velvora.Desktop.Input;
+using Velvora.Desktop.Platform;
+using Velvora.Desktop.Rendering;
+using Velvora.Engine.Core;
+using Velvora.Engine.Diagnostics;
+using Velvora.Engine.Input;
+using Velvora.Engine.Platform;
+
+namespace Velvora.Desktop;
+
+/// <summary>
+/// The window and its frame loop: input in, <see cref="EngineLoop.Tick(float, float)"/> with a clamped frame
+/// time, drawing at the engine's render point, screenshots, focus and close reported to the engine.
+/// </summary>
+public sealed class DesktopHost
+{
+    /// <summary>Longest frame time handed to the engine, so a stall (minimising, a debugger) does not jump the game.</summary>
+    public const float MaxFrameTime = 0.1f;
+
+    /// <summary>Frame time of runs that stop after a number of frames, so their pictures are the same every time.</summary>
+    public const float FixedFrameTime = 1f / 60f;
+
+    private readonly HostOptions m_Options;
+
+    public DesktopHost(HostOptions options) => m_Options = options;
+
+    /// <summary>Runs until the window closes or the asked-for frames are done; returns the exit code.</summary>
+    public int Run(Action<EngineLoop> boot)
+    {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 3;
+        }
+        DataFolders folders = DataFolders.Resolve(m_Options.DataDirectory);
+        bool timedRun = m_Options.Frames is not null;
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (!timedRun)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(m_Options.Width, m_Options.Height, "Velvora");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The window could not be opened (no OpenGL 3.3?). Try --headless.");
+            return 3;
+        }
+        // ESC belongs to the game (back / pause), not to raylib's quit.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(timedRun ? 0 : Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
+        if (m_Options.Fullscreen)
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+
+        var platform = new PlatformServices { SystemInfo = new DesktopSystemInfo(m_Options.Language, folders.Data) };
+        using var loop = new EngineLoop(m_Options.ContentRoot, platform, new ConsoleLogSink { MinimumLevel = m_Options.Dev ? LogLevel.Info : LogLevel.Warning });
+        using var audio = RaylibAudio.Open(loop, m_Options.Mute);
+        using var renderer = new FrameRenderer(loop);
+        RenderSystem render = loop.AddSystem(new RenderSystem(renderer));
+        InputSystem input = loop.GetOrAddSystem<InputSystem>();
+        AppLifecycle lifecycle = loop.GetOrAddSystem<AppLifecycle>();
+        var feeder = new RaylibInput();
+
+        boot(loop);
+
+        int frame = 0;
+        int exitCode = 0;
+        bool focused = true;
+        while (!Raylib.WindowShouldClose())
+        {
+            var view = GameView.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            render.View = view;
+            // A run that stops after N frames must not pause because a window manager moved focus.
+            bool nowFocused = timedRun || Raylib.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                if (!focused)
+                {
+                    feeder.ReleaseAll(input, view);
+                }
+                lifecycle.NotifyFocus(focused);
+            }
+            if (focused)
+            {
+                feeder.Feed(input, view);
+            }
+
+            float real = timedRun ? FixedFrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
+            // Out of focus the game stands still; screens that run on real time keep moving.
+            float scaled = focused ? real * loop.Time.TimeScale : 0f;
+
+            Raylib.BeginDrawing();
+            loop.Tick(scaled, real);
+            frame++;
+            bool last = frame == m_Options.Frames;
+            if (last && m_Options.Screenshot is { } path && !Screenshot.Write(path, view))
+            {
+                exitCode = 1;
+            }
+            Raylib.EndDrawing();
+            if (frame == 1)
+            {
+                ReportFirstFrame();
+            }
+            if (last)
+            {
+                break;
+            }
+        }
+        lifecycle.NotifyQuit();
+        renderer.Dispose();
+        audio.Dispose();
+        Raylib.CloseWindow();
+        return exitCode;
+    }
+
+    private void ReportFirstFrame()
+    {
+        double seconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        string line = $"First frame drawn {seconds:0.000} s after the process started.";
+        if (m_Options.Dev || m_Options.Frames is not null)
+        {
+            Console.WriteLine(line);
+        }
+    }
+}

@@ -1,0 +1,43 @@
+using Velvora.Desktop.Platform;
+using Velvora.Engine.Core;
+using Velvora.Engine.Diagnostics;
+using Velvora.Engine.Platform;
+
+namespace Velvora.Desktop;
+
+/// <summary>The same frame loop without a window or audio device, at a fixed step and as fast as it goes.</summary>
+public sealed class HeadlessDesktopHost
+{
+    private readonly HostOptions m_Options;
+
+    public HeadlessDesktopHost(HostOptions options) => m_Options = options;
+
+    public int Run(Action<EngineLoop> boot)
+    {
+        if (m_Options.Screenshot is not null)
+        {
+            Console.Error.WriteLine("--screenshot needs a window; run without --headless (under xvfb-run if there is no display).");
+            return 2;
+        }
+        DataFolders folders = DataFolders.Resolve(m_Options.DataDirectory);
+        var platform = new PlatformServices { SystemInfo = new DesktopSystemInfo(m_Options.Language, folders.Data) };
+        using var loop = new EngineLoop(m_Options.ContentRoot, platform, new ConsoleLogSink { MinimumLevel = m_Options.Dev ? LogLevel.Info : LogLevel.Warning });
+        AppLifecycle lifecycle = loop.GetOrAddSystem<AppLifecycle>();
+        boot(loop);
+
+        bool interrupted = false;
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            interrupted = true;
+        };
+        // Without --frames the run lasts until the bot finishes its levels or Ctrl+C.
+        int frames = m_Options.Frames ?? int.MaxValue;
+        for (int i = 0; i < frames && !interrupted && !lifecycle.IsQuitting; i++)
+        {
+            loop.Tick(DesktopHost.FixedFrameTime);
+        }
+        lifecycle.NotifyQuit();
+        return 0;
+    }
+}

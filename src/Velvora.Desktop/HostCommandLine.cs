@@ -1,0 +1,81 @@
+using System.CommandLine;
+
+namespace Velvora.Desktop;
+
+/// <summary>The host's command line: options in, a <see cref="HostOptions"/> out.</summary>
+public static class HostCommandLine
+{
+    /// <summary>Builds the root command; <paramref name="run"/> gets the parsed options and returns the exit code.</summary>
+    public static RootCommand Build(Func<HostOptions, int> run)
+    {
+        var language = new Option<string?>("--language") { Description = "Language to show (en, zh-CN, ...); default from LANGUAGE, LC_ALL, LANG." };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for settings and logs (default: the XDG data and state folders)." };
+        var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 540 };
+        var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 960 };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen." };
+        var mute = new Option<bool>("--mute") { Description = "Play no sound." };
+        var ads = new Option<AdsMode>("--ads") { Description = "Video ads: simulated, instant or off.", DefaultValueFactory = _ => AdsMode.Simulated };
+        var seed = new Option<int?>("--seed") { Description = "Seed for the game's random numbers." };
+        var dev = new Option<bool>("--dev") { Description = "Enable development keys and the level override." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play." };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window or audio device." };
+        var levels = new Option<int?>("--levels") { Description = "Levels to play before exiting (with --autoplay)." };
+        var frames = new Option<int?>("--frames") { Description = "Frames to run before exiting." };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame (with --frames)." };
+        var check = new Option<string?>("--check-screenshot") { Description = "Check that a PNG shows a drawn picture, then exit.", Hidden = true };
+        var content = new Option<string?>("--content") { Description = "Content folder (default: beside the executable).", Hidden = true };
+
+        var root = new RootCommand("Velvora: steer a fashion model down the runway.")
+        {
+            language, dataDir, width, height, fullscreen, mute, ads, seed, dev, autoplay, headless, levels, frames,
+            screenshot, check, content,
+        };
+        root.SetAction(result =>
+        {
+            var options = new HostOptions
+            {
+                Language = result.GetValue(language),
+                DataDirectory = result.GetValue(dataDir),
+                Width = result.GetValue(width),
+                Height = result.GetValue(height),
+                Fullscreen = result.GetValue(fullscreen),
+                Mute = result.GetValue(mute),
+                Ads = result.GetValue(ads),
+                Seed = result.GetValue(seed),
+                Dev = result.GetValue(dev),
+                Autoplay = result.GetValue(autoplay),
+                Headless = result.GetValue(headless),
+                Levels = result.GetValue(levels),
+                Frames = result.GetValue(frames),
+                Screenshot = result.GetValue(screenshot),
+                CheckScreenshot = result.GetValue(check),
+                ContentRoot = result.GetValue(content),
+            };
+            if (Problem(options) is { } problem)
+            {
+                Console.Error.WriteLine(problem);
+                return 2;
+            }
+            return run(options);
+        });
+        return root;
+    }
+
+    /// <summary>Why the options can not run together, or null.</summary>
+    public static string? Problem(HostOptions o)
+    {
+        if (o.Width < 90 || o.Height < 160)
+        {
+            return "--width and --height must be at least 90 and 160.";
+        }
+        if (o.Frames is <= 0 || o.Levels is <= 0)
+        {
+            return "--frames and --levels must be positive.";
+        }
+        if (o.Screenshot is not null && o.Frames is null)
+        {
+            return "--screenshot needs --frames N: the picture is of frame N.";
+        }
+        return null;
+    }
+}

@@ -1,0 +1,50 @@
+namespace Velvora.Desktop;
+
+/// <summary>
+/// What the command line asked of the host. Options whose subsystems arrive later are carried here so the
+/// game can read them when it boots.
+/// </summary>
+public sealed record HostOptions
+{
+    /// <summary>Language override (a culture name such as "en" or "zh-CN"); null takes the environment's.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>Folder for settings and logs; null uses the XDG folders.</summary>
+    public string? DataDirectory { get; init; }
+
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public bool Fullscreen { get; init; }
+
+    public bool Mute { get; init; }
+
+    public AdsMode Ads { get; init; } = AdsMode.Simulated;
+
+    public int? Seed { get; init; }
+
+    /// <summary>Development keys and the level override.</summary>
+    public bool Dev { get; init; }
+
+    /// <summary>The bot plays instead of the mouse.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>No window and no audio device; frames run as fast as they can at a fixed step.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Levels the bot plays before the host exits.</summary>
+    public int? Levels { get; init; }
+
+    /// <summary>Frames to run before exiting (the screenshot, when asked for, is of the last one).</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>PNG written of frame <see cref="Frames"/>.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>A PNG to check for a drawn picture instead of running (used by the CI smoke test).</summary>
+    public string? CheckScreenshot { get; init; }
+
+    /// <summary>Content folder; null uses the one beside the executable.</summary>
+    public string? ContentRoot { get; init; }
+}

@@ -1,0 +1,18 @@
+using Velvora.Desktop.Rendering;
+using Velvora.Engine.Core;
+
+namespace Velvora.Desktop;
+
+/// <summary>Draws the frame at the engine's render point, after every layout system of the frame has run.</summary>
+internal sealed class RenderSystem : IEngineSystem
+{
+    private readonly FrameRenderer m_Renderer;
+
+    public RenderSystem(FrameRenderer renderer) => m_Renderer = renderer;
+
+    public int Order => 10_000;
+
+    public GameView View { get; set; }
+
+    void IEngineSystem.OnRender() => m_Renderer.Draw(View);
+}
