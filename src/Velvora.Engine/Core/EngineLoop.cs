@@ -91,6 +91,19 @@ public sealed class EngineLoop : IDisposable
         return null;
     }
 
+    /// <summary>The first system that offers <typeparamref name="T"/> (an interface several kinds of system may implement).</summary>
+    public T? FindSystem<T>() where T : class
+    {
+        for (int i = 0; i < m_Systems.Count; i++)
+        {
+            if (m_Systems[i] is T t)
+            {
+                return t;
+            }
+        }
+        return null;
+    }
+
     /// <summary>The system of that kind, created on first use.</summary>
     public T GetOrAddSystem<T>() where T : class, IEngineSystem, new() => GetSystem<T>() ?? AddSystem(new T());
 

@@ -5,39 +5,48 @@ namespace Velvora.Engine.Input;
 
 /// <summary>
 /// Raw input of the frame as the host (or a test) feeds it: pointers and keys. Fed events take effect at
-/// the start of the next frame, so everything in a frame sees the same state.
+/// the start of the next frame, in the order they were fed, so everything in a frame sees the same state.
 /// </summary>
 public sealed class InputSystem : IEngineSystem
 {
     private readonly List<PointerState> m_Pointers = [];
-    private readonly Dictionary<int, (Vector2 Position, bool Down, PointerButton Button)> m_Fed = [];
+    private List<FedPointer> m_Fed = [];
+    private List<FedPointer> m_Deferred = [];
+    private readonly List<(Key Key, bool Down)> m_FedKeys = [];
     private readonly HashSet<Key> m_KeysHeld = [];
-    private readonly HashSet<Key> m_KeysFedDown = [];
     private readonly HashSet<Key> m_KeysDownThisFrame = [];
     private readonly HashSet<Key> m_KeysUpThisFrame = [];
-    private readonly HashSet<Key> m_KeysFedUp = [];
 
     public int Order => -100;
 
     /// <summary>Size of the game view in pixels; the host keeps it current.</summary>
     public Vector2 ScreenSize { get; set; } = new(1080f, 1920f);
 
-    /// <summary>Pointers of this frame, including ones released this frame.</summary>
+    /// <summary>Pointers of this frame in the order they were pressed, including ones released this frame.</summary>
     public IReadOnlyList<PointerState> Pointers => m_Pointers;
 
-    /// <summary>Where a pointer is and whether it is pressed; call once a frame per pointer that changed.</summary>
+    /// <summary>
+    /// Where a pointer is and whether it is pressed. Feed every change; a press and a release fed between
+    /// two frames both show in the next one.
+    /// </summary>
     public void FeedPointer(int id, Vector2 position, bool down, PointerButton button = PointerButton.Primary) =>
-        m_Fed[id] = (position, down, button);
+        m_Fed.Add(new FedPointer(id, position, down, button));
 
-    public void FeedKey(Key key, bool down)
+    public void FeedKey(Key key, bool down) => m_FedKeys.Add((key, down));
+
+    /// <summary>Releases every pressed pointer and key where it is, as when the window loses focus.</summary>
+    public void ReleaseAll()
     {
-        if (down)
+        foreach (PointerState p in m_Pointers)
         {
-            m_KeysFedDown.Add(key);
+            if (p.IsDown)
+            {
+                FeedPointer(p.Id, p.Position, false, p.Button);
+            }
         }
-        else
+        foreach (Key k in m_KeysHeld)
         {
-            m_KeysFedUp.Add(key);
+            m_FedKeys.Add((k, false));
         }
     }
 
@@ -49,21 +58,20 @@ public sealed class InputSystem : IEngineSystem
 
     public bool TryGetPointer(int id, out PointerState state)
     {
-        foreach (PointerState p in m_Pointers)
-        {
-            if (p.Id == id)
-            {
-                state = p;
-                return true;
-            }
-        }
-        state = default;
-        return false;
+        int index = IndexOf(id);
+        state = index < 0 ? default : m_Pointers[index];
+        return index >= 0;
     }
 
     void IEngineSystem.OnInput()
     {
-        // Drop pointers released last frame, then apply what was fed.
+        ApplyPointers();
+        ApplyKeys();
+    }
+
+    private void ApplyPointers()
+    {
+        // Drop pointers released last frame; the rest start the frame unmoved.
         m_Pointers.RemoveAll(static p => p.WentUp);
         for (int i = 0; i < m_Pointers.Count; i++)
         {
@@ -72,46 +80,85 @@ public sealed class InputSystem : IEngineSystem
             p.Delta = Vector2.Zero;
             m_Pointers[i] = p;
         }
-        foreach ((int id, (Vector2 pos, bool down, PointerButton button)) in m_Fed)
+
+        // Events fed during this pass (none in practice) and deferred ones wait for the next frame.
+        (m_Fed, m_Deferred) = (m_Deferred, m_Fed);
+        List<FedPointer> events = m_Deferred;
+        for (int e = 0; e < events.Count; e++)
         {
-            int index = m_Pointers.FindIndex(p => p.Id == id);
+            FedPointer fed = events[e];
+            if (IsDeferred(fed.Id))
+            {
+                m_Fed.Add(fed);
+                continue;
+            }
+            int index = IndexOf(fed.Id);
             if (index < 0)
             {
-                if (down)
+                // A release or hover of a pointer that is not pressed means nothing.
+                if (fed.Down)
                 {
-                    m_Pointers.Add(new PointerState { Id = id, Position = pos, IsDown = true, WentDown = true, Button = button });
+                    m_Pointers.Add(new PointerState { Id = fed.Id, Position = fed.Position, IsDown = true, WentDown = true, Button = fed.Button });
                 }
                 continue;
             }
             PointerState p = m_Pointers[index];
-            p.Delta = pos - p.Position;
-            p.Position = pos;
-            if (!down)
+            if (p.WentUp)
+            {
+                // Pressed again after a release in the same frame: one frame can show only one touch.
+                m_Fed.Add(fed);
+                continue;
+            }
+            p.Delta += fed.Position - p.Position;
+            p.Position = fed.Position;
+            if (!fed.Down)
             {
                 p.IsDown = false;
                 p.WentUp = true;
             }
             m_Pointers[index] = p;
         }
-        m_Fed.Clear();
+        events.Clear();
+    }
 
+    private bool IsDeferred(int id)
+    {
+        for (int i = 0; i < m_Fed.Count; i++)
+        {
+            if (m_Fed[i].Id == id)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void ApplyKeys()
+    {
         m_KeysDownThisFrame.Clear();
         m_KeysUpThisFrame.Clear();
-        foreach (Key k in m_KeysFedDown)
+        for (int i = 0; i < m_FedKeys.Count; i++)
         {
-            if (m_KeysHeld.Add(k))
+            (Key key, bool down) = m_FedKeys[i];
+            if (down ? m_KeysHeld.Add(key) : m_KeysHeld.Remove(key))
             {
-                m_KeysDownThisFrame.Add(k);
+                (down ? m_KeysDownThisFrame : m_KeysUpThisFrame).Add(key);
             }
         }
-        foreach (Key k in m_KeysFedUp)
-        {
-            if (m_KeysHeld.Remove(k))
-            {
-                m_KeysUpThisFrame.Add(k);
-            }
-        }
-        m_KeysFedDown.Clear();
-        m_KeysFedUp.Clear();
+        m_FedKeys.Clear();
     }
+
+    private int IndexOf(int id)
+    {
+        for (int i = 0; i < m_Pointers.Count; i++)
+        {
+            if (m_Pointers[i].Id == id)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    private readonly record struct FedPointer(int Id, Vector2 Position, bool Down, PointerButton Button);
 }
