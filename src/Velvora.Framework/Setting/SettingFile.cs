@@ -1,0 +1,134 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Velvora.Engine.Diagnostics;
+
+namespace Velvora.Framework.Setting;
+
+/// <summary>
+/// The settings store's file: one JSON object of key → value. A save writes a temp file in the same
+/// folder, flushes it to disk and renames it over the old file, whose previous content stays as ".bak";
+/// so a crash at any point leaves a readable file behind.
+/// </summary>
+public sealed class SettingFile
+{
+    public SettingFile(string path)
+    {
+        FilePath = Path.GetFullPath(path);
+    }
+
+    public string FilePath { get; }
+
+    public string TempPath => FilePath + ".tmp";
+
+    public string BackupPath => FilePath + ".bak";
+
+    /// <summary>
+    /// Reads the stored values. A file that can not be read is moved aside (never overwritten) and the
+    /// backup is tried; with neither, the store starts empty.
+    /// </summary>
+    public Dictionary<string, JsonNode?> Load()
+    {
+        if (TryRead(FilePath, out Dictionary<string, JsonNode?>? values, out string error))
+        {
+            return values;
+        }
+        if (File.Exists(FilePath))
+        {
+            string aside = MoveAside();
+            Log.Warning($"Settings file '{FilePath}' can not be read ({error}); it was moved to '{aside}'.");
+        }
+        if (File.Exists(BackupPath))
+        {
+            if (TryRead(BackupPath, out values, out error))
+            {
+                Log.Warning($"Settings were restored from the backup '{BackupPath}'.");
+                return values;
+            }
+            Log.Warning($"Settings backup '{BackupPath}' can not be read ({error}).");
+        }
+        return new Dictionary<string, JsonNode?>(StringComparer.Ordinal);
+    }
+
+    /// <summary>Writes every value safely; false (logged) when the disk refuses, and the old file stays.</summary>
+    public bool Save(IReadOnlyDictionary<string, JsonNode?> values)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            var root = new JsonObject();
+            foreach (KeyValuePair<string, JsonNode?> pair in values)
+            {
+                root[pair.Key] = pair.Value?.DeepClone();
+            }
+            byte[] bytes = Encoding.UTF8.GetBytes(root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            if (File.Exists(FilePath))
+            {
+                File.Copy(FilePath, BackupPath, overwrite: true);
+            }
+            File.Move(TempPath, FilePath, overwrite: true);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Settings can not be saved to '{FilePath}': {ex.Message}");
+            return false;
+        }
+    }
+
+    private static bool TryRead(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Dictionary<string, JsonNode?>? values, out string error)
+    {
+        values = null;
+        error = string.Empty;
+        if (!File.Exists(path))
+        {
+            error = "missing";
+            return false;
+        }
+        try
+        {
+            JsonNode? node = JsonNode.Parse(File.ReadAllText(path, Encoding.UTF8));
+            if (node is not JsonObject obj)
+            {
+                error = "the file is not a JSON object";
+                return false;
+            }
+            values = new Dictionary<string, JsonNode?>(StringComparer.Ordinal);
+            foreach (KeyValuePair<string, JsonNode?> pair in obj)
+            {
+                values[pair.Key] = pair.Value?.DeepClone();
+            }
+            return true;
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or DecoderFallbackException
+            or ArgumentException or InvalidOperationException)
+        {
+            error = ex.Message;
+            return false;
+        }
+    }
+
+    private string MoveAside()
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string aside = $"{FilePath}.corrupt-{stamp}";
+        for (int i = 1; File.Exists(aside); i++)
+        {
+            aside = $"{FilePath}.corrupt-{stamp}-{i}";
+        }
+        try
+        {
+            File.Move(FilePath, aside);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Settings file '{FilePath}' can not be moved aside: {ex.Message}");
+        }
+        return aside;
+    }
+}

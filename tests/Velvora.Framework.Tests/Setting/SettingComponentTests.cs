@@ -1,0 +1,162 @@
+using Velvora.Engine.Diagnostics;
+using Velvora.Framework.Setting;
+using Velvora.Framework.Testing;
+
+namespace Velvora.Framework.Tests.Setting;
+
+public sealed class SettingComponentTests : IDisposable
+{
+    private readonly string m_Data = Directory.CreateTempSubdirectory("velvora-settings-").FullName;
+
+    private string StorePath => Path.Combine(m_Data, SettingComponent.FileName);
+
+    public void Dispose() => Directory.Delete(m_Data, true);
+
+    private sealed class Profile
+    {
+        public int Diamond;
+        public int CurSkinColor = 1;
+        public List<int> Items = [];
+    }
+
+    [Fact]
+    public void EveryValueKindSurvivesARestart()
+    {
+        using (var host = new FrameworkTestHost(dataDirectory: m_Data))
+        {
+            SettingComponent store = host.Get<SettingComponent>();
+            store.SetBool("Setting.MusicMuted", true);
+            store.SetInt("Count", -42);
+            store.SetFloat("Setting.MusicVolume", 0.3f);
+            store.SetString("Setting.Language", "English");
+            store.SetObject("Setting.User", new Profile { Diamond = 5, CurSkinColor = 2, Items = [3, 4] });
+            Assert.True(store.Save());
+        }
+
+        using var again = new FrameworkTestHost(dataDirectory: m_Data);
+        SettingComponent loaded = again.Get<SettingComponent>();
+        Assert.True(loaded.GetBool("Setting.MusicMuted"));
+        Assert.Equal(-42, loaded.GetInt("Count"));
+        Assert.Equal(0.3f, loaded.GetFloat("Setting.MusicVolume"));
+        Assert.Equal("English", loaded.GetString("Setting.Language"));
+        Profile? profile = loaded.GetObject<Profile>("Setting.User");
+        Assert.NotNull(profile);
+        Assert.Equal((5, 2), (profile.Diamond, profile.CurSkinColor));
+        Assert.Equal([3, 4], profile.Items);
+        Assert.Empty(again.Logs.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void MissingKeysWrongKindsAndMissingMembersFallBackToDefaults()
+    {
+        using var host = new FrameworkTestHost(dataDirectory: m_Data);
+        SettingComponent store = host.Get<SettingComponent>();
+        store.SetString("Text", "abc");
+        store.SetObject("Partial", new { Diamond = 9 });
+
+        Assert.Equal(0.3f, store.GetFloat("Setting.MusicVolume", 0.3f));
+        Assert.False(store.GetBool("Setting.SoundMuted"));
+        Assert.Equal(7, store.GetInt("Text", 7));
+        Assert.Null(store.GetObject<Profile>("None"));
+        Profile? partial = store.GetObject<Profile>("Partial");
+        Assert.Equal((9, 1), (partial!.Diamond, partial.CurSkinColor));
+        Assert.Null(store.GetObject<Profile>("Text"));
+        Assert.Contains(host.Logs.Messages(LogLevel.Warning), m => m.StartsWith("Setting 'Text' can not be read as Profile"));
+    }
+
+    [Fact]
+    public void AChangeIsWrittenShortlyAfterwardsAndOnFocusLossAndQuit()
+    {
+        using var host = new FrameworkTestHost(dataDirectory: m_Data);
+        SettingComponent store = host.Get<SettingComponent>();
+
+        store.SetInt("A", 1);
+        host.Step(30);
+        Assert.False(File.Exists(StorePath));
+        host.Host.RunFor(1f);
+        Assert.True(File.Exists(StorePath));
+        Assert.False(store.IsDirty);
+
+        store.SetInt("A", 2);
+        FrameworkEntry.ApplicationFocusChanged(false);
+        Assert.Contains("2", File.ReadAllText(StorePath));
+
+        store.SetInt("A", 3);
+        host.Quit();
+        Assert.Contains("3", File.ReadAllText(StorePath));
+        int writes = store.WriteCount;
+        host.Quit();
+        Assert.Equal(writes, store.WriteCount);
+    }
+
+    [Fact]
+    public void TwoSavesInOneFrameWriteTwiceAndKeepThePreviousFileAsBackup()
+    {
+        using var host = new FrameworkTestHost(dataDirectory: m_Data);
+        SettingComponent store = host.Get<SettingComponent>();
+        store.SetInt("A", 1);
+        store.Save();
+        store.SetInt("A", 2);
+        store.Save();
+
+        Assert.Equal(2, store.WriteCount);
+        Assert.Contains("\"A\": 2", File.ReadAllText(StorePath));
+        Assert.Contains("\"A\": 1", File.ReadAllText(StorePath + ".bak"));
+        Assert.False(File.Exists(StorePath + ".tmp"));
+    }
+
+    [Fact]
+    public void ACrashBetweenTheTempWriteAndTheRenameLosesNothing()
+    {
+        using (var host = new FrameworkTestHost(dataDirectory: m_Data))
+        {
+            host.Get<SettingComponent>().SetInt("Setting.Kept", 11);
+            host.Get<SettingComponent>().Save();
+        }
+        // What a crash leaves: a half-written temp file beside the intact store.
+        File.WriteAllText(StorePath + ".tmp", "{\"Setting.Kept\": 9");
+
+        using var again = new FrameworkTestHost(dataDirectory: m_Data);
+        SettingComponent store = again.Get<SettingComponent>();
+        Assert.Equal(11, store.GetInt("Setting.Kept"));
+        store.SetInt("Other", 1);
+        Assert.True(store.Save());
+        Assert.False(File.Exists(StorePath + ".tmp"));
+        Assert.Equal(11, new StoreFileProbe(StorePath).ReadInt("Setting.Kept"));
+    }
+
+    [Theory]
+    [InlineData("{\"Setting.User\": {\"Diamond\": 5")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("")]
+    [InlineData("\u0000\u0001garbage")]
+    public void ACorruptFileIsKeptAsideReportedAndTheBackupUsed(string corrupt)
+    {
+        File.WriteAllText(StorePath + ".bak", "{\"Setting.Kept\": 4}");
+        File.WriteAllText(StorePath, corrupt);
+
+        using var host = new FrameworkTestHost(dataDirectory: m_Data);
+        SettingComponent store = host.Get<SettingComponent>();
+
+        Assert.Equal(4, store.GetInt("Setting.Kept"));
+        string aside = Assert.Single(Directory.GetFiles(m_Data, SettingComponent.FileName + ".corrupt-*"));
+        Assert.Equal(corrupt, File.ReadAllText(aside));
+        Assert.Contains(host.Logs.Messages(LogLevel.Warning), m => m.StartsWith($"Settings file '{StorePath}' can not be read") && m.Contains(aside));
+        Assert.Contains(host.Logs.Messages(LogLevel.Warning), m => m.StartsWith("Settings were restored from the backup"));
+
+        store.SetInt("New", 1);
+        store.Save();
+        Assert.Equal(corrupt, File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void ACorruptFileWithNoBackupStartsEmpty()
+    {
+        File.WriteAllText(StorePath, "not json");
+
+        using var host = new FrameworkTestHost(dataDirectory: m_Data);
+        Assert.Equal(0, host.Get<SettingComponent>().Count);
+        Assert.Single(Directory.GetFiles(m_Data, SettingComponent.FileName + ".corrupt-*"));
+        Assert.Single(host.Logs.Messages(LogLevel.Warning));
+    }
+}
