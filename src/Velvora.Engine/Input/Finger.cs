@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velvora.Engine.Rendering;
 
 namespace Velvora.Engine.Input;
 
@@ -43,6 +44,22 @@ public sealed class Finger
 
     /// <summary>Seconds (real time) since the finger went down.</summary>
     public float Age { get; private set; }
+
+    /// <summary>
+    /// The world point under the finger <paramref name="distance"/> units in front of the camera (the main
+    /// camera when none is given); zero without a camera.
+    /// </summary>
+    public Vector3 GetWorldPosition(float distance, Camera? camera = null) => m_Owner.ScreenToWorld(ScreenPosition, distance, camera);
+
+    /// <summary>Like <see cref="GetWorldPosition"/>, where the finger was in the previous frame.</summary>
+    public Vector3 GetLastWorldPosition(float distance, Camera? camera = null) => m_Owner.ScreenToWorld(LastScreenPosition, distance, camera);
+
+    /// <summary>
+    /// World movement since the previous frame, measured on the plane <paramref name="distance"/> units in
+    /// front of the camera: a drag across the whole screen width moves 2 × distance × tan(horizontal fov / 2).
+    /// </summary>
+    public Vector3 GetWorldDelta(float distance, Camera? camera = null) =>
+        GetWorldPosition(distance, camera) - GetLastWorldPosition(distance, camera);
 
     internal void Begin(int index, Vector2 position, bool overGui)
     {

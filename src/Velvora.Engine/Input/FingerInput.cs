@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
+using Velvora.Engine.Rendering;
 
 namespace Velvora.Engine.Input;
 
@@ -17,6 +18,7 @@ public sealed class FingerInput : IEngineSystem
     private readonly List<Finger> m_Fingers = [];
     private readonly Stack<Finger> m_Pool = new();
     private IScreenControlHitTest? m_ScreenControls;
+    private bool m_WarnedNoCamera;
 
     /// <summary>Creates the service for the engine running on this thread.</summary>
     public FingerInput()
@@ -169,6 +171,22 @@ public sealed class FingerInput : IEngineSystem
                 m_Fingers.RemoveAt(i);
             }
         }
+    }
+
+    /// <summary>A screen point to the world plane <paramref name="distance"/> in front of the camera; zero without one.</summary>
+    public Vector3 ScreenToWorld(Vector2 screenPosition, float distance, Camera? camera = null)
+    {
+        camera ??= m_Loop.GetSystem<RenderingSystem>()?.MainCamera;
+        if (camera is null)
+        {
+            if (!m_WarnedNoCamera)
+            {
+                m_WarnedNoCamera = true;
+                Log.Warning("There is no main camera; finger movement in the world reads as zero.");
+            }
+            return Vector3.Zero;
+        }
+        return camera.ScreenToWorldPoint(new Vector3(screenPosition, distance), m_Input.ScreenSize);
     }
 
     private bool IsOverControl(Vector2 position) => ScreenControls?.IsOverScreenControl(position) ?? false;
