@@ -5,13 +5,18 @@ using Velvora.Engine.Diagnostics;
 namespace Velvora.Engine.Rendering;
 
 /// <summary>
-/// What there is to draw: the enabled cameras (in the order they were enabled) and the shared meshes made
-/// from shape descriptions. <see cref="For"/> also teaches the asset store to load meshes, textures and
+/// What there is to draw: the enabled cameras, renderers, lights, 3D labels and particle systems of active
+/// objects (each list in the order they were enabled), and the shared meshes made from shape descriptions.
+/// It steps the particle systems before the host draws. <see cref="For"/> also teaches the asset store to load meshes, textures and
 /// render textures. Hosts read it after the frame's updates.
 /// </summary>
 public sealed class RenderingSystem : IEngineSystem
 {
     private readonly List<Camera> m_Cameras = [];
+    private readonly List<Renderer> m_Renderers = [];
+    private readonly List<Light> m_Lights = [];
+    private readonly List<TextMesh> m_Texts = [];
+    private readonly List<ParticleSystem> m_Particles = [];
     private readonly Dictionary<MeshSpec, Mesh> m_Shapes = [];
     private EngineLoop? m_Loop;
 
@@ -19,6 +24,14 @@ public sealed class RenderingSystem : IEngineSystem
     public int Order => -100;
 
     public IReadOnlyList<Camera> Cameras => m_Cameras;
+
+    public IReadOnlyList<Renderer> Renderers => m_Renderers;
+
+    public IReadOnlyList<Light> Lights => m_Lights;
+
+    public IReadOnlyList<TextMesh> TextMeshes => m_Texts;
+
+    public IReadOnlyList<ParticleSystem> ParticleSystems => m_Particles;
 
     /// <summary>The first active, enabled camera tagged "MainCamera", or null.</summary>
     public Camera? MainCamera
@@ -103,13 +116,45 @@ public sealed class RenderingSystem : IEngineSystem
         return null;
     }
 
-    internal void Register(Camera camera)
+    /// <summary>Steps every enabled particle system by the frame's scaled time.</summary>
+    public void OnRender()
     {
-        if (!m_Cameras.Contains(camera))
+        if (m_Loop is null)
         {
-            m_Cameras.Add(camera);
+            return;
+        }
+        float dt = m_Loop.Time.DeltaTime;
+        for (int i = 0; i < m_Particles.Count; i++)
+        {
+            m_Particles[i].Simulate(dt);
         }
     }
 
+    internal void Register(Camera camera) => Add(m_Cameras, camera);
+
     internal void Unregister(Camera camera) => m_Cameras.Remove(camera);
+
+    internal void Register(Renderer renderer) => Add(m_Renderers, renderer);
+
+    internal void Unregister(Renderer renderer) => m_Renderers.Remove(renderer);
+
+    internal void Register(Light light) => Add(m_Lights, light);
+
+    internal void Unregister(Light light) => m_Lights.Remove(light);
+
+    internal void Register(TextMesh text) => Add(m_Texts, text);
+
+    internal void Unregister(TextMesh text) => m_Texts.Remove(text);
+
+    internal void Register(ParticleSystem particles) => Add(m_Particles, particles);
+
+    internal void Unregister(ParticleSystem particles) => m_Particles.Remove(particles);
+
+    private static void Add<T>(List<T> list, T item)
+    {
+        if (!list.Contains(item))
+        {
+            list.Add(item);
+        }
+    }
 }
