@@ -15,10 +15,12 @@ public sealed class AudioPlayRecord
         StartTime = startTime;
     }
 
+    /// <summary>The backend's number for the voice.</summary>
     public int Voice { get; }
 
     public AudioClip Clip { get; }
 
+    /// <summary>The clip's asset name.</summary>
     public string ClipName => Clip.Name;
 
     /// <summary>The volume it started with.</summary>
@@ -27,10 +29,13 @@ public sealed class AudioPlayRecord
     /// <summary>The volume now (or when it ended).</summary>
     public float Volume { get; internal set; }
 
+    /// <summary>Playback speed now.</summary>
     public float Pitch { get; internal set; }
 
+    /// <summary>Pan now, −1 left .. 1 right.</summary>
     public float Pan { get; internal set; }
 
+    /// <summary>Started as a looping voice.</summary>
     public bool Loop { get; }
 
     public bool Paused { get; internal set; }
@@ -38,6 +43,7 @@ public sealed class AudioPlayRecord
     /// <summary>Seconds of the clip played so far, at its pitch.</summary>
     public double Position { get; internal set; }
 
+    /// <summary>Engine real time when it started.</summary>
     public double StartTime { get; }
 
     /// <summary>When it stopped or finished; null while it plays.</summary>

@@ -19,6 +19,7 @@ public sealed class AudioSource : Behaviour
     private float m_MinDistance = 1f;
     private float m_MaxDistance = 500f;
 
+    /// <summary>What <see cref="Play"/> plays.</summary>
     public AudioClip? Clip { get; set; }
 
     /// <summary>0..1.</summary>
@@ -72,6 +73,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>While set, the source's object moves to this transform's world position every frame.</summary>
     public Transform? FollowTarget { get; set; }
 
+    /// <summary>A voice is sounding (or paused); false once the clip finished or was stopped.</summary>
     public bool IsPlaying => Voice != 0;
 
     public bool IsPaused { get; private set; }
@@ -106,6 +108,7 @@ public sealed class AudioSource : Behaviour
         AudioSystem.For(Loop).Start(this);
     }
 
+    /// <summary>Stops at once and rewinds.</summary>
     public void Stop()
     {
         if (IsPlaying)
@@ -116,8 +119,10 @@ public sealed class AudioSource : Behaviour
         Time = 0f;
     }
 
+    /// <summary>Holds the voice where it is until <see cref="UnPause"/>.</summary>
     public void Pause() => SetPaused(true);
 
+    /// <summary>Carries on a paused voice.</summary>
     public void UnPause() => SetPaused(false);
 
     protected internal override void OnDisable() => Stop();

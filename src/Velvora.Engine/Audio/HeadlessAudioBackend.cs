@@ -21,6 +21,7 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     /// <summary>Voices playing now (paused ones included).</summary>
     public IReadOnlyList<AudioPlayRecord> Playing => m_Playing;
 
+    /// <summary>The record of a voice still playing, or null.</summary>
     public AudioPlayRecord? Find(int voice)
     {
         foreach (AudioPlayRecord r in m_Playing)
@@ -33,6 +34,7 @@ public sealed class HeadlessAudioBackend : IAudioBackend
         return null;
     }
 
+    /// <summary>Forgets the history; voices playing now play on.</summary>
     public void ClearRecords() => m_Records.Clear();
 
     public AudioClip LoadClip(string assetName, string fullPath)

@@ -19,12 +19,16 @@ public interface IAudioBackend
     /// <summary>Stops a voice at once; unknown voices are ignored.</summary>
     void Stop(int voice);
 
+    /// <summary>Holds or carries on a voice.</summary>
     void SetPaused(int voice, bool paused);
 
+    /// <summary>Changes a playing voice's volume.</summary>
     void SetVolume(int voice, float volume);
 
+    /// <summary>Changes a playing voice's speed (1 is normal).</summary>
     void SetPitch(int voice, float pitch);
 
+    /// <summary>Changes a playing voice's pan.</summary>
     void SetPan(int voice, float pan);
 
     /// <summary>

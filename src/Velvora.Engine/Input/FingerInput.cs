@@ -59,6 +59,7 @@ public sealed class FingerInput : IEngineSystem
         set => m_ScreenControls = value;
     }
 
+    /// <summary>The finger with that index this frame, or null.</summary>
     public Finger? GetFinger(int index)
     {
         for (int i = 0; i < m_Fingers.Count; i++)

@@ -32,6 +32,7 @@ public sealed class InputSystem : IEngineSystem
     public void FeedPointer(int id, Vector2 position, bool down, PointerButton button = PointerButton.Primary) =>
         m_Fed.Add(new FedPointer(id, position, down, button));
 
+    /// <summary>A key went down or up; changes between two frames keep their order.</summary>
     public void FeedKey(Key key, bool down) => m_FedKeys.Add((key, down));
 
     /// <summary>Releases every pressed pointer and key where it is, as when the window loses focus.</summary>
@@ -50,12 +51,16 @@ public sealed class InputSystem : IEngineSystem
         }
     }
 
+    /// <summary>Held this frame.</summary>
     public bool GetKey(Key key) => m_KeysHeld.Contains(key);
 
+    /// <summary>Went down this frame.</summary>
     public bool GetKeyDown(Key key) => m_KeysDownThisFrame.Contains(key);
 
+    /// <summary>Went up this frame.</summary>
     public bool GetKeyUp(Key key) => m_KeysUpThisFrame.Contains(key);
 
+    /// <summary>The pointer with that id this frame, if there is one.</summary>
     public bool TryGetPointer(int id, out PointerState state)
     {
         int index = IndexOf(id);
