@@ -1,6 +1,99 @@
+using Velvora.Engine.Diagnostics;
+
 namespace Velvora.Framework.Fsm;
 
-/// <summary>The Fsm service.</summary>
+/// <summary>The state machines, each updated once per frame with the frame's scaled and real seconds.</summary>
 public sealed class FsmComponent : FrameworkComponent
 {
+    private readonly List<FsmBase> m_Machines = [];
+    private readonly List<FsmBase> m_UpdateBuffer = [];
+
+    public int Count => m_Machines.Count;
+
+    /// <summary>Makes a machine with one instance of each state (their init hooks run now); not started yet.</summary>
+    public IFsm<TOwner>? CreateFsm<TOwner>(string name, TOwner owner, params FsmState<TOwner>[] states) where TOwner : class
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        name ??= string.Empty;
+        if (HasFsm<TOwner>(name))
+        {
+            Log.Error($"Already exist FSM '{typeof(TOwner).FullName}.{name}'.");
+            return null;
+        }
+        if (states is null || states.Length == 0)
+        {
+            Log.Error($"FSM '{name}' needs at least one state.");
+            return null;
+        }
+        var machine = new FsmMachine<TOwner>(name, owner, states);
+        m_Machines.Add(machine);
+        return machine;
+    }
+
+    public bool HasFsm<TOwner>(string name = "") where TOwner : class => Find(typeof(TOwner), name) is not null;
+
+    public IFsm<TOwner>? GetFsm<TOwner>(string name = "") where TOwner : class => Find(typeof(TOwner), name) as IFsm<TOwner>;
+
+    public FsmBase[] GetAllFsms() => [.. m_Machines];
+
+    /// <summary>Leaves the current state (as a shutdown) and destroys every state.</summary>
+    public bool DestroyFsm<TOwner>(string name = "") where TOwner : class => DestroyFsm(Find(typeof(TOwner), name));
+
+    public bool DestroyFsm(FsmBase? fsm)
+    {
+        if (fsm is null || !m_Machines.Remove(fsm))
+        {
+            return false;
+        }
+        fsm.Shutdown();
+        return true;
+    }
+
+    protected override void OnUpdate()
+    {
+        // A state may create or destroy machines while it updates.
+        m_UpdateBuffer.Clear();
+        m_UpdateBuffer.AddRange(m_Machines);
+        float dt = Loop.Time.DeltaTime;
+        float realDt = Loop.Time.UnscaledDeltaTime;
+        foreach (FsmBase machine in m_UpdateBuffer)
+        {
+            if (machine.IsDestroyed)
+            {
+                continue;
+            }
+            try
+            {
+                machine.Update(dt, realDt);
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"FSM '{machine.Name}' state '{machine.CurrentStateName}' update failed: {ex}");
+            }
+        }
+        m_UpdateBuffer.Clear();
+    }
+
+    protected override void OnDestroy()
+    {
+        for (int i = m_Machines.Count - 1; i >= 0; i--)
+        {
+            m_Machines[i].Shutdown();
+        }
+        m_Machines.Clear();
+        base.OnDestroy();
+    }
+
+    private FsmBase? Find(Type ownerType, string? name)
+    {
+        name ??= string.Empty;
+        foreach (FsmBase machine in m_Machines)
+        {
+            if (machine.OwnerType == ownerType && machine.Name == name)
+            {
+                return machine;
+            }
+        }
+        return null;
+    }
 }

@@ -1,6 +1,108 @@
+using Velvora.Engine.Diagnostics;
+using Velvora.Framework.Fsm;
+using Velvora.Framework.Utility;
+
 namespace Velvora.Framework.Procedure;
 
-/// <summary>The Procedure service.</summary>
+/// <summary>
+/// The procedure machine: the application's top-level states. Give it the procedures and the entrance
+/// one (in code with <see cref="Initialize"/>, or by type names before the first frame); it starts the
+/// entrance procedure on its first frame, and the current procedure is updated every frame.
+/// </summary>
 public sealed class ProcedureComponent : FrameworkComponent
 {
+    private IFsm<ProcedureComponent>? m_Fsm;
+    private Type? m_EntranceType;
+
+    /// <summary>Full type names of the procedures, used when <see cref="Initialize"/> was not called.</summary>
+    public string[] AvailableProcedureTypeNames { get; set; } = [];
+
+    /// <summary>Full type name of the entrance procedure, used with <see cref="AvailableProcedureTypeNames"/>.</summary>
+    public string EntranceProcedureTypeName { get; set; } = string.Empty;
+
+    /// <summary>The machine, once initialised; procedures keep shared data in it.</summary>
+    public IFsm<ProcedureComponent>? ProcedureFsm => m_Fsm;
+
+    public ProcedureBase? CurrentProcedure => m_Fsm?.CurrentState as ProcedureBase;
+
+    /// <summary>Seconds (scaled) in the current procedure.</summary>
+    public float CurrentProcedureTime => m_Fsm?.CurrentStateTime ?? 0f;
+
+    public bool IsStarted => m_Fsm?.IsRunning == true;
+
+    /// <summary>Makes the procedure machine; false (logged) when it exists or the entrance is not among the procedures.</summary>
+    public bool Initialize(Type entranceProcedureType, params ProcedureBase[] procedures)
+    {
+        ArgumentNullException.ThrowIfNull(entranceProcedureType);
+        if (m_Fsm is not null)
+        {
+            Log.Error("The procedure machine is already initialised.");
+            return false;
+        }
+        if (!Array.Exists(procedures, p => p.GetType() == entranceProcedureType))
+        {
+            Log.Error($"Entrance procedure '{entranceProcedureType.FullName}' is not one of the procedures.");
+            return false;
+        }
+        FsmComponent? fsms = FrameworkEntry.GetComponent<FsmComponent>();
+        m_Fsm = fsms?.CreateFsm(string.Empty, this, procedures);
+        m_EntranceType = entranceProcedureType;
+        return m_Fsm is not null;
+    }
+
+    /// <summary>Enters the entrance procedure now, rather than on the first frame.</summary>
+    public void StartProcedure()
+    {
+        if (m_Fsm is null && !InitializeFromNames())
+        {
+            return;
+        }
+        if (!m_Fsm!.IsRunning)
+        {
+            m_Fsm.Start(m_EntranceType!);
+        }
+    }
+
+    public bool HasProcedure<T>() where T : ProcedureBase => m_Fsm?.HasState<T>() == true;
+
+    public bool HasProcedure(Type procedureType) => m_Fsm?.HasState(procedureType) == true;
+
+    public T? GetProcedure<T>() where T : ProcedureBase => m_Fsm?.GetState<T>();
+
+    public ProcedureBase? GetProcedure(Type procedureType) => m_Fsm?.GetState(procedureType) as ProcedureBase;
+
+    protected override void OnFirstFrame()
+    {
+        if (m_Fsm is not null || AvailableProcedureTypeNames.Length > 0)
+        {
+            StartProcedure();
+        }
+    }
+
+    private bool InitializeFromNames()
+    {
+        if (AvailableProcedureTypeNames.Length == 0)
+        {
+            Log.Error("No procedure is set.");
+            return false;
+        }
+        var procedures = new List<ProcedureBase>();
+        foreach (string name in AvailableProcedureTypeNames)
+        {
+            Type? type = AssemblyTypes.GetType(name);
+            if (type is null || !typeof(ProcedureBase).IsAssignableFrom(type) || type.IsAbstract)
+            {
+                Log.Error($"Can not find procedure type '{name}'.");
+                return false;
+            }
+            procedures.Add((ProcedureBase)Activator.CreateInstance(type)!);
+        }
+        Type? entrance = AssemblyTypes.GetType(EntranceProcedureTypeName);
+        if (entrance is null)
+        {
+            Log.Error($"Entrance procedure '{EntranceProcedureTypeName}' is invalid.");
+            return false;
+        }
+        return Initialize(entrance, [.. procedures]);
+    }
 }
