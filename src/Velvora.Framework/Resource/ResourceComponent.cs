@@ -85,10 +85,6 @@ public sealed class ResourceComponent : FrameworkComponent
             loadFailure?.Invoke(assetName ?? string.Empty, "Asset name is invalid.", userData);
             return;
         }
-        if (!IsInitialized && ResourceMode == ResourceMode.Package)
-        {
-            Log.Warning($"Asset '{assetName}' is loaded before the resource list is read.");
-        }
         double start = Loop.Time.UnscaledTimeAsDouble;
         Loop.Assets.LoadAsync<T>(assetName, priority,
             asset => loadSuccess(assetName, asset, (float)(Loop.Time.UnscaledTimeAsDouble - start), userData),

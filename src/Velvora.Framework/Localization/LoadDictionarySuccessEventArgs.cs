@@ -1,0 +1,35 @@
+using Velvora.Framework.Event;
+
+namespace Velvora.Framework.Localization;
+
+/// <summary>The dictionary asset was read and parsed.</summary>
+public sealed class LoadDictionarySuccessEventArgs : GameEventArgs
+{
+    public static readonly int EventId = EventId<LoadDictionarySuccessEventArgs>.Value;
+
+    public override int Id => EventId;
+
+    public string DictionaryAssetName { get; private set; } = string.Empty;
+
+    /// <summary>Seconds from the request to the data being read.</summary>
+    public float Duration { get; private set; }
+
+    /// <summary>What the caller passed with the request.</summary>
+    public object? UserData { get; private set; }
+
+    public static LoadDictionarySuccessEventArgs Create(string dictionaryAssetName, float duration, object? userData)
+    {
+        LoadDictionarySuccessEventArgs e = ReferencePool.Acquire<LoadDictionarySuccessEventArgs>();
+        e.DictionaryAssetName = dictionaryAssetName;
+        e.Duration = duration;
+        e.UserData = userData;
+        return e;
+    }
+
+    public override void Clear()
+    {
+        DictionaryAssetName = string.Empty;
+        Duration = 0f;
+        UserData = null;
+    }
+}
