@@ -1,0 +1,433 @@
+using Velvora.Engine.Core;
+using Velvora.Engine.Diagnostics;
+using Velvora.Engine.Templates;
+using Velvora.Framework.Event;
+
+namespace Velvora.Framework.Entity;
+
+/// <summary>
+/// The entity service. Entities are template instances shown by id in named groups with a logic class;
+/// a show completes when the template has loaded (at once when a hidden instance is pooled) with a
+/// <see cref="ShowEntitySuccessEventArgs"/> or a <see cref="ShowEntityFailureEventArgs"/>. Hidden
+/// instances are pooled per group, template and logic class. Entities can be attached to a node of
+/// another entity; hiding a parent first hides every entity attached to it.
+/// </summary>
+public sealed class EntityComponent : FrameworkComponent
+{
+    private readonly List<EntityGroup> m_Groups = [];
+    private readonly Dictionary<int, EntityInstance> m_Shown = [];
+    private readonly Dictionary<int, ShowRequest> m_Loading = [];
+    private readonly List<EntityInstance> m_RecycleQueue = [];
+    private readonly List<EntityInstance> m_Scratch = [];
+    private SceneObject? m_Root;
+    private EventComponent? m_Event;
+
+    public int EntityCount => m_Shown.Count;
+
+    public int EntityGroupCount => m_Groups.Count;
+
+    /// <summary>The node every group's node hangs under, below the framework object.</summary>
+    public SceneObject InstanceRoot => m_Root ??= new SceneObject("Entity Instances", Transform);
+
+    /// <summary>Adds a group; false (logged) when the name is empty or taken.</summary>
+    public bool AddEntityGroup(string entityGroupName)
+    {
+        if (string.IsNullOrEmpty(entityGroupName))
+        {
+            Log.Error("Entity group name is invalid.");
+            return false;
+        }
+        if (HasEntityGroup(entityGroupName))
+        {
+            Log.Error($"Entity group '{entityGroupName}' is already exist.");
+            return false;
+        }
+        m_Groups.Add(new EntityGroup(entityGroupName, new SceneObject($"Entity Group - {entityGroupName}", InstanceRoot.Transform)));
+        return true;
+    }
+
+    public bool HasEntityGroup(string entityGroupName) => GetEntityGroup(entityGroupName) is not null;
+
+    public EntityGroup? GetEntityGroup(string entityGroupName) => m_Groups.Find(g => g.Name == entityGroupName);
+
+    public EntityGroup[] GetAllEntityGroups() => [.. m_Groups];
+
+    /// <summary>
+    /// Shows entity <paramref name="entityId"/> from a template with a logic class (derived from
+    /// <see cref="EntityLogic"/>) in a group. Completes later (at once from the pool) with a success or
+    /// failure event; an id that is shown or loading already is refused with a failure event.
+    /// </summary>
+    public void ShowEntity(int entityId, Type entityLogicType, string entityAssetName, string entityGroupName, int priority = 0,
+        object? userData = null)
+    {
+        EntityGroup? group = GetEntityGroup(entityGroupName);
+        string? error = entityLogicType is null || !typeof(EntityLogic).IsAssignableFrom(entityLogicType) || entityLogicType.IsAbstract
+                ? $"Entity logic type '{entityLogicType?.FullName}' is invalid."
+            : string.IsNullOrEmpty(entityAssetName) ? "Entity asset name is invalid."
+            : group is null ? $"Entity group '{entityGroupName}' is not exist."
+            : HasEntity(entityId) ? $"Entity id '{entityId}' is already exist."
+            : IsLoadingEntity(entityId) ? $"Entity id '{entityId}' is already being loaded."
+            : null;
+        if (error is not null)
+        {
+            Log.Error(error);
+            Fire(ShowEntityFailureEventArgs.Create(entityId, entityLogicType!, entityAssetName ?? string.Empty,
+                entityGroupName ?? string.Empty, error, userData));
+            return;
+        }
+        var request = new ShowRequest(entityId, entityLogicType!, entityAssetName, group!, userData, Loop.Time.UnscaledTimeAsDouble);
+        if (group!.TakePooled(entityAssetName, entityLogicType!) is { } pooled)
+        {
+            Show(request, pooled);
+            return;
+        }
+        m_Loading.Add(entityId, request);
+        Loop.Assets.LoadAsync<Template>(entityAssetName, priority,
+            template => OnTemplateLoaded(request, template),
+            message => OnTemplateFailed(request, message));
+    }
+
+    /// <summary>Shows an entity with logic class <typeparamref name="T"/>.</summary>
+    public void ShowEntity<T>(int entityId, string entityAssetName, string entityGroupName, int priority = 0, object? userData = null)
+        where T : EntityLogic =>
+        ShowEntity(entityId, typeof(T), entityAssetName, entityGroupName, priority, userData);
+
+    public bool HasEntity(int entityId) => m_Shown.ContainsKey(entityId);
+
+    public bool HasEntity(string entityAssetName) => GetEntity(entityAssetName) is not null;
+
+    /// <summary>The shown entity with that id, or null.</summary>
+    public EntityInstance? GetEntity(int entityId) => m_Shown.GetValueOrDefault(entityId);
+
+    /// <summary>A shown entity of that template, or null.</summary>
+    public EntityInstance? GetEntity(string entityAssetName)
+    {
+        foreach (EntityGroup g in m_Groups)
+        {
+            if (g.GetEntity(entityAssetName) is { } e)
+            {
+                return e;
+            }
+        }
+        return null;
+    }
+
+    public EntityInstance[] GetEntities(string entityAssetName) => m_Groups.SelectMany(g => g.GetEntities(entityAssetName)).ToArray();
+
+    public EntityInstance[] GetAllLoadedEntities() => [.. m_Shown.Values];
+
+    public int[] GetAllLoadingEntityIds() => [.. m_Loading.Keys];
+
+    public bool IsLoadingEntity(int entityId) => m_Loading.ContainsKey(entityId);
+
+    /// <summary>True for an entity that is shown now (a hidden, pooled instance is not valid).</summary>
+    public bool IsValidEntity(EntityInstance? entity) => entity is not null && entity.IsShown && !entity.IsDestroyed;
+
+    public EntityInstance? GetParentEntity(int childEntityId) => GetEntity(childEntityId)?.Parent;
+
+    public EntityInstance[] GetChildEntities(int parentEntityId) => GetEntity(parentEntityId) is { } e ? [.. e.Children] : [];
+
+    /// <summary>Hides a shown entity (its attached entities first), or forgets a loading one so it never shows.</summary>
+    public void HideEntity(int entityId, object? userData = null)
+    {
+        if (m_Loading.Remove(entityId))
+        {
+            return;
+        }
+        if (!m_Shown.TryGetValue(entityId, out EntityInstance? entity))
+        {
+            Log.Error($"Can not find entity '{entityId}'.");
+            return;
+        }
+        Hide(entity, userData);
+    }
+
+    public void HideEntity(EntityInstance entity, object? userData = null)
+    {
+        if (!IsValidEntity(entity))
+        {
+            Log.Error("Entity is invalid.");
+            return;
+        }
+        Hide(entity, userData);
+    }
+
+    public void HideEntity(EntityLogic entity, object? userData = null) => HideEntity(entity.Instance, userData);
+
+    /// <summary>Hides every shown entity.</summary>
+    public void HideAllLoadedEntities(object? userData = null)
+    {
+        while (m_Shown.Count > 0)
+        {
+            using Dictionary<int, EntityInstance>.ValueCollection.Enumerator e = m_Shown.Values.GetEnumerator();
+            e.MoveNext();
+            Hide(e.Current, userData);
+        }
+    }
+
+    /// <summary>Forgets every entity still loading; none of them will show.</summary>
+    public void HideAllLoadingEntities() => m_Loading.Clear();
+
+    /// <summary>
+    /// Attaches a shown entity to another under the node at <paramref name="parentTransformPath"/> below the
+    /// parent's root (a path of names, or a single name found anywhere below it; empty: the root).
+    /// </summary>
+    public void AttachEntity(int childEntityId, int parentEntityId, string? parentTransformPath = null, object? userData = null)
+    {
+        if (!TryGetPair(childEntityId, parentEntityId, out EntityInstance? child, out EntityInstance? parent))
+        {
+            return;
+        }
+        Transform node = parent.Transform;
+        if (!string.IsNullOrEmpty(parentTransformPath))
+        {
+            Transform? found = parent.Transform.Find(parentTransformPath) ?? parent.Transform.FindDeep(parentTransformPath);
+            if (found is null)
+            {
+                Log.Warning($"Can not find transform path '{parentTransformPath}' from parent entity '{parent.Handle.Name}'.");
+            }
+            node = found ?? node;
+        }
+        Attach(child, parent, node, userData);
+    }
+
+    /// <summary>Attaches a shown entity to another under <paramref name="parentTransform"/>, a node of the parent.</summary>
+    public void AttachEntity(int childEntityId, int parentEntityId, Transform? parentTransform, object? userData = null)
+    {
+        if (!TryGetPair(childEntityId, parentEntityId, out EntityInstance? child, out EntityInstance? parent))
+        {
+            return;
+        }
+        if (parentTransform is not null && !parentTransform.IsChildOf(parent.Transform))
+        {
+            Log.Error($"Transform '{parentTransform.Name}' is not a node of parent entity '{parentEntityId}'.");
+            return;
+        }
+        Attach(child, parent, parentTransform ?? parent.Transform, userData);
+    }
+
+    public void AttachEntity(EntityLogic child, int parentEntityId, Transform? parentTransform, object? userData = null) =>
+        AttachEntity(child.Id, parentEntityId, parentTransform, userData);
+
+    public void AttachEntity(EntityLogic child, int parentEntityId, string? parentTransformPath = null, object? userData = null) =>
+        AttachEntity(child.Id, parentEntityId, parentTransformPath, userData);
+
+    /// <summary>Detaches an entity from its parent; it goes back under its group's node where it is.</summary>
+    public void DetachEntity(int childEntityId, object? userData = null)
+    {
+        if (!m_Shown.TryGetValue(childEntityId, out EntityInstance? child))
+        {
+            Log.Error($"Can not find child entity '{childEntityId}'.");
+            return;
+        }
+        Detach(child, userData);
+    }
+
+    public void DetachEntity(EntityLogic child, object? userData = null) => DetachEntity(child.Id, userData);
+
+    /// <summary>Detaches every entity attached to this one.</summary>
+    public void DetachChildEntities(int parentEntityId, object? userData = null)
+    {
+        if (!m_Shown.TryGetValue(parentEntityId, out EntityInstance? parent))
+        {
+            Log.Error($"Can not find parent entity '{parentEntityId}'.");
+            return;
+        }
+        while (parent.ChildList.Count > 0)
+        {
+            Detach(parent.ChildList[^1], userData);
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        for (int i = 0; i < m_RecycleQueue.Count; i++)
+        {
+            EntityInstance entity = m_RecycleQueue[i];
+            EntityHooks.Recycle(entity);
+            entity.EntityGroup.Pool(entity);
+        }
+        m_RecycleQueue.Clear();
+
+        float dt = Loop.Time.DeltaTime;
+        float realDt = Loop.Time.UnscaledDeltaTime;
+        for (int g = 0; g < m_Groups.Count; g++)
+        {
+            // A copy, so entities may show and hide others from their update.
+            m_Scratch.Clear();
+            m_Groups[g].CopyEntities(m_Scratch);
+            for (int i = 0; i < m_Scratch.Count; i++)
+            {
+                if (m_Scratch[i].IsShown)
+                {
+                    EntityHooks.Update(m_Scratch[i], dt, realDt);
+                }
+            }
+        }
+        m_Scratch.Clear();
+    }
+
+    private void OnTemplateLoaded(ShowRequest request, Template template)
+    {
+        // Hidden while loading, or the service went away.
+        if (IsDestroyed || !m_Loading.TryGetValue(request.EntityId, out ShowRequest? current) || current != request)
+        {
+            return;
+        }
+        m_Loading.Remove(request.EntityId);
+        SceneObject instance;
+        try
+        {
+            instance = template.Instantiate(request.Group.Handle.Transform);
+        }
+        catch (TemplateException ex)
+        {
+            FailShow(request, ex.Message);
+            return;
+        }
+        var logic = (EntityLogic)(instance.GetComponent(request.LogicType) ?? instance.AddComponent(request.LogicType));
+        EntityInstance entity = instance.AddComponent<EntityInstance>();
+        entity.EntityAssetName = request.AssetName;
+        entity.EntityGroup = request.Group;
+        entity.Logic = logic;
+        logic.Instance = entity;
+        Show(request, entity);
+    }
+
+    private void OnTemplateFailed(ShowRequest request, string message)
+    {
+        if (!IsDestroyed && m_Loading.TryGetValue(request.EntityId, out ShowRequest? current) && current == request)
+        {
+            m_Loading.Remove(request.EntityId);
+            FailShow(request, message);
+        }
+    }
+
+    private void FailShow(ShowRequest request, string message)
+    {
+        Log.Error($"Show entity '{request.EntityId}' failure, asset name '{request.AssetName}', error message '{message}'.");
+        Fire(ShowEntityFailureEventArgs.Create(request.EntityId, request.LogicType, request.AssetName, request.Group.Name, message,
+            request.UserData));
+    }
+
+    private void Show(ShowRequest request, EntityInstance entity)
+    {
+        entity.Id = request.EntityId;
+        entity.IsShown = true;
+        entity.Logic.Available = true;
+        // Registered before the hooks run, so a show hook may hide or attach its own entity.
+        m_Shown.Add(entity.Id, entity);
+        request.Group.Add(entity);
+        entity.Handle.SetActive(true);
+        if (!entity.Logic.IsInitialized)
+        {
+            entity.Logic.IsInitialized = true;
+            EntityHooks.Init(entity, request.UserData);
+        }
+        EntityHooks.Show(entity, request.UserData);
+        float duration = (float)(Loop.Time.UnscaledTimeAsDouble - request.StartTime);
+        Fire(ShowEntitySuccessEventArgs.Create(entity, request.LogicType, duration, request.UserData));
+    }
+
+    private void Hide(EntityInstance entity, object? userData)
+    {
+        if (!entity.IsShown || entity.IsHiding)
+        {
+            return;
+        }
+        entity.IsHiding = true;
+        while (entity.ChildList.Count > 0)
+        {
+            EntityInstance child = entity.ChildList[^1];
+            Hide(child, userData);
+            // A child whose hide did not detach it (already hiding) must not hold the loop.
+            entity.ChildList.Remove(child);
+        }
+        Detach(entity, userData);
+        EntityHooks.Hide(entity, false, userData);
+        entity.Handle.SetActive(false);
+        entity.IsShown = false;
+        entity.IsHiding = false;
+        entity.Logic.Available = false;
+        m_Shown.Remove(entity.Id);
+        entity.EntityGroup.Remove(entity);
+        Fire(HideEntityCompleteEventArgs.Create(entity.Id, entity.EntityAssetName, entity.EntityGroup, userData));
+        // Back to the pool on the next update, so an entity hiding itself is not reused under its own feet.
+        m_RecycleQueue.Add(entity);
+    }
+
+    private bool TryGetPair(int childId, int parentId, out EntityInstance child, out EntityInstance parent)
+    {
+        child = null!;
+        parent = null!;
+        if (childId == parentId)
+        {
+            Log.Error($"Can not attach entity when child entity id equals to parent entity id '{parentId}'.");
+            return false;
+        }
+        if (!m_Shown.TryGetValue(childId, out EntityInstance? c))
+        {
+            Log.Error($"Can not find child entity '{childId}'.");
+            return false;
+        }
+        if (!m_Shown.TryGetValue(parentId, out EntityInstance? p))
+        {
+            Log.Error($"Can not find parent entity '{parentId}'.");
+            return false;
+        }
+        for (EntityInstance? a = p; a is not null; a = a.Parent)
+        {
+            if (a == c)
+            {
+                Log.Error($"Can not attach entity '{childId}' to its own descendant '{parentId}'.");
+                return false;
+            }
+        }
+        child = c;
+        parent = p;
+        return true;
+    }
+
+    private static void Attach(EntityInstance child, EntityInstance parent, Transform node, object? userData)
+    {
+        if (child.Parent is not null)
+        {
+            Detach(child, userData);
+        }
+        child.Parent = parent;
+        parent.ChildList.Add(child);
+        child.Transform.SetParent(node, true);
+        EntityHooks.Attached(parent, child, node, userData);
+        EntityHooks.AttachTo(child, parent, node, userData);
+    }
+
+    private static void Detach(EntityInstance child, object? userData)
+    {
+        EntityInstance? parent = child.Parent;
+        if (parent is null)
+        {
+            return;
+        }
+        child.Parent = null;
+        parent.ChildList.Remove(child);
+        if (!child.Handle.IsDestroyed)
+        {
+            child.Transform.SetParent(child.EntityGroup.Handle.Transform, true);
+        }
+        EntityHooks.Detached(parent, child, userData);
+        EntityHooks.DetachFrom(child, parent, userData);
+    }
+
+    private void Fire(GameEventArgs e)
+    {
+        m_Event ??= FrameworkEntry.TryGetComponent<EventComponent>();
+        if (m_Event is null)
+        {
+            ReferencePool.Release(e);
+            return;
+        }
+        m_Event.Fire(this, e);
+    }
+
+    private sealed record ShowRequest(int EntityId, Type LogicType, string AssetName, EntityGroup Group, object? UserData, double StartTime);
+}

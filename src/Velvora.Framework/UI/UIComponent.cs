@@ -1,0 +1,371 @@
+using Velvora.Engine.Core;
+using Velvora.Engine.Diagnostics;
+using Velvora.Engine.Templates;
+using Velvora.Framework.Event;
+
+namespace Velvora.Framework.UI;
+
+/// <summary>
+/// The screen service. Screens open in named groups from templates whose root carries a
+/// <see cref="UIFormLogic"/>; each open returns a serial id at once and completes when the template has
+/// loaded (or at once when a closed instance of it is pooled). Closed instances are kept and reused: init
+/// runs once per instance, open and close each time.
+/// </summary>
+public sealed class UIComponent : FrameworkComponent
+{
+    /// <summary>The canvas order a group adds per step of its depth.</summary>
+    public const int GroupDepthFactor = 10000;
+
+    private readonly List<UIGroup> m_Groups = [];
+    private readonly Dictionary<int, LoadingForm> m_Loading = [];
+    private readonly Dictionary<string, List<UIForm>> m_Pool = new(StringComparer.Ordinal);
+    private readonly List<UIForm> m_RecycleQueue = [];
+    private readonly List<UIForm> m_Scratch = [];
+    private SceneObject? m_Root;
+    private EventComponent? m_Event;
+    private int m_Serial;
+
+    public int UIGroupCount => m_Groups.Count;
+
+    /// <summary>The node every group's node hangs under, below the framework object.</summary>
+    public SceneObject InstanceRoot => m_Root ??= new SceneObject("UI Form Instances", Transform);
+
+    /// <summary>Adds a group; false (logged) when the name is empty or taken.</summary>
+    public bool AddUIGroup(string uiGroupName, int depth = 0)
+    {
+        if (string.IsNullOrEmpty(uiGroupName))
+        {
+            Log.Error("UI group name is invalid.");
+            return false;
+        }
+        if (HasUIGroup(uiGroupName))
+        {
+            Log.Error($"UI group '{uiGroupName}' is already exist.");
+            return false;
+        }
+        var group = new UIGroup(uiGroupName, depth, new SceneObject($"UI Group - {uiGroupName}", InstanceRoot.Transform));
+        group.DepthChanged += OnGroupDepthChanged;
+        m_Groups.Add(group);
+        OnGroupDepthChanged(group);
+        return true;
+    }
+
+    public bool HasUIGroup(string uiGroupName) => GetUIGroup(uiGroupName) is not null;
+
+    public UIGroup? GetUIGroup(string uiGroupName) => m_Groups.Find(g => g.Name == uiGroupName);
+
+    public UIGroup[] GetAllUIGroups() => [.. m_Groups];
+
+    /// <summary>
+    /// Opens a screen from its template in a group and returns its serial id. The open completes later
+    /// with an <see cref="OpenUIFormSuccessEventArgs"/> or an <see cref="OpenUIFormFailureEventArgs"/>;
+    /// a pooled instance of the template opens at once. Every call opens a new screen: callers that want
+    /// one screen per template check <see cref="HasUIForm(string)"/> and <see cref="IsLoadingUIForm(string)"/>.
+    /// </summary>
+    public int OpenUIForm(string uiFormAssetName, string uiGroupName, int priority = 0, bool pauseCoveredUIForm = false,
+        object? userData = null)
+    {
+        int serialId = ++m_Serial;
+        UIGroup? group = GetUIGroup(uiGroupName);
+        string? error = string.IsNullOrEmpty(uiFormAssetName) ? "UI form asset name is invalid."
+            : group is null ? $"UI group '{uiGroupName}' is not exist."
+            : null;
+        if (error is not null)
+        {
+            Log.Error(error);
+            Fire(OpenUIFormFailureEventArgs.Create(serialId, uiFormAssetName ?? string.Empty, uiGroupName ?? string.Empty,
+                pauseCoveredUIForm, error, userData));
+            return serialId;
+        }
+        var request = new LoadingForm(serialId, uiFormAssetName, group!, pauseCoveredUIForm, userData, Loop.Time.UnscaledTimeAsDouble);
+        if (TakePooled(uiFormAssetName) is { } pooled)
+        {
+            Open(request, pooled);
+            return serialId;
+        }
+        m_Loading.Add(serialId, request);
+        Loop.Assets.LoadAsync<Template>(uiFormAssetName, priority,
+            template => OnTemplateLoaded(request, template),
+            message => OnTemplateFailed(request, message));
+        return serialId;
+    }
+
+    public bool HasUIForm(int serialId) => GetUIForm(serialId) is not null;
+
+    /// <summary>Whether a screen of that template is open (loading ones do not count).</summary>
+    public bool HasUIForm(string uiFormAssetName) => GetUIForm(uiFormAssetName) is not null;
+
+    public UIForm? GetUIForm(int serialId)
+    {
+        foreach (UIGroup g in m_Groups)
+        {
+            if (g.GetUIForm(serialId) is { } form)
+            {
+                return form;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>An open screen of that template (the top-most of the first group that has one).</summary>
+    public UIForm? GetUIForm(string uiFormAssetName)
+    {
+        foreach (UIGroup g in m_Groups)
+        {
+            if (g.GetUIForm(uiFormAssetName) is { } form)
+            {
+                return form;
+            }
+        }
+        return null;
+    }
+
+    public UIForm[] GetUIForms(string uiFormAssetName) => m_Groups.SelectMany(g => g.GetUIForms(uiFormAssetName)).ToArray();
+
+    public UIForm[] GetAllLoadedUIForms() => m_Groups.SelectMany(g => g.GetAllUIForms()).ToArray();
+
+    public int[] GetAllLoadingUIFormSerialIds() => [.. m_Loading.Keys];
+
+    public bool IsLoadingUIForm(int serialId) => m_Loading.ContainsKey(serialId);
+
+    public bool IsLoadingUIForm(string uiFormAssetName)
+    {
+        foreach (LoadingForm f in m_Loading.Values)
+        {
+            if (f.AssetName == uiFormAssetName)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>True for a screen that is open now (a closed, pooled instance is not valid).</summary>
+    public bool IsValidUIForm(UIForm? uiForm) => uiForm is not null && uiForm.IsOpen;
+
+    /// <summary>Closes an open screen, or forgets a loading one so it never opens.</summary>
+    public void CloseUIForm(int serialId, object? userData = null)
+    {
+        if (m_Loading.Remove(serialId))
+        {
+            return;
+        }
+        if (GetUIForm(serialId) is { } form)
+        {
+            Close(form, userData);
+            return;
+        }
+        Log.Error($"Can not find UI form '{serialId}'.");
+    }
+
+    public void CloseUIForm(UIForm uiForm, object? userData = null)
+    {
+        if (!IsValidUIForm(uiForm))
+        {
+            Log.Error("UI form is invalid.");
+            return;
+        }
+        Close(uiForm, userData);
+    }
+
+    public void CloseUIForm(UIFormLogic uiFormLogic, object? userData = null) => CloseUIForm(uiFormLogic.UIForm, userData);
+
+    /// <summary>Closes every open screen, bottom first, so the ones above are not revealed on the way.</summary>
+    public void CloseAllLoadedUIForms(object? userData = null)
+    {
+        UIForm[] forms = GetAllLoadedUIForms();
+        for (int i = forms.Length - 1; i >= 0; i--)
+        {
+            if (forms[i].IsOpen)
+            {
+                Close(forms[i], userData);
+            }
+        }
+    }
+
+    /// <summary>Forgets every screen still loading; none of them will open.</summary>
+    public void CloseAllLoadingUIForms() => m_Loading.Clear();
+
+    /// <summary>Moves an open screen to the top of its group and calls its refocus hook.</summary>
+    public void RefocusUIForm(UIForm uiForm, object? userData = null)
+    {
+        if (!IsValidUIForm(uiForm) || !uiForm.UIGroup.Refocus(uiForm))
+        {
+            Log.Error("UI form is invalid.");
+            return;
+        }
+        uiForm.Transform.SetAsLastSibling();
+        UIFormHooks.Refocus(uiForm, userData);
+        uiForm.UIGroup.Refresh();
+    }
+
+    protected override void OnUpdate()
+    {
+        for (int i = 0; i < m_RecycleQueue.Count; i++)
+        {
+            UIForm form = m_RecycleQueue[i];
+            UIFormHooks.Recycle(form);
+            PoolOf(form.UIFormAssetName).Add(form);
+        }
+        m_RecycleQueue.Clear();
+
+        float dt = Loop.Time.DeltaTime;
+        float realDt = Loop.Time.UnscaledDeltaTime;
+        for (int g = 0; g < m_Groups.Count; g++)
+        {
+            // A copy, so screens may open and close others from their update.
+            m_Scratch.Clear();
+            m_Groups[g].CopyForms(m_Scratch);
+            for (int i = 0; i < m_Scratch.Count; i++)
+            {
+                UIForm form = m_Scratch[i];
+                if (form.IsOpen && !form.Paused)
+                {
+                    UIFormHooks.Update(form, dt, realDt);
+                }
+            }
+        }
+        m_Scratch.Clear();
+    }
+
+    private void OnTemplateLoaded(LoadingForm request, Template template)
+    {
+        // Closed while loading, or the service went away.
+        if (IsDestroyed || !m_Loading.Remove(request.SerialId))
+        {
+            return;
+        }
+        SceneObject instance;
+        try
+        {
+            instance = template.Instantiate(request.Group.Handle.Transform);
+        }
+        catch (TemplateException ex)
+        {
+            FailOpen(request, ex.Message);
+            return;
+        }
+        UIFormLogic? logic = instance.GetComponent<UIFormLogic>();
+        if (logic is null)
+        {
+            Destroy(instance);
+            FailOpen(request, $"UI form '{request.AssetName}' can not get UI form logic.");
+            return;
+        }
+        UIForm form = instance.AddComponent<UIForm>();
+        form.UIFormAssetName = request.AssetName;
+        form.Logic = logic;
+        logic.UIForm = form;
+        Open(request, form);
+    }
+
+    private void OnTemplateFailed(LoadingForm request, string message)
+    {
+        if (!IsDestroyed && m_Loading.Remove(request.SerialId))
+        {
+            FailOpen(request, message);
+        }
+    }
+
+    private void FailOpen(LoadingForm request, string message)
+    {
+        Log.Error($"Open UI form failure, asset name '{request.AssetName}', error message '{message}'.");
+        Fire(OpenUIFormFailureEventArgs.Create(request.SerialId, request.AssetName, request.Group.Name,
+            request.PauseCoveredUIForm, message, request.UserData));
+    }
+
+    private void Open(LoadingForm request, UIForm form)
+    {
+        form.SerialId = request.SerialId;
+        form.UIGroup = request.Group;
+        form.PauseCoveredUIForm = request.PauseCoveredUIForm;
+        form.DepthInUIGroup = 0;
+        form.ReportedGroupDepth = null;
+        form.Covered = false;
+        form.Paused = false;
+        form.IsOpen = true;
+        form.Logic.Available = true;
+        if (form.Transform.Parent != request.Group.Handle.Transform)
+        {
+            form.Transform.SetParent(request.Group.Handle.Transform, false);
+        }
+        form.Transform.SetAsLastSibling();
+        form.Handle.SetActive(true);
+        if (!form.IsInitialized)
+        {
+            form.IsInitialized = true;
+            UIFormHooks.Init(form, request.UserData);
+        }
+        request.Group.AddUIForm(form);
+        UIFormHooks.Open(form, request.UserData);
+        request.Group.Refresh();
+        float duration = (float)(Loop.Time.UnscaledTimeAsDouble - request.StartTime);
+        Fire(OpenUIFormSuccessEventArgs.Create(form, duration, request.UserData));
+    }
+
+    private void Close(UIForm form, object? userData)
+    {
+        UIGroup group = form.UIGroup;
+        group.RemoveUIForm(form);
+        form.IsOpen = false;
+        form.Logic.Available = false;
+        UIFormHooks.Close(form, false, userData);
+        form.Handle.SetActive(false);
+        group.Refresh();
+        Fire(CloseUIFormCompleteEventArgs.Create(form.SerialId, form.UIFormAssetName, group, userData));
+        // Back to the pool on the next update, so a screen closing itself is not reused under its own feet.
+        m_RecycleQueue.Add(form);
+    }
+
+    /// <summary>Keeps group nodes in depth order, so deeper groups come later (drawn and hit above).</summary>
+    private void OnGroupDepthChanged(UIGroup changed)
+    {
+        UIGroup[] ordered = m_Groups.OrderBy(g => g.Depth).ToArray();
+        for (int i = 0; i < ordered.Length; i++)
+        {
+            ordered[i].Handle.Transform.SetSiblingIndex(i);
+        }
+    }
+
+    private UIForm? TakePooled(string assetName)
+    {
+        if (!m_Pool.TryGetValue(assetName, out List<UIForm>? free))
+        {
+            return null;
+        }
+        while (free.Count > 0)
+        {
+            UIForm form = free[^1];
+            free.RemoveAt(free.Count - 1);
+            if (!form.IsDestroyed && !form.Handle.IsDestroyed)
+            {
+                return form;
+            }
+        }
+        return null;
+    }
+
+    private List<UIForm> PoolOf(string assetName)
+    {
+        if (!m_Pool.TryGetValue(assetName, out List<UIForm>? free))
+        {
+            free = [];
+            m_Pool.Add(assetName, free);
+        }
+        return free;
+    }
+
+    private void Fire(GameEventArgs e)
+    {
+        m_Event ??= FrameworkEntry.TryGetComponent<EventComponent>();
+        if (m_Event is null)
+        {
+            ReferencePool.Release(e);
+            return;
+        }
+        m_Event.Fire(this, e);
+    }
+
+    private sealed record LoadingForm(int SerialId, string AssetName, UIGroup Group, bool PauseCoveredUIForm, object? UserData,
+        double StartTime);
+}
