@@ -2,6 +2,7 @@ using Velvora.Engine.Core;
 using Velvora.Framework.Config;
 using Velvora.Framework.DataNode;
 using Velvora.Framework.DataTable;
+using Velvora.Framework.Entity;
 using Velvora.Framework.Debugger;
 using Velvora.Framework.Download;
 using Velvora.Framework.Event;
@@ -12,7 +13,9 @@ using Velvora.Framework.Network;
 using Velvora.Framework.ObjectPool;
 using Velvora.Framework.Procedure;
 using Velvora.Framework.Resource;
+using Velvora.Framework.Scene;
 using Velvora.Framework.Setting;
+using Velvora.Framework.UI;
 using Velvora.Framework.WebRequest;
 
 namespace Velvora.Framework;
@@ -35,6 +38,7 @@ public static class FrameworkBootstrap
         typeof(DataTableComponent),
         typeof(DebuggerComponent),
         typeof(DownloadComponent),
+        typeof(EntityComponent),
         typeof(EventComponent),
         typeof(FileSystemComponent),
         typeof(FsmComponent),
@@ -43,7 +47,9 @@ public static class FrameworkBootstrap
         typeof(ObjectPoolComponent),
         typeof(ProcedureComponent),
         typeof(ResourceComponent),
+        typeof(SceneComponent),
         typeof(SettingComponent),
+        typeof(UIComponent),
         typeof(WebRequestComponent),
     ];
 

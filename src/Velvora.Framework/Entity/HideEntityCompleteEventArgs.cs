@@ -17,7 +17,7 @@ public sealed class HideEntityCompleteEventArgs : GameEventArgs
     public string EntityAssetName { get; private set; } = string.Empty;
 
     /// <summary>The group it was shown in.</summary>
-    public EntityGroup EntityGroup { get; private set; }
+    public EntityGroup EntityGroup { get; private set; } = null!;
 
     /// <summary>What the caller passed to the show or hide call.</summary>
     public object? UserData { get; private set; }

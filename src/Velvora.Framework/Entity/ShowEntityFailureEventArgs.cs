@@ -14,7 +14,7 @@ public sealed class ShowEntityFailureEventArgs : GameEventArgs
     public int EntityId { get; private set; }
 
     /// <summary>The logic class it was to be shown with.</summary>
-    public Type EntityLogicType { get; private set; }
+    public Type EntityLogicType { get; private set; } = null!;
 
     /// <summary>The entity template.</summary>
     public string EntityAssetName { get; private set; } = string.Empty;

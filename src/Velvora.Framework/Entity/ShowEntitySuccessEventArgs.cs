@@ -11,10 +11,10 @@ public sealed class ShowEntitySuccessEventArgs : GameEventArgs
     public override int Id => EventId;
 
     /// <summary>The shown entity.</summary>
-    public EntityInstance Entity { get; private set; }
+    public EntityInstance Entity { get; private set; } = null!;
 
     /// <summary>The logic class it was shown with.</summary>
-    public Type EntityLogicType { get; private set; }
+    public Type EntityLogicType { get; private set; } = null!;
 
     /// <summary>Seconds from the show call to the shown entity.</summary>
     public float Duration { get; private set; }

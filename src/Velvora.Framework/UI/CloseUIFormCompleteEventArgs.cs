@@ -17,7 +17,7 @@ public sealed class CloseUIFormCompleteEventArgs : GameEventArgs
     public string UIFormAssetName { get; private set; } = string.Empty;
 
     /// <summary>The group it was open in.</summary>
-    public UIGroup UIGroup { get; private set; }
+    public UIGroup UIGroup { get; private set; } = null!;
 
     /// <summary>What the caller passed to the open or close call.</summary>
     public object? UserData { get; private set; }

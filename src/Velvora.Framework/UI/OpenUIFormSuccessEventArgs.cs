@@ -11,7 +11,7 @@ public sealed class OpenUIFormSuccessEventArgs : GameEventArgs
     public override int Id => EventId;
 
     /// <summary>The opened screen.</summary>
-    public UIForm UIForm { get; private set; }
+    public UIForm UIForm { get; private set; } = null!;
 
     /// <summary>Seconds from the open call to the open screen.</summary>
     public float Duration { get; private set; }

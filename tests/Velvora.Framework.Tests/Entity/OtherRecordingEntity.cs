@@ -1,0 +1,6 @@
+namespace Velvora.Framework.Tests.Entity;
+
+/// <summary>A second logic class for the same templates, to show pools are kept per logic class.</summary>
+public sealed class OtherRecordingEntity : RecordingEntity
+{
+}
