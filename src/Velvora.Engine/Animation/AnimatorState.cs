@@ -1,0 +1,21 @@
+namespace Velvora.Engine.Animation;
+
+/// <summary>A named state of an animator controller: the clip it plays and how fast.</summary>
+public sealed class AnimatorState
+{
+    public AnimatorState(string name, AnimationClip clip, float speed = 1f)
+    {
+        Name = name;
+        Clip = clip;
+        Speed = speed;
+    }
+
+    public string Name { get; }
+
+    public AnimationClip Clip { get; }
+
+    /// <summary>Multiplies the animator's speed for this state.</summary>
+    public float Speed { get; }
+
+    public override string ToString() => $"{Name} ({Clip.Name})";
+}
