@@ -15,9 +15,12 @@ internal struct CapsuleMover
     private readonly float m_Radius;
     private readonly float m_Half;
     private readonly float m_CosSlope;
+    private readonly float m_StepTop;
 
-    public CapsuleMover(CharacterController controller, List<Collider> solids, float cosSlope)
+    /// <summary><paramref name="stepTop"/>: the highest edge (world y) the capsule may stand on.</summary>
+    public CapsuleMover(CharacterController controller, List<Collider> solids, float cosSlope, float stepTop)
     {
+        m_StepTop = stepTop;
         m_Solids = solids;
         m_Radius = controller.Shape.Radius;
         m_Half = (controller.Shape.P1.Y - controller.Shape.P0.Y) * 0.5f;
@@ -60,14 +63,53 @@ internal struct CapsuleMover
         Vector3 up = new(0f, m_Half, 0f);
         for (int i = 0; i < m_Solids.Count; i++)
         {
-            if (ShapeQueries.Penetrate(c - up, c + up, m_Radius, in m_Solids[i].Shape, 0f, out Vector3 n, out _)
-                && n.Y >= m_CosSlope)
+            if (ShapeQueries.Penetrate(c - up, c + up, m_Radius, in m_Solids[i].Shape, 0f, out Vector3 n, out float depth, out bool edge)
+                && IsGround(c - up, n, depth, edge))
             {
                 return true;
             }
         }
         return false;
     }
+
+    /// <summary>
+    /// Lifts the capsule straight up until it only touches the shape, then keeps the lift if what it
+    /// stands on there is ground. Judging at the touching point matters on edges, where the normal seen
+    /// from a penetrated position is steeper than the real one.
+    /// </summary>
+    private readonly bool TryStandOn(ref Vector3 c, in WorldShape shape, Vector3 n, float depth, bool edge)
+    {
+        Vector3 up = new(0f, m_Half, 0f);
+        Vector3 lifted = c;
+        for (int k = 0; k < 6 && depth > 1e-5f; k++)
+        {
+            // On a face the lift is exact; elsewhere the normal turns as the capsule rises, so stop a little
+            // short and read the normal again while still touching.
+            lifted.Y += depth / MathF.Max(n.Y, 0.1f) * (edge || !shape.IsBox ? 0.9f : 1f);
+            if (!ShapeQueries.Penetrate(lifted - up, lifted + up, m_Radius, in shape, Touch, out Vector3 n2, out float d2, out bool e2))
+            {
+                break;
+            }
+            (n, depth, edge) = (n2, d2, e2);
+        }
+        if (!IsGround(lifted - up, n, MathF.Max(depth, 0f), edge))
+        {
+            return false;
+        }
+        c = lifted;
+        if (depth > 0f)
+        {
+            c.Y += depth / MathF.Max(n.Y, 0.1f);
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// A face is ground when no steeper than the slope limit. A box's edge is ground when it is no higher
+    /// than a step, whatever its angle, so the capsule rides over low steps and never up high ones.
+    /// </summary>
+    private readonly bool IsGround(Vector3 bottom, Vector3 n, float depth, bool edge) =>
+        edge ? n.Y > 0.05f && bottom.Y - n.Y * (m_Radius - depth) <= m_StepTop : n.Y >= m_CosSlope;
 
     /// <summary>One pass over the solids; true when the capsule had to be pushed.</summary>
     private bool Resolve(ref Vector3 c, ref Vector3 step, Pass pass)
@@ -76,27 +118,33 @@ internal struct CapsuleMover
         Vector3 up = new(0f, m_Half, 0f);
         for (int i = 0; i < m_Solids.Count; i++)
         {
-            if (!ShapeQueries.Penetrate(c - up, c + up, m_Radius, in m_Solids[i].Shape, Touch, out Vector3 n, out float depth))
+            if (!ShapeQueries.Penetrate(c - up, c + up, m_Radius, in m_Solids[i].Shape, Touch, out Vector3 n, out float depth, out bool edge))
             {
                 continue;
             }
-            Flags |= n.Y >= m_CosSlope ? CollisionFlags.Below : n.Y <= -0.7f ? CollisionFlags.Above : CollisionFlags.Sides;
+            if (pass == Pass.Down && n.Y > 0f && depth > 0f && TryStandOn(ref c, in m_Solids[i].Shape, n, depth, edge))
+            {
+                Flags |= CollisionFlags.Below;
+                float down = Vector3.Dot(step, Vector3.UnitY);
+                if (down < 0f)
+                {
+                    step.Y = 0f;
+                }
+                pushed = true;
+                continue;
+            }
+            bool walkable = IsGround(c - up, n, depth, edge);
+            Flags |= walkable ? CollisionFlags.Below : n.Y <= -0.7f ? CollisionFlags.Above : CollisionFlags.Sides;
             if (depth <= 0f)
             {
                 continue;
             }
             Vector3 dir = n;
             float distance = depth;
-            bool walkable = n.Y >= m_CosSlope;
-            if (pass == Pass.Down && walkable)
+            if (pass != Pass.Up && !walkable && n.Y > 0f)
             {
-                // Standing on a walkable slope: lift straight up so the character does not creep downhill.
-                dir = Vector3.UnitY;
-                distance = depth / n.Y;
-            }
-            else if (pass == Pass.Side && !walkable && n.Y > 0f)
-            {
-                // A step edge or a steep slope is a wall while walking; only stepping climbs it.
+                // A high edge or a steep slope is a wall: it never lifts the character, so only stepping
+                // climbs, and a fall along it is not slowed.
                 Vector3 flat = new(n.X, 0f, n.Z);
                 float len = flat.Length();
                 if (len > 1e-3f)

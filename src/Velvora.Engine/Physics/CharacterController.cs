@@ -82,7 +82,8 @@ public sealed class CharacterController : Collider
             return CollisionFlags.None;
         }
 
-        var mover = new CapsuleMover(this, m_Solids, MathF.Cos(SlopeLimit * MathF.PI / 180f));
+        float feet = Shape.P0.Y - Shape.Radius;
+        var mover = new CapsuleMover(this, m_Solids, MathF.Cos(SlopeLimit * MathF.PI / 180f), feet + MathF.Max(StepOffset, 0f) + 1e-3f);
         float stepUp = IsGrounded && (motion.X != 0f || motion.Z != 0f) ? Math.Clamp(StepOffset, 0f, m_Height) : 0f;
         Vector3 sweepMin = Shape.Min + Vector3.Min(motion, Vector3.Zero) - new Vector3(0.01f, SkinWidth + 0.01f, 0.01f);
         Vector3 sweepMax = Shape.Max + Vector3.Max(motion, Vector3.Zero) + new Vector3(0.01f, stepUp + 0.01f, 0.01f);

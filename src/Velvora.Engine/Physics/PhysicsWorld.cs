@@ -8,7 +8,7 @@ namespace Velvora.Engine.Physics;
 /// bodies, then finds which triggers touch a collider of a controller or a rigid body and sends the enter,
 /// stay and exit messages. Reach it with <c>loop.GetOrAddSystem&lt;PhysicsWorld&gt;()</c>.
 /// </summary>
-public sealed class PhysicsWorld : IEngineSystem
+public sealed partial class PhysicsWorld : IEngineSystem
 {
     private readonly List<Collider> m_Colliders = [];
     private readonly List<Collider> m_Dynamic = [];

@@ -133,12 +133,17 @@ internal static class ShapeQueries
     /// Contact of a swept sphere (segment p0-p1, radius r) with a shape: the normal pushes the sphere out of
     /// the shape and depth is how far (negative within <paramref name="margin"/> of touching).
     /// </summary>
-    public static bool Penetrate(Vector3 p0, Vector3 p1, float r, in WorldShape other, float margin, out Vector3 normal, out float depth)
+    public static bool Penetrate(Vector3 p0, Vector3 p1, float r, in WorldShape other, float margin, out Vector3 normal, out float depth) =>
+        Penetrate(p0, p1, r, in other, margin, out normal, out depth, out _);
+
+    /// <summary>As above; <paramref name="onEdge"/> tells a contact on a box's edge or corner from one on a face.</summary>
+    public static bool Penetrate(Vector3 p0, Vector3 p1, float r, in WorldShape other, float margin, out Vector3 normal, out float depth, out bool onEdge)
     {
         float reach = r + margin;
+        onEdge = false;
         if (other.IsBox)
         {
-            return PenetrateBox(p0, p1, r, reach, in other, out normal, out depth);
+            return PenetrateBox(p0, p1, r, reach, in other, out normal, out depth, out onEdge);
         }
         SegmentSegment(p0, p1, other.P0, other.P1, out float s, out float t);
         Vector3 delta = Vector3.Lerp(p0, p1, s) - Vector3.Lerp(other.P0, other.P1, t);
@@ -164,8 +169,9 @@ internal static class ShapeQueries
         return true;
     }
 
-    private static bool PenetrateBox(Vector3 p0, Vector3 p1, float r, float reach, in WorldShape box, out Vector3 normal, out float depth)
+    private static bool PenetrateBox(Vector3 p0, Vector3 p1, float r, float reach, in WorldShape box, out Vector3 normal, out float depth, out bool onEdge)
     {
+        onEdge = false;
         Vector3 a = box.ToLocal(p0);
         Vector3 b = box.ToLocal(p1);
         Vector3 h = box.HalfExtents;
@@ -180,6 +186,8 @@ internal static class ShapeQueries
         {
             Vector3 p = Vector3.Lerp(a, b, t);
             float dist = MathF.Sqrt(d2);
+            int outside = (MathF.Abs(p.X) > h.X ? 1 : 0) + (MathF.Abs(p.Y) > h.Y ? 1 : 0) + (MathF.Abs(p.Z) > h.Z ? 1 : 0);
+            onEdge = outside > 1;
             normal = box.ToWorldDirection((p - Vector3.Clamp(p, -h, h)) / dist);
             depth = r - dist;
             return true;
