@@ -174,6 +174,29 @@ public static class MeshShapes
     }
 
     /// <summary>
+    /// Adds a tube swept along <paramref name="path"/>: an ellipse at each point with radii (across
+    /// <paramref name="side"/>, across the other way), welded smoothly along the path, optionally skinned with
+    /// one bone weight per point and closed with flat caps. Returns the index of its first vertex. Limbs,
+    /// torso sections, sleeves and trouser legs are tubes along the bones.
+    /// </summary>
+    public static int AddTube(MeshBuilder b, ReadOnlySpan<Vector3> path, ReadOnlySpan<Vector2> radii, int segments = 16,
+        ReadOnlySpan<BoneWeight> weights = default, bool capStart = true, bool capEnd = true, Vector3? side = null) =>
+        ShapeTube.Add(b, path, radii, Math.Max(3, segments), weights, capStart, capEnd, side ?? VectorMath.Right);
+
+    /// <summary>A tube (see <see cref="AddTube"/>) of round cross-section as a mesh of its own.</summary>
+    public static Mesh Tube(ReadOnlySpan<Vector3> path, ReadOnlySpan<float> radii, int segments = 16, bool caps = true)
+    {
+        Span<Vector2> r = radii.Length <= 256 ? stackalloc Vector2[radii.Length] : new Vector2[radii.Length];
+        for (int i = 0; i < radii.Length; i++)
+        {
+            r[i] = new Vector2(radii[i]);
+        }
+        var b = new MeshBuilder();
+        AddTube(b, path, r, segments, default, caps, caps);
+        return b.ToMesh("Tube");
+    }
+
+    /// <summary>
     /// A prism: a closed outline in the xy plane (either winding) pulled along z
     /// over <paramref name="depth"/>, centred, with flat caps. The caps are fans from the outline's centre,
     /// so the outline must be star-shaped around it.

@@ -50,6 +50,22 @@ public sealed class RenderingSystem : IEngineSystem
         }
     }
 
+    /// <summary>Fills <paramref name="into"/> (cleared first) with the enabled cameras from low to high depth, enable order on ties.</summary>
+    public void GetCamerasByDepth(List<Camera> into)
+    {
+        into.Clear();
+        for (int i = 0; i < m_Cameras.Count; i++)
+        {
+            Camera c = m_Cameras[i];
+            int at = into.Count;
+            while (at > 0 && into[at - 1].Depth > c.Depth)
+            {
+                at--;
+            }
+            into.Insert(at, c);
+        }
+    }
+
     public EngineLoop Loop => m_Loop ?? throw new InvalidOperationException("The rendering system was not attached with RenderingSystem.For.");
 
     /// <summary>The loop's rendering system, created (with its asset loaders) on first use.</summary>

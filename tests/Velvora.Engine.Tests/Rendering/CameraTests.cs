@@ -39,6 +39,19 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
+    public void CamerasDrawInDepthOrder()
+    {
+        Camera level = MakeCamera("Level", Camera.MainCameraTag);
+        Camera ui = MakeCamera("UIModel");
+        Camera back = MakeCamera("Backdrop");
+        ui.Depth = 2f;
+        back.Depth = -1f;
+        var order = new List<Camera>();
+        RenderingSystem.For(m_Loop).GetCamerasByDepth(order);
+        Assert.Equal([back, level, ui], order);
+    }
+
+    [Fact]
     public void KnownPointsLandWhereTheViewPutsThem()
     {
         Camera cam = MakeCamera("Cam");

@@ -15,6 +15,8 @@ public sealed class MeshShapesTests
         { "sphere", 4f / 3f * MathF.PI, new Vector3(2f, 2f, 2f) },
         { "capsule", MathF.PI * 0.25f * 1f + 4f / 3f * MathF.PI * 0.125f, new Vector3(1f, 2f, 1f) },
         { "extrusion", 1f * 1f * 0.5f, new Vector3(1f, 1f, 0.5f) },
+        { "tube", MathF.PI * 0.25f * 2f, new Vector3(1f, 2f, 1f) },
+        { "ellipticTube", MathF.PI * 0.3f * 0.1f * 2f, new Vector3(2f, 0.6f, 0.2f) },
     };
 
     private static Mesh Build(string shape) => shape switch
@@ -27,8 +29,18 @@ public sealed class MeshShapesTests
         "capsule" => MeshShapes.Capsule(0.5f, 2f, 32, 8),
         // A unit square given counter-clockwise: the extruder must fix the winding itself.
         "extrusion" => MeshShapes.Extrude([new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)], 0.5f),
+        "tube" => MeshShapes.Tube([new(0f, -1f, 0f), new(0f, 0f, 0f), new(0f, 1f, 0f)], [0.5f, 0.5f, 0.5f], 32),
+        "ellipticTube" => EllipticTube(),
         _ => throw new ArgumentException(shape),
     };
+
+    /// <summary>A flat ribbon-like tube along x, wide across y (its side) and thin across z.</summary>
+    private static Mesh EllipticTube()
+    {
+        var b = new MeshBuilder();
+        MeshShapes.AddTube(b, [new(-1f, 0f, 0f), new(1f, 0f, 0f)], [new(0.3f, 0.1f), new(0.3f, 0.1f)], 48, side: Vector3.UnitY);
+        return b.ToMesh("Ribbon");
+    }
 
     [Theory]
     [MemberData(nameof(ClosedShapes))]
@@ -84,5 +96,23 @@ public sealed class MeshShapesTests
         int wallTop = 1 * 9, lidEdge = 2 * 9;
         Assert.True(Vector3.Dot(mesh.Normals[wallTop], Vector3.UnitX) > 0.999f);
         Assert.True(Vector3.Dot(mesh.Normals[lidEdge], Vector3.UnitY) > 0.999f);
+    }
+
+    [Fact]
+    public void BentTaperedSkinnedTubeStaysClosedAndFollowsItsWeights()
+    {
+        // An arm bent at the elbow, thinning toward the wrist, weighted upper → lower.
+        var b = new MeshBuilder();
+        MeshShapes.AddTube(b, [new(0f, 0f, 0f), new(0f, 1f, 0f), new(1f, 1.2f, 0.3f)], [new(0.2f), new(0.15f), new(0.1f)], 16,
+            [BoneWeight.Single(0), BoneWeight.Blend(0, 1, 0.5f), BoneWeight.Single(1)]);
+        Mesh arm = b.ToMesh("Arm");
+
+        Assert.Equal(0, MeshCheck.OpenOrFlippedEdges(arm));
+        Assert.True(MeshCheck.SignedVolume(arm) > 0f);
+        Assert.True(MeshCheck.WorstNormalAgreement(arm) > 0.3f);
+        // Normals of a tapering tube lean toward its thin end.
+        Assert.True(Vector3.Dot(arm.Normals[0], Vector3.UnitY) > 0f);
+        Assert.Equal(BoneWeight.Single(1), arm.BoneWeights[2 * 17]);
+        Assert.Equal(0.5f, arm.BoneWeights[17].Weight1);
     }
 }
