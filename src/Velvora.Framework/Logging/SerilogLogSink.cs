@@ -1,5 +1,6 @@
 using Serilog;
 using Serilog.Events;
+using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 
 namespace Velvora.Framework.Logging;
@@ -37,6 +38,18 @@ public sealed class SerilogLogSink : ILogSink, IDisposable
                 rollingInterval: RollingInterval.Day, retainedFileCountLimit: 7, flushToDiskInterval: TimeSpan.FromSeconds(1));
         }
         return new SerilogLogSink(config.CreateLogger());
+    }
+
+    /// <summary>
+    /// Creates a sink and makes it the engine's only log sink, so every engine and framework line goes
+    /// through Serilog. Dispose it when the host exits to flush the file.
+    /// </summary>
+    public static SerilogLogSink Install(EngineLoop loop, string? logFolder, bool console = true, LogLevel minimumLevel = LogLevel.Info)
+    {
+        ArgumentNullException.ThrowIfNull(loop);
+        SerilogLogSink sink = Create(logFolder, console, minimumLevel);
+        loop.Logger.Sink = sink;
+        return sink;
     }
 
     public void Write(LogLevel level, string message) =>

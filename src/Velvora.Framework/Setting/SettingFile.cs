@@ -72,6 +72,7 @@ public sealed class SettingFile
                 File.Copy(FilePath, BackupPath, overwrite: true);
             }
             File.Move(TempPath, FilePath, overwrite: true);
+            FolderSync.Flush(Path.GetDirectoryName(FilePath)!);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

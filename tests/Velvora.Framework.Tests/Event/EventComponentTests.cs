@@ -165,4 +165,21 @@ public sealed class EventComponentTests
         bus.FireNow(this, ReferencePool.Acquire<OtherEvent>());
         Assert.Equal(1, calls);
     }
+
+    [Fact]
+    public void ReleasingARecordTwiceIsRefusedSoTwoOwnersNeverShareIt()
+    {
+        using var host = new FrameworkTestHost();
+        var e = new NumberEvent();
+        ReferencePool.Release(e);
+        ReferencePool.Release(e);
+
+        Assert.Equal($"Reference of type '{typeof(NumberEvent).FullName}' is released twice.", Assert.Single(host.Logs.Messages(LogLevel.Error)));
+        var taken = new List<NumberEvent>();
+        for (int i = 0; i < 64; i++)
+        {
+            taken.Add(ReferencePool.Acquire<NumberEvent>());
+        }
+        Assert.Single(taken, t => ReferenceEquals(t, e));
+    }
 }
