@@ -15,6 +15,7 @@ using Velvora.Framework.Procedure;
 using Velvora.Framework.Resource;
 using Velvora.Framework.Scene;
 using Velvora.Framework.Setting;
+using Velvora.Framework.Sound;
 using Velvora.Framework.UI;
 using Velvora.Framework.WebRequest;
 
@@ -49,6 +50,7 @@ public static class FrameworkBootstrap
         typeof(ResourceComponent),
         typeof(SceneComponent),
         typeof(SettingComponent),
+        typeof(SoundComponent),
         typeof(UIComponent),
         typeof(WebRequestComponent),
     ];
