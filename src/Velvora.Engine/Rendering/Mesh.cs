@@ -21,6 +21,7 @@ public sealed class Mesh
     private Matrix4x4[] m_BindPoses = [];
     private int m_ValidatedVersion = -1;
     private string? m_Error;
+    private int m_LoggedVersion = -1;
 
     public Mesh(string name = "Mesh") => Name = name;
 
@@ -73,7 +74,10 @@ public sealed class Mesh
 
     public bool IsValid => Error is null;
 
-    /// <summary>Logs an error naming the mesh and <paramref name="user"/> when the data is bad; true when it is fine.</summary>
+    /// <summary>
+    /// True when the data is fine; otherwise logs an error naming the mesh and <paramref name="user"/>, once
+    /// per change of the mesh, so a renderer can ask every frame.
+    /// </summary>
     public bool CheckValid(string user)
     {
         string? error = Error;
@@ -81,7 +85,11 @@ public sealed class Mesh
         {
             return true;
         }
-        Log.Error($"Mesh '{Name}' used by {user} is invalid: {error}");
+        if (m_LoggedVersion != Version)
+        {
+            m_LoggedVersion = Version;
+            Log.Error($"Mesh '{Name}' used by {user} is invalid: {error}");
+        }
         return false;
     }
 

@@ -10,5 +10,6 @@ public sealed class MeshRenderer : Renderer
 
     public MeshFilter? Filter => m_Filter is { IsDestroyed: false } ? m_Filter : m_Filter = GetComponent<MeshFilter>();
 
-    public override Mesh? DrawMesh => Filter?.SharedMesh;
+    /// <summary>The filter's mesh, or null when there is none or its data is bad (logged once).</summary>
+    public override Mesh? DrawMesh => Filter?.SharedMesh is { } mesh && (mesh.IsValid || mesh.CheckValid($"'{Name}'")) ? mesh : null;
 }

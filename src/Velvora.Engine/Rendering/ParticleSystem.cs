@@ -21,7 +21,7 @@ public sealed class ParticleSystem : Behaviour
     private float m_CycleTime;
     private float m_RateCarry;
     private int m_NextBurst;
-    private uint m_Random;
+    private ParticleRandom m_Random;
 
     public float Duration { get; set; } = 5f;
 
@@ -227,74 +227,27 @@ public sealed class ParticleSystem : Behaviour
     private void Spawn()
     {
         float vary = Mathf.Clamp01(Randomness);
-        (Vector3 pos, Vector3 dir) = ShapePoint();
+        (Vector3 pos, Vector3 dir) = ParticleEmission.ShapePoint(ref m_Random, Shape, ShapeRadius, ShapeAngle, ShapeSize);
         if (!SimulateInLocalSpace)
         {
             pos = Transform.TransformPoint(pos);
             dir = Transform.TransformDirection(dir);
         }
-        float size = StartSize * (1f - vary * Next01());
+        float size = StartSize * (1f - vary * m_Random.Next01());
         m_Particles[m_Count++] = new Particle
         {
             Position = pos,
-            Velocity = dir * (StartSpeed * (1f - vary * Next01())),
-            Lifetime = MathF.Max(1e-3f, StartLifetime * (1f - vary * Next01())),
+            Velocity = dir * (StartSpeed * (1f - vary * m_Random.Next01())),
+            Lifetime = MathF.Max(1e-3f, StartLifetime * (1f - vary * m_Random.Next01())),
             StartSize = size,
             Size = size,
             Color = StartColor,
         };
     }
 
-    private (Vector3 Position, Vector3 Direction) ShapePoint()
-    {
-        switch (Shape)
-        {
-            case ParticleShape.Sphere:
-            {
-                Vector3 dir = RandomDirection();
-                return (dir * ShapeRadius * MathF.Cbrt(Next01()), dir);
-            }
-            case ParticleShape.Cone:
-            {
-                float a = Next01() * MathF.PI * 2f;
-                float r = MathF.Sqrt(Next01());
-                var onDisc = new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
-                float tilt = MathF.Tan(Math.Clamp(ShapeAngle, 0f, 89f) * Mathf.Deg2Rad);
-                var dir = Vector3.Normalize(new Vector3(onDisc * tilt, 1f));
-                return (new Vector3(onDisc * ShapeRadius, 0f), dir);
-            }
-            case ParticleShape.Box:
-            {
-                var p = new Vector3(Next01() - 0.5f, Next01() - 0.5f, Next01() - 0.5f) * ShapeSize;
-                return (p, VectorMath.Forward);
-            }
-            default:
-                return (Vector3.Zero, RandomDirection());
-        }
-    }
-
-    private Vector3 RandomDirection()
-    {
-        float z = Next01() * 2f - 1f;
-        float a = Next01() * MathF.PI * 2f;
-        float r = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
-        return new Vector3(r * MathF.Cos(a), r * MathF.Sin(a), z);
-    }
-
-    /// <summary>Xorshift: cheap, allocation-free and the same on every machine.</summary>
-    private float Next01()
-    {
-        uint x = m_Random;
-        x ^= x << 13;
-        x ^= x >> 17;
-        x ^= x << 5;
-        m_Random = x;
-        return (x >> 8) * (1f / 16777216f);
-    }
-
     protected internal override void OnCreate()
     {
-        m_Random = (uint)Seed * 2654435761u | 1u;
+        m_Random = new ParticleRandom(Seed);
         EnsureCapacity();
     }
 

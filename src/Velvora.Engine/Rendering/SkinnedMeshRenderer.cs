@@ -58,7 +58,8 @@ public sealed class SkinnedMeshRenderer : Renderer
     /// <summary>The top of the skeleton (placement of the bounds, scope of the name search).</summary>
     public Transform? RootBone { get; set; }
 
-    public override Mesh? DrawMesh => SharedMesh;
+    /// <summary>The mesh, or null when there is none or its data is bad (logged once).</summary>
+    public override Mesh? DrawMesh => SharedMesh is { } mesh && (mesh.IsValid || mesh.CheckValid($"'{Name}'")) ? mesh : null;
 
     /// <summary>
     /// Fills <paramref name="destination"/> with one matrix per bone: bind pose × bone's world matrix ×

@@ -48,19 +48,25 @@ public sealed class MeshTests
     }
 
     [Fact]
-    public void FilterWithBadMeshLogsAndHasNoMesh()
+    public void RendererOfABadMeshDrawsNothingAndLogsOncePerChange()
     {
         var log = new MemoryLogSink();
         using var loop = new EngineLoop(logSink: log);
         var obj = new SceneObject("Broken");
         Mesh bad = Triangle();
         bad.Triangles = [0, 1, 7];
-        var filter = obj.AddComponent<MeshFilter>();
-        filter.SharedMesh = bad;
+        obj.AddComponent<MeshFilter>().SharedMesh = bad;
+        var renderer = obj.AddComponent<MeshRenderer>();
 
-        Assert.Null(RenderingSystem.For(loop).ResolveMesh(null, default, "'Broken'"));
-        Assert.False(bad.CheckValid("'Broken'"));
-        Assert.Contains("Mesh 'Tri' used by 'Broken' is invalid: index 7 at 2 is outside the 3 vertices", log.Messages(LogLevel.Error));
+        Assert.Null(renderer.DrawMesh);
+        Assert.Null(renderer.DrawMesh);
+        Assert.Equal(["Mesh 'Tri' used by 'Broken' is invalid: index 7 at 2 is outside the 3 vertices"], log.Messages(LogLevel.Error));
+
+        bad.Triangles = [0, 1, 2];
+        Assert.Same(bad, renderer.DrawMesh);
+        bad.Triangles = [0, 1, 9];
+        Assert.Null(renderer.DrawMesh);
+        Assert.Equal(2, log.Messages(LogLevel.Error).Count());
     }
 
     [Fact]
