@@ -1,0 +1,131 @@
+using Velvora.Engine.Platform;
+using Velvora.Framework.Localization;
+using Velvora.Framework.Testing;
+
+namespace Velvora.Game.Tests.Sdk;
+
+public sealed class AdFacadeTests : IDisposable
+{
+    private readonly FrameworkTestHost m_Host;
+    private readonly InMemoryPluginBridge m_Plugins = new();
+    private readonly InMemoryToasts m_Toasts = new();
+    private bool m_VideoReady = true;
+
+    public AdFacadeTests()
+    {
+        m_Plugins.Define(SdkDefine.AdsClassName, "initOrvikSDK", _ => null)
+            .Define(SdkDefine.AdsClassName, "isVideoReady", _ => m_VideoReady)
+            .Define(SdkDefine.AdsClassName, "playVideoAds", _ => null)
+            .Define(SdkDefine.AdsClassName, "showInters", _ => null)
+            .Define(SdkDefine.AdsClassName, "showBanner", _ => null)
+            .Define(NativeComponent.HelperClassName, "ShowToast", a =>
+            {
+                m_Toasts.ShowToast((string)a[0]!, (int)a[1]! != 0);
+                return null;
+            });
+        m_Host = new FrameworkTestHost(extraComponents: [typeof(NativeComponent), typeof(ADComponent)]);
+        m_Host.Platform.Plugins = m_Plugins;
+        LocalizationComponent texts = m_Host.Get<LocalizationComponent>();
+        texts.AddRawString("ad_novideo", "No video right now");
+        texts.AddRawString("ad_videoFail", "The video did not finish");
+        OrvikSDKManager.InitSDK();
+        m_Host.Step();
+    }
+
+    private ADComponent Ads => m_Host.Get<ADComponent>();
+
+    public void Dispose() => m_Host.Dispose();
+
+    private void Report(string entryPoint, string payload)
+    {
+        m_Host.Loop.Messages.Post(OrvikSDKManager.adsObjName, entryPoint, payload);
+        m_Host.Step();
+    }
+
+    [Theory]
+    [InlineData("{\"code\":0}", 0)]
+    [InlineData("{\"code\":\"-1\"}", -1)]
+    [InlineData("{\"code\":\"abc\"}", -1)]
+    [InlineData("{\"code\":2.5}", -1)]
+    public void VideoReportsReachTheCloseCallback(string payload, int expectedCode)
+    {
+        var results = new List<ADResult>();
+        Assert.True(Ads.IsVideoReady());
+        Assert.Equal(0, Ads.PlayVideo(new ADResultCallbacks(results.Add)));
+        Assert.Contains(m_Plugins.Calls, c => c.Method == "playVideoAds");
+        Report("onVideoRewardedCallback", payload);
+        ADResult result = Assert.Single(results);
+        Assert.Equal(expectedCode, result.Code);
+        Assert.Equal(string.Empty, result.Msg);
+        Assert.Equal(-1, result.Tag);
+
+        // One report removed the one subscription: a second report reaches nobody.
+        Report("onVideoRewardedCallback", payload);
+        Assert.Single(results);
+    }
+
+    [Theory]
+    [InlineData("{\"code\":0}", true, null)]
+    [InlineData("{\"code\":-1}", false, "The video did not finish")]
+    public void TheRewardedVideoPatternGrantsOnlyOnCodeZero(string payload, bool granted, string? toast)
+    {
+        int grants = 0;
+        Assert.True(Ads.PlayRewardedVideo(() => grants++));
+        Report("onVideoRewardedCallback", payload);
+        Assert.Equal(granted ? 1 : 0, grants);
+        Assert.Equal(toast is null ? [] : [(toast, true)], m_Toasts.Shown);
+    }
+
+    [Fact]
+    public void AClosedFacadeRefusesEverything()
+    {
+        Ads.Open = false;
+        int grants = 0;
+        Assert.False(Ads.PlayRewardedVideo(() => grants++));
+        Assert.Equal(-1, Ads.PlayVideo(new ADResultCallbacks(_ => grants++)));
+        Ads.ShowInterstitial(null);
+        Ads.ShowBanner(ADBannerPlace.Bottom, null);
+        Ads.ShowSplash(null);
+        Report("onVideoRewardedCallback", "{\"code\":0}");
+        Assert.Equal(0, grants);
+        Assert.Equal([("No video right now", true)], m_Toasts.Shown);
+        Assert.DoesNotContain(m_Plugins.Calls, c => c.Method is "playVideoAds" or "showInters" or "showBanner" or "initOrvikSDK");
+    }
+
+    [Fact]
+    public void NoVideoReadyToastsAndPlaysNothing()
+    {
+        m_VideoReady = false;
+        Assert.False(Ads.PlayRewardedVideo(() => throw new InvalidOperationException("granted without a video")));
+        Assert.Equal([("No video right now", true)], m_Toasts.Shown);
+        Assert.DoesNotContain(m_Plugins.Calls, c => c.Method == "playVideoAds");
+    }
+
+    [Fact]
+    public void AVideoReportNobodyAskedForReachesNoScreen()
+    {
+        Report("onVideoRewardedCallback", "{\"code\":0}");
+        Assert.Empty(m_Toasts.Shown);
+    }
+
+    [Fact]
+    public void AnInterstitialReportIsDroppedButRemovesItsSubscription()
+    {
+        Ads.ShowInterstitial(null);
+        Report("onInterstitialCloseCallback", "{\"code\":0}");
+
+        // Had the interstitial's subscription stayed, this banner report would arrive twice.
+        var shown = new List<ADResult>();
+        Ads.ShowBanner(ADBannerPlace.Bottom, new ADResultCallbacks(shown.Add, null, null));
+        Report("onBannerShowCallback", "{\"code\":0}");
+        Assert.Single(shown);
+        Assert.Contains(m_Plugins.Calls, c => c.Method == "showBanner" && (int)c.Args[0]! == 1);
+    }
+
+    [Fact]
+    public void TheSplashRequestStartsThePublisherAds()
+    {
+        Ads.ShowSplash(null);
+        Assert.Contains(m_Plugins.Calls, c => c.Method == "initOrvikSDK" && c.Args.All(a => a is true));
+    }
+}
