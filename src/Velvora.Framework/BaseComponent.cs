@@ -1,8 +1,10 @@
+using Velvora.Engine.Templates;
 using Velvora.Framework.Localization;
 
 namespace Velvora.Framework;
 
 /// <summary>The framework's core settings: editor resource mode, editor language and game speed.</summary>
+[DataComponent]
 public sealed class BaseComponent : FrameworkComponent
 {
     private float m_GameSpeed = 1f;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velvora.Engine.Diagnostics;
+using Velvora.Engine.Templates;
 using Velvora.Framework.DataTable;
 using Velvora.Framework.Event;
 using Velvora.Framework.Resource;
@@ -11,6 +12,7 @@ namespace Velvora.Framework.Config;
 /// entry a line, cells split by tabs — cell 0 unused, cell 1 the key, cell 2 a comment, cell 3 the value;
 /// lines starting with '#' are skipped. Values are read with typed getters.
 /// </summary>
+[DataComponent]
 public sealed class ConfigComponent : FrameworkComponent
 {
     private readonly Dictionary<string, string> m_Configs = new(StringComparer.Ordinal);

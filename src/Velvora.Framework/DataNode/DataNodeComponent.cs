@@ -1,8 +1,10 @@
 using Velvora.Engine.Diagnostics;
+using Velvora.Engine.Templates;
 
 namespace Velvora.Framework.DataNode;
 
 /// <summary>A tree of values addressed by dotted paths ("Player.Stats.Speed").</summary>
+[DataComponent]
 public sealed class DataNodeComponent : FrameworkComponent
 {
     private static readonly char[] s_Separators = ['.', '/', '\\'];

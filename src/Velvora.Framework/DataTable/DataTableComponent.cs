@@ -1,8 +1,10 @@
 using Velvora.Engine.Diagnostics;
+using Velvora.Engine.Templates;
 
 namespace Velvora.Framework.DataTable;
 
 /// <summary>The configuration tables, one per row class and optional name.</summary>
+[DataComponent]
 public sealed class DataTableComponent : FrameworkComponent
 {
     private readonly Dictionary<(Type, string), DataTableBase> m_Tables = [];

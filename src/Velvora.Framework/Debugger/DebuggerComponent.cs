@@ -1,8 +1,10 @@
 using Velvora.Engine.Diagnostics;
+using Velvora.Engine.Templates;
 
 namespace Velvora.Framework.Debugger;
 
 /// <summary>Keeps the most recent log lines for a debug window, and whether that window is shown.</summary>
+[DataComponent]
 public sealed class DebuggerComponent : FrameworkComponent, ILogSink
 {
     private LogEntry[] m_Lines = new LogEntry[100];

@@ -1,4 +1,5 @@
 using Velvora.Engine.Diagnostics;
+using Velvora.Engine.Templates;
 
 namespace Velvora.Framework.Download;
 
@@ -6,6 +7,7 @@ namespace Velvora.Framework.Download;
 /// Downloads to a file, one per frame, each answered through exactly one callback. This build copies
 /// "file:" addresses and reports every other address as not supported; the target is written safely.
 /// </summary>
+[DataComponent]
 public sealed class DownloadComponent : FrameworkComponent
 {
     /// <summary>The failure message for addresses this build can not reach.</summary>

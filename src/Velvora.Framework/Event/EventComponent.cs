@@ -1,4 +1,5 @@
 using Velvora.Engine.Diagnostics;
+using Velvora.Engine.Templates;
 
 namespace Velvora.Framework.Event;
 
@@ -6,6 +7,7 @@ namespace Velvora.Framework.Event;
 /// The event bus. <see cref="Fire"/> queues an event; once per frame the queue is drained in firing order,
 /// including events fired while it drains. Arguments go back to <see cref="ReferencePool"/> after delivery.
 /// </summary>
+[DataComponent]
 public sealed class EventComponent : FrameworkComponent
 {
     private readonly Dictionary<int, EventHandlerList> m_Handlers = [];

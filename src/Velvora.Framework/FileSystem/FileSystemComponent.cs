@@ -1,6 +1,7 @@
 using System.Text;
 using Velvora.Engine.Assets;
 using Velvora.Engine.Diagnostics;
+using Velvora.Engine.Templates;
 
 namespace Velvora.Framework.FileSystem;
 
@@ -8,6 +9,7 @@ namespace Velvora.Framework.FileSystem;
 /// Files in the game's data folder by relative name. Writes are safe (temp file, flush, rename); a name
 /// that would leave the folder is refused.
 /// </summary>
+[DataComponent]
 public sealed class FileSystemComponent : FrameworkComponent
 {
     private string? m_Root;

@@ -1,8 +1,10 @@
 using Velvora.Engine.Diagnostics;
+using Velvora.Engine.Templates;
 
 namespace Velvora.Framework.Fsm;
 
 /// <summary>The state machines, each updated once per frame with the frame's scaled and real seconds.</summary>
+[DataComponent]
 public sealed class FsmComponent : FrameworkComponent
 {
     private readonly List<FsmBase> m_Machines = [];

@@ -1,4 +1,5 @@
 using Velvora.Engine.Diagnostics;
+using Velvora.Engine.Templates;
 using Velvora.Framework.Event;
 using Velvora.Framework.Resource;
 
@@ -8,6 +9,7 @@ namespace Velvora.Framework.Localization;
 /// The current language and its dictionary of strings by key. Dictionaries are read by a helper the game
 /// supplies; a key that is missing reads as "&lt;NoKey&gt;" and the key.
 /// </summary>
+[DataComponent]
 public sealed class LocalizationComponent : FrameworkComponent
 {
     private readonly Dictionary<string, string> m_Strings = new(StringComparer.Ordinal);

@@ -1,4 +1,5 @@
 using Velvora.Engine.Diagnostics;
+using Velvora.Engine.Templates;
 
 namespace Velvora.Framework.Network;
 
@@ -6,6 +7,7 @@ namespace Velvora.Framework.Network;
 /// Network channels. This build has no server to talk to, so every request to open a channel is refused
 /// with a clear message and nothing else happens.
 /// </summary>
+[DataComponent]
 public sealed class NetworkComponent : FrameworkComponent
 {
     /// <summary>The message every refused request logs.</summary>

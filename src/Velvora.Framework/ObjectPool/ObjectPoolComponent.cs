@@ -1,8 +1,10 @@
 using Velvora.Engine.Diagnostics;
+using Velvora.Engine.Templates;
 
 namespace Velvora.Framework.ObjectPool;
 
 /// <summary>The object pools, by object type and name; expired unused objects are released each frame.</summary>
+[DataComponent]
 public sealed class ObjectPoolComponent : FrameworkComponent
 {
     private readonly List<ObjectPoolBase> m_Pools = [];

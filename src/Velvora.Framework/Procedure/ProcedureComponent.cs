@@ -1,4 +1,5 @@
 using Velvora.Engine.Diagnostics;
+using Velvora.Engine.Templates;
 using Velvora.Framework.Fsm;
 using Velvora.Framework.Utility;
 
@@ -9,6 +10,7 @@ namespace Velvora.Framework.Procedure;
 /// one (in code with <see cref="Initialize"/>, or by type names before the first frame); it starts the
 /// entrance procedure on its first frame, and the current procedure is updated every frame.
 /// </summary>
+[DataComponent]
 public sealed class ProcedureComponent : FrameworkComponent
 {
     private IFsm<ProcedureComponent>? m_Fsm;

@@ -1,5 +1,6 @@
 using Velvora.Engine.Assets;
 using Velvora.Engine.Diagnostics;
+using Velvora.Engine.Templates;
 
 namespace Velvora.Framework.Resource;
 
@@ -8,6 +9,7 @@ namespace Velvora.Framework.Resource;
 /// reads the list of shipped assets once (<see cref="InitResources"/>); names are relative to the content
 /// folder ("Assets/GameMain/...").
 /// </summary>
+[DataComponent]
 public sealed class ResourceComponent : FrameworkComponent
 {
     private ResourceMode m_Mode = ResourceMode.Package;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Velvora.Engine.Diagnostics;
+using Velvora.Engine.Templates;
 using Velvora.Framework.Utility;
 
 namespace Velvora.Framework.Setting;
@@ -11,6 +12,7 @@ namespace Velvora.Framework.Setting;
 /// folder. <see cref="Save"/> writes at once; any change is also written shortly after it, and everything
 /// is written on focus loss and on quit, so a crash loses at most <see cref="AutoSaveDelay"/>.
 /// </summary>
+[DataComponent]
 public sealed class SettingComponent : FrameworkComponent
 {
     /// <summary>File name of the store inside the data folder.</summary>

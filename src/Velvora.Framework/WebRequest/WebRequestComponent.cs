@@ -1,4 +1,5 @@
 using Velvora.Engine.Diagnostics;
+using Velvora.Engine.Templates;
 
 namespace Velvora.Framework.WebRequest;
 
@@ -6,6 +7,7 @@ namespace Velvora.Framework.WebRequest;
 /// Web requests, each answered on a later frame through exactly one callback. This build reads "file:"
 /// addresses (for a local version file) and reports every other address as not supported.
 /// </summary>
+[DataComponent]
 public sealed class WebRequestComponent : FrameworkComponent
 {
     /// <summary>The failure message for addresses this build can not reach.</summary>
