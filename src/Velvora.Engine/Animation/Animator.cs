@@ -63,7 +63,7 @@ public sealed class Animator : Behaviour
         {
             return;
         }
-        m_CurrentTime = StartTime(target, normalizedTime);
+        m_CurrentTime = StartTime(target, normalizedTime >= 0f ? normalizedTime * target.Clip.Length : float.NegativeInfinity);
         m_Current = target;
         EndFade();
     }
@@ -75,18 +75,32 @@ public sealed class Animator : Behaviour
     /// </summary>
     public void CrossFade(string state, float normalizedTransition, int layer = -1, float normalizedTimeOffset = float.NegativeInfinity)
     {
-        if (!Resolve(state, layer, out AnimatorState target))
+        if (Resolve(state, layer, out AnimatorState target))
         {
-            return;
+            float duration = m_Current is null ? 0f : normalizedTransition * m_Current.Clip.Length;
+            float offset = normalizedTimeOffset >= 0f ? normalizedTimeOffset * target.Clip.Length : float.NegativeInfinity;
+            StartFade(target, duration, offset);
         }
-        bool restart = normalizedTimeOffset >= 0f;
+    }
+
+    /// <summary>As <see cref="CrossFade"/>, with the fade and the offset in seconds.</summary>
+    public void CrossFadeInFixedTime(string state, float seconds, int layer = -1, float timeOffset = float.NegativeInfinity)
+    {
+        if (Resolve(state, layer, out AnimatorState target))
+        {
+            StartFade(target, seconds, timeOffset);
+        }
+    }
+
+    private void StartFade(AnimatorState target, float duration, float timeOffset)
+    {
+        bool restart = timeOffset >= 0f;
         if (target == m_Current && !restart)
         {
             return;
         }
-        float startTime = StartTime(target, normalizedTimeOffset);
-        float duration = m_Current is null ? 0f : normalizedTransition * m_Current.Clip.Length;
-        if (duration <= 0f || !float.IsFinite(duration))
+        float startTime = StartTime(target, timeOffset);
+        if (m_Current is null || duration <= 0f || !float.IsFinite(duration))
         {
             m_Current = target;
             m_CurrentTime = startTime;
@@ -127,7 +141,8 @@ public sealed class Animator : Behaviour
         {
             m_FadeElapsed += step;
             float weight = m_FadeElapsed / m_FadeDuration;
-            if (weight >= 1f)
+            // Frame times summed in floats fall a hair short of a whole fade.
+            if (weight >= 0.9999f)
             {
                 EndFade();
                 bindings.Apply(m_Current.Clip, m_CurrentTime, 1f);
@@ -153,11 +168,12 @@ public sealed class Animator : Behaviour
 
     private AnimatorBindings Bindings => m_Bindings ??= new AnimatorBindings(Transform);
 
-    private float StartTime(AnimatorState target, float normalizedTime)
+    /// <summary>Where a state starts: at the offset (seconds) if one is given, else where it already is.</summary>
+    private float StartTime(AnimatorState target, float timeOffset)
     {
-        if (normalizedTime >= 0f)
+        if (timeOffset >= 0f)
         {
-            return normalizedTime * target.Clip.Length;
+            return timeOffset;
         }
         if (target == m_Current)
         {

@@ -87,6 +87,21 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void CrossFadeInSecondsIgnoresTheClipLength()
+    {
+        m_Animator.Play("Spin");
+        Tick();
+        // Half a second is 30 frames whatever the clip; the offset is in seconds too.
+        m_Animator.CrossFadeInFixedTime("Wave", 0.5f, 0, 0.25f);
+        Assert.Equal(0.25f, m_Animator.CurrentStateTime);
+        Tick(29);
+        Assert.True(m_Animator.IsInTransition);
+        Tick();
+        Assert.False(m_Animator.IsInTransition);
+        Assert.Equal(90f, ArmAngle, 2);
+    }
+
+    [Fact]
     public void FromStartRestartsWhilePlainCrossFadeKeepsTime()
     {
         m_Animator.Play("Ramp");
