@@ -1,0 +1,9 @@
+namespace Velvora.Desktop.Overlays;
+
+public enum AdOverlayKind
+{
+    None,
+    RewardedVideo,
+    Interstitial,
+    Page,
+}

@@ -1,0 +1,148 @@
+using Velvora.Desktop.Overlays;
+using Velvora.Desktop.Platform.StandIns;
+using Velvora.Engine.Core;
+using Velvora.Engine.Diagnostics;
+using Velvora.Engine.Platform;
+
+namespace Velvora.Desktop.Tests;
+
+public sealed class StandInAdsTests : IDisposable
+{
+    private readonly EngineLoop m_Loop = new(logSink: new MemoryLogSink());
+    private readonly SimulatedAdPresenter m_Presenter = new();
+    private readonly ReportLog m_Reports;
+
+    public StandInAdsTests()
+    {
+        m_Reports = new SceneObject("OrvikSDKManager").AddComponent<ReportLog>();
+    }
+
+    public void Dispose() => m_Loop.Dispose();
+
+    private OrvikPluginStandIn Plugin(AdsMode mode, IAdPresenter? presenter = null) =>
+        new("plugin", mode, m_Loop.Messages, presenter ?? m_Presenter);
+
+    private void Frame() => m_Loop.Tick(1f / 60f);
+
+    [Theory]
+    [InlineData(6f, "{\"code\":0}")]
+    [InlineData(2f, "{\"code\":-1}")]
+    public void ASimulatedVideoRewardsOnlyWhenWatchedToTheEnd(float watchedSeconds, string expected)
+    {
+        OrvikPluginStandIn plugin = Plugin(AdsMode.Simulated);
+        Assert.True((bool)plugin.CallStatic("isVideoReady")!);
+        plugin.CallStatic("playVideoAds");
+        Assert.Equal(AdOverlayKind.RewardedVideo, m_Presenter.Current);
+        Assert.False((bool)plugin.CallStatic("isVideoReady")!);
+        m_Presenter.Advance(watchedSeconds);
+        m_Presenter.Close();
+        Frame();
+        Assert.Equal([("onVideoRewardedCallback", expected)], m_Reports.Received);
+        Assert.False(m_Presenter.IsModal);
+    }
+
+    [Fact]
+    public void InstantModeFinishesEverythingAtOnce()
+    {
+        OrvikPluginStandIn plugin = Plugin(AdsMode.Instant, new InstantAdPresenter());
+        plugin.CallStatic("playVideoAds");
+        plugin.CallStatic("showInters");
+        Frame();
+        Assert.Equal(
+            [("onVideoRewardedCallback", "{\"code\":0}"), ("onInterstitialShowCallback", "{\"code\":0}"), ("onInterstitialCloseCallback", "{\"code\":0}")],
+            m_Reports.Received);
+    }
+
+    [Fact]
+    public void OffModeNeverHasAVideo()
+    {
+        OrvikPluginStandIn plugin = Plugin(AdsMode.Off);
+        Assert.False((bool)plugin.CallStatic("isVideoReady")!);
+        plugin.CallStatic("showInters");
+        plugin.CallStatic("showBanner", 1);
+        Frame();
+        Assert.Empty(m_Reports.Received);
+        Assert.Equal(0, m_Presenter.BannerPosition);
+    }
+
+    [Fact]
+    public void AnInterstitialClosesOnlyAfterItsDelay()
+    {
+        Plugin(AdsMode.Simulated).CallStatic("showInters");
+        m_Presenter.Close();
+        Assert.True(m_Presenter.IsModal);
+        m_Presenter.Advance(SimulatedAdPresenter.InterstitialCloseDelay);
+        m_Presenter.Close();
+        Frame();
+        Assert.Equal(["onInterstitialShowCallback", "onInterstitialCloseCallback"], m_Reports.Received.Select(r => r.Entry));
+    }
+
+    [Fact]
+    public void UnknownMethodsAreMissingAndPurchasesAreDeclined()
+    {
+        OrvikPluginStandIn plugin = Plugin(AdsMode.Simulated);
+        Assert.Throws<MissingMethodException>(() => plugin.CallStatic("launchRocket"));
+        plugin.CallStatic("buyProduct", "gems\"100", "Gems", "", "cp-1", 0.99f);
+        Frame();
+        (string entry, string json) = Assert.Single(m_Reports.Received);
+        Assert.Equal("onPayCompleteCallback", entry);
+        using var doc = System.Text.Json.JsonDocument.Parse(json);
+        Assert.Equal("-1", doc.RootElement.GetProperty("code").GetString());
+        Assert.Equal("gems\"100", doc.RootElement.GetProperty("prodId").GetString());
+    }
+
+    [Fact]
+    public void TheNativeHelperReachesToastsAndVibration()
+    {
+        var toasts = new InMemoryToasts();
+        var vibration = new InMemoryVibration();
+        var helper = new NativeHelperStandIn("utils", toasts, vibration);
+        helper.CallStatic("ShowToast", "Hello", 1);
+        helper.CallStatic("Vibrator", new long[] { 10, 1, 10, 1 }, -1);
+        Assert.Equal([("Hello", true)], toasts.Shown);
+        Assert.Equal([10L, 1, 10, 1], Assert.Single(vibration.Requests).Pattern);
+    }
+
+    [Fact]
+    public void ToastsExpire()
+    {
+        double now = 0;
+        var board = new ToastBoard(() => now);
+        board.ShowToast("short", false);
+        board.ShowToast("long", true);
+        now = 2.5;
+        Assert.Equal(["long"], board.Active.Select(t => t.Text));
+        now = 4;
+        Assert.Empty(board.Active);
+    }
+
+    [Fact]
+    public void AnalyticsAppendJsonLines()
+    {
+        string path = Path.Combine(Directory.CreateTempSubdirectory("velvora-analytics-").FullName, JsonLinesAnalyticsSink.FileName);
+        var sink = new JsonLinesAnalyticsSink(path);
+        sink.Record("progression", new Dictionary<string, object?> { ["status"] = "start", ["progression01"] = "3", ["score"] = 0 });
+        sink.Record("progression", new Dictionary<string, object?> { ["status"] = "fail", ["progression01"] = "3", ["score"] = 0 });
+        string[] lines = File.ReadAllLines(path);
+        Assert.Equal(2, lines.Length);
+        using var doc = System.Text.Json.JsonDocument.Parse(lines[1]);
+        Assert.Equal("fail", doc.RootElement.GetProperty("status").GetString());
+        Assert.Equal("progression", doc.RootElement.GetProperty("event").GetString());
+    }
+}
+
+/// <summary>Stands where the game's SDK managers would and notes every report.</summary>
+public sealed class ReportLog : Behaviour
+{
+    public List<(string Entry, string Json)> Received { get; } = [];
+
+    public void onVideoRewardedCallback(string json) => Received.Add((nameof(onVideoRewardedCallback), json));
+
+    public void onInterstitialShowCallback(string json) => Received.Add((nameof(onInterstitialShowCallback), json));
+
+    public void onInterstitialCloseCallback(string json) => Received.Add((nameof(onInterstitialCloseCallback), json));
+
+    public void onBannerShowCallback(string json) => Received.Add((nameof(onBannerShowCallback), json));
+
+    public void onPayCompleteCallback(string json) => Received.Add((nameof(onPayCompleteCallback), json));
+}
