@@ -39,7 +39,8 @@ public class Image : Graphic
         }
     }
 
-    public ImageType Type { get; set; } = ImageType.Simple;
+    /// <summary>Simple, sliced or filled (named so, because "type" names the component in templates).</summary>
+    public ImageType ImageType { get; set; } = ImageType.Simple;
 
     public FillMethod FillMethod { get; set; } = FillMethod.Radial360;
 

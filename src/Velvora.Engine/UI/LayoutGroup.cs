@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velvora.Engine.Core;
+using Velvora.Engine.Rendering;
 
 namespace Velvora.Engine.UI;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Mathematics;
+using Velvora.Engine.Rendering;
 using Velvora.Engine.Templates;
 
 namespace Velvora.Engine.UI;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Velvora.Engine.Rendering;
 
 namespace Velvora.Engine.UI;
 

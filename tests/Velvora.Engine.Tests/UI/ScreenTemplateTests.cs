@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velvora.Engine.Core;
 using Velvora.Engine.Mathematics;
+using Velvora.Engine.Rendering;
 using Velvora.Engine.Templates;
 using Velvora.Engine.Tests.Support;
 using Velvora.Engine.UI;
@@ -56,5 +57,54 @@ public sealed class ScreenTemplateTests : UiTest
         Assert.Equal("shop_title", label.Content);
         Assert.Equal(TextAnchor.MiddleCenter, label.Alignment);
         AssertRect(new Rect(40, 100, 1000, 300), label.WorldRect);
+    }
+
+    [Fact]
+    public void ImagesAndTextsLoadTheirSpritesAndFontsByName()
+    {
+        m_Content.Write("Assets/GameMain/UI/UISprites/Panel.json",
+            """{ "texture": "Panel.png", "border": [32, 32, 32, 32], "pivot": [0, 0] }""");
+        WritePng("Assets/GameMain/UI/UISprites/Panel.png", 96, 64);
+        WritePng("Assets/GameMain/UI/UISprites/Star.png", 40, 40);
+        m_Content.Write("Assets/GameMain/Fonts/Main.json", """{ "files": ["LiberationSans-Bold.ttf"], "bold": true }""");
+        m_Content.Write("Assets/Screen.json", """
+            {
+              "name": "Screen",
+              "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "sizeDelta": [0, 0] },
+              "children": [
+                { "name": "Panel", "rect": {}, "components": [ { "type": "Image", "spriteName": "Assets/GameMain/UI/UISprites/Panel.json", "imageType": "Sliced" } ] },
+                { "name": "Star", "rect": {}, "components": [ { "type": "Image", "spriteName": "Assets/GameMain/UI/UISprites/Star.png" } ] },
+                { "name": "Broken", "rect": {}, "components": [ { "type": "Image", "spriteName": "Assets/GameMain/UI/UISprites/Missing.png" } ] },
+                { "name": "Title", "rect": {}, "components": [ { "type": "Text", "fontName": "Assets/GameMain/Fonts/Main.json", "content": "+ 3" } ] }
+              ]
+            }
+            """);
+        RectTransform canvas = CreateCanvas();
+        SceneObject screen = Loop.Assets.Load<Template>("Assets/Screen.json").Instantiate(canvas);
+        Tick();
+
+        Sprite panel = screen.Transform.Find("Panel")!.GetComponent<Image>()!.Sprite!;
+        Assert.Equal((96f, 64f), (panel.Rect.Width, panel.Rect.Height));
+        Assert.Equal(new Vector4(32), panel.Border);
+        Assert.Equal(Vector2.Zero, panel.Pivot);
+        Assert.Equal(ImageType.Sliced, screen.Transform.Find("Panel")!.GetComponent<Image>()!.ImageType);
+        Image star = screen.Transform.Find("Star")!.GetComponent<Image>()!;
+        star.SetNativeSize();
+        Assert.Equal(new Vector2(40, 40), star.RectTransform!.SizeDelta);
+        Assert.Null(screen.Transform.Find("Broken")!.GetComponent<Image>()!.Sprite);
+        Assert.Contains(Log.Messages(Diagnostics.LogLevel.Error), m => m.Contains("Missing.png"));
+        FontAsset font = screen.Transform.Find("Title")!.GetComponent<Text>()!.Font;
+        Assert.True(font.Bold);
+        Assert.Equal(["Assets/GameMain/Fonts/LiberationSans-Bold.ttf"], font.Files);
+    }
+
+    private void WritePng(string name, int width, int height)
+    {
+        using var stream = new MemoryStream();
+        new StbImageWriteSharp.ImageWriter().WritePng(new byte[width * height * 4], width, height,
+            StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream);
+        string path = Path.Combine(m_Content.Root, name);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, stream.ToArray());
     }
 }
