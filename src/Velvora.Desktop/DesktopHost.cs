@@ -86,7 +86,7 @@ public sealed class DesktopHost
                 focused = nowFocused;
                 if (!focused)
                 {
-                    feeder.ReleaseAll(input, view);
+                    feeder.ReleaseAll(input);
                 }
                 lifecycle.NotifyFocus(focused);
             }

@@ -1,42 +1,50 @@
 using Raylib_cs;
+using Velvora.Engine.Audio;
 using Velvora.Engine.Core;
-using Velvora.Engine.Diagnostics;
 
 namespace Velvora.Desktop.Audio;
 
 /// <summary>
-/// The audio device. Without a sound card raylib's device fails quietly; the game then runs silent with one
-/// warning, and nothing loaded is ever played.
+/// The audio device and the engine's backend on it. Without a sound card raylib's device fails quietly;
+/// the game then runs silent with one warning, and nothing is loaded or played.
 /// </summary>
 public sealed class RaylibAudio : IDisposable
 {
-    private RaylibAudio(bool ready) => IsReady = ready;
+    private readonly bool m_Opened;
 
-    /// <summary>True when sounds can be loaded and played.</summary>
-    public bool IsReady { get; private set; }
+    private RaylibAudio(bool opened, RaylibAudioBackend backend)
+    {
+        m_Opened = opened;
+        Backend = backend;
+    }
 
+    public RaylibAudioBackend Backend { get; }
+
+    /// <summary>Opens the device (unless muted) and hands the engine's audio system its backend.</summary>
     public static RaylibAudio Open(EngineLoop loop, bool mute)
     {
-        if (mute)
+        bool ready = false;
+        if (!mute)
         {
-            return new RaylibAudio(false);
+            AlsaQuiet.Apply();
+            Raylib.InitAudioDevice();
+            ready = Raylib.IsAudioDeviceReady();
+            if (!ready)
+            {
+                loop.Logger.Warning("No audio device could be opened; the game runs without sound.");
+            }
         }
-        AlsaQuiet.Apply();
-        Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady())
-        {
-            loop.Logger.Warning("No audio device could be opened; the game runs without sound.");
-            return new RaylibAudio(false);
-        }
-        return new RaylibAudio(true);
+        var audio = new RaylibAudio(ready, new RaylibAudioBackend(ready));
+        AudioSystem.For(loop).Backend = audio.Backend;
+        return audio;
     }
 
     public void Dispose()
     {
-        if (IsReady)
+        Backend.Dispose();
+        if (m_Opened)
         {
             Raylib.CloseAudioDevice();
-            IsReady = false;
         }
     }
 }

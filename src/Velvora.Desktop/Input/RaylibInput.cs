@@ -21,13 +21,18 @@ public sealed class RaylibInput
     {
         input.ScreenSize = view.Size;
 
+        // Press and release both count, so a click quicker than a frame is still a tap.
         Vector2 mouse = view.ToGame(Raylib.GetMousePosition());
-        bool mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (mouseDown || m_MouseDown)
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) || (m_MouseDown && Raylib.IsMouseButtonDown(MouseButton.Left)))
         {
-            input.FeedPointer(0, mouse, mouseDown);
+            input.FeedPointer(0, mouse, true);
+            m_MouseDown = true;
         }
-        m_MouseDown = mouseDown;
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left) || (m_MouseDown && !Raylib.IsMouseButtonDown(MouseButton.Left)))
+        {
+            input.FeedPointer(0, mouse, false);
+            m_MouseDown = false;
+        }
 
         // On desktop raylib reports the mouse as touch point 0 as well; real extra touches follow it.
         int touches = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);
@@ -54,21 +59,11 @@ public sealed class RaylibInput
         }
     }
 
-    /// <summary>Lets go of every pointer, so nothing stays pressed while the window is away.</summary>
-    public void ReleaseAll(InputSystem input, GameView view)
+    /// <summary>Lets go of every pointer and key, so nothing stays pressed while the window is away.</summary>
+    public void ReleaseAll(InputSystem input)
     {
-        if (m_MouseDown)
-        {
-            input.FeedPointer(0, view.ToGame(Raylib.GetMousePosition()), false);
-            m_MouseDown = false;
-        }
-        for (int i = 1; i < MaxTouches; i++)
-        {
-            if (m_TouchDown[i])
-            {
-                input.FeedPointer(i, view.ToGame(Raylib.GetTouchPosition(i)), false, PointerButton.Touch);
-                m_TouchDown[i] = false;
-            }
-        }
+        input.ReleaseAll();
+        m_MouseDown = false;
+        Array.Clear(m_TouchDown);
     }
 }

@@ -78,7 +78,14 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Draws one line with its top-left at <paramref name="position"/> (window pixels).</summary>
     public void DrawLine(ReadOnlySpan<char> text, Vector2 position, float size, bool bold, Color tint)
     {
-        float x = position.X;
+        var sink = new ScreenSink(position, tint);
+        Layout(text, size, bold, ref sink);
+    }
+
+    /// <summary>Lays out one line from x = 0, handing each visible glyph to <paramref name="sink"/>; returns the line's width.</summary>
+    public float Layout<TSink>(ReadOnlySpan<char> text, float size, bool bold, ref TSink sink) where TSink : struct, IGlyphSink
+    {
+        float x = 0f;
         foreach (Rune r in text.EnumerateRunes())
         {
             if (!TryGetGlyph(r.Value, bold, out FontFace face, out int i))
@@ -92,11 +99,22 @@ public sealed class FontLibrary : IDisposable
                 Rectangle rec = face.Rects[i];
                 float pad = face.Padding;
                 var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
-                var dst = new Rectangle(x + (face.Offsets[i].X - pad) * scale, position.Y + (face.Offsets[i].Y - pad) * scale,
+                var dst = new Rectangle(x + (face.Offsets[i].X - pad) * scale, (face.Offsets[i].Y - pad) * scale,
                     src.Width * scale, src.Height * scale);
-                Raylib.DrawTexturePro(face.Texture, src, dst, Vector2.Zero, 0f, tint);
+                sink.Glyph(face, src, dst);
             }
             x += face.Advances[i] * scale;
+        }
+        return x;
+    }
+
+    private readonly struct ScreenSink(Vector2 origin, Color tint) : IGlyphSink
+    {
+        public void Glyph(FontFace face, Rectangle source, Rectangle destination)
+        {
+            destination.X += origin.X;
+            destination.Y += origin.Y;
+            Raylib.DrawTexturePro(face.Texture, source, destination, Vector2.Zero, 0f, tint);
         }
     }
 

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Raylib_cs;
+using EngineMesh = Velvora.Engine.Rendering.Mesh;
+
+namespace Velvora.Desktop.Rendering.Scene;
+
+/// <summary>
+/// An engine mesh uploaded to the GPU once. Meshes past raylib's 16-bit indices are uploaded without
+/// indices (one vertex per corner). Skinned meshes keep their buffers dynamic so posed vertices can be
+/// written each frame.
+/// </summary>
+internal sealed unsafe class GpuMesh : IDisposable
+{
+    private const int PositionBuffer = 0;
+    private const int NormalBuffer = 2;
+
+    private Mesh m_Mesh;
+
+    public GpuMesh(EngineMesh source, bool dynamic)
+    {
+        Source = source;
+        Version = source.Version;
+        Indexed = source.VertexCount <= ushort.MaxValue;
+        m_Mesh = Build(source, Indexed);
+        Raylib.UploadMesh(ref m_Mesh, dynamic);
+    }
+
+    public EngineMesh Source { get; }
+
+    public int Version { get; }
+
+    public bool Indexed { get; }
+
+    public Mesh Mesh => m_Mesh;
+
+    /// <summary>Replaces the positions and normals (skinned vertices, same count and order as the source).</summary>
+    public void UpdateVertices(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals)
+    {
+        if (!Indexed)
+        {
+            return;
+        }
+        fixed (Vector3* p = positions)
+        {
+            Raylib.UpdateMeshBuffer(m_Mesh, PositionBuffer, p, positions.Length * sizeof(Vector3), 0);
+        }
+        fixed (Vector3* n = normals)
+        {
+            Raylib.UpdateMeshBuffer(m_Mesh, NormalBuffer, n, normals.Length * sizeof(Vector3), 0);
+        }
+    }
+
+    private static Mesh Build(EngineMesh source, bool indexed)
+    {
+        int[] tris = source.Triangles;
+        Vector3[] normals = source.Normals;
+        if (normals.Length != source.VertexCount)
+        {
+            normals = FlatFallbackNormals(source);
+        }
+        int count = indexed ? source.VertexCount : tris.Length;
+        var mesh = new Mesh(count, tris.Length / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        bool hasColors = source.Colors.Length == source.VertexCount && source.VertexCount > 0;
+        if (hasColors)
+        {
+            mesh.AllocColors();
+        }
+        Span<Vector3> pos = new(mesh.Vertices, count);
+        Span<Vector3> nor = new(mesh.Normals, count);
+        Span<Vector2> uv = new(mesh.TexCoords, count);
+        Span<byte> col = hasColors ? new(mesh.Colors, count * 4) : default;
+        bool hasUv = source.Uv.Length == source.VertexCount;
+        for (int i = 0; i < count; i++)
+        {
+            int v = indexed ? i : tris[i];
+            pos[i] = source.Vertices[v];
+            nor[i] = normals[v];
+            uv[i] = hasUv ? source.Uv[v] : Vector2.Zero;
+            if (hasColors)
+            {
+                Engine.Mathematics.Color c = source.Colors[v];
+                col[i * 4] = ToByte(c.R);
+                col[i * 4 + 1] = ToByte(c.G);
+                col[i * 4 + 2] = ToByte(c.B);
+                col[i * 4 + 3] = ToByte(c.A);
+            }
+        }
+        if (indexed && tris.Length > 0)
+        {
+            mesh.AllocIndices();
+            Span<ushort> idx = new(mesh.Indices, tris.Length);
+            for (int i = 0; i < tris.Length; i++)
+            {
+                idx[i] = (ushort)tris[i];
+            }
+        }
+        return mesh;
+    }
+
+    private static Vector3[] FlatFallbackNormals(EngineMesh source)
+    {
+        var copy = new EngineMesh(source.Name) { Vertices = source.Vertices, Triangles = source.Triangles };
+        copy.RecalculateNormals();
+        return copy.Normals;
+    }
+
+    private static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
+
+    public void Dispose() => Raylib.UnloadMesh(m_Mesh);
+}

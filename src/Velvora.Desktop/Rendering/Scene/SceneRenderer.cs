@@ -1,0 +1,254 @@
+using System.Numerics;
+using Raylib_cs;
+using Velvora.Desktop.Rendering.Text;
+using Velvora.Engine.Core;
+using Velvora.Engine.Rendering;
+using EngineColor = Velvora.Engine.Mathematics.Color;
+using EngineMaterial = Velvora.Engine.Rendering.Material;
+using EngineMesh = Velvora.Engine.Rendering.Mesh;
+
+namespace Velvora.Desktop.Rendering.Scene;
+
+/// <summary>
+/// Draws what one camera sees: opaque meshes (lit or unlit), soft blob shadows, blended meshes back to
+/// front, particles and 3D labels, on the layers its culling mask lets through, into the game view or the
+/// camera's render texture.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private static readonly EngineMaterial s_DefaultMaterial = new(EngineColor.White);
+
+    private readonly RenderingSystem m_Rendering;
+    private readonly TextureCache m_Textures;
+    private readonly SceneShader m_Lit = new(ShaderSources.Lit);
+    private readonly SceneShader m_Unlit = new(ShaderSources.Unlit);
+    private readonly MeshCache m_Meshes = new();
+    private readonly BillboardDrawer m_Billboards;
+    private DrawItem[] m_Blended = new DrawItem[64];
+    private int m_BlendedCount;
+    private int m_Frame;
+
+    public SceneRenderer(EngineLoop loop, TextureCache textures, FontLibrary fonts)
+    {
+        m_Rendering = RenderingSystem.For(loop);
+        m_Textures = textures;
+        m_Billboards = new BillboardDrawer(fonts);
+    }
+
+    /// <summary>Whether the lit shader compiled (false: raylib's default shader stands in).</summary>
+    public bool ShadersValid => m_Lit.IsValid && m_Unlit.IsValid;
+
+    /// <summary>Draws every camera, those with render textures first, then the screen's by depth.</summary>
+    public void DrawCameras(GameView view, int frame, List<Camera> scratch)
+    {
+        m_Frame = frame;
+        scratch.Clear();
+        foreach (Camera c in m_Rendering.Cameras)
+        {
+            if (c.IsActiveAndEnabled)
+            {
+                scratch.Add(c);
+            }
+        }
+        // Stable: equal depths keep the order they were enabled in.
+        for (int i = 1; i < scratch.Count; i++)
+        {
+            Camera c = scratch[i];
+            int j = i - 1;
+            while (j >= 0 && Key(scratch[j]) > Key(c))
+            {
+                scratch[j + 1] = scratch[j];
+                j--;
+            }
+            scratch[j + 1] = c;
+        }
+        foreach (Camera c in scratch)
+        {
+            Draw(c, view);
+        }
+        if ((frame & 63) == 0)
+        {
+            m_Meshes.Sweep();
+        }
+    }
+
+    private static float Key(Camera c) => (c.TargetTexture is null ? 1e6f : 0f) + c.Depth;
+
+    public void Draw(Camera camera, GameView view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Matrix4x4 savedProjection = Rlgl.GetMatrixProjection();
+        Matrix4x4 savedModelview = Rlgl.GetMatrixModelview();
+        RenderTexture? target = camera.TargetTexture;
+        float aspect;
+        if (target is not null)
+        {
+            Raylib.BeginTextureMode(m_Textures.GetTarget(target));
+            aspect = target.Width / (float)target.Height;
+            Clear(camera, null);
+        }
+        else
+        {
+            aspect = view.Width / (float)view.Height;
+            Clear(camera, view);
+            Rlgl.Viewport(view.X, Raylib.GetRenderHeight() - view.Y - view.Height, view.Width, view.Height);
+        }
+
+        Matrix4x4 viewMatrix = GlSpace.View(camera);
+        Rlgl.SetMatrixProjection(GlSpace.ToRaylib(GlSpace.Projection(camera, aspect)));
+        Rlgl.SetMatrixModelview(GlSpace.ToRaylib(viewMatrix));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+
+        Vector3 eye = camera.Transform.Position;
+        SceneLighting light = Lighting(camera);
+        m_Lit.SetFrame(light, GlSpace.Point(eye));
+        DrawOpaque(camera, eye);
+
+        Rlgl.DisableDepthMask();
+        m_Billboards.DrawShadows(m_Rendering.Renderers, camera);
+        DrawBlended(camera);
+        m_Billboards.DrawParticles(m_Rendering.ParticleSystems, camera, m_Textures);
+        m_Billboards.DrawLabels(m_Rendering.TextMeshes, camera);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+
+        if (target is not null)
+        {
+            Raylib.EndTextureMode();
+        }
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelview(savedModelview);
+    }
+
+    private static void Clear(Camera camera, GameView? view)
+    {
+        if (camera.ClearFlags == CameraClearFlags.Nothing)
+        {
+            return;
+        }
+        if (view is { } v)
+        {
+            Raylib.BeginScissorMode(v.X, v.Y, v.Width, v.Height);
+        }
+        if (camera.ClearFlags == CameraClearFlags.SolidColor)
+        {
+            Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
+        }
+        else
+        {
+            GlDirect.ClearDepth();
+        }
+        if (view is not null)
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private SceneLighting Lighting(Camera camera)
+    {
+        SceneLighting light = SceneLighting.Default;
+        bool sun = false;
+        foreach (Light l in m_Rendering.Lights)
+        {
+            if (!l.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            var c = new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity;
+            if (l.Type == LightType.Directional && !sun)
+            {
+                sun = true;
+                light.Direction = l.Transform.Forward;
+                light.Color = c;
+            }
+            else if (l.Type == LightType.Ambient)
+            {
+                light.SkyAmbient = c;
+                light.GroundAmbient = c * 0.75f;
+            }
+        }
+        light.Direction = GlSpace.Direction(Vector3.Normalize(light.Direction));
+        EngineColor bg = camera.BackgroundColor;
+        // Only a camera that paints its own sky fades distant things into it.
+        light.FogColor = new Vector4(bg.R, bg.G, bg.B, camera.ClearFlags == CameraClearFlags.SolidColor ? 1f : 0f);
+        light.FogRange = new Vector2(camera.FarClipPlane * 0.35f, camera.FarClipPlane);
+        return light;
+    }
+
+    private void DrawOpaque(Camera camera, Vector3 eye)
+    {
+        m_BlendedCount = 0;
+        IReadOnlyList<Renderer> renderers = m_Rendering.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            Renderer r = renderers[i];
+            if (!Visible(r, camera))
+            {
+                continue;
+            }
+            EngineMaterial material = r.SharedMaterial ?? s_DefaultMaterial;
+            if (material.IsTransparent)
+            {
+                if (m_BlendedCount == m_Blended.Length)
+                {
+                    Array.Resize(ref m_Blended, m_Blended.Length * 2);
+                }
+                m_Blended[m_BlendedCount++] = new DrawItem { Index = i, Distance = Vector3.DistanceSquared(r.Transform.Position, eye) };
+                continue;
+            }
+            DrawRenderer(r, material);
+        }
+    }
+
+    private void DrawBlended(Camera camera)
+    {
+        if (m_BlendedCount == 0)
+        {
+            return;
+        }
+        Array.Sort(m_Blended, 0, m_BlendedCount);
+        IReadOnlyList<Renderer> renderers = m_Rendering.Renderers;
+        for (int i = 0; i < m_BlendedCount; i++)
+        {
+            Renderer r = renderers[m_Blended[i].Index];
+            EngineMaterial material = r.SharedMaterial ?? s_DefaultMaterial;
+            Raylib.BeginBlendMode(material.Kind == MaterialKind.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            DrawRenderer(r, material);
+            Raylib.EndBlendMode();
+        }
+    }
+
+    private static bool Visible(Renderer r, Camera camera) =>
+        r.IsActiveAndEnabled && camera.SeesLayer(r.Layer) && r.DrawMesh is { VertexCount: > 0 };
+
+    private unsafe void DrawRenderer(Renderer r, EngineMaterial material)
+    {
+        EngineMesh mesh = r.DrawMesh!;
+        GpuMesh gpu = r is SkinnedMeshRenderer skinned && mesh.IsSkinned
+            ? m_Meshes.GetPosed(skinned, mesh, m_Frame)
+            : m_Meshes.Get(mesh);
+        SceneShader shader = material.Kind is MaterialKind.Lit or MaterialKind.Transparent ? m_Lit : m_Unlit;
+        shader.Material.Maps[0].Color = ToRaylib(material.Color);
+        shader.Material.Maps[0].Texture = m_Textures.Get(material.Texture, material.TexturePath);
+        EngineColor e = material.EmissionColor;
+        shader.SetEmission(new Vector3(e.R, e.G, e.B));
+        Matrix4x4 model = GlSpace.Model(r.Transform.LocalToWorldMatrix);
+        Raylib.DrawMesh(gpu.Mesh, shader.Material, GlSpace.ToRaylib(model));
+    }
+
+    internal static Color ToRaylib(EngineColor c) => new(
+        (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
+
+    public void Dispose()
+    {
+        m_Meshes.Dispose();
+        m_Lit.Dispose();
+        m_Unlit.Dispose();
+        m_Billboards.Dispose();
+    }
+}

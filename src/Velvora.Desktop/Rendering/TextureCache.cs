@@ -1,0 +1,108 @@
+using Raylib_cs;
+using Velvora.Engine.Assets;
+using Velvora.Engine.Diagnostics;
+using EngineRenderTexture = Velvora.Engine.Rendering.RenderTexture;
+using EngineTexture = Velvora.Engine.Rendering.Texture;
+using EngineTexture2D = Velvora.Engine.Rendering.Texture2D;
+
+namespace Velvora.Desktop.Rendering;
+
+/// <summary>
+/// GPU textures for the engine's textures: image files loaded once by asset name, and one render target per
+/// render texture (made again when its size changes). A missing image draws as plain white, logged once.
+/// </summary>
+public sealed class TextureCache : IDisposable
+{
+    private readonly AssetStore m_Assets;
+    private readonly Dictionary<string, Texture2D> m_Files = new(StringComparer.Ordinal);
+    private readonly Dictionary<EngineRenderTexture, (RenderTexture2D Target, int Version)> m_Targets = [];
+
+    public TextureCache(AssetStore assets)
+    {
+        m_Assets = assets;
+        Image white = Raylib.GenImageColor(4, 4, Color.White);
+        White = Raylib.LoadTextureFromImage(white);
+        Raylib.UnloadImage(white);
+    }
+
+    /// <summary>A small white texture: what an untextured surface samples.</summary>
+    public Texture2D White { get; }
+
+    /// <summary>The texture to sample for an engine texture or an asset path (render textures: their colour buffer).</summary>
+    public Texture2D Get(EngineTexture? texture, string? path)
+    {
+        switch (texture)
+        {
+            case EngineRenderTexture rt:
+                return GetTarget(rt).Texture;
+            case EngineTexture2D { AssetPath.Length: > 0 } file:
+                return GetFile(file.AssetPath);
+        }
+        return string.IsNullOrEmpty(path) ? White : GetFile(path);
+    }
+
+    public Texture2D GetFile(string asset)
+    {
+        if (m_Files.TryGetValue(asset, out Texture2D tex))
+        {
+            return tex;
+        }
+        tex = White;
+        if (m_Assets.TryResolve(asset, out string full, out string error))
+        {
+            Texture2D loaded = Raylib.LoadTexture(full);
+            if (Raylib.IsTextureValid(loaded))
+            {
+                Raylib.GenTextureMipmaps(ref loaded);
+                Raylib.SetTextureFilter(loaded, TextureFilter.Trilinear);
+                Raylib.SetTextureWrap(loaded, TextureWrap.Clamp);
+                tex = loaded;
+            }
+            else
+            {
+                Log.Error($"Texture '{asset}' could not be loaded; it draws white.");
+            }
+        }
+        else
+        {
+            Log.Error($"Texture: {error}; it draws white.");
+        }
+        m_Files[asset] = tex;
+        return tex;
+    }
+
+    /// <summary>The render target of a render texture, made on first use and again after a resize.</summary>
+    public RenderTexture2D GetTarget(EngineRenderTexture texture)
+    {
+        if (m_Targets.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
+        {
+            return entry.Target;
+        }
+        if (entry.Target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(entry.Target);
+        }
+        RenderTexture2D target = Raylib.LoadRenderTexture(texture.Width, texture.Height);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        m_Targets[texture] = (target, texture.Version);
+        return target;
+    }
+
+    public void Dispose()
+    {
+        foreach (Texture2D t in m_Files.Values)
+        {
+            if (t.Id != White.Id)
+            {
+                Raylib.UnloadTexture(t);
+            }
+        }
+        foreach (var (target, _) in m_Targets.Values)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+        Raylib.UnloadTexture(White);
+        m_Files.Clear();
+        m_Targets.Clear();
+    }
+}
