@@ -4,6 +4,7 @@ using Velvora.Desktop.Audio;
 using Velvora.Desktop.Input;
 using Velvora.Desktop.Platform;
 using Velvora.Desktop.Rendering;
+using Velvora.Desktop.Rendering.Text;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Input;
@@ -36,6 +37,9 @@ public sealed class DesktopHost
             return 3;
         }
         DataFolders folders = DataFolders.Resolve(m_Options.DataDirectory);
+        string contentRoot = Path.GetFullPath(m_Options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"));
+        // Rasterising the fonts takes longer than opening the window; do both at once.
+        var fonts = new FontLibrary(contentRoot);
         bool timedRun = m_Options.Frames is not null;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -49,6 +53,7 @@ public sealed class DesktopHost
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("The window could not be opened (no OpenGL 3.3?). Try --headless.");
+            fonts.Dispose();
             return 3;
         }
         // ESC belongs to the game (back / pause), not to raylib's quit.
@@ -62,9 +67,9 @@ public sealed class DesktopHost
         }
 
         var platform = new PlatformServices { SystemInfo = new DesktopSystemInfo(m_Options.Language, folders.Data) };
-        using var loop = new EngineLoop(m_Options.ContentRoot, platform, new ConsoleLogSink { MinimumLevel = m_Options.Dev ? LogLevel.Info : LogLevel.Warning });
-        using var audio = RaylibAudio.Open(loop, m_Options.Mute);
-        using var renderer = new FrameRenderer(loop);
+        var loop = new EngineLoop(contentRoot, platform, new ConsoleLogSink { MinimumLevel = m_Options.Dev ? LogLevel.Info : LogLevel.Warning });
+        RaylibAudio audio = RaylibAudio.Open(loop, m_Options.Mute);
+        var renderer = new FrameRenderer(loop, fonts);
         RenderSystem render = loop.AddSystem(new RenderSystem(renderer));
         InputSystem input = loop.GetOrAddSystem<InputSystem>();
         AppLifecycle lifecycle = loop.GetOrAddSystem<AppLifecycle>();
@@ -118,6 +123,8 @@ public sealed class DesktopHost
             }
         }
         lifecycle.NotifyQuit();
+        // The engine stops its voices and drops its meshes while the devices they live on still exist.
+        loop.Dispose();
         renderer.Dispose();
         audio.Dispose();
         Raylib.CloseWindow();

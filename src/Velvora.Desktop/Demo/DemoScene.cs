@@ -1,5 +1,6 @@
 using Velvora.Engine.Assets;
 using Velvora.Engine.Core;
+using Velvora.Engine.Templates;
 
 namespace Velvora.Desktop.Demo;
 
@@ -17,9 +18,10 @@ public static class DemoScene
         }
         try
         {
+            ComponentRegistry.RegisterAssembly(typeof(DemoScene).Assembly);
             loop.Scenes.LoadScene(AssetName);
         }
-        catch (AssetException ex)
+        catch (Exception ex) when (ex is AssetException or TemplateException)
         {
             loop.Logger.Error(ex.Message);
         }

@@ -1,28 +1,52 @@
 using Raylib_cs;
+using Velvora.Desktop.Rendering.Scene;
+using Velvora.Desktop.Rendering.Text;
 using Velvora.Engine.Core;
+using Velvora.Engine.Rendering;
 
 namespace Velvora.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame in the order the game expects: the level camera, screen backdrops, display models under
-/// their own camera, screen canvases by sorting order, then toasts and ad overlays.
+/// Draws one frame in the order the game expects: cameras that draw into textures, the screen's cameras
+/// by depth (the level camera first), then screen canvases by sorting order, then toasts and ad overlays.
+/// Fonts and textures load once, here.
 /// </summary>
 public sealed class FrameRenderer : IDisposable
 {
-    private static readonly Color s_Bars = new(18, 14, 24, 255);
+    private static readonly Color s_Bars = new(16, 12, 22, 255);
 
     private readonly EngineLoop m_Loop;
+    private readonly List<Camera> m_Cameras = [];
 
-    public FrameRenderer(EngineLoop loop) => m_Loop = loop;
+    /// <summary>Takes over <paramref name="fonts"/>, started before the window opened; each face finishes on first use.</summary>
+    public FrameRenderer(EngineLoop loop, FontLibrary fonts)
+    {
+        m_Loop = loop;
+        Fonts = fonts;
+        Textures = new TextureCache(loop.Assets);
+        Scene = new SceneRenderer(loop, Textures, Fonts);
+        if (!Scene.ShadersValid)
+        {
+            loop.Logger.Error("The scene shaders did not compile; drawing with raylib's default shader.");
+        }
+    }
+
+    public FontLibrary Fonts { get; }
+
+    public TextureCache Textures { get; }
+
+    public SceneRenderer Scene { get; }
 
     public void Draw(GameView view)
     {
         Raylib.ClearBackground(s_Bars);
-        Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, new Color(102, 194, 255, 255));
-        Raylib.DrawText($"frame {m_Loop.Time.FrameCount}", view.X + 20, view.Y + 20, 30, Color.White);
+        Scene.DrawCameras(view, m_Loop.Time.FrameCount, m_Cameras);
     }
 
     public void Dispose()
     {
+        Scene.Dispose();
+        Textures.Dispose();
+        Fonts.Dispose();
     }
 }

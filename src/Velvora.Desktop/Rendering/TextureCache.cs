@@ -53,8 +53,8 @@ public sealed class TextureCache : IDisposable
             Texture2D loaded = Raylib.LoadTexture(full);
             if (Raylib.IsTextureValid(loaded))
             {
-                Raylib.GenTextureMipmaps(ref loaded);
-                Raylib.SetTextureFilter(loaded, TextureFilter.Trilinear);
+                // Bilinear without mipmaps: the software renderer's first mipmap chain costs a whole frame.
+                Raylib.SetTextureFilter(loaded, TextureFilter.Bilinear);
                 Raylib.SetTextureWrap(loaded, TextureWrap.Clamp);
                 tex = loaded;
             }

@@ -3,6 +3,8 @@ using Raylib_cs;
 using Velvora.Desktop.Rendering.Text;
 using Velvora.Engine.Rendering;
 using EngineColor = Velvora.Engine.Mathematics.Color;
+using Material = Velvora.Engine.Rendering.Material;
+using Texture2D = Raylib_cs.Texture2D;
 
 namespace Velvora.Desktop.Rendering.Scene;
 

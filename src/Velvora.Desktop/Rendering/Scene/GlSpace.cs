@@ -6,8 +6,8 @@ namespace Velvora.Desktop.Rendering.Scene;
 
 /// <summary>
 /// From the engine's left-handed world (+z forward) to OpenGL's right-handed one: every matrix is mirrored
-/// in z, so +x stays on the right, a +y turn stays clockwise seen from above, and clockwise faces become
-/// OpenGL's counter-clockwise front faces. Matrices here are System.Numerics row-vector matrices; raylib
+/// in z, so +x stays on the right and a +y turn stays clockwise seen from above (the winding of faces is
+/// turned round when meshes are uploaded). Matrices here are System.Numerics row-vector matrices; raylib
 /// wants them transposed (<see cref="ToRaylib"/>).
 /// </summary>
 public static class GlSpace

@@ -5,8 +5,9 @@ using EngineMesh = Velvora.Engine.Rendering.Mesh;
 namespace Velvora.Desktop.Rendering.Scene;
 
 /// <summary>
-/// An engine mesh uploaded to the GPU once. Meshes past raylib's 16-bit indices are uploaded without
-/// indices (one vertex per corner). Skinned meshes keep their buffers dynamic so posed vertices can be
+/// An engine mesh uploaded to the GPU once. The engine winds front faces clockwise as they appear on
+/// screen; OpenGL's front faces are counter-clockwise, so every triangle is uploaded with two corners
+/// swapped. Meshes past raylib's 16-bit indices are uploaded without indices (one vertex per corner). Skinned meshes keep their buffers dynamic so posed vertices can be
 /// written each frame.
 /// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
@@ -75,7 +76,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         bool hasUv = source.Uv.Length == source.VertexCount;
         for (int i = 0; i < count; i++)
         {
-            int v = indexed ? i : tris[i];
+            int v = indexed ? i : tris[Rewind(i)];
             pos[i] = source.Vertices[v];
             nor[i] = normals[v];
             uv[i] = hasUv ? source.Uv[v] : Vector2.Zero;
@@ -94,11 +95,14 @@ internal sealed unsafe class GpuMesh : IDisposable
             Span<ushort> idx = new(mesh.Indices, tris.Length);
             for (int i = 0; i < tris.Length; i++)
             {
-                idx[i] = (ushort)tris[i];
+                idx[i] = (ushort)tris[Rewind(i)];
             }
         }
         return mesh;
     }
+
+    /// <summary>Corner <paramref name="i"/> of the uploaded triangles: (a, b, c) becomes (a, c, b).</summary>
+    private static int Rewind(int i) => (i % 3) switch { 1 => i + 1, 2 => i - 1, _ => i };
 
     private static Vector3[] FlatFallbackNormals(EngineMesh source)
     {

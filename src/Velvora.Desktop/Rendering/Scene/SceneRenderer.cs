@@ -96,7 +96,7 @@ public sealed class SceneRenderer : IDisposable
 
         Matrix4x4 viewMatrix = GlSpace.View(camera);
         Rlgl.SetMatrixProjection(GlSpace.ToRaylib(GlSpace.Projection(camera, aspect)));
-        Rlgl.SetMatrixModelview(GlSpace.ToRaylib(viewMatrix));
+        Rlgl.SetMatrixModelView(GlSpace.ToRaylib(viewMatrix));
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -121,7 +121,7 @@ public sealed class SceneRenderer : IDisposable
         }
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Rlgl.SetMatrixProjection(savedProjection);
-        Rlgl.SetMatrixModelview(savedModelview);
+        Rlgl.SetMatrixModelView(savedModelview);
     }
 
     private static void Clear(Camera camera, GameView? view)
@@ -159,13 +159,13 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
             var c = new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity;
-            if (l.Type == LightType.Directional && !sun)
+            if (l.LightType == LightType.Directional && !sun)
             {
                 sun = true;
                 light.Direction = l.Transform.Forward;
                 light.Color = c;
             }
-            else if (l.Type == LightType.Ambient)
+            else if (l.LightType == LightType.Ambient)
             {
                 light.SkyAmbient = c;
                 light.GroundAmbient = c * 0.75f;

@@ -3,64 +3,120 @@ using Raylib_cs;
 
 namespace Velvora.Desktop.Rendering.Text;
 
-/// <summary>One loaded font atlas with its glyphs looked up by code point in constant time.</summary>
-public sealed class FontFace : IDisposable
+/// <summary>
+/// One font atlas with its glyphs looked up by code point in constant time. Rasterising needs no window, so
+/// it runs on a worker thread while the window opens; <see cref="Upload"/> then makes the texture on the
+/// main thread.
+/// </summary>
+public sealed unsafe class FontFace : IDisposable
 {
-    private readonly Dictionary<int, int> m_Index = [];
+    private const int Padding = 4;
 
-    public unsafe FontFace(string path, int pixelSize, int[] codepoints)
+    private readonly Dictionary<int, int> m_Index = [];
+    private Font m_Font;
+    private Image m_Atlas;
+
+    private FontFace(string path, int pixelSize, int[] codepoints)
     {
-        Font = Raylib.LoadFontEx(path, pixelSize, codepoints, codepoints.Length);
-        IsLoaded = Font.GlyphCount > 0 && Font.Texture.Id != 0 && Font.BaseSize == pixelSize;
-        if (!IsLoaded)
+        byte[] data = File.ReadAllBytes(path);
+        fixed (byte* bytes = data)
+        fixed (int* points = codepoints)
+        {
+            GlyphInfo* glyphs = Raylib.LoadFontData(bytes, data.Length, pixelSize, points, codepoints.Length, FontType.Default);
+            if (glyphs is null)
+            {
+                return;
+            }
+            Rectangle* recs = null;
+            m_Atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, pixelSize, Padding, 0);
+            m_Font = new Font
+            {
+                BaseSize = pixelSize,
+                GlyphCount = codepoints.Length,
+                GlyphPadding = Padding,
+                Glyphs = glyphs,
+                Recs = recs,
+            };
+        }
+    }
+
+    /// <summary>Reads and rasterises the font (any thread); null when the file can not be read.</summary>
+    public static FontFace? Rasterize(string path, int pixelSize, int[] codepoints)
+    {
+        try
+        {
+            var face = new FontFace(path, pixelSize, codepoints);
+            return face.m_Font.Glyphs is null ? null : face;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
+    public bool IsLoaded { get; private set; }
+
+    public int BaseSize => m_Font.BaseSize;
+
+    public Rectangle[] Rects { get; private set; } = [];
+
+    public Vector2[] Offsets { get; private set; } = [];
+
+    public float[] Advances { get; private set; } = [];
+
+    public Texture2D Texture => m_Font.Texture;
+
+    public int GlyphPadding => m_Font.GlyphPadding;
+
+    /// <summary>Makes the atlas texture; main thread, after the window exists.</summary>
+    public void Upload()
+    {
+        if (IsLoaded || m_Font.Glyphs is null)
         {
             return;
         }
-        // Text is drawn at many sizes from one atlas; mipmaps keep small labels smooth.
-        Texture2D texture = Font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Font font = Font;
-        font.Texture = texture;
-        Font = font;
-        Rects = new Rectangle[Font.GlyphCount];
-        Offsets = new Vector2[Font.GlyphCount];
-        Advances = new float[Font.GlyphCount];
-        for (int i = 0; i < Font.GlyphCount; i++)
+        Texture2D texture = Raylib.LoadTextureFromImage(m_Atlas);
+        Raylib.UnloadImage(m_Atlas);
+        m_Atlas = default;
+        // No mipmaps: the software renderer spends most of a start-up frame on the first mipmap chain.
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        m_Font.Texture = texture;
+        int n = m_Font.GlyphCount;
+        Rects = new Rectangle[n];
+        Offsets = new Vector2[n];
+        Advances = new float[n];
+        for (int i = 0; i < n; i++)
         {
-            GlyphInfo g = Font.Glyphs[i];
-            Rectangle r = Font.Recs[i];
+            GlyphInfo g = m_Font.Glyphs[i];
+            Rectangle r = m_Font.Recs[i];
             m_Index[g.Value] = i;
             Rects[i] = r;
             Offsets[i] = new Vector2(g.OffsetX, g.OffsetY);
             Advances[i] = g.AdvanceX != 0 ? g.AdvanceX : r.Width;
         }
+        IsLoaded = texture.Id != 0;
     }
-
-    public Font Font { get; }
-
-    public bool IsLoaded { get; }
-
-    public int BaseSize => Font.BaseSize;
-
-    public Rectangle[] Rects { get; } = [];
-
-    public Vector2[] Offsets { get; } = [];
-
-    public float[] Advances { get; } = [];
-
-    public Texture2D Texture => Font.Texture;
-
-    public int Padding => Font.GlyphPadding;
 
     /// <summary>The glyph's index, or -1 when this font has no such glyph.</summary>
     public int IndexOf(int codepoint) => m_Index.TryGetValue(codepoint, out int i) ? i : -1;
 
     public void Dispose()
     {
+        if (m_Font.Glyphs is null)
+        {
+            return;
+        }
         if (IsLoaded)
         {
-            Raylib.UnloadFont(Font);
+            Raylib.UnloadFont(m_Font);
         }
+        else
+        {
+            Raylib.UnloadImage(m_Atlas);
+            Raylib.UnloadFontData(m_Font.Glyphs, m_Font.GlyphCount);
+            Raylib.MemFree(m_Font.Recs);
+        }
+        m_Font = default;
+        IsLoaded = false;
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
-using Velvora.Engine.Assets;
 using Velvora.Engine.Diagnostics;
 
 namespace Velvora.Desktop.Rendering.Text;
@@ -21,14 +20,54 @@ public sealed class FontLibrary : IDisposable
 
     private readonly FontFace?[] m_Faces = new FontFace?[3];
     private readonly HashSet<int> m_Warned = [];
+    private static readonly string[] s_Names = [RegularAsset, BoldAsset, CjkAsset];
 
-    public FontLibrary(AssetStore assets)
+    private readonly Task<FontFace?>?[] m_Pending;
+
+    /// <summary>Starts rasterising the fonts below <paramref name="contentRoot"/> on worker threads; no window needed.</summary>
+    public FontLibrary(string contentRoot)
     {
-        Glyphs = GlyphSet.FromCjkList(assets.TryLoad(GlyphSet.CjkListAsset, out string? list, out _) ? list : null);
+        string Path(string asset) => System.IO.Path.Combine(contentRoot, asset);
+        string? list = File.Exists(Path(GlyphSet.CjkListAsset)) ? File.ReadAllText(Path(GlyphSet.CjkListAsset)) : null;
+        Glyphs = GlyphSet.FromCjkList(list);
         int[] latin = GlyphSet.LatinCodepoints();
-        m_Faces[0] = Load(assets, RegularAsset, latin);
-        m_Faces[1] = Load(assets, BoldAsset, latin);
-        m_Faces[2] = Glyphs.Cjk.Count > 0 ? Load(assets, CjkAsset, [.. Glyphs.Cjk]) : null;
+        int[] cjk = [.. Glyphs.Cjk];
+        m_Pending =
+        [
+            Task.Run(() => FontFace.Rasterize(Path(RegularAsset), AtlasPixelSize, latin)),
+            Task.Run(() => FontFace.Rasterize(Path(BoldAsset), AtlasPixelSize, latin)),
+            Task.Run(() => cjk.Length > 0 ? FontFace.Rasterize(Path(CjkAsset), AtlasPixelSize, cjk) : null),
+        ];
+    }
+
+    /// <summary>Waits for every face and makes its atlas texture (main thread, window open).</summary>
+    public void Upload()
+    {
+        for (int i = 0; i < m_Faces.Length; i++)
+        {
+            Face(i);
+        }
+    }
+
+    /// <summary>
+    /// Face <paramref name="i"/> (regular, bold, CJK), its texture made on first use so the first frame only
+    /// waits for the fonts it shows.
+    /// </summary>
+    private FontFace? Face(int i)
+    {
+        if (m_Pending?[i] is not { } task)
+        {
+            return m_Faces[i];
+        }
+        m_Pending[i] = null;
+        FontFace? face = task.Result;
+        face?.Upload();
+        if (face is not { IsLoaded: true } && (i < 2 || Glyphs.Cjk.Count > 0))
+        {
+            Log.Error($"The font '{s_Names[i]}' could not be loaded.");
+        }
+        m_Faces[i] = face;
+        return face;
     }
 
     public GlyphSet Glyphs { get; }
@@ -36,9 +75,10 @@ public sealed class FontLibrary : IDisposable
     /// <summary>The face that draws <paramref name="codepoint"/> and the glyph's index in it, or false.</summary>
     public bool TryGetGlyph(int codepoint, bool bold, out FontFace face, out int index)
     {
-        FontFace? primary = codepoint >= GlyphSet.CjkStart ? m_Faces[2] : m_Faces[bold ? 1 : 0];
-        FontFace? fallback = codepoint >= GlyphSet.CjkStart ? m_Faces[bold ? 1 : 0] : m_Faces[2];
-        foreach (FontFace? f in (ReadOnlySpan<FontFace?>)[primary, fallback, m_Faces[0]])
+        int latin = bold ? 1 : 0;
+        bool cjk = codepoint >= GlyphSet.CjkStart;
+        FontFace? primary = Face(cjk ? 2 : latin);
+        foreach (FontFace? f in (ReadOnlySpan<FontFace?>)[primary, Face(cjk ? latin : 2), Face(0)])
         {
             if (f is not null && (index = f.IndexOf(codepoint)) >= 0)
             {
@@ -97,7 +137,7 @@ public sealed class FontLibrary : IDisposable
             if (r.Value != ' ')
             {
                 Rectangle rec = face.Rects[i];
-                float pad = face.Padding;
+                float pad = face.GlyphPadding;
                 var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
                 var dst = new Rectangle(x + (face.Offsets[i].X - pad) * scale, (face.Offsets[i].Y - pad) * scale,
                     src.Width * scale, src.Height * scale);
@@ -118,25 +158,16 @@ public sealed class FontLibrary : IDisposable
         }
     }
 
-    private static FontFace? Load(AssetStore assets, string asset, int[] codepoints)
-    {
-        if (!assets.TryResolve(asset, out string path, out string error))
-        {
-            Log.Error($"Font missing: {error}");
-            return null;
-        }
-        var face = new FontFace(path, AtlasPixelSize, codepoints);
-        if (!face.IsLoaded)
-        {
-            Log.Error($"The font '{asset}' could not be loaded.");
-            face.Dispose();
-            return null;
-        }
-        return face;
-    }
-
     public void Dispose()
     {
+        for (int i = 0; i < m_Pending.Length; i++)
+        {
+            if (m_Pending[i] is { } task)
+            {
+                m_Faces[i] = task.Result;
+                m_Pending[i] = null;
+            }
+        }
         foreach (FontFace? f in m_Faces)
         {
             f?.Dispose();

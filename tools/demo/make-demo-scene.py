@@ -1,0 +1,104 @@
+#!/usr/bin/env python3
+"""Writes content/Assets/GameMain/Scenes/Demo.json: the scene the desktop host shows until the game boots
+itself (a pink runway over water, the walking figure, pickups, a door with its value, sparkles, and a
+screen with a button). Run it again after changing the layout below."""
+import json
+import os
+
+ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
+OUT = os.path.join(ROOT, "content", "Assets", "GameMain", "Scenes", "Demo.json")
+
+
+def node(name, pos=None, rot=None, scale=None, components=None, children=None, **extra):
+    n = {"name": name}
+    t = {}
+    if pos is not None:
+        t["position"] = pos
+    if rot is not None:
+        t["rotation"] = rot
+    if scale is not None:
+        t["scale"] = scale
+    if t:
+        n["transform"] = t
+    if components:
+        n["components"] = components
+    if children:
+        n["children"] = children
+    n.update(extra)
+    return n
+
+
+def shape(shape, color, kind="Lit", shadows=False, emission=None, **sizes):
+    mat = {"color": color, "kind": kind}
+    if emission:
+        mat["emissionColor"] = emission
+    filt = {"type": "MeshFilter", "shape": shape}
+    filt.update(sizes)
+    ren = {"type": "MeshRenderer", "materials": [mat]}
+    if shadows:
+        ren["castShadows"] = True
+    return [filt, ren]
+
+
+PINK, LILAC, MINT, SUN, WATER, CYAN, CORAL = "#F6A6C8", "#C7A4F5", "#8FE3CF", "#FFD56B", "#5EC8F2", "#5FF2FF", "#FF6B6B"
+
+objects = [
+    node("Main Camera", [0, 3.4, -4.6], tag="MainCamera", components=[
+        {"type": "Camera", "fieldOfView": 52, "nearClipPlane": 0.3, "farClipPlane": 110,
+         "backgroundColor": [0.4, 0.76, 1.0]},
+        {"type": "DemoFollow", "target": "Figure"},
+    ]),
+    node("Sun", rot=[48, -28, 0], components=[{"type": "Light", "lightType": "Directional", "color": "#FFF0DC", "intensity": 0.72}]),
+    node("Ambient", components=[{"type": "Light", "lightType": "Ambient", "color": [0.46, 0.5, 0.64], "intensity": 1.0}]),
+    node("Water", [0, -0.7, 50], components=shape("Plane", WATER, size=[160, 1, 220])),
+    node("Runway", [0, -0.2, 34], components=shape("Box", PINK, size=[3.2, 0.4, 84])),
+    node("Edge L", [-1.56, 0.006, 34], components=shape("Box", "#FFFFFF", "Unlit", size=[0.1, 0.02, 84])),
+    node("Edge R", [1.56, 0.006, 34], components=shape("Box", "#FFFFFF", "Unlit", size=[0.1, 0.02, 84])),
+]
+for i in range(16):
+    objects.append(node(f"Stripe {i}", [0, 0.004, 2 + i * 5], components=shape("Box", "#FAC4DC", size=[3.0, 0.01, 1.2])))
+# Pillars beside the runway, alternating lilac and mint, standing in the water.
+for i in range(12):
+    side = -1 if i % 2 == 0 else 1
+    color = LILAC if (i // 2) % 2 == 0 else MINT
+    h = 1.2 + (i % 3) * 0.5
+    objects.append(node(f"Pillar {i}", [side * 2.6, h / 2 - 0.7, 4 + i * 6], components=shape("RoundedBox", color, size=[0.7, h, 0.7], cornerRadius=0.18)))
+
+# A door that adds bags, with its value on a label.
+objects.append(node("Door", [0, 0, 11], children=[
+    node("Post L", [-1.42, 1.15, 0], components=shape("RoundedBox", LILAC, shadows=True, size=[0.22, 2.3, 0.22], cornerRadius=0.08)),
+    node("Post R", [1.42, 1.15, 0], components=shape("RoundedBox", LILAC, shadows=True, size=[0.22, 2.3, 0.22], cornerRadius=0.08)),
+    node("Lintel", [0, 2.35, 0], components=shape("RoundedBox", LILAC, size=[3.1, 0.26, 0.26], cornerRadius=0.1)),
+    node("Panel", [0, 1.15, 0], components=shape("Box", [0.56, 0.89, 0.81, 0.38], "Transparent", size=[2.62, 2.2, 0.04])),
+    node("Value", [0, 1.5, -0.06], components=[{"type": "TextMesh", "text": "+5", "fontSize": 64, "characterSize": 0.014,
+                                                "bold": True, "color": "#FFFFFF", "anchor": "MiddleCenter"}]),
+    node("Sparkles", [0, 1.2, 0], components=[{"type": "ParticleSystem", "shape": "Box", "shapeSize": [2.6, 2.2, 0.1],
+                                                "startLifetime": 1.4, "startSpeed": 0.35, "startSize": 0.14, "endSize": 0.2,
+                                                "startColor": SUN, "endColor": "#FFFFFF00", "emissionRate": 26,
+                                                "gravityModifier": -0.05, "randomness": 0.6,
+                                                "material": {"color": "#FFFFFF", "kind": "Additive"}}]),
+]))
+
+# Shopping bags and diamonds to collect.
+for i, (x, z) in enumerate([(-0.8, 5.5), (0.9, 7.5), (-0.5, 16), (0.6, 19)]):
+    objects.append(node(f"Bag {i}", [x, 0.35, z], children=[
+        node("Bag", components=shape("RoundedBox", SUN, shadows=True, size=[0.42, 0.46, 0.2], cornerRadius=0.05)),
+        node("Handle", [0, 0.27, 0], components=shape("Cylinder", "#FFFFFF", radius=0.1, height=0.05, segments=12),
+             rot=[90, 0, 0]),
+    ], components=[{"type": "DemoSpin", "speed": 70, "bob": 0.06}]))
+for i, (x, z) in enumerate([(0, 3.5), (-0.9, 9), (0.9, 13.5), (0, 22), (-0.7, 25)]):
+    objects.append(node(f"Diamond {i}", [x, 0.55, z], scale=[1, 1.35, 1],
+                        components=shape("Sphere", CYAN, shadows=True, emission=[0.1, 0.25, 0.3], radius=0.17, segments=6)
+                        + [{"type": "DemoSpin", "speed": 120, "bob": 0.08}]))
+objects.append(node("Obstacle", [0.7, 0.4, 28], components=shape("RoundedBox", CORAL, shadows=True, size=[1.2, 0.8, 0.5], cornerRadius=0.12)))
+
+objects.append(node("Figure", [0, 0, 0], components=[
+    {"type": "DemoFigure"},
+    {"type": "DemoWalk", "speed": 1.6, "length": 30},
+]))
+
+with open(OUT, "w", encoding="utf-8") as f:
+    f.write("// Made by tools/demo/make-demo-scene.py; edit that and run it again.\n")
+    json.dump({"name": "Demo", "objects": objects}, f, indent=1)
+    f.write("\n")
+print(f"wrote {OUT}")
