@@ -21,6 +21,7 @@ public sealed class EntityComponent : FrameworkComponent
     private readonly List<EntityInstance> m_Scratch = [];
     private SceneObject? m_Root;
     private EventComponent? m_Event;
+    private long m_Ticket;
 
     public int EntityCount => m_Shown.Count;
 
@@ -48,7 +49,17 @@ public sealed class EntityComponent : FrameworkComponent
 
     public bool HasEntityGroup(string entityGroupName) => GetEntityGroup(entityGroupName) is not null;
 
-    public EntityGroup? GetEntityGroup(string entityGroupName) => m_Groups.Find(g => g.Name == entityGroupName);
+    public EntityGroup? GetEntityGroup(string entityGroupName)
+    {
+        foreach (EntityGroup g in m_Groups)
+        {
+            if (g.Name == entityGroupName)
+            {
+                return g;
+            }
+        }
+        return null;
+    }
 
     public EntityGroup[] GetAllEntityGroups() => [.. m_Groups];
 
@@ -75,16 +86,14 @@ public sealed class EntityComponent : FrameworkComponent
                 entityGroupName ?? string.Empty, error, userData));
             return;
         }
-        var request = new ShowRequest(entityId, entityLogicType!, entityAssetName, group!, userData, Loop.Time.UnscaledTimeAsDouble);
+        var request = new ShowRequest(++m_Ticket, entityId, entityLogicType!, entityAssetName, group!, userData, Loop.Time.UnscaledTimeAsDouble);
         if (group!.TakePooled(entityAssetName, entityLogicType!) is { } pooled)
         {
             Show(request, pooled);
             return;
         }
         m_Loading.Add(entityId, request);
-        Loop.Assets.LoadAsync<Template>(entityAssetName, priority,
-            template => OnTemplateLoaded(request, template),
-            message => OnTemplateFailed(request, message));
+        BeginLoad(request, priority);
     }
 
     /// <summary>Shows an entity with logic class <typeparamref name="T"/>.</summary>
@@ -267,10 +276,16 @@ public sealed class EntityComponent : FrameworkComponent
         m_Scratch.Clear();
     }
 
+    // Its own method: lambdas capturing the request would allocate their closure on every show, pooled ones too.
+    private void BeginLoad(ShowRequest request, int priority) =>
+        Loop.Assets.LoadAsync<Template>(request.AssetName, priority,
+            template => OnTemplateLoaded(request, template),
+            message => OnTemplateFailed(request, message));
+
     private void OnTemplateLoaded(ShowRequest request, Template template)
     {
         // Hidden while loading, or the service went away.
-        if (IsDestroyed || !m_Loading.TryGetValue(request.EntityId, out ShowRequest? current) || current != request)
+        if (IsDestroyed || !m_Loading.TryGetValue(request.EntityId, out ShowRequest current) || current.Ticket != request.Ticket)
         {
             return;
         }
@@ -296,7 +311,7 @@ public sealed class EntityComponent : FrameworkComponent
 
     private void OnTemplateFailed(ShowRequest request, string message)
     {
-        if (!IsDestroyed && m_Loading.TryGetValue(request.EntityId, out ShowRequest? current) && current == request)
+        if (!IsDestroyed && m_Loading.TryGetValue(request.EntityId, out ShowRequest current) && current.Ticket == request.Ticket)
         {
             m_Loading.Remove(request.EntityId);
             FailShow(request, message);
@@ -429,5 +444,7 @@ public sealed class EntityComponent : FrameworkComponent
         m_Event.Fire(this, e);
     }
 
-    private sealed record ShowRequest(int EntityId, Type LogicType, string AssetName, EntityGroup Group, object? UserData, double StartTime);
+    /// <summary>A show in progress; a struct, so showing from the pool allocates nothing. The ticket tells requests for one id apart.</summary>
+    private readonly record struct ShowRequest(long Ticket, int EntityId, Type LogicType, string AssetName, EntityGroup Group, object? UserData,
+        double StartTime);
 }

@@ -42,9 +42,29 @@ public sealed class EntityGroup
 
     public bool HasEntity(string entityAssetName) => GetEntity(entityAssetName) is not null;
 
-    public EntityInstance? GetEntity(int entityId) => m_Shown.Find(e => e.Id == entityId);
+    public EntityInstance? GetEntity(int entityId)
+    {
+        foreach (EntityInstance e in m_Shown)
+        {
+            if (e.Id == entityId)
+            {
+                return e;
+            }
+        }
+        return null;
+    }
 
-    public EntityInstance? GetEntity(string entityAssetName) => m_Shown.Find(e => e.EntityAssetName == entityAssetName);
+    public EntityInstance? GetEntity(string entityAssetName)
+    {
+        foreach (EntityInstance e in m_Shown)
+        {
+            if (e.EntityAssetName == entityAssetName)
+            {
+                return e;
+            }
+        }
+        return null;
+    }
 
     public EntityInstance[] GetEntities(string entityAssetName) =>
         m_Shown.FindAll(e => e.EntityAssetName == entityAssetName).ToArray();

@@ -56,7 +56,17 @@ public sealed class SoundComponent : FrameworkComponent
 
     public bool HasSoundGroup(string soundGroupName) => GetSoundGroup(soundGroupName) is not null;
 
-    public SoundGroup? GetSoundGroup(string soundGroupName) => m_Groups.Find(g => g.Name == soundGroupName);
+    public SoundGroup? GetSoundGroup(string soundGroupName)
+    {
+        foreach (SoundGroup g in m_Groups)
+        {
+            if (g.Name == soundGroupName)
+            {
+                return g;
+            }
+        }
+        return null;
+    }
 
     public SoundGroup[] GetAllSoundGroups() => [.. m_Groups];
 

@@ -52,7 +52,18 @@ public sealed class UIComponent : FrameworkComponent
 
     public bool HasUIGroup(string uiGroupName) => GetUIGroup(uiGroupName) is not null;
 
-    public UIGroup? GetUIGroup(string uiGroupName) => m_Groups.Find(g => g.Name == uiGroupName);
+    public UIGroup? GetUIGroup(string uiGroupName)
+    {
+        // A loop, not a lambda: lookups run on frame paths and must not allocate.
+        foreach (UIGroup g in m_Groups)
+        {
+            if (g.Name == uiGroupName)
+            {
+                return g;
+            }
+        }
+        return null;
+    }
 
     public UIGroup[] GetAllUIGroups() => [.. m_Groups];
 
@@ -84,9 +95,7 @@ public sealed class UIComponent : FrameworkComponent
             return serialId;
         }
         m_Loading.Add(serialId, request);
-        Loop.Assets.LoadAsync<Template>(uiFormAssetName, priority,
-            template => OnTemplateLoaded(request, template),
-            message => OnTemplateFailed(request, message));
+        BeginLoad(request, priority);
         return serialId;
     }
 
@@ -228,6 +237,12 @@ public sealed class UIComponent : FrameworkComponent
         m_Scratch.Clear();
     }
 
+    // Its own method: lambdas capturing the request would allocate their closure on every open, pooled ones too.
+    private void BeginLoad(LoadingForm request, int priority) =>
+        Loop.Assets.LoadAsync<Template>(request.AssetName, priority,
+            template => OnTemplateLoaded(request, template),
+            message => OnTemplateFailed(request, message));
+
     private void OnTemplateLoaded(LoadingForm request, Template template)
     {
         // Closed while loading, or the service went away.
@@ -366,6 +381,7 @@ public sealed class UIComponent : FrameworkComponent
         m_Event.Fire(this, e);
     }
 
-    private sealed record LoadingForm(int SerialId, string AssetName, UIGroup Group, bool PauseCoveredUIForm, object? UserData,
+    /// <summary>An open in progress; a struct, so opening from the pool allocates nothing.</summary>
+    private readonly record struct LoadingForm(int SerialId, string AssetName, UIGroup Group, bool PauseCoveredUIForm, object? UserData,
         double StartTime);
 }

@@ -66,10 +66,30 @@ public sealed class UIGroup
 
     public bool HasUIForm(string uiFormAssetName) => GetUIForm(uiFormAssetName) is not null;
 
-    public UIForm? GetUIForm(int serialId) => m_Forms.Find(f => f.SerialId == serialId);
+    public UIForm? GetUIForm(int serialId)
+    {
+        foreach (UIForm f in m_Forms)
+        {
+            if (f.SerialId == serialId)
+            {
+                return f;
+            }
+        }
+        return null;
+    }
 
     /// <summary>The top-most open screen of that template.</summary>
-    public UIForm? GetUIForm(string uiFormAssetName) => m_Forms.Find(f => f.UIFormAssetName == uiFormAssetName);
+    public UIForm? GetUIForm(string uiFormAssetName)
+    {
+        foreach (UIForm f in m_Forms)
+        {
+            if (f.UIFormAssetName == uiFormAssetName)
+            {
+                return f;
+            }
+        }
+        return null;
+    }
 
     public UIForm[] GetUIForms(string uiFormAssetName) => m_Forms.FindAll(f => f.UIFormAssetName == uiFormAssetName).ToArray();
 
