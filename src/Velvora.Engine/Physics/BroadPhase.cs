@@ -6,7 +6,7 @@ namespace Velvora.Engine.Physics;
 /// Colliders sorted by the near end of their box along z (a runner level is long and narrow). A query
 /// starts its scan one longest-collider length before the query's near end, so it only visits colliders
 /// around the query. Colliders longer than <see cref="WideLength"/> (floors, walls) are kept apart and
-/// always tested.
+/// always tested. Entries carry their z range so the scan stays in one array.
 /// </summary>
 internal sealed class BroadPhase
 {
@@ -16,12 +16,13 @@ internal sealed class BroadPhase
     private const int WideSlot = int.MaxValue;
 
     private readonly List<Collider> m_Wide = [];
-    private Collider?[] m_Items = new Collider?[64];
+    private Entry[] m_Items = new Entry[64];
     private int m_Count;
-    private bool m_Dirty;
+    private int m_Holes;
+    private bool m_Unsorted;
     private float m_MaxLength;
 
-    public int Count => m_Count + m_Wide.Count;
+    public int Count => m_Count - m_Holes + m_Wide.Count;
 
     public void Add(Collider c)
     {
@@ -36,8 +37,9 @@ internal sealed class BroadPhase
             Array.Resize(ref m_Items, m_Count * 2);
         }
         c.BroadSlot = m_Count;
-        m_Items[m_Count++] = c;
-        m_Dirty = true;
+        m_Items[m_Count++] = new Entry(c);
+        m_MaxLength = MathF.Max(m_MaxLength, c.Shape.Max.Z - c.Shape.Min.Z);
+        m_Unsorted = true;
     }
 
     public void Remove(Collider c)
@@ -48,8 +50,10 @@ internal sealed class BroadPhase
         }
         else if (c.BroadSlot >= 0)
         {
-            m_Items[c.BroadSlot] = null;
-            m_Dirty = true;
+            // A hole sorts to the end and is dropped there.
+            m_Items[c.BroadSlot] = new Entry(null, float.PositiveInfinity, float.PositiveInfinity);
+            m_Holes++;
+            m_Unsorted = true;
         }
         c.BroadSlot = -1;
     }
@@ -63,14 +67,21 @@ internal sealed class BroadPhase
             Add(c);
             return;
         }
-        m_Dirty = true;
+        if (c.BroadSlot == WideSlot)
+        {
+            return;
+        }
+        ref Entry e = ref m_Items[c.BroadSlot];
+        e = new Entry(c);
+        m_MaxLength = MathF.Max(m_MaxLength, e.MaxZ - e.MinZ);
+        m_Unsorted = true;
     }
 
     /// <summary>Adds every collider whose box overlaps min..max to <paramref name="results"/> (which is cleared).</summary>
     public void Query(Vector3 min, Vector3 max, List<Collider> results)
     {
         results.Clear();
-        if (m_Dirty)
+        if (m_Unsorted)
         {
             Sort();
         }
@@ -80,7 +91,7 @@ internal sealed class BroadPhase
         while (lo < hi)
         {
             int mid = (lo + hi) >> 1;
-            if (m_Items[mid]!.Shape.Min.Z < start)
+            if (m_Items[mid].MinZ < start)
             {
                 lo = mid + 1;
             }
@@ -91,14 +102,14 @@ internal sealed class BroadPhase
         }
         for (int i = lo; i < m_Count; i++)
         {
-            Collider c = m_Items[i]!;
-            if (c.Shape.Min.Z > max.Z)
+            ref readonly Entry e = ref m_Items[i];
+            if (e.MinZ > max.Z)
             {
                 break;
             }
-            if (c.Shape.AabbOverlaps(min, max))
+            if (e.MaxZ >= min.Z && e.Collider!.Shape.AabbOverlaps(min, max))
             {
-                results.Add(c);
+                results.Add(e.Collider);
             }
         }
         for (int i = 0; i < m_Wide.Count; i++)
@@ -112,38 +123,57 @@ internal sealed class BroadPhase
 
     private static bool IsWide(Collider c) => c.Shape.Max.Z - c.Shape.Min.Z > WideLength;
 
-    /// <summary>Closes holes and re-sorts; insertion sort, since the order barely changes between steps.</summary>
+    /// <summary>Insertion sort: between steps the order barely changes, so this is close to one pass.</summary>
     private void Sort()
     {
-        int w = 0;
-        for (int r = 0; r < m_Count; r++)
+        Entry[] items = m_Items;
+        for (int i = 1; i < m_Count; i++)
         {
-            if (m_Items[r] is { } c)
+            if (items[i - 1].MinZ <= items[i].MinZ)
             {
-                m_Items[w++] = c;
+                continue;
             }
-        }
-        Array.Clear(m_Items, w, m_Count - w);
-        m_Count = w;
-        float maxLength = 0f;
-        for (int i = 0; i < m_Count; i++)
-        {
-            Collider c = m_Items[i]!;
-            float key = c.Shape.Min.Z;
+            Entry moving = items[i];
             int j = i - 1;
-            while (j >= 0 && m_Items[j]!.Shape.Min.Z > key)
+            while (j >= 0 && items[j].MinZ > moving.MinZ)
             {
-                m_Items[j + 1] = m_Items[j];
+                items[j + 1] = items[j];
+                if (items[j + 1].Collider is { } shifted)
+                {
+                    shifted.BroadSlot = j + 1;
+                }
                 j--;
             }
-            m_Items[j + 1] = c;
-            maxLength = MathF.Max(maxLength, c.Shape.Max.Z - c.Shape.Min.Z);
+            items[j + 1] = moving;
+            if (moving.Collider is not null)
+            {
+                moving.Collider.BroadSlot = j + 1;
+            }
         }
-        for (int i = 0; i < m_Count; i++)
+        if (m_Holes > 0)
         {
-            m_Items[i]!.BroadSlot = i;
+            Array.Clear(items, m_Count - m_Holes, m_Holes);
+            m_Count -= m_Holes;
+            m_Holes = 0;
+            float longest = 0f;
+            for (int i = 0; i < m_Count; i++)
+            {
+                longest = MathF.Max(longest, items[i].MaxZ - items[i].MinZ);
+            }
+            m_MaxLength = longest;
         }
-        m_MaxLength = maxLength;
-        m_Dirty = false;
+        m_Unsorted = false;
+    }
+
+    private readonly struct Entry(Collider? collider, float minZ, float maxZ)
+    {
+        public readonly Collider? Collider = collider;
+        public readonly float MinZ = minZ;
+        public readonly float MaxZ = maxZ;
+
+        public Entry(Collider c)
+            : this(c, c.Shape.Min.Z, c.Shape.Max.Z)
+        {
+        }
     }
 }

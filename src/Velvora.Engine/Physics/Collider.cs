@@ -12,7 +12,6 @@ public abstract class Collider : Behaviour
 {
     private bool m_IsTrigger;
     private Vector3 m_Center;
-    private int m_ShapeVersion = -1;
     private string? m_LoggedError;
 
     /// <summary>Triggers report contacts instead of blocking movement.</summary>
@@ -81,28 +80,18 @@ public abstract class Collider : Behaviour
     internal abstract string? BuildShape(out WorldShape shape);
 
     /// <summary>Forces the world shape to be rebuilt on the next physics update.</summary>
-    protected void MarkShapeDirty() => m_ShapeVersion = -1;
+    protected void MarkShapeDirty() => World?.Invalidate(this);
 
-    internal void MarkForRefresh() => m_ShapeVersion = -1;
-
-    /// <summary>Rebuilds the shape if the transform or the data changed; true when it did.</summary>
-    internal bool RefreshShape()
+    /// <summary>Rebuilds the world shape, logging once when the data can not make one.</summary>
+    internal void RebuildShape()
     {
-        Transform t = Transform;
-        if (m_ShapeVersion == t.Version)
-        {
-            return false;
-        }
         string? error = BuildShape(out Shape);
-        // Read the version after building: reading the world matrix is what settles it.
-        m_ShapeVersion = t.Version;
         HasShape = error is null;
         if (error is not null && error != m_LoggedError)
         {
             Log.Error($"{GetType().Name} on '{Name}': {error}; it is ignored until fixed.");
         }
         m_LoggedError = error;
-        return true;
     }
 
     internal static bool IsBad(float value) => value < 0f || float.IsNaN(value) || float.IsInfinity(value);

@@ -11,6 +11,10 @@ namespace Velvora.Engine.Physics;
 public sealed partial class PhysicsWorld : IEngineSystem
 {
     private readonly List<Collider> m_Colliders = [];
+    // Beside each collider: its transform and the transform version its shape was built at, so the
+    // per-step check for moved colliders reads one object each.
+    private Transform[] m_Transforms = new Transform[64];
+    private int[] m_Versions = new int[64];
     private readonly List<Collider> m_Dynamic = [];
     private readonly List<Rigidbody> m_Bodies = [];
     private readonly List<Collider> m_Candidates = [];
@@ -80,9 +84,23 @@ public sealed partial class PhysicsWorld : IEngineSystem
                 }
             }
         }
+        Transform[] transforms = m_Transforms;
+        int[] versions = m_Versions;
         for (int i = 0; i < m_Colliders.Count; i++)
         {
-            Refresh(m_Colliders[i]);
+            if (transforms[i].Version != versions[i])
+            {
+                Refresh(i);
+            }
+        }
+    }
+
+    /// <summary>The collider's data changed: rebuild its shape at the next sync.</summary>
+    internal void Invalidate(Collider c)
+    {
+        if (c.World == this)
+        {
+            m_Versions[c.WorldSlot] = int.MinValue;
         }
     }
 
@@ -128,11 +146,17 @@ public sealed partial class PhysicsWorld : IEngineSystem
         {
             c.Id = m_NextId++;
         }
-        c.WorldSlot = m_Colliders.Count;
+        int slot = m_Colliders.Count;
+        if (slot == m_Transforms.Length)
+        {
+            Array.Resize(ref m_Transforms, slot * 2);
+            Array.Resize(ref m_Versions, slot * 2);
+        }
+        c.WorldSlot = slot;
         m_Colliders.Add(c);
+        m_Transforms[slot] = c.Transform;
         c.AttachedRigidbody = c.GetComponentInParent<Rigidbody>();
-        c.MarkForRefresh();
-        Refresh(c);
+        Refresh(slot);
         m_DynamicDirty = true;
     }
 
@@ -146,6 +170,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
         int last = m_Colliders.Count - 1;
         m_Colliders[slot] = m_Colliders[last];
         m_Colliders[slot].WorldSlot = slot;
+        m_Transforms[slot] = m_Transforms[last];
+        m_Versions[slot] = m_Versions[last];
+        m_Transforms[last] = null!;
         m_Colliders.RemoveAt(last);
         c.WorldSlot = -1;
         c.World = null;
@@ -171,13 +198,13 @@ public sealed partial class PhysicsWorld : IEngineSystem
         }
     }
 
-    private void Refresh(Collider c)
+    private void Refresh(int slot)
     {
+        Collider c = m_Colliders[slot];
         bool had = c.HasShape;
-        if (!c.RefreshShape())
-        {
-            return;
-        }
+        c.RebuildShape();
+        // Read the version after building: reading the world matrix is what settles it.
+        m_Versions[slot] = m_Transforms[slot].Version;
         if (c.HasShape && had && c.BroadSlot >= 0)
         {
             m_Broad.Moved(c);
