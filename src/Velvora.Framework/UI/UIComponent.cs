@@ -27,8 +27,8 @@ public sealed class UIComponent : FrameworkComponent
 
     public int UIGroupCount => m_Groups.Count;
 
-    /// <summary>The node every group's node hangs under, below the framework object.</summary>
-    public SceneObject InstanceRoot => m_Root ??= new SceneObject("UI Form Instances", Transform);
+    /// <summary>The root canvas every group's canvas hangs under, below the framework object.</summary>
+    public SceneObject InstanceRoot => m_Root ??= UINodes.CreateRoot(SceneObject);
 
     /// <summary>Adds a group; false (logged) when the name is empty or taken.</summary>
     public bool AddUIGroup(string uiGroupName, int depth = 0)
@@ -43,7 +43,7 @@ public sealed class UIComponent : FrameworkComponent
             Log.Error($"UI group '{uiGroupName}' is already exist.");
             return false;
         }
-        var group = new UIGroup(uiGroupName, depth, new SceneObject($"UI Group - {uiGroupName}", InstanceRoot.Transform));
+        var group = new UIGroup(uiGroupName, depth, UINodes.CreateGroup(InstanceRoot, uiGroupName, depth));
         group.DepthChanged += OnGroupDepthChanged;
         m_Groups.Add(group);
         OnGroupDepthChanged(group);
@@ -332,9 +332,10 @@ public sealed class UIComponent : FrameworkComponent
         m_RecycleQueue.Add(form);
     }
 
-    /// <summary>Keeps group nodes in depth order, so deeper groups come later (drawn and hit above).</summary>
+    /// <summary>Sorts the group's canvas by its depth and keeps group nodes in depth order.</summary>
     private void OnGroupDepthChanged(UIGroup changed)
     {
+        UINodes.ApplyDepth(changed);
         UIGroup[] ordered = m_Groups.OrderBy(g => g.Depth).ToArray();
         for (int i = 0; i < ordered.Length; i++)
         {

@@ -1,4 +1,5 @@
 using Velvora.Engine.Diagnostics;
+using Velvora.Engine.UI;
 using Velvora.Framework.UI;
 
 namespace Velvora.Framework.Tests.UI;
@@ -142,9 +143,12 @@ public sealed class UIComponentTests
         Assert.Equal(["Refocus(again)", "Depth(1,2)", "Reveal"], ((RecordingForm)l.Logic).Calls[^3..]);
         Assert.Equal(l.Transform.Parent!.ChildCount - 1, l.Transform.GetSiblingIndex());
 
-        ui.GetUIGroup("Default")!.Depth = 4;
+        UIGroup group = ui.GetUIGroup("Default")!;
+        Assert.Equal(UIComponent.GroupDepthFactor, group.Handle.GetComponent<Canvas>()!.SortingOrder);
+        group.Depth = 4;
         Assert.Equal("Depth(4,2)", ((RecordingForm)l.Logic).Calls[^1]);
         Assert.Equal("Depth(4,1)", ((RecordingForm)u.Logic).Calls[^1]);
+        Assert.Equal(4 * UIComponent.GroupDepthFactor, group.Handle.GetComponent<Canvas>()!.SortingOrder);
     }
 
     [Theory]
