@@ -50,10 +50,15 @@ public sealed class CanvasScaler : Behaviour
         {
             return m_ScaleFactor;
         }
+        return ScaleWithScreen(screenSize, m_ReferenceResolution, m_Match);
+    }
+
+    internal static float ScaleWithScreen(Vector2 screenSize, Vector2 reference, float match)
+    {
         // Blending in log space keeps a 2× wider window exactly as far from 1 as a 2× narrower one.
-        float logWidth = MathF.Log2(MathF.Max(screenSize.X, 1f) / m_ReferenceResolution.X);
-        float logHeight = MathF.Log2(MathF.Max(screenSize.Y, 1f) / m_ReferenceResolution.Y);
-        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * m_Match);
+        float logWidth = MathF.Log2(MathF.Max(screenSize.X, 1f) / reference.X);
+        float logHeight = MathF.Log2(MathF.Max(screenSize.Y, 1f) / reference.Y);
+        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
     }
 
     protected internal override void OnEnable() => Refresh();

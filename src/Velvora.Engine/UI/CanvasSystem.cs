@@ -32,6 +32,15 @@ public sealed class CanvasSystem : IEngineSystem
     /// <summary>Layout passes that had work to do, for tests and benchmarks.</summary>
     public int LayoutPasses { get; private set; }
 
+    /// <summary>
+    /// The reference size root canvases without a <see cref="CanvasScaler"/> are scaled from: every screen of
+    /// the game is authored at 1080 × 1920, so a screen opened as a canvas of its own fits the window too.
+    /// </summary>
+    public Vector2 DefaultReferenceResolution { get; set; } = new(1080f, 1920f);
+
+    /// <summary>Width (0) or height (1) matching for root canvases without a scaler.</summary>
+    public float DefaultMatchWidthOrHeight { get; set; }
+
     /// <summary>The game view the root canvases fill, in pixels.</summary>
     public Vector2 ScreenSize => Input.ScreenSize;
 
@@ -163,10 +172,13 @@ public sealed class CanvasSystem : IEngineSystem
 
     internal float GetScaleFactor(Canvas root) => GetScaleFactor(root, Vector2.Max(Input.ScreenSize, Vector2.One));
 
-    private static float GetScaleFactor(Canvas root, Vector2 screen)
+    private float GetScaleFactor(Canvas root, Vector2 screen)
     {
         CanvasScaler? scaler = root.SceneObject.GetComponent<CanvasScaler>();
-        return scaler is { IsActiveAndEnabled: true } ? MathF.Max(scaler.ComputeScale(screen), 1e-4f) : 1f;
+        float scale = scaler is { IsActiveAndEnabled: true }
+            ? scaler.ComputeScale(screen)
+            : CanvasScaler.ScaleWithScreen(screen, DefaultReferenceResolution, DefaultMatchWidthOrHeight);
+        return MathF.Max(scale, 1e-4f);
     }
 
     private void CheckScreenSize()

@@ -21,6 +21,7 @@ public class RectTransform : Transform
     private Vector2 m_LayoutPosition;
     private Transform? m_LayoutParent;
     private bool m_PositionOverride;
+    private bool m_LaidOut;
     private bool m_Writing;
     private CanvasSystem? m_System;
 
@@ -78,6 +79,14 @@ public class RectTransform : Transform
         }
         set
         {
+            if (m_PositionOverride)
+            {
+                // An explicit position wins over the world place kept by a re-parent.
+                m_PositionOverride = false;
+                m_AnchoredPosition = value;
+                SetLayoutDirty();
+                return;
+            }
             if (m_AnchoredPosition == value)
             {
                 return;
@@ -321,6 +330,7 @@ public class RectTransform : Transform
             m_PositionOverride = false;
         }
         m_LayoutParent = Parent;
+        m_LaidOut = true;
         WriteLayoutPosition(reference + m_AnchoredPosition);
     }
 
@@ -331,6 +341,7 @@ public class RectTransform : Transform
         m_Rect = new Rect(-m_Pivot.X * size.X, -m_Pivot.Y * size.Y, size.X, size.Y);
         m_PositionOverride = false;
         m_LayoutParent = Parent;
+        m_LaidOut = true;
         m_Writing = true;
         Vector3 world = new(screen * m_Pivot, 0f);
         if (Parent is null)
@@ -376,9 +387,10 @@ public class RectTransform : Transform
         }
         if (Parent != m_LayoutParent)
         {
-            // Moved to another parent keeping its world place; resolved against the new parent's layout.
+            // Moved to another parent keeping its world place; resolved against the new parent's layout. A node
+            // never laid out has no place on screen yet, so it keeps its anchored position instead.
             m_LayoutPosition = new Vector2(lp.X, lp.Y);
-            m_PositionOverride = true;
+            m_PositionOverride = m_LaidOut;
             return;
         }
         // Someone moved the node directly (local or world position): keep the anchored position in step.

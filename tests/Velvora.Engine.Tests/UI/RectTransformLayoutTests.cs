@@ -87,5 +87,29 @@ public sealed class RectTransformLayoutTests : UiTest
         Tick();
         AssertRect(new Rect(610, 120, 50, 50), item.WorldRect);
         Assert.Equal(new Vector2(510, 20), item.AnchoredPosition);
+
+        // A screen made at the root and put on the canvas keeping its (never shown) place, then stretched, fills it.
+        var screen = (RectTransform)SceneObject.Create<RectTransform>("Screen").Transform;
+        screen.Parent = canvas;
+        screen.Stretch();
+        Tick();
+        AssertRect(new Rect(0, 0, 1080, 1920), screen.WorldRect);
+    }
+
+    [Fact]
+    public void AScreenCanvasUnderAPlainGroupFillsTheWindowAtTheReferenceScale()
+    {
+        // As the screen service hangs screens: plain group objects, each screen a canvas of its own.
+        var group = new SceneObject("UI Group - Default", new SceneObject("UI Form Instances").Transform);
+        SceneObject screen = SceneObject.Create<RectTransform>("HomeForm", group.Transform);
+        screen.AddComponent<Canvas>().OverrideSorting = true;
+        RectTransform button = Node("ShopBtn", screen.Transform, new Vector2(1, 0), new Vector2(1, 0), new Vector2(1, 0), new Vector2(-40, 40), new Vector2(300, 120));
+        Input.ScreenSize = new Vector2(540, 960);
+        Tick();
+
+        Assert.True(screen.GetComponent<Canvas>()!.IsRootCanvas);
+        AssertRect(new Rect(0, 0, 540, 960), ((RectTransform)screen.Transform).WorldRect);
+        AssertRect(new Rect(540 - 20 - 150, 20, 150, 60), button.WorldRect);
+        Assert.Equal(0.5f, screen.GetComponent<Canvas>()!.ScaleFactor);
     }
 }

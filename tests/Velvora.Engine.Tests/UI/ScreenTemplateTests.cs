@@ -107,4 +107,48 @@ public sealed class ScreenTemplateTests : UiTest
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllBytes(path, stream.ToArray());
     }
+
+    [Fact]
+    public void AScreenFromATemplateIsTappedByNodeName()
+    {
+        m_Content.Write("Assets/ChallengeForm.json", """
+            {
+              "name": "ChallengeForm",
+              "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "sizeDelta": [0, 0] },
+              "components": [ { "type": "Canvas", "overrideSorting": true, "sortingOrder": 100 }, { "type": "CanvasGroup" }, { "type": "GraphicRaycaster" } ],
+              "children": [
+                {
+                  "name": "challengeList",
+                  "rect": { "sizeDelta": [800, 600] },
+                  "components": [ { "type": "Image" }, { "type": "RectMask2D" }, { "type": "PagedScrollRect", "content": "ListContent" } ],
+                  "children": [
+                    {
+                      "name": "ListContent",
+                      "rect": { "anchorMin": [0, 0], "anchorMax": [0, 1], "pivot": [0, 0.5], "sizeDelta": [2400, 0] },
+                      "components": [ { "type": "GridLayoutGroup", "cellSize": [800, 600], "constraint": "FixedRowCount", "constraintCount": 1, "padding": { "left": 0, "top": 0 } } ],
+                      "children": [ { "name": "Item1", "rect": {} }, { "name": "Item2", "rect": {} }, { "name": "Item3", "rect": {} } ]
+                    }
+                  ]
+                },
+                { "name": "CloseBtn", "rect": { "anchorMin": [1, 1], "anchorMax": [1, 1], "anchoredPosition": [-80, -80], "sizeDelta": [120, 120] },
+                  "components": [ { "type": "Image" }, { "type": "Button" } ] }
+              ]
+            }
+            """);
+        RectTransform canvas = CreateCanvas();
+        SceneObject form = Loop.Assets.Load<Template>("Assets/ChallengeForm.json").Instantiate(canvas);
+        Tick();
+        var list = form.Transform.FindDeep("challengeList")!.GetComponent<PagedScrollRect>()!;
+        Assert.Equal(3, list.PageCount);
+        AssertRect(new Rect(140 + 1600, 660, 800, 600), form.Transform.FindDeep("Item3")!.GetComponent<RectTransform>()!.WorldRect);
+
+        int closes = 0;
+        SceneObject close = form.Transform.FindDeep("CloseBtn")!.SceneObject;
+        close.GetComponent<Button>()!.OnClick.AddListener(() => closes++);
+        Tap(close);
+        Assert.True(Events.SimulateClick(close));
+        Assert.Equal(2, closes);
+        Assert.False(Events.IsOverScreenControl(new Vector2(40, 40)));
+        Assert.True(Events.IsOverScreenControl(new Vector2(540, 960)));
+    }
 }
