@@ -187,17 +187,7 @@ public sealed class EntityComponent : FrameworkComponent
         {
             return;
         }
-        Transform node = parent.Transform;
-        if (!string.IsNullOrEmpty(parentTransformPath))
-        {
-            Transform? found = parent.Transform.Find(parentTransformPath) ?? parent.Transform.FindDeep(parentTransformPath);
-            if (found is null)
-            {
-                Log.Warning($"Can not find transform path '{parentTransformPath}' from parent entity '{parent.Handle.Name}'.");
-            }
-            node = found ?? node;
-        }
-        Attach(child, parent, node, userData);
+        EntityAttachment.Attach(child, parent, EntityAttachment.FindNode(parent, parentTransformPath), userData);
     }
 
     /// <summary>Attaches a shown entity to another under <paramref name="parentTransform"/>, a node of the parent.</summary>
@@ -212,7 +202,7 @@ public sealed class EntityComponent : FrameworkComponent
             Log.Error($"Transform '{parentTransform.Name}' is not a node of parent entity '{parentEntityId}'.");
             return;
         }
-        Attach(child, parent, parentTransform ?? parent.Transform, userData);
+        EntityAttachment.Attach(child, parent, parentTransform ?? parent.Transform, userData);
     }
 
     public void AttachEntity(EntityLogic child, int parentEntityId, Transform? parentTransform, object? userData = null) =>
@@ -229,7 +219,7 @@ public sealed class EntityComponent : FrameworkComponent
             Log.Error($"Can not find child entity '{childEntityId}'.");
             return;
         }
-        Detach(child, userData);
+        EntityAttachment.Detach(child, userData);
     }
 
     public void DetachEntity(EntityLogic child, object? userData = null) => DetachEntity(child.Id, userData);
@@ -244,7 +234,7 @@ public sealed class EntityComponent : FrameworkComponent
         }
         while (parent.ChildList.Count > 0)
         {
-            Detach(parent.ChildList[^1], userData);
+            EntityAttachment.Detach(parent.ChildList[^1], userData);
         }
     }
 
@@ -358,7 +348,7 @@ public sealed class EntityComponent : FrameworkComponent
             // A child whose hide did not detach it (already hiding) must not hold the loop.
             entity.ChildList.Remove(child);
         }
-        Detach(entity, userData);
+        EntityAttachment.Detach(entity, userData);
         EntityHooks.Hide(entity, false, userData);
         entity.Handle.SetActive(false);
         entity.IsShown = false;
@@ -390,47 +380,14 @@ public sealed class EntityComponent : FrameworkComponent
             Log.Error($"Can not find parent entity '{parentId}'.");
             return false;
         }
-        for (EntityInstance? a = p; a is not null; a = a.Parent)
+        if (EntityAttachment.IsAttachedBelow(p, c))
         {
-            if (a == c)
-            {
-                Log.Error($"Can not attach entity '{childId}' to its own descendant '{parentId}'.");
-                return false;
-            }
+            Log.Error($"Can not attach entity '{childId}' to its own descendant '{parentId}'.");
+            return false;
         }
         child = c;
         parent = p;
         return true;
-    }
-
-    private static void Attach(EntityInstance child, EntityInstance parent, Transform node, object? userData)
-    {
-        if (child.Parent is not null)
-        {
-            Detach(child, userData);
-        }
-        child.Parent = parent;
-        parent.ChildList.Add(child);
-        child.Transform.SetParent(node, true);
-        EntityHooks.Attached(parent, child, node, userData);
-        EntityHooks.AttachTo(child, parent, node, userData);
-    }
-
-    private static void Detach(EntityInstance child, object? userData)
-    {
-        EntityInstance? parent = child.Parent;
-        if (parent is null)
-        {
-            return;
-        }
-        child.Parent = null;
-        parent.ChildList.Remove(child);
-        if (!child.Handle.IsDestroyed)
-        {
-            child.Transform.SetParent(child.EntityGroup.Handle.Transform, true);
-        }
-        EntityHooks.Detached(parent, child, userData);
-        EntityHooks.DetachFrom(child, parent, userData);
     }
 
     private void Fire(GameEventArgs e)

@@ -20,8 +20,8 @@ public sealed class SoundComponent : FrameworkComponent
     private int m_Serial;
     private long m_StartCount;
 
-    /// <summary>The groups every game has, with their agent counts.</summary>
-    public static IReadOnlyList<(string Name, int Agents)> DefaultGroups { get; } = [("Music", 2), ("Sound", 8), ("UISound", 4)];
+    /// <summary>The groups every game has, with their agent counts; one music plays at a time, the next replaces it.</summary>
+    public static IReadOnlyList<(string Name, int Agents)> DefaultGroups { get; } = [("Music", 1), ("Sound", 8), ("UISound", 4)];
 
     public int SoundGroupCount => m_Groups.Count;
 
