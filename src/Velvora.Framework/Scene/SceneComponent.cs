@@ -18,7 +18,7 @@ public sealed class SceneComponent : FrameworkComponent
     private readonly List<string> m_UnloadOrder = [];
     private EventComponent? m_Event;
 
-    /// <summary>Scene assets loaded through this service, in load order.</summary>
+    /// <summary>Scene assets loaded through this service (and not yet unloaded).</summary>
     public string[] GetLoadedSceneAssetNames() => [.. m_Loaded.Keys];
 
     public string[] GetLoadingSceneAssetNames() => [.. m_Loading.Keys];
