@@ -1,0 +1,151 @@
+namespace Velvora;
+
+/// <summary>Per-item progress entries: lookups compare <c>Id</c> only and take the first match.</summary>
+public sealed partial class UserComponent
+{
+    /// <summary>
+    /// The entry of a shop row in the list of its kind, or a fresh entry (not added) when there is none;
+    /// none for a kind without a list.
+    /// </summary>
+    public ItemSetting? GetItemSetting(DRShop shop)
+    {
+        List<ItemSetting>? list = ListOf((ShopItemType)shop.CID);
+        return list is null ? null : FindOrNew(list, shop.CharacterId);
+    }
+
+    public ItemSetting GetCharaItemSetting(int playerid) => FindOrNew(Data.CharacterInfo, playerid);
+
+    public ItemSetting GetBagItemSetting(int bagid) => FindOrNew(Data.BagsInfo, bagid);
+
+    /// <summary>The special level's entry, or a fresh one (not added); saves either way.</summary>
+    public ItemSetting GetSpicalevelItemSetting(int levelId)
+    {
+        ItemSetting item = FindOrNew(Data.SpicalevelInfo, levelId);
+        Save();
+        return item;
+    }
+
+    /// <summary>The part's entry; a missing one is added as locked and saved.</summary>
+    public ItemSetting GetPartUnLockByID(int id)
+    {
+        // Part entries are matched even with id 0, unlike the other lists.
+        foreach (ItemSetting item in Data.PlayerPartInfo)
+        {
+            if (item.Id == id)
+            {
+                return item;
+            }
+        }
+        var created = new ItemSetting(id, ContentStats.Lock);
+        Data.PlayerPartInfo.Add(created);
+        Save();
+        return created;
+    }
+
+    /// <summary>Marks the character owned, adding its entry if needed; no save.</summary>
+    public void AddCharacterInfo(int playerid) => Unlock(Data.CharacterInfo, playerid);
+
+    public void AddBagsInfo(int bagid) => Unlock(Data.BagsInfo, bagid);
+
+    /// <summary>Copies the entry onto the stored one with its id, or appends this very entry; no save.</summary>
+    public void AddCharacterInfo(ItemSetting item) => Merge(Data.CharacterInfo, item, false);
+
+    public void AddBagsInfo(ItemSetting item) => Merge(Data.BagsInfo, item, false);
+
+    public void AddShoppingCarInfo(ItemSetting item) => Merge(Data.ShoppingCarInfo, item, false);
+
+    /// <summary>Merges the special level's entry, then saves.</summary>
+    public void AddSpicalevelItemInfo(ItemSetting item)
+    {
+        Merge(Data.SpicalevelInfo, item, false);
+        Save();
+    }
+
+    /// <summary>Merges the part's entry, then saves.</summary>
+    public void SetPartUnLock(ItemSetting item)
+    {
+        Merge(Data.PlayerPartInfo, item, true);
+        Save();
+    }
+
+    /// <summary>Marks a character or bag owned; other kinds change nothing. Saves in every case.</summary>
+    public void UpdateSkinUnLock(ShopItemType type, int id)
+    {
+        switch (type)
+        {
+            case ShopItemType.Character:
+                AddCharacterInfo(id);
+                break;
+            case ShopItemType.Bag:
+                AddBagsInfo(id);
+                break;
+        }
+        Save();
+    }
+
+    public void UpdateSkinUnLock(ShopItemType type, ItemSetting item)
+    {
+        switch (type)
+        {
+            case ShopItemType.Character:
+                AddCharacterInfo(item);
+                break;
+            case ShopItemType.Bag:
+                AddBagsInfo(item);
+                break;
+        }
+        Save();
+    }
+
+    private List<ItemSetting>? ListOf(ShopItemType type) => type switch
+    {
+        ShopItemType.Character => Data.CharacterInfo,
+        ShopItemType.Bag => Data.BagsInfo,
+        ShopItemType.ShopCar => Data.ShoppingCarInfo,
+        _ => null,
+    };
+
+    private static ItemSetting? Find(List<ItemSetting> list, int id, bool acceptZero)
+    {
+        foreach (ItemSetting item in list)
+        {
+            if (item.Id == id)
+            {
+                // An entry with id 0 is a leftover, not a match.
+                return item.Id != 0 || acceptZero ? item : null;
+            }
+        }
+        return null;
+    }
+
+    private static ItemSetting FindOrNew(List<ItemSetting> list, int id) =>
+        Find(list, id, false) ?? new ItemSetting(id, ContentStats.None);
+
+    private static void Unlock(List<ItemSetting> list, int id)
+    {
+        ItemSetting? found = Find(list, id, false);
+        if (found is null)
+        {
+            list.Add(new ItemSetting(id, ContentStats.UnLock));
+        }
+        else
+        {
+            found.stats = ContentStats.UnLock;
+        }
+    }
+
+    private static void Merge(List<ItemSetting> list, ItemSetting item, bool acceptZero)
+    {
+        ItemSetting? found = Find(list, item.Id, acceptZero);
+        if (found is null)
+        {
+            list.Add(item);
+        }
+        else if (!ReferenceEquals(found, item))
+        {
+            found.Id = item.Id;
+            found.cost = item.cost;
+            found.stats = item.stats;
+        }
+    }
+}

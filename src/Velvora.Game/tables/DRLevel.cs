@@ -1,0 +1,69 @@
+namespace Velvora;
+
+/// <summary>A normal level; ids are the level numbers 1..N.</summary>
+public sealed class DRLevel : DataRowBase
+{
+    private int m_Id;
+
+    public override int Id => m_Id;
+
+    /// <summary>Scene the level plays.</summary>
+    public string SceneName { get; private set; } = string.Empty;
+
+    /// <summary>Kept in the table; the game does not read it.</summary>
+    public string LevelName { get; private set; } = string.Empty;
+
+    /// <summary>Kept in the table; the game does not read it.</summary>
+    public int CostCount { get; private set; }
+
+    /// <summary>Kept in the table; the game does not read it.</summary>
+    public int RewardType { get; private set; }
+
+    /// <summary>Kept in the table; the game does not read it.</summary>
+    public int RewardCount { get; private set; }
+
+    /// <summary>Kept in the table; the game does not read it.</summary>
+    public int UnlockLevel { get; private set; }
+
+    /// <summary>Kept in the table; the game does not read it.</summary>
+    public int LevelType { get; private set; }
+
+    /// <summary>Offered after a win: 2 a challenge, 3 a reward level, else nothing.</summary>
+    public int NextLeveType { get; private set; }
+
+    /// <summary>Id of the offered <see cref="DRRwardLevel"/>.</summary>
+    public int NextLeveCId { get; private set; }
+
+    public override bool ParseDataRow(string dataRowString, object? userData)
+    {
+        var row = new DataRowText(dataRowString);
+        m_Id = row.ReadInt();
+        row.Skip();
+        SceneName = row.ReadText();
+        LevelName = row.ReadText();
+        CostCount = row.ReadInt();
+        RewardType = row.ReadInt();
+        RewardCount = row.ReadInt();
+        UnlockLevel = row.ReadInt();
+        LevelType = row.ReadInt();
+        NextLeveType = row.ReadInt();
+        NextLeveCId = row.ReadInt();
+        return true;
+    }
+
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
+    {
+        var row = new DataRowBinary(dataRowBytes, startIndex, length);
+        m_Id = row.ReadInt();
+        SceneName = row.ReadText();
+        LevelName = row.ReadText();
+        CostCount = row.ReadInt();
+        RewardType = row.ReadInt();
+        RewardCount = row.ReadInt();
+        UnlockLevel = row.ReadInt();
+        LevelType = row.ReadInt();
+        NextLeveType = row.ReadInt();
+        NextLeveCId = row.ReadInt();
+        return true;
+    }
+}

@@ -1,0 +1,81 @@
+namespace Velvora;
+
+/// <summary>A wearable outfit part; its id is also the type id of its entity template.</summary>
+public sealed class DRPlayerPart : DataRowBase
+{
+    private int m_Id;
+
+    public override int Id => m_Id;
+
+    /// <summary>Belongs to the default set.</summary>
+    public bool Default { get; private set; }
+
+    /// <summary>Name by which bags and level objects refer to the part.</summary>
+    public string KeyName { get; private set; } = string.Empty;
+
+    /// <summary>Second key.</summary>
+    public int KeyPartId { get; private set; }
+
+    /// <summary>1 girl, anything else boy.</summary>
+    public int Gender { get; private set; }
+
+    /// <summary>Body area, a <see cref="Velvora.PlayerPart"/> value.</summary>
+    public int Part { get; private set; }
+
+    /// <summary>A <see cref="PlayerPartSuitType"/> value.</summary>
+    public int SuitType { get; private set; }
+
+    /// <summary>Area this part removes when worn, a <see cref="Velvora.PlayerPart"/> value.</summary>
+    public int ConflictPart { get; private set; }
+
+    /// <summary>Filled by <see cref="Parse"/>.</summary>
+    public PlayerPartGender PartGender { get; private set; }
+
+    /// <summary>Filled by <see cref="Parse"/>.</summary>
+    public PlayerPart EPart { get; private set; }
+
+    /// <summary>Filled by <see cref="Parse"/>.</summary>
+    public PlayerPart EConflictPart { get; private set; }
+
+    /// <summary>Filled by <see cref="Parse"/>.</summary>
+    public PlayerPartSuitType ESuitType { get; private set; }
+
+    /// <summary>Fills the typed fields from the integer columns and returns this row.</summary>
+    public DRPlayerPart Parse()
+    {
+        PartGender = Gender == 1 ? PlayerPartGender.Girl : PlayerPartGender.Boy;
+        EPart = (PlayerPart)Part;
+        EConflictPart = (PlayerPart)ConflictPart;
+        ESuitType = (PlayerPartSuitType)SuitType;
+        return this;
+    }
+
+    public override bool ParseDataRow(string dataRowString, object? userData)
+    {
+        var row = new DataRowText(dataRowString);
+        m_Id = row.ReadInt();
+        row.Skip();
+        Default = row.ReadBool();
+        KeyName = row.ReadText();
+        KeyPartId = row.ReadInt();
+        Gender = row.ReadInt();
+        Part = row.ReadInt();
+        SuitType = row.ReadInt();
+        ConflictPart = row.ReadInt();
+        return true;
+    }
+
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
+    {
+        var row = new DataRowBinary(dataRowBytes, startIndex, length);
+        m_Id = row.ReadInt();
+        Default = row.ReadBool();
+        KeyName = row.ReadText();
+        KeyPartId = row.ReadInt();
+        Gender = row.ReadInt();
+        Part = row.ReadInt();
+        SuitType = row.ReadInt();
+        ConflictPart = row.ReadInt();
+        return true;
+    }
+}

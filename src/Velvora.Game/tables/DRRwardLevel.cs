@@ -1,0 +1,63 @@
+namespace Velvora;
+
+/// <summary>A challenge or reward level.</summary>
+public sealed class DRRwardLevel : DataRowBase
+{
+    private int m_Id;
+
+    public override int Id => m_Id;
+
+    /// <summary>Comment cell: dictionary key of the title.</summary>
+    public string Desc { get; private set; } = string.Empty;
+
+    /// <summary>Open once the level number shown exceeds this.</summary>
+    public int LevelLock { get; private set; }
+
+    /// <summary>Scene the level plays.</summary>
+    public string LevelAssets { get; private set; } = string.Empty;
+
+    /// <summary>Picture of the reward-start screen.</summary>
+    public string StartImage { get; private set; } = string.Empty;
+
+    /// <summary>Picture of the level's list item.</summary>
+    public string ItemImage { get; private set; } = string.Empty;
+
+    /// <summary>2 challenge, 3 reward level.</summary>
+    public int LevelType { get; private set; }
+
+    /// <summary>Diamonds paid to play.</summary>
+    public int CostValue { get; private set; }
+
+    /// <summary>Diamonds paid on completion.</summary>
+    public int RewardValue { get; private set; }
+
+    public override bool ParseDataRow(string dataRowString, object? userData)
+    {
+        var row = new DataRowText(dataRowString);
+        m_Id = row.ReadInt();
+        Desc = row.ReadText();
+        LevelLock = row.ReadInt();
+        LevelAssets = row.ReadText();
+        StartImage = row.ReadText();
+        ItemImage = row.ReadText();
+        LevelType = row.ReadInt();
+        CostValue = row.ReadInt();
+        RewardValue = row.ReadInt();
+        return true;
+    }
+
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
+    {
+        var row = new DataRowBinary(dataRowBytes, startIndex, length);
+        m_Id = row.ReadInt();
+        Desc = row.ReadText();
+        LevelLock = row.ReadInt();
+        LevelAssets = row.ReadText();
+        StartImage = row.ReadText();
+        ItemImage = row.ReadText();
+        LevelType = row.ReadInt();
+        CostValue = row.ReadInt();
+        RewardValue = row.ReadInt();
+        return true;
+    }
+}

@@ -1,0 +1,34 @@
+namespace Velvora;
+
+/// <summary>A scene by id.</summary>
+public sealed class DRScene : DataRowBase
+{
+    private int m_Id;
+
+    public override int Id => m_Id;
+
+    /// <summary>Scene asset name.</summary>
+    public string AssetName { get; private set; } = string.Empty;
+
+    /// <summary>Music played in it.</summary>
+    public int BackgroundMusicId { get; private set; }
+
+    public override bool ParseDataRow(string dataRowString, object? userData)
+    {
+        var row = new DataRowText(dataRowString);
+        m_Id = row.ReadInt();
+        row.Skip();
+        AssetName = row.ReadText();
+        BackgroundMusicId = row.ReadInt();
+        return true;
+    }
+
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
+    {
+        var row = new DataRowBinary(dataRowBytes, startIndex, length);
+        m_Id = row.ReadInt();
+        AssetName = row.ReadText();
+        BackgroundMusicId = row.ReadInt();
+        return true;
+    }
+}

@@ -1,0 +1,58 @@
+namespace Velvora;
+
+/// <summary>A wardrobe outfit.</summary>
+public sealed class DRWardrobe : DataRowBase
+{
+    private int m_Id;
+
+    public override int Id => m_Id;
+
+    /// <summary>Comment cell.</summary>
+    public string Desc { get; private set; } = string.Empty;
+
+    /// <summary>Picture in the wardrobe folder.</summary>
+    public string Texture { get; private set; } = string.Empty;
+
+    /// <summary>Kept in the table; the game does not read it.</summary>
+    public int EntityId { get; private set; }
+
+    /// <summary>Kept in the table; the game does not read it.</summary>
+    public int DefaultHeadId { get; private set; }
+
+    /// <summary>Body part of the outfit.</summary>
+    public int DefaultBodyId { get; private set; }
+
+    /// <summary>Leg part of the outfit.</summary>
+    public int DefaultLegId { get; private set; }
+
+    /// <summary>Shoes part of the outfit.</summary>
+    public int DefaultShoes { get; private set; }
+
+    public override bool ParseDataRow(string dataRowString, object? userData)
+    {
+        var row = new DataRowText(dataRowString);
+        m_Id = row.ReadInt();
+        Desc = row.ReadText();
+        Texture = row.ReadText();
+        EntityId = row.ReadInt();
+        DefaultHeadId = row.ReadInt();
+        DefaultBodyId = row.ReadInt();
+        DefaultLegId = row.ReadInt();
+        DefaultShoes = row.ReadInt();
+        return true;
+    }
+
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
+    {
+        var row = new DataRowBinary(dataRowBytes, startIndex, length);
+        m_Id = row.ReadInt();
+        Desc = row.ReadText();
+        Texture = row.ReadText();
+        EntityId = row.ReadInt();
+        DefaultHeadId = row.ReadInt();
+        DefaultBodyId = row.ReadInt();
+        DefaultLegId = row.ReadInt();
+        DefaultShoes = row.ReadInt();
+        return true;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Velvora;
+
+public enum PlayerPartGender
+{
+    Boy = 0,
+    Girl = 1,
+}

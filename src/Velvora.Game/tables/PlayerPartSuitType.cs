@@ -1,0 +1,8 @@
+namespace Velvora;
+
+/// <summary>Marks a suit: one garment covering body and legs.</summary>
+public enum PlayerPartSuitType
+{
+    None = 0,
+    BodyAndLeg = 1,
+}

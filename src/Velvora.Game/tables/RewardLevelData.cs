@@ -1,0 +1,33 @@
+namespace Velvora;
+
+/// <summary>The "RwardLevel" table: challenge (type 2) and reward (type 3) levels, in table order.</summary>
+public sealed class RewardLevelData
+{
+    private const int ChallengeType = 2;
+    private const int RewardType = 3;
+
+    public DRRwardLevel[] GetAllDRLevel() => Tables.All<DRRwardLevel>();
+
+    public List<DRRwardLevel> GetChallengeLevels() => OfType(ChallengeType);
+
+    public List<DRRwardLevel> GetRewardLevels() => OfType(RewardType);
+
+    public DRRwardLevel? GetDRLevelById(int id) => Tables.Row<DRRwardLevel>(id);
+
+    public string? GetSceneNameById(int id) => GetDRLevelById(id)?.LevelAssets;
+
+    public string? GetSceneDescById(int id) => GetDRLevelById(id)?.Desc;
+
+    private static List<DRRwardLevel> OfType(int type)
+    {
+        var list = new List<DRRwardLevel>();
+        foreach (DRRwardLevel row in Tables.All<DRRwardLevel>())
+        {
+            if (row.LevelType == type)
+            {
+                list.Add(row);
+            }
+        }
+        return list;
+    }
+}

@@ -1,0 +1,37 @@
+using Velvora.Framework;
+
+namespace Velvora;
+
+/// <summary>Shop items by kind and tier, and the characters still to be won through level progress.</summary>
+public sealed class ShopDataComponment : FrameworkComponent
+{
+    /// <summary>Written by the shop screen when the player changes the selection.</summary>
+    public int curSelectCharacterID = 1001;
+
+    public int curSelectBagID = UserComponent.DefaultBagId;
+
+    public DRShop[] GetAll() => Tables.All<DRShop>();
+
+    public List<DRShop> GetShopTypeList(ShopItemType kind) => Tables.Where<DRShop>(s => s.CID == (int)kind);
+
+    public List<DRShop> GetLevelTypeList(ShopItemType kind, ShopItemLevelType tier) =>
+        Tables.Where<DRShop>(s => s.CID == (int)kind && s.Level == (int)tier);
+
+    /// <summary>Level-unlock characters whose profile entry is not yet unlocked.</summary>
+    public List<DRShop> GetLevelUnLockList()
+    {
+        UserComponent? user = GameEntry.User;
+        return Tables.Where<DRShop>(s => s.CharacterId != 0
+            && s.CID == (int)ShopItemType.Character
+            && s.Unlock_type == (int)ShopItemUnlockType.Level
+            && user?.GetItemSetting(s)?.stats != ContentStats.UnLock);
+    }
+
+    public DRShop? GetDRShopByID(int id) => Tables.Row<DRShop>(id);
+
+    public DRShop? GetDRShopByCharacterID(int playerid) => Tables.First<DRShop>(s => s.CharacterId == playerid);
+
+    /// <summary>The character of the first default character row, or 0.</summary>
+    public int GetDefaultPlayerid() =>
+        Tables.First<DRShop>(static s => s.CID == (int)ShopItemType.Character && s.Unlock_type == (int)ShopItemUnlockType.Default)?.CharacterId ?? 0;
+}

@@ -1,0 +1,9 @@
+namespace Velvora;
+
+/// <summary>One kind of the tabbed shop with its three tiers.</summary>
+public sealed class ShopItemTypeDataModel
+{
+    public ShopItemType ItemType;
+
+    public List<ShopItemLevelDataModel> items = [];
+}
