@@ -1,3 +1,5 @@
+using Velvora.Framework.DataTable;
+
 namespace Velvora;
 
 /// <summary>A normal level; ids are the level numbers 1..N.</summary>
@@ -34,13 +36,14 @@ public sealed class DRLevel : DataRowBase
     /// <summary>Id of the offered <see cref="DRRwardLevel"/>.</summary>
     public int NextLeveCId { get; private set; }
 
-    public override bool ParseDataRow(string dataRowString, object? userData)
+    public override bool ParseDataRow(string dataRowString)
     {
-        var row = new DataRowText(dataRowString);
+        var row = new TextRowReader(dataRowString);
+        row.SkipCell();
         m_Id = row.ReadInt();
-        row.Skip();
-        SceneName = row.ReadText();
-        LevelName = row.ReadText();
+        row.SkipCell();
+        SceneName = row.ReadString();
+        LevelName = row.ReadString();
         CostCount = row.ReadInt();
         RewardType = row.ReadInt();
         RewardCount = row.ReadInt();
@@ -51,12 +54,12 @@ public sealed class DRLevel : DataRowBase
         return true;
     }
 
-    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length)
     {
-        var row = new DataRowBinary(dataRowBytes, startIndex, length);
+        var row = new BinaryRowReader(dataRowBytes, startIndex, length);
         m_Id = row.ReadInt();
-        SceneName = row.ReadText();
-        LevelName = row.ReadText();
+        SceneName = row.ReadString();
+        LevelName = row.ReadString();
         CostCount = row.ReadInt();
         RewardType = row.ReadInt();
         RewardCount = row.ReadInt();

@@ -1,3 +1,5 @@
+using Velvora.Framework.DataTable;
+
 namespace Velvora;
 
 /// <summary>
@@ -48,11 +50,12 @@ public sealed class DRLuckyBox : DataRowBase
         return m_CIDs[index].Value;
     }
 
-    public override bool ParseDataRow(string dataRowString, object? userData)
+    public override bool ParseDataRow(string dataRowString)
     {
-        var row = new DataRowText(dataRowString);
+        var row = new TextRowReader(dataRowString);
+        row.SkipCell();
         m_Id = row.ReadInt();
-        row.Skip();
+        row.SkipCell();
         CID1 = row.ReadInt();
         CID2 = row.ReadInt();
         CID3 = row.ReadInt();
@@ -63,9 +66,9 @@ public sealed class DRLuckyBox : DataRowBase
         return true;
     }
 
-    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length)
     {
-        var row = new DataRowBinary(dataRowBytes, startIndex, length);
+        var row = new BinaryRowReader(dataRowBytes, startIndex, length);
         m_Id = row.ReadInt();
         CID1 = row.ReadInt();
         CID2 = row.ReadInt();

@@ -1,3 +1,5 @@
+using Velvora.Framework.DataTable;
+
 namespace Velvora;
 
 /// <summary>A lucky-box prize: the diamonds it pays.</summary>
@@ -10,18 +12,19 @@ public sealed class DRLuckyBoxReward : DataRowBase
     /// <summary>Diamonds paid.</summary>
     public int CID { get; private set; }
 
-    public override bool ParseDataRow(string dataRowString, object? userData)
+    public override bool ParseDataRow(string dataRowString)
     {
-        var row = new DataRowText(dataRowString);
+        var row = new TextRowReader(dataRowString);
+        row.SkipCell();
         m_Id = row.ReadInt();
-        row.Skip();
+        row.SkipCell();
         CID = row.ReadInt();
         return true;
     }
 
-    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length)
     {
-        var row = new DataRowBinary(dataRowBytes, startIndex, length);
+        var row = new BinaryRowReader(dataRowBytes, startIndex, length);
         m_Id = row.ReadInt();
         CID = row.ReadInt();
         return true;

@@ -1,3 +1,5 @@
+using Velvora.Framework.DataTable;
+
 namespace Velvora;
 
 /// <summary>A playable character.</summary>
@@ -34,11 +36,12 @@ public sealed class DRPlayer : DataRowBase
     /// <summary>Shoes part worn by default.</summary>
     public int DefaultShoes { get; private set; }
 
-    public override bool ParseDataRow(string dataRowString, object? userData)
+    public override bool ParseDataRow(string dataRowString)
     {
-        var row = new DataRowText(dataRowString);
+        var row = new TextRowReader(dataRowString);
+        row.SkipCell();
         m_Id = row.ReadInt();
-        row.Skip();
+        row.SkipCell();
         EntityId = row.ReadInt();
         MoveSpeed = row.ReadFloat();
         MaxBullet = row.ReadInt();
@@ -51,9 +54,9 @@ public sealed class DRPlayer : DataRowBase
         return true;
     }
 
-    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length)
     {
-        var row = new DataRowBinary(dataRowBytes, startIndex, length);
+        var row = new BinaryRowReader(dataRowBytes, startIndex, length);
         m_Id = row.ReadInt();
         EntityId = row.ReadInt();
         MoveSpeed = row.ReadFloat();

@@ -1,3 +1,5 @@
+using Velvora.Framework.DataTable;
+
 namespace Velvora;
 
 /// <summary>A wearable outfit part; its id is also the type id of its entity template.</summary>
@@ -50,13 +52,14 @@ public sealed class DRPlayerPart : DataRowBase
         return this;
     }
 
-    public override bool ParseDataRow(string dataRowString, object? userData)
+    public override bool ParseDataRow(string dataRowString)
     {
-        var row = new DataRowText(dataRowString);
+        var row = new TextRowReader(dataRowString);
+        row.SkipCell();
         m_Id = row.ReadInt();
-        row.Skip();
+        row.SkipCell();
         Default = row.ReadBool();
-        KeyName = row.ReadText();
+        KeyName = row.ReadString();
         KeyPartId = row.ReadInt();
         Gender = row.ReadInt();
         Part = row.ReadInt();
@@ -65,12 +68,12 @@ public sealed class DRPlayerPart : DataRowBase
         return true;
     }
 
-    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length)
     {
-        var row = new DataRowBinary(dataRowBytes, startIndex, length);
+        var row = new BinaryRowReader(dataRowBytes, startIndex, length);
         m_Id = row.ReadInt();
         Default = row.ReadBool();
-        KeyName = row.ReadText();
+        KeyName = row.ReadString();
         KeyPartId = row.ReadInt();
         Gender = row.ReadInt();
         Part = row.ReadInt();

@@ -1,3 +1,5 @@
+using Velvora.Framework.DataTable;
+
 namespace Velvora;
 
 /// <summary>A challenge or reward level.</summary>
@@ -31,30 +33,31 @@ public sealed class DRRwardLevel : DataRowBase
     /// <summary>Diamonds paid on completion.</summary>
     public int RewardValue { get; private set; }
 
-    public override bool ParseDataRow(string dataRowString, object? userData)
+    public override bool ParseDataRow(string dataRowString)
     {
-        var row = new DataRowText(dataRowString);
+        var row = new TextRowReader(dataRowString);
+        row.SkipCell();
         m_Id = row.ReadInt();
-        Desc = row.ReadText();
+        Desc = row.ReadString();
         LevelLock = row.ReadInt();
-        LevelAssets = row.ReadText();
-        StartImage = row.ReadText();
-        ItemImage = row.ReadText();
+        LevelAssets = row.ReadString();
+        StartImage = row.ReadString();
+        ItemImage = row.ReadString();
         LevelType = row.ReadInt();
         CostValue = row.ReadInt();
         RewardValue = row.ReadInt();
         return true;
     }
 
-    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length)
     {
-        var row = new DataRowBinary(dataRowBytes, startIndex, length);
+        var row = new BinaryRowReader(dataRowBytes, startIndex, length);
         m_Id = row.ReadInt();
-        Desc = row.ReadText();
+        Desc = row.ReadString();
         LevelLock = row.ReadInt();
-        LevelAssets = row.ReadText();
-        StartImage = row.ReadText();
-        ItemImage = row.ReadText();
+        LevelAssets = row.ReadString();
+        StartImage = row.ReadString();
+        ItemImage = row.ReadString();
         LevelType = row.ReadInt();
         CostValue = row.ReadInt();
         RewardValue = row.ReadInt();

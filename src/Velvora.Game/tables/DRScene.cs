@@ -1,3 +1,5 @@
+using Velvora.Framework.DataTable;
+
 namespace Velvora;
 
 /// <summary>A scene by id.</summary>
@@ -13,21 +15,22 @@ public sealed class DRScene : DataRowBase
     /// <summary>Music played in it.</summary>
     public int BackgroundMusicId { get; private set; }
 
-    public override bool ParseDataRow(string dataRowString, object? userData)
+    public override bool ParseDataRow(string dataRowString)
     {
-        var row = new DataRowText(dataRowString);
+        var row = new TextRowReader(dataRowString);
+        row.SkipCell();
         m_Id = row.ReadInt();
-        row.Skip();
-        AssetName = row.ReadText();
+        row.SkipCell();
+        AssetName = row.ReadString();
         BackgroundMusicId = row.ReadInt();
         return true;
     }
 
-    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length)
     {
-        var row = new DataRowBinary(dataRowBytes, startIndex, length);
+        var row = new BinaryRowReader(dataRowBytes, startIndex, length);
         m_Id = row.ReadInt();
-        AssetName = row.ReadText();
+        AssetName = row.ReadString();
         BackgroundMusicId = row.ReadInt();
         return true;
     }

@@ -1,3 +1,5 @@
+using Velvora.Framework.DataTable;
+
 namespace Velvora;
 
 /// <summary>A shop item.</summary>
@@ -31,31 +33,32 @@ public sealed class DRShop : DataRowBase
     /// <summary>Character or bag the item grants.</summary>
     public int CharacterId { get; private set; }
 
-    public override bool ParseDataRow(string dataRowString, object? userData)
+    public override bool ParseDataRow(string dataRowString)
     {
-        var row = new DataRowText(dataRowString);
+        var row = new TextRowReader(dataRowString);
+        row.SkipCell();
         m_Id = row.ReadInt();
-        row.Skip();
+        row.SkipCell();
         CID = row.ReadInt();
-        Desc = row.ReadText();
+        Desc = row.ReadString();
         Level = row.ReadInt();
-        Texture = row.ReadText();
-        Model = row.ReadText();
+        Texture = row.ReadString();
+        Model = row.ReadString();
         Unlock_type = row.ReadInt();
         Value = row.ReadInt();
         CharacterId = row.ReadInt();
         return true;
     }
 
-    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length)
     {
-        var row = new DataRowBinary(dataRowBytes, startIndex, length);
+        var row = new BinaryRowReader(dataRowBytes, startIndex, length);
         m_Id = row.ReadInt();
         CID = row.ReadInt();
-        Desc = row.ReadText();
+        Desc = row.ReadString();
         Level = row.ReadInt();
-        Texture = row.ReadText();
-        Model = row.ReadText();
+        Texture = row.ReadString();
+        Model = row.ReadString();
         Unlock_type = row.ReadInt();
         Value = row.ReadInt();
         CharacterId = row.ReadInt();

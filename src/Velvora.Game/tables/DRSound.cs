@@ -1,3 +1,5 @@
+using Velvora.Framework.DataTable;
+
 namespace Velvora;
 
 /// <summary>A sound effect by id.</summary>
@@ -25,12 +27,13 @@ public sealed class DRSound : DataRowBase
     /// <summary>Kept in the table; the game does not read it.</summary>
     public float MaxDistance { get; private set; }
 
-    public override bool ParseDataRow(string dataRowString, object? userData)
+    public override bool ParseDataRow(string dataRowString)
     {
-        var row = new DataRowText(dataRowString);
+        var row = new TextRowReader(dataRowString);
+        row.SkipCell();
         m_Id = row.ReadInt();
-        row.Skip();
-        AssetName = row.ReadText();
+        row.SkipCell();
+        AssetName = row.ReadString();
         Priority = row.ReadInt();
         Loop = row.ReadBool();
         Volume = row.ReadFloat();
@@ -39,11 +42,11 @@ public sealed class DRSound : DataRowBase
         return true;
     }
 
-    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length)
     {
-        var row = new DataRowBinary(dataRowBytes, startIndex, length);
+        var row = new BinaryRowReader(dataRowBytes, startIndex, length);
         m_Id = row.ReadInt();
-        AssetName = row.ReadText();
+        AssetName = row.ReadString();
         Priority = row.ReadInt();
         Loop = row.ReadBool();
         Volume = row.ReadFloat();

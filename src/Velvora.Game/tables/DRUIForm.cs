@@ -1,3 +1,5 @@
+using Velvora.Framework.DataTable;
+
 namespace Velvora;
 
 /// <summary>A screen by <c>UIFormId</c>.</summary>
@@ -19,24 +21,25 @@ public sealed class DRUIForm : DataRowBase
     /// <summary>Pauses the screens it covers.</summary>
     public bool PauseCoveredUIForm { get; private set; }
 
-    public override bool ParseDataRow(string dataRowString, object? userData)
+    public override bool ParseDataRow(string dataRowString)
     {
-        var row = new DataRowText(dataRowString);
+        var row = new TextRowReader(dataRowString);
+        row.SkipCell();
         m_Id = row.ReadInt();
-        row.Skip();
-        AssetName = row.ReadText();
-        UIGroupName = row.ReadText();
+        row.SkipCell();
+        AssetName = row.ReadString();
+        UIGroupName = row.ReadString();
         AllowMultiInstance = row.ReadBool();
         PauseCoveredUIForm = row.ReadBool();
         return true;
     }
 
-    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length)
     {
-        var row = new DataRowBinary(dataRowBytes, startIndex, length);
+        var row = new BinaryRowReader(dataRowBytes, startIndex, length);
         m_Id = row.ReadInt();
-        AssetName = row.ReadText();
-        UIGroupName = row.ReadText();
+        AssetName = row.ReadString();
+        UIGroupName = row.ReadString();
         AllowMultiInstance = row.ReadBool();
         PauseCoveredUIForm = row.ReadBool();
         return true;

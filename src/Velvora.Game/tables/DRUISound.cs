@@ -1,3 +1,5 @@
+using Velvora.Framework.DataTable;
+
 namespace Velvora;
 
 /// <summary>A screen sound by id.</summary>
@@ -16,22 +18,23 @@ public sealed class DRUISound : DataRowBase
     /// <summary>Kept in the table; the game does not read it.</summary>
     public float Volume { get; private set; }
 
-    public override bool ParseDataRow(string dataRowString, object? userData)
+    public override bool ParseDataRow(string dataRowString)
     {
-        var row = new DataRowText(dataRowString);
+        var row = new TextRowReader(dataRowString);
+        row.SkipCell();
         m_Id = row.ReadInt();
-        row.Skip();
-        AssetName = row.ReadText();
+        row.SkipCell();
+        AssetName = row.ReadString();
         Priority = row.ReadInt();
         Volume = row.ReadFloat();
         return true;
     }
 
-    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length)
     {
-        var row = new DataRowBinary(dataRowBytes, startIndex, length);
+        var row = new BinaryRowReader(dataRowBytes, startIndex, length);
         m_Id = row.ReadInt();
-        AssetName = row.ReadText();
+        AssetName = row.ReadString();
         Priority = row.ReadInt();
         Volume = row.ReadFloat();
         return true;

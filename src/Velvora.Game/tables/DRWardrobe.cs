@@ -1,3 +1,5 @@
+using Velvora.Framework.DataTable;
+
 namespace Velvora;
 
 /// <summary>A wardrobe outfit.</summary>
@@ -28,12 +30,13 @@ public sealed class DRWardrobe : DataRowBase
     /// <summary>Shoes part of the outfit.</summary>
     public int DefaultShoes { get; private set; }
 
-    public override bool ParseDataRow(string dataRowString, object? userData)
+    public override bool ParseDataRow(string dataRowString)
     {
-        var row = new DataRowText(dataRowString);
+        var row = new TextRowReader(dataRowString);
+        row.SkipCell();
         m_Id = row.ReadInt();
-        Desc = row.ReadText();
-        Texture = row.ReadText();
+        Desc = row.ReadString();
+        Texture = row.ReadString();
         EntityId = row.ReadInt();
         DefaultHeadId = row.ReadInt();
         DefaultBodyId = row.ReadInt();
@@ -42,12 +45,12 @@ public sealed class DRWardrobe : DataRowBase
         return true;
     }
 
-    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length)
     {
-        var row = new DataRowBinary(dataRowBytes, startIndex, length);
+        var row = new BinaryRowReader(dataRowBytes, startIndex, length);
         m_Id = row.ReadInt();
-        Desc = row.ReadText();
-        Texture = row.ReadText();
+        Desc = row.ReadString();
+        Texture = row.ReadString();
         EntityId = row.ReadInt();
         DefaultHeadId = row.ReadInt();
         DefaultBodyId = row.ReadInt();

@@ -5,7 +5,7 @@ namespace Velvora;
 /// <summary>Shop rows by kind and tier, and the filled model of the tabbed shop.</summary>
 public sealed class ShopComponent : FrameworkComponent
 {
-    public IDataTable<DRShop>? GetShopDataTable() => Tables.Table<DRShop>();
+    public Velvora.Framework.DataTable.IDataTable<DRShop>? GetShopDataTable() => Tables.Table<DRShop>();
 
     public DRShop[] GetAllDRShop() => Tables.All<DRShop>();
 

@@ -1,0 +1,74 @@
+using Velvora.Engine.Core;
+
+namespace Velvora;
+
+/// <summary>Load priorities, layer names and settings keys shared by the whole game.</summary>
+public static class Constant
+{
+    /// <summary>Load priorities by asset kind; higher loads first.</summary>
+    public static class AssetPriority
+    {
+        public const int ConfigAsset = 100;
+        public const int DataTableAsset = 100;
+        public const int DictionaryAsset = 100;
+        public const int FontAsset = 50;
+        public const int MusicAsset = 20;
+        public const int SceneAsset = 0;
+        public const int SoundAsset = 30;
+        public const int UIFormAsset = 50;
+        public const int UISoundAsset = 30;
+        public const int MyPlayerAsset = 90;
+        public const int AiPlayerAsset = 80;
+        public const int ShoppingBag = 30;
+        public const int EffectAsset = 80;
+        public const int UIAsset = 110;
+        public const int SpriteAsset = 60;
+    }
+
+    /// <summary>Layer numbers, resolved by name on first use.</summary>
+    public static class Layer
+    {
+        public const string DefaultLayerName = "Default";
+        public const string UILayerName = "UI";
+        public const string TargetableObjectLayerName = "Targetable Object";
+
+        private static readonly Lazy<int> s_Default = new(() => Resolve(DefaultLayerName));
+        private static readonly Lazy<int> s_UI = new(() => Resolve(UILayerName));
+        private static readonly Lazy<int> s_TargetableObject = new(() => Resolve(TargetableObjectLayerName));
+
+        public static int DefaultLayerId => s_Default.Value;
+
+        public static int UILayerId => s_UI.Value;
+
+        public static int TargetableObjectLayerId => s_TargetableObject.Value;
+
+        private static int Resolve(string name) => EngineLoop.Current?.Layers.NameToLayer(name) ?? -1;
+    }
+
+    /// <summary>Keys of the settings store.</summary>
+    public static class Setting
+    {
+        public const string Language = "Setting.Language";
+        public const string SoundGroupMuted = "Setting.{0}Muted";
+        public const string SoundGroupVolume = "Setting.{0}Volume";
+        public const string MusicMuted = "Setting.MusicMuted";
+        public const string MusicVolume = "Setting.MusicVolume";
+        public const string SoundMuted = "Setting.SoundMuted";
+        public const string SoundVolume = "Setting.SoundVolume";
+        public const string UISoundMuted = "Setting.UISoundMuted";
+        public const string UISoundVolume = "Setting.UISoundVolume";
+        public const string UserSetting = "Setting.User";
+
+        public const float DefaultMusicVolume = 0.3f;
+        public const float DefaultSoundVolume = 1f;
+        public const float DefaultUISoundVolume = 1f;
+    }
+
+    /// <summary>Names of the three sound groups.</summary>
+    public static class SoundGroup
+    {
+        public const string Music = "Music";
+        public const string Sound = "Sound";
+        public const string UISound = "UISound";
+    }
+}

@@ -1,0 +1,123 @@
+using Quorrin;
+using Velvora.Framework;
+using Velvora.Framework.Config;
+using Velvora.Framework.DataNode;
+using Velvora.Framework.DataTable;
+using Velvora.Framework.Debugger;
+using Velvora.Framework.Download;
+using Velvora.Framework.Event;
+using Velvora.Framework.FileSystem;
+using Velvora.Framework.Fsm;
+using Velvora.Framework.Localization;
+using Velvora.Framework.Network;
+using Velvora.Framework.ObjectPool;
+using Velvora.Framework.Procedure;
+using Velvora.Framework.Resource;
+using Velvora.Framework.Setting;
+using Velvora.Framework.WebRequest;
+
+namespace Velvora;
+
+/// <summary>
+/// The registry every part of the game reaches the framework's services and the game's components
+/// through. It sits on the framework object after every other component and fills its accessors
+/// when it is created.
+/// </summary>
+public sealed class GameEntry : FrameworkComponent
+{
+    public static BaseComponent Base { get; private set; } = null!;
+
+    public static ConfigComponent Config { get; private set; } = null!;
+
+    public static DataNodeComponent DataNode { get; private set; } = null!;
+
+    public static DataTableComponent DataTable { get; private set; } = null!;
+
+    public static DebuggerComponent Debugger { get; private set; } = null!;
+
+    public static DownloadComponent Download { get; private set; } = null!;
+
+    public static EventComponent Event { get; private set; } = null!;
+
+    public static FileSystemComponent FileSystem { get; private set; } = null!;
+
+    public static FsmComponent Fsm { get; private set; } = null!;
+
+    public static LocalizationComponent Localization { get; private set; } = null!;
+
+    public static NetworkComponent Network { get; private set; } = null!;
+
+    public static ObjectPoolComponent ObjectPool { get; private set; } = null!;
+
+    public static ProcedureComponent Procedure { get; private set; } = null!;
+
+    public static ResourceComponent Resource { get; private set; } = null!;
+
+    public static SettingComponent Setting { get; private set; } = null!;
+
+    public static WebRequestComponent WebRequest { get; private set; } = null!;
+
+    public static BuiltinDataComponent BuiltinData { get; private set; } = null!;
+
+    public static HPBarComponent HPBar { get; private set; } = null!;
+
+    public static PlayerPartComponent PlayerPart { get; private set; } = null!;
+
+    public static UserComponent User { get; private set; } = null!;
+
+    public static NativeComponent Native { get; private set; } = null!;
+
+    public static ADComponent AD { get; private set; } = null!;
+
+    public static ShopDataComponment ShopData { get; private set; } = null!;
+
+    public static DataTableController DataTableContro { get; private set; } = null!;
+
+    public static WardrobeDataComponment WardrobeData { get; private set; } = null!;
+
+    public static ShopComponent Shop { get; private set; } = null!;
+
+    public static TesselAnalytics Analytics { get; private set; } = null!;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        InitBuiltinComponents();
+        InitCustomComponents();
+    }
+
+    private static void InitBuiltinComponents()
+    {
+        Base = FrameworkEntry.GetComponent<BaseComponent>()!;
+        Config = FrameworkEntry.GetComponent<ConfigComponent>()!;
+        DataNode = FrameworkEntry.GetComponent<DataNodeComponent>()!;
+        DataTable = FrameworkEntry.GetComponent<DataTableComponent>()!;
+        Debugger = FrameworkEntry.GetComponent<DebuggerComponent>()!;
+        Download = FrameworkEntry.GetComponent<DownloadComponent>()!;
+        Event = FrameworkEntry.GetComponent<EventComponent>()!;
+        FileSystem = FrameworkEntry.GetComponent<FileSystemComponent>()!;
+        Fsm = FrameworkEntry.GetComponent<FsmComponent>()!;
+        Localization = FrameworkEntry.GetComponent<LocalizationComponent>()!;
+        Network = FrameworkEntry.GetComponent<NetworkComponent>()!;
+        ObjectPool = FrameworkEntry.GetComponent<ObjectPoolComponent>()!;
+        Procedure = FrameworkEntry.GetComponent<ProcedureComponent>()!;
+        Resource = FrameworkEntry.GetComponent<ResourceComponent>()!;
+        Setting = FrameworkEntry.GetComponent<SettingComponent>()!;
+        WebRequest = FrameworkEntry.GetComponent<WebRequestComponent>()!;
+    }
+
+    private static void InitCustomComponents()
+    {
+        BuiltinData = FrameworkEntry.GetComponent<BuiltinDataComponent>()!;
+        HPBar = FrameworkEntry.GetComponent<HPBarComponent>()!;
+        PlayerPart = FrameworkEntry.GetComponent<PlayerPartComponent>()!;
+        User = FrameworkEntry.GetComponent<UserComponent>()!;
+        Native = FrameworkEntry.GetComponent<NativeComponent>()!;
+        AD = FrameworkEntry.GetComponent<ADComponent>()!;
+        ShopData = FrameworkEntry.GetComponent<ShopDataComponment>()!;
+        DataTableContro = FrameworkEntry.GetComponent<DataTableController>()!;
+        WardrobeData = FrameworkEntry.GetComponent<WardrobeDataComponment>()!;
+        Shop = FrameworkEntry.GetComponent<ShopComponent>()!;
+        Analytics = FrameworkEntry.GetComponent<TesselAnalytics>()!;
+    }
+}

@@ -1,0 +1,8 @@
+using Velvora.Framework;
+
+namespace Velvora;
+
+/// <summary>Kept in the registry for completeness; the runner game shows no health bars.</summary>
+public sealed class HPBarComponent : FrameworkComponent
+{
+}
