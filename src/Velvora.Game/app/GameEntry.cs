@@ -84,6 +84,8 @@ public sealed class GameEntry : FrameworkComponent
         base.OnCreate();
         InitBuiltinComponents();
         InitCustomComponents();
+        // The game's dictionaries are XML; the service reads them through this helper.
+        Localization?.SetLocalizationHelper(new XmlLocalizationHelper());
     }
 
     private static void InitBuiltinComponents()

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Velvora.Engine.Core;
+using Velvora.Engine.Diagnostics;
+using Velvora.Engine.Hosting;
+using Velvora.Engine.Input;
+using Velvora.Engine.Platform;
+using Velvora.Framework;
+using Velvora.Framework.DataTable;
+
+namespace Velvora.Game.Testing;
+
+/// <summary>
+/// The game running headless for a test: real framework and game on the real content (or a fixture
+/// folder), a temporary data folder, a seeded random and a chosen device language, stepped at a fixed
+/// frame time. Dispose it at the end of the test.
+/// </summary>
+public sealed class GameTestHost : IDisposable
+{
+    private readonly bool m_OwnsDataDirectory;
+
+    private GameTestHost(GameTestOptions options)
+    {
+        Options = options;
+        m_OwnsDataDirectory = options.DataDirectory is null;
+        DataDirectory = options.DataDirectory ?? Directory.CreateTempSubdirectory("velvora-game-").FullName;
+        ContentRoot = options.ContentRoot ?? ContentFolder.Real;
+        SystemInfo = new InMemorySystemInfo { Language = options.Language, DataDirectory = DataDirectory, PlatformName = options.PlatformName };
+        Platform = new PlatformServices { SystemInfo = SystemInfo };
+        Logs = new MemoryLogSink();
+        Host = new HeadlessHost(ContentRoot, options.FramesPerSecond, Platform, Logs);
+        Framework.Utility.Random.SetSeed(options.Seed);
+    }
+
+    public GameTestOptions Options { get; }
+
+    public HeadlessHost Host { get; }
+
+    public EngineLoop Loop => Host.Loop;
+
+    /// <summary>Every log line of the run, with its level.</summary>
+    public MemoryLogSink Logs { get; }
+
+    public PlatformServices Platform { get; }
+
+    public InMemorySystemInfo SystemInfo { get; }
+
+    public string DataDirectory { get; }
+
+    public string ContentRoot { get; }
+
+    /// <summary>Scripted fingers: press, move, drag and release by finger index (the mouse is finger 0).</summary>
+    public ScriptedFingers Fingers => Loop.GetOrAddSystem<ScriptedFingers>();
+
+    /// <summary>The current procedure, or null before the first frame.</summary>
+    public Framework.Procedure.ProcedureBase? CurrentProcedure => GameEntry.Procedure?.CurrentProcedure;
+
+    /// <summary>The profile in memory (loaded when the main procedure starts).</summary>
+    public UserSetting Profile => GameEntry.User.Data;
+
+    /// <summary>
+    /// Boots the start-up scene and, unless told otherwise, runs frames until the main procedure is current
+    /// (false from <see cref="IsInMain"/> when it never got there).
+    /// </summary>
+    public static GameTestHost Boot(GameTestOptions? options = null, bool runToMain = true, int maxFrames = 600)
+    {
+        var host = new GameTestHost(options ?? new GameTestOptions());
+        if (GameLauncher.Boot(host.Loop) is not null)
+        {
+            GameEntry.Base.EditorResourceMode = host.Options.EditorResourceMode;
+            if (runToMain)
+            {
+                host.RunUntilProcedure<ProcedureMain>(maxFrames);
+            }
+        }
+        return host;
+    }
+
+    /// <summary>
+    /// The framework and the game's components with every table, the config and the dictionary read at once and
+    /// the profile loaded, but no start-up scene and no procedures: for tests of catalogues and profile rules.
+    /// </summary>
+    public static GameTestHost WithTables(GameTestOptions? options = null)
+    {
+        var host = new GameTestHost(options ?? new GameTestOptions());
+        host.Loop.MakeCurrent();
+        FrameworkBootstrap.Create(host.Loop, [.. GameComponents.Types]);
+        host.LoadContentNow();
+        GameEntry.User.Init();
+        return host;
+    }
+
+    public bool IsInMain => CurrentProcedure is ProcedureMain;
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void RunFor(float seconds) => Host.RunFor(seconds);
+
+    public bool RunUntil(Func<bool> condition, int maxFrames = 600) => Host.RunUntil(condition, maxFrames);
+
+    public bool RunUntilProcedure<T>(int maxFrames = 600) where T : Framework.Procedure.ProcedureBase =>
+        Host.RunUntil(() => CurrentProcedure is T, maxFrames);
+
+    /// <summary>Whether a line with exactly this text was logged (at any level).</summary>
+    public bool HasLog(string message) => Logs.Contains(message);
+
+    public IEnumerable<string> Errors => Logs.Messages(LogLevel.Error);
+
+    public IEnumerable<string> Warnings => Logs.Messages(LogLevel.Warning);
+
+    /// <summary>Presses and releases finger 0 at a screen position (pixels of <see cref="InputSystem.ScreenSize"/>).</summary>
+    public void TapAt(Vector2 screenPosition) => Fingers.Tap(0, screenPosition);
+
+    /// <summary>Reads every table, the config and the dictionary of the current language synchronously.</summary>
+    private void LoadContentNow()
+    {
+        GameEntry.Config.ParseData(Loop.Assets.ReadText(AssetUtility.GetConfigAsset("DefaultConfig", false)));
+        foreach (string name in ProcedurePreload.DataTableNames)
+        {
+            Type rowType = typeof(GameEntry).Assembly.GetType("Velvora.DR" + name)!;
+            DataTableBase table = GameEntry.DataTable.CreateDataTable(rowType)!;
+            table.ParseData(Loop.Assets.ReadText(AssetUtility.GetDataTableAsset(name, false)));
+        }
+        GameEntry.Localization.ParseData(Loop.Assets.ReadText(AssetUtility.GetDictionaryAsset("Default", false)));
+    }
+
+    public void Dispose()
+    {
+        Loop.MakeCurrent();
+        Host.Dispose();
+        if (m_OwnsDataDirectory)
+        {
+            try
+            {
+                Directory.Delete(DataDirectory, true);
+            }
+            catch (IOException)
+            {
+                // A leftover temporary folder is harmless.
+            }
+        }
+    }
+}

@@ -1,0 +1,25 @@
+namespace Velvora.Game.Testing;
+
+/// <summary>How a <see cref="GameTestHost"/> boots. Every member has a default that suits most tests.</summary>
+public sealed class GameTestOptions
+{
+    /// <summary>The content folder (the one holding "Assets/"); the repository's real content when null.</summary>
+    public string? ContentRoot { get; set; }
+
+    /// <summary>The data folder; a fresh temporary one (deleted on dispose) when null. Reuse one to test a restart.</summary>
+    public string? DataDirectory { get; set; }
+
+    /// <summary>The device language as a culture name ("en-US", "zh-CN", "fr-FR").</summary>
+    public string Language { get; set; } = "en-US";
+
+    /// <summary>Seed of the framework's random numbers.</summary>
+    public int Seed { get; set; } = 1;
+
+    public float FramesPerSecond { get; set; } = 60f;
+
+    /// <summary>Run the start-up in the framework's editor resource mode (no resource list), as tests usually do.</summary>
+    public bool EditorResourceMode { get; set; } = true;
+
+    /// <summary>Platform name the device reports ("Linux", "Android" …).</summary>
+    public string PlatformName { get; set; } = "Linux";
+}

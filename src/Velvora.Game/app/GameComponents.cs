@@ -1,0 +1,23 @@
+using Quorrin;
+
+namespace Velvora;
+
+/// <summary>The game's components on the framework object, in registry order; <see cref="GameEntry"/> comes last so it sees them all.</summary>
+public static class GameComponents
+{
+    public static IReadOnlyList<Type> Types { get; } =
+    [
+        typeof(BuiltinDataComponent),
+        typeof(HPBarComponent),
+        typeof(PlayerPartComponent),
+        typeof(UserComponent),
+        typeof(NativeComponent),
+        typeof(ADComponent),
+        typeof(ShopDataComponment),
+        typeof(DataTableController),
+        typeof(WardrobeDataComponment),
+        typeof(ShopComponent),
+        typeof(TesselAnalytics),
+        typeof(GameEntry),
+    ];
+}
