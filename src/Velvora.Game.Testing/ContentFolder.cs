@@ -1,4 +1,4 @@
-namespace Velvora.Game.Testing;
+namespace Velvora.Testing;
 
 /// <summary>Finds the repository's content folder from wherever the tests run.</summary>
 public static class ContentFolder

@@ -7,7 +7,7 @@ using Velvora.Engine.Platform;
 using Velvora.Framework;
 using Velvora.Framework.DataTable;
 
-namespace Velvora.Game.Testing;
+namespace Velvora.Testing;
 
 /// <summary>
 /// The game running headless for a test: real framework and game on the real content (or a fixture

@@ -1,4 +1,4 @@
-namespace Velvora.Game.Testing;
+namespace Velvora.Testing;
 
 /// <summary>How a <see cref="GameTestHost"/> boots. Every member has a default that suits most tests.</summary>
 public sealed class GameTestOptions

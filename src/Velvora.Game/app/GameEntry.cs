@@ -3,6 +3,7 @@ using Velvora.Framework;
 using Velvora.Framework.Config;
 using Velvora.Framework.DataNode;
 using Velvora.Framework.DataTable;
+using Velvora.Framework.Entity;
 using Velvora.Framework.Debugger;
 using Velvora.Framework.Download;
 using Velvora.Framework.Event;
@@ -13,7 +14,10 @@ using Velvora.Framework.Network;
 using Velvora.Framework.ObjectPool;
 using Velvora.Framework.Procedure;
 using Velvora.Framework.Resource;
+using Velvora.Framework.Scene;
 using Velvora.Framework.Setting;
+using Velvora.Framework.Sound;
+using Velvora.Framework.UI;
 using Velvora.Framework.WebRequest;
 
 namespace Velvora;
@@ -37,6 +41,8 @@ public sealed class GameEntry : FrameworkComponent
 
     public static DownloadComponent Download { get; private set; } = null!;
 
+    public static EntityComponent Entity { get; private set; } = null!;
+
     public static EventComponent Event { get; private set; } = null!;
 
     public static FileSystemComponent FileSystem { get; private set; } = null!;
@@ -53,7 +59,13 @@ public sealed class GameEntry : FrameworkComponent
 
     public static ResourceComponent Resource { get; private set; } = null!;
 
+    public static SceneComponent Scene { get; private set; } = null!;
+
     public static SettingComponent Setting { get; private set; } = null!;
+
+    public static SoundComponent Sound { get; private set; } = null!;
+
+    public static UIComponent UI { get; private set; } = null!;
 
     public static WebRequestComponent WebRequest { get; private set; } = null!;
 
@@ -86,6 +98,27 @@ public sealed class GameEntry : FrameworkComponent
         InitCustomComponents();
         // The game's dictionaries are XML; the service reads them through this helper.
         Localization?.SetLocalizationHelper(new XmlLocalizationHelper());
+        AddGroups();
+    }
+
+    /// <summary>The screen and entity groups the game's tables and entity helpers name.</summary>
+    private static void AddGroups()
+    {
+        string[] uiGroups = ["HUD", "Default", "Popup"];
+        for (int depth = 0; depth < uiGroups.Length; depth++)
+        {
+            if (UI is not null && !UI.HasUIGroup(uiGroups[depth]))
+            {
+                UI.AddUIGroup(uiGroups[depth], depth);
+            }
+        }
+        foreach (string group in new[] { "Default", "PlayerPart", "Bag", "UIShop" })
+        {
+            if (Entity is not null && !Entity.HasEntityGroup(group))
+            {
+                Entity.AddEntityGroup(group);
+            }
+        }
     }
 
     private static void InitBuiltinComponents()
@@ -96,6 +129,7 @@ public sealed class GameEntry : FrameworkComponent
         DataTable = FrameworkEntry.GetComponent<DataTableComponent>()!;
         Debugger = FrameworkEntry.GetComponent<DebuggerComponent>()!;
         Download = FrameworkEntry.GetComponent<DownloadComponent>()!;
+        Entity = FrameworkEntry.GetComponent<EntityComponent>()!;
         Event = FrameworkEntry.GetComponent<EventComponent>()!;
         FileSystem = FrameworkEntry.GetComponent<FileSystemComponent>()!;
         Fsm = FrameworkEntry.GetComponent<FsmComponent>()!;
@@ -104,7 +138,10 @@ public sealed class GameEntry : FrameworkComponent
         ObjectPool = FrameworkEntry.GetComponent<ObjectPoolComponent>()!;
         Procedure = FrameworkEntry.GetComponent<ProcedureComponent>()!;
         Resource = FrameworkEntry.GetComponent<ResourceComponent>()!;
+        Scene = FrameworkEntry.GetComponent<SceneComponent>()!;
         Setting = FrameworkEntry.GetComponent<SettingComponent>()!;
+        Sound = FrameworkEntry.GetComponent<SoundComponent>()!;
+        UI = FrameworkEntry.GetComponent<UIComponent>()!;
         WebRequest = FrameworkEntry.GetComponent<WebRequestComponent>()!;
     }
 

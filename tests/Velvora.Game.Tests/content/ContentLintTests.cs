@@ -1,8 +1,8 @@
 using System.Xml.Linq;
 using Velvora.Framework.DataTable;
-using Velvora.Game.Testing;
+using Velvora.Testing;
 
-namespace Velvora.Game.Tests.content;
+namespace Velvora.GameTests.content;
 
 /// <summary>
 /// Checks the shipped tables and dictionaries against each other: every table parses, every id a row
@@ -144,6 +144,6 @@ public class ContentLintTests
         using var host = GameTestHost.WithTables();
         string[] named = ["ad_novideo", "ad_videoFail", "diamondNotEnough", "home_level", "success_level", "fail_level",
             "Partialunlocking", "LevelLable", "LockafterLevel", "Levelunlocking", "Clothingprogress"];
-        Assert.Empty(named.Concat(Rows<DRRwardLevel>().Select(r => r.Desc)).Where(k => !english.ContainsKey(k)));
+        Assert.All(named.Concat(Rows<DRRwardLevel>().Select(r => r.Desc)), k => Assert.True(english.ContainsKey(k), k));
     }
 }

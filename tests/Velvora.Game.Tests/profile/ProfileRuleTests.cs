@@ -1,7 +1,7 @@
 using Velvora.Framework.Event;
-using Velvora.Game.Testing;
+using Velvora.Testing;
 
-namespace Velvora.Game.Tests.profile;
+namespace Velvora.GameTests.profile;
 
 public class ProfileRuleTests
 {

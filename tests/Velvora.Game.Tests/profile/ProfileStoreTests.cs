@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
-using Velvora.Game.Testing;
+using Velvora.Testing;
 
-namespace Velvora.Game.Tests.profile;
+namespace Velvora.GameTests.profile;
 
 public class ProfileStoreTests
 {

@@ -2,7 +2,7 @@ using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Platform;
 
-namespace Velvora.Game.Tests.Sdk;
+namespace Velvora.GameTests.Sdk;
 
 public sealed class PublisherBridgeTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Velvora.Framework.DataTable;
-using Velvora.Game.Testing;
+using Velvora.Testing;
 
-namespace Velvora.Game.Tests.tables;
+namespace Velvora.GameTests.tables;
 
 public class CatalogueTests
 {

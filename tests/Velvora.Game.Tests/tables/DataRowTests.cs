@@ -1,6 +1,7 @@
+using Velvora.Testing;
 using Velvora.Framework.DataTable;
 
-namespace Velvora.Game.Tests.tables;
+namespace Velvora.GameTests.tables;
 
 public class DataRowTests
 {
@@ -8,10 +9,10 @@ public class DataRowTests
     public void TextRowsSkipCellZeroAndTheCommentAndTrimQuotes()
     {
         var level = new DRLevel();
-        Assert.True(level.ParseDataRow("ignored\t\"12\"\tany comment\tLevel_12\tName \"x\"\t0\t1\t0\t11\t1\t\"2\"\t101"));
+        Assert.True(level.ParseDataRow("ignored\t\"12\"\tany comment\tLevel_12\tSay \"hi\" twice\t0\t1\t0\t11\t1\t\"2\"\t101"));
         Assert.Equal(12, level.Id);
         Assert.Equal("Level_12", level.SceneName);
-        Assert.Equal("Name \"x\"", level.LevelName);
+        Assert.Equal("Say \"hi\" twice", level.LevelName);
         Assert.Equal(2, level.NextLeveType);
         Assert.Equal(101, level.NextLeveCId);
     }
@@ -82,7 +83,7 @@ public class DataRowTests
             new BinaryRowWriter().WriteInt(1).WriteString("Level_1").WriteString("A").WriteInt(0).WriteInt(1).WriteInt(0).WriteInt(0).WriteInt(1).WriteInt(0).WriteInt(0).ToArray(),
             new BinaryRowWriter().WriteInt(2).WriteString("Level_2").WriteString("B").WriteInt(0).WriteInt(1).WriteInt(0).WriteInt(1).WriteInt(1).WriteInt(3).WriteInt(201).ToArray(),
         ]);
-        using var host = Testing.GameTestHost.WithTables();
+        using var host = GameTestHost.WithTables();
         IDataTable<DRLevel> fromText = GameEntry.DataTable.CreateDataTable<DRLevel>("Text")!;
         IDataTable<DRLevel> fromBytes = GameEntry.DataTable.CreateDataTable<DRLevel>("Bytes")!;
         Assert.True(fromText.ParseData(text));

@@ -1,6 +1,6 @@
-using Velvora.Game.Testing;
+using Velvora.Testing;
 
-namespace Velvora.Game.Tests.tables;
+namespace Velvora.GameTests.tables;
 
 public class LoadDataTableTests
 {

@@ -1,0 +1,2 @@
+namespace Velvora;
+public sealed class ProcedureLaunch : ProcedureBase { public override bool UseNativeDialog => true; }

@@ -1,0 +1,2 @@
+namespace Velvora;
+public sealed class ProcedureSplash : ProcedureBase { public override bool UseNativeDialog => true; }
