@@ -4,8 +4,11 @@ using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Hosting;
 using Velvora.Engine.Input;
 using Velvora.Engine.Platform;
+using Velvora.Engine.UI;
 using Velvora.Framework;
 using Velvora.Framework.DataTable;
+using Velvora.Framework.Entity;
+using Velvora.Framework.UI;
 
 namespace Velvora.Testing;
 
@@ -107,8 +110,58 @@ public sealed class GameTestHost : IDisposable
 
     public IEnumerable<string> Warnings => Logs.Messages(LogLevel.Warning);
 
-    /// <summary>Presses and releases finger 0 at a screen position (pixels of <see cref="InputSystem.ScreenSize"/>).</summary>
-    public void TapAt(Vector2 screenPosition) => Fingers.Tap(0, screenPosition);
+    /// <summary>The screens open now, bottom group first.</summary>
+    public IReadOnlyList<UIForm> OpenScreens => [.. GameEntry.UI.GetAllLoadedUIForms().Where(static f => f.IsOpen)];
+
+    /// <summary>Whether a screen with that logic is open.</summary>
+    public bool IsScreenOpen<T>() where T : UIFormLogic => OpenScreens.Any(static f => f.Logic is T);
+
+    /// <summary>The entities shown now.</summary>
+    public IReadOnlyList<EntityInstance> ShownEntities => GameEntry.Entity.GetAllLoadedEntities();
+
+    /// <summary>
+    /// The first node of that name in the open screens, top-most screen first; within a screen a direct
+    /// child wins, then each child's subtree in order (the game's own lookup rule).
+    /// </summary>
+    public SceneObject? FindScreenNode(string nodeName)
+    {
+        foreach (UIForm form in OpenScreens.Reverse())
+        {
+            Transform root = form.Handle.Transform;
+            if (root.SceneObject.Name == nodeName)
+            {
+                return root.SceneObject;
+            }
+            if (NodeFinder.FindDeep(root, nodeName) is { } found && found.SceneObject.ActiveInHierarchy)
+            {
+                return found.SceneObject;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Taps the middle of the named screen node with finger 0, as a player would (whatever is drawn on top
+    /// there receives it), and runs the frames of the tap. False when no such node is visible.
+    /// </summary>
+    public bool Tap(string nodeName)
+    {
+        SceneObject? node = FindScreenNode(nodeName);
+        if (node is null || !EventSystem.TryGetScreenPoint(node, out Vector2 point))
+        {
+            return false;
+        }
+        TapAt(point);
+        return true;
+    }
+
+    /// <summary>Presses and releases finger 0 at a game-view position and runs the frames it takes.</summary>
+    public void TapAt(Vector2 screenPosition)
+    {
+        Fingers.Tap(0, screenPosition);
+        Host.RunUntil(() => Fingers.IsIdle, 10);
+        Step();
+    }
 
     /// <summary>Reads every table, the config and the dictionary of the current language synchronously.</summary>
     private void LoadContentNow()

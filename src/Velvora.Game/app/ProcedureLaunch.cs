@@ -1,2 +1,88 @@
+using Velvora.Engine.Core;
+using Velvora.Engine.Diagnostics;
+using Velvora.Engine.UI;
+using Velvora.Framework.Fsm;
+using Velvora.Framework.Localization;
+using Velvora.Framework.Procedure;
+using Velvora.Framework.Resource;
+
 namespace Velvora;
-public sealed class ProcedureLaunch : ProcedureBase { public override bool UseNativeDialog => true; }
+
+/// <summary>The entrance: publisher SDK, build information, language, resource variant, sound settings, default dictionary.</summary>
+public sealed class ProcedureLaunch : ProcedureBase
+{
+    /// <summary>Shown only to Chinese players, as publishers there require.</summary>
+    public const string SplashHealthName = "splash_health";
+
+    public override bool UseNativeDialog => true;
+
+    protected override void OnEnter(IFsm<ProcedureComponent> procedureOwner)
+    {
+        base.OnEnter(procedureOwner);
+        OrvikSDKManager.InitSDK();
+        GameEntry.BuiltinData.InitBuildInfo();
+        InitLanguageSettings();
+        InitCurrentVariant();
+        InitSoundSettings();
+        GameEntry.BuiltinData.InitDefaultDictionary();
+    }
+
+    protected override void OnUpdate(IFsm<ProcedureComponent> procedureOwner, float elapseSeconds, float realElapseSeconds)
+    {
+        base.OnUpdate(procedureOwner, elapseSeconds, realElapseSeconds);
+        ChangeState<ProcedureSplash>(procedureOwner);
+    }
+
+    private static void InitLanguageSettings()
+    {
+        if (IsEditorResourceMode && GameEntry.Base.EditorLanguage != Language.Unspecified)
+        {
+            // A developer picked the language; keep it.
+            GameEntry.Localization.Language = GameEntry.Base.EditorLanguage;
+            return;
+        }
+        Language language = GameEntry.Localization.SystemLanguage;
+        if (language != Language.ChineseSimplified && language != Language.English)
+        {
+            language = Language.English;
+            GameEntry.Setting.SetString(Constant.Setting.Language, language.ToString());
+            GameEntry.Setting.Save();
+        }
+        if (SceneObject.Find(SplashHealthName) is { } health)
+        {
+            CanvasGroup group = health.GetComponent<CanvasGroup>() ?? health.AddComponent<CanvasGroup>();
+            group.Alpha = language == Language.ChineseSimplified ? 1f : 0f;
+        }
+        GameEntry.Localization.Language = language;
+        Log.Info($"Init language settings complete, current language is '{language}'.");
+    }
+
+    private static void InitCurrentVariant()
+    {
+        if (IsEditorResourceMode)
+        {
+            return;
+        }
+        string variant = GameEntry.Localization.Language == Language.English ? "en-us" : "zh-cn";
+        GameEntry.Resource.SetCurrentVariant(variant);
+        Log.Info("Init current variant complete.");
+    }
+
+    private static void InitSoundSettings()
+    {
+        InitSoundGroup(Constant.SoundGroup.Music, Constant.Setting.DefaultMusicVolume);
+        InitSoundGroup(Constant.SoundGroup.Sound, Constant.Setting.DefaultSoundVolume);
+        InitSoundGroup(Constant.SoundGroup.UISound, Constant.Setting.DefaultUISoundVolume);
+        Log.Info("Init sound settings complete.");
+    }
+
+    private static void InitSoundGroup(string group, float defaultVolume)
+    {
+        bool muted = GameEntry.Setting.GetBool(string.Format(Constant.Setting.SoundGroupMuted, group), false);
+        float volume = GameEntry.Setting.GetFloat(string.Format(Constant.Setting.SoundGroupVolume, group), defaultVolume);
+        GameEntry.Sound.Mute(group, muted);
+        GameEntry.Sound.SetVolume(group, volume);
+    }
+
+    private static bool IsEditorResourceMode => GameEntry.Resource.ResourceMode == ResourceMode.Editor;
+}

@@ -1,5 +1,5 @@
 using Velvora.Engine.Diagnostics;
-
+using Velvora.Engine.UI;
 using Velvora.Framework.Config;
 using Velvora.Framework.DataTable;
 using Velvora.Framework.Event;
@@ -140,7 +140,7 @@ public sealed class ProcedurePreload : ProcedureBase
     {
         string key = $"Font.{fontName}";
         m_LoadedFlag.Add(key, false);
-        GameEntry.Resource.LoadAsset<string>(AssetUtility.GetTextFontAsset(fontName), Constant.AssetPriority.FontAsset,
+        GameEntry.Resource.LoadAsset<FontAsset>(AssetUtility.GetTextFontAsset(fontName), Constant.AssetPriority.FontAsset,
             (assetName, font, duration, userData) =>
             {
                 m_LoadedFlag[key] = true;
@@ -153,7 +153,7 @@ public sealed class ProcedurePreload : ProcedureBase
     }
 
     /// <summary>The main text font of every screen, once loaded.</summary>
-    public static object? MainTextFont { get; private set; }
+    public static FontAsset? MainTextFont { get; private set; }
 
     private void OnLoadConfigSuccess(object? sender, GameEventArgs e)
     {

@@ -1,3 +1,4 @@
+using Velvora.Framework;
 using Velvora.Framework.DataTable;
 
 namespace Velvora;
@@ -37,7 +38,7 @@ public sealed class DRLuckyBox : DataRowBase
                 return pair.Value;
             }
         }
-        throw new InvalidOperationException($"GetCID with invalid id '{id}'.");
+        throw new FrameworkException($"GetCID with invalid id '{id}'.");
     }
 
     /// <summary>The prize of the draw at <paramref name="index"/> (0 to 5).</summary>
@@ -45,7 +46,7 @@ public sealed class DRLuckyBox : DataRowBase
     {
         if (index < 0 || index >= m_CIDs.Length)
         {
-            throw new InvalidOperationException($"GetCIDAt with invalid index '{index}'.");
+            throw new FrameworkException($"GetCIDAt with invalid index '{index}'.");
         }
         return m_CIDs[index].Value;
     }
