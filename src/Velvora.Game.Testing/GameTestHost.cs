@@ -28,7 +28,7 @@ public sealed class GameTestHost : IDisposable
         DataDirectory = options.DataDirectory ?? Directory.CreateTempSubdirectory("velvora-game-").FullName;
         ContentRoot = options.ContentRoot ?? ContentFolder.Real;
         SystemInfo = new InMemorySystemInfo { Language = options.Language, DataDirectory = DataDirectory, PlatformName = options.PlatformName };
-        Platform = new PlatformServices { SystemInfo = SystemInfo };
+        Platform = new PlatformServices { SystemInfo = SystemInfo, Plugins = options.Plugins ?? new TestPlugins() };
         Logs = new MemoryLogSink();
         Host = new HeadlessHost(ContentRoot, options.FramesPerSecond, Platform, Logs);
         Framework.Utility.Random.SetSeed(options.Seed);

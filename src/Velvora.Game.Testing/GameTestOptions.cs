@@ -20,6 +20,9 @@ public sealed class GameTestOptions
     /// <summary>Run the start-up in the framework's editor resource mode (no resource list), as tests usually do.</summary>
     public bool EditorResourceMode { get; set; } = true;
 
+    /// <summary>The device's native plugins (publisher SDK, native helper); quiet stand-ins when null.</summary>
+    public Velvora.Engine.Platform.IPluginBridge? Plugins { get; set; }
+
     /// <summary>Platform name the device reports ("Linux", "Android" …).</summary>
     public string PlatformName { get; set; } = "Linux";
 }

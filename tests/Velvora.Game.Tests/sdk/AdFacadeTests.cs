@@ -2,7 +2,7 @@ using Velvora.Engine.Platform;
 using Velvora.Framework.Localization;
 using Velvora.Framework.Testing;
 
-namespace Velvora.Game.Tests.Sdk;
+namespace Velvora.GameTests.Sdk;
 
 public sealed class AdFacadeTests : IDisposable
 {

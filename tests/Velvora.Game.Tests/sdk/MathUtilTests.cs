@@ -1,6 +1,6 @@
 using Tessel;
 
-namespace Velvora.Game.Tests.Sdk;
+namespace Velvora.GameTests.Sdk;
 
 public sealed class MathUtilTests
 {
