@@ -17,9 +17,6 @@ public sealed class SplashProgress : Behaviour
     /// <summary>Filled horizontally by the share of preload assets loaded.</summary>
     public Image? Bar { get; set; }
 
-    /// <summary>"Loading..." under the bar.</summary>
-    public Text? Label { get; set; }
-
     /// <summary>Shown, above everything, when a start-up asset can not be loaded.</summary>
     public SceneObject? ErrorPanel { get; set; }
 
@@ -29,8 +26,9 @@ public sealed class SplashProgress : Behaviour
     /// <summary>How fast the bar catches up with the real progress, in fills per second.</summary>
     public float FillSpeed { get; set; } = 3f;
 
+    private readonly List<Text> m_Texts = [];
     private bool m_ShowsError;
-    private bool m_LabelLocalised;
+    private bool m_Localised;
 
     protected override void OnEnable()
     {
@@ -50,17 +48,31 @@ public sealed class SplashProgress : Behaviour
         {
             Bar.FillAmount = Math.Min(target, Bar.FillAmount + (FillSpeed * Loop.Time.UnscaledDeltaTime));
         }
-        if (!m_LabelLocalised && Label is not null && GameEntry.Localization?.HasRawString(LoadingKey) == true)
+        if (!m_Localised && GameEntry.Localization?.HasRawString(LoadingKey) == true)
         {
             // The default dictionary arrives during the launch procedure, after this screen is built.
-            Label.Content = GameEntry.Localization.GetString(LoadingKey);
-            m_LabelLocalised = true;
+            LocaliseTexts();
+            m_Localised = true;
         }
         if (!m_ShowsError && preload?.LoadError is { } error)
         {
             m_ShowsError = true;
             ShowError(error);
         }
+    }
+
+    /// <summary>A text whose content is a dictionary key shows that key's string, as screens do.</summary>
+    private void LocaliseTexts()
+    {
+        SceneObject.GetComponentsInChildren(m_Texts, true);
+        foreach (Text text in m_Texts)
+        {
+            if (text.Content.Length > 0 && GameEntry.Localization.HasRawString(text.Content))
+            {
+                text.Content = GameEntry.Localization.GetString(text.Content);
+            }
+        }
+        m_Texts.Clear();
     }
 
     private void ShowError(string error)

@@ -63,6 +63,7 @@ public class StartupTests
         Assert.True(host.HasLog($"Init language settings complete, current language is '{language}'."));
         Assert.True(host.RunUntilProcedure<ProcedureMain>(), Dump(host));
         Assert.Equal(language == Language.English ? "Level 3" : "第3关", GameEntry.Localization.GetString("home_level", 3));
+        Assert.Equal(GameEntry.Localization.GetString("Common.Loading"), SceneObject.Find("LoadingText")?.GetComponent<Text>()?.Content);
     }
 
     [Fact]
