@@ -61,6 +61,19 @@ public abstract class Graphic : Behaviour
     /// <summary>The rectangle's bounds in game-view pixels.</summary>
     public Rect WorldRect => RectTransform?.WorldRect ?? default;
 
+    /// <summary>The rectangle's corners in game-view pixels (lower-left, upper-left, upper-right, lower-right), rotation included.</summary>
+    public void GetWorldCorners(Span<Vector2> corners)
+    {
+        if (RectTransform is { } rt)
+        {
+            rt.GetWorldCorners(corners);
+        }
+        else
+        {
+            corners[..4].Clear();
+        }
+    }
+
     /// <summary>The clip rectangle of the masks above, in game-view pixels; false when nothing clips.</summary>
     public bool TryGetClipRect(out Rect clip)
     {

@@ -92,6 +92,9 @@ public class Text : Graphic
     /// <summary>Outline thickness in canvas units.</summary>
     public float OutlineWidth { get; set; }
 
+    /// <summary>The outline colour to draw, faded with the canvas groups like the text.</summary>
+    public Color EffectiveOutlineColor => OutlineColor with { A = OutlineColor.A * GroupAlpha };
+
     /// <summary>Distance between line tops in canvas units.</summary>
     public float LineHeight => Font.Metrics.GetLineHeight(m_FontSize) * m_LineSpacing;
 
