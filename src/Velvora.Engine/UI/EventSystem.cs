@@ -83,6 +83,61 @@ public sealed class EventSystem : IEngineSystem, IScreenControlHitTest
     }
 
     /// <summary>
+    /// The active screen node of that name, looked for in the top-most canvas first (a direct child first, then
+    /// each child's subtree in order), so a name shared by several screens finds the one in front.
+    /// </summary>
+    public SceneObject? FindNode(string name)
+    {
+        IReadOnlyList<CanvasBatch> batches = Canvases.Batches;
+        for (int b = batches.Count - 1; b >= 0; b--)
+        {
+            Transform root = batches[b].Canvas.Transform;
+            if (root.SceneObject.Name == name)
+            {
+                return root.SceneObject;
+            }
+            if (FindActive(root, name) is { } found)
+            {
+                return found.SceneObject;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Taps the active screen node of that name (see <see cref="FindNode"/>); false, with a warning, when there is none.</summary>
+    public bool SimulateClick(string nodeName)
+    {
+        SceneObject? node = FindNode(nodeName);
+        if (node is null)
+        {
+            Log.Warning($"Can not click '{nodeName}': no active screen node has that name.");
+            return false;
+        }
+        return SimulateClick(node);
+    }
+
+    private static Transform? FindActive(Transform root, string name)
+    {
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            Transform child = root.GetChild(i);
+            if (child.SceneObject.ActiveInHierarchy && child.SceneObject.Name == name)
+            {
+                return child;
+            }
+        }
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            Transform child = root.GetChild(i);
+            if (child.SceneObject.ActiveInHierarchy && FindActive(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
     /// Taps a node directly, as a primary pointer pressed and released on it: enter, down, up, click, exit,
     /// each to the handlers on the node or above it. Returns whether a click handler took the click; an
     /// inactive or destroyed node is refused with a warning.

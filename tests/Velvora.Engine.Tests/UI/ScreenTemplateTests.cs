@@ -148,6 +148,17 @@ public sealed class ScreenTemplateTests : UiTest
         Tap(close);
         Assert.True(Events.SimulateClick(close));
         Assert.Equal(2, closes);
+
+        // By name, the screen in front wins; a name nobody has is a warning.
+        SceneObject front = Loop.Assets.Load<Template>("Assets/ChallengeForm.json").Instantiate(canvas);
+        front.GetComponent<Canvas>()!.SortingOrder = 200;
+        int frontCloses = 0;
+        front.Transform.FindDeep("CloseBtn")!.GetComponent<Button>()!.OnClick.AddListener(() => frontCloses++);
+        Assert.Same(front.Transform.FindDeep("CloseBtn")!.SceneObject, Events.FindNode("CloseBtn"));
+        Assert.True(Events.SimulateClick("CloseBtn"));
+        Assert.Equal((2, 1), (closes, frontCloses));
+        Assert.False(Events.SimulateClick("NoSuchButton"));
+        Assert.Contains("Can not click 'NoSuchButton': no active screen node has that name.", Log.Messages(Diagnostics.LogLevel.Warning));
         Assert.False(Events.IsOverScreenControl(new Vector2(40, 40)));
         Assert.True(Events.IsOverScreenControl(new Vector2(540, 960)));
     }
