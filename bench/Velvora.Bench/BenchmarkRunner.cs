@@ -12,8 +12,11 @@ public static class BenchmarkRunner
         try
         {
             int iterations = Math.Max(10, bench.Iterations);
-            // Warm-up lets tiered compilation settle and pools fill.
-            for (int i = 0; i < Math.Min(iterations, 500); i++)
+            // Warm-up lets tiered compilation settle and pools fill. It lasts at least a second: optimized code
+            // replaces the first quick compilation only after a delay, and a fast benchmark would otherwise be
+            // timed on unoptimized code, several times slower than a game in steady state.
+            long warmUntil = Stopwatch.GetTimestamp() + Stopwatch.Frequency;
+            for (int i = 0; i < Math.Min(iterations, 500) || Stopwatch.GetTimestamp() < warmUntil; i++)
             {
                 bench.Run();
             }

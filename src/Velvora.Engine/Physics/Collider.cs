@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
+using Velvora.Engine.Rendering;
 
 namespace Velvora.Engine.Physics;
 
@@ -40,10 +41,7 @@ public abstract class Collider : Behaviour
     public Rigidbody? AttachedRigidbody { get; internal set; }
 
     /// <summary>World-space box around the shape as of the last physics update.</summary>
-    public Vector3 BoundsMin => Shape.Min;
-
-    /// <summary>World-space box around the shape as of the last physics update.</summary>
-    public Vector3 BoundsMax => Shape.Max;
+    public Bounds Bounds => Bounds.FromMinMax(Shape.Min, Shape.Max);
 
     internal int Id { get; set; }
 

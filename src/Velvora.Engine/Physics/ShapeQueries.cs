@@ -14,6 +14,11 @@ internal static class ShapeQueries
     public static float SegmentBoxDistanceSq(Vector3 a, Vector3 b, Vector3 h, out float bestT)
     {
         Vector3 d = b - a;
+        if (d == Vector3.Zero)
+        {
+            bestT = 0f;
+            return PointBoxDistanceSq(a, h);
+        }
         // The squared distance is convex and piecewise quadratic in t; its pieces change where the segment
         // crosses a face plane, so the exact minimum is found piece by piece.
         Span<float> ts = stackalloc float[8];
