@@ -199,12 +199,17 @@ public sealed class CanvasSystem : IEngineSystem
         }
     }
 
-    private static bool HasDirtyAncestor(RectTransform rt)
+    /// <summary>Whether an ancestor's pass will lay this node out; an ancestor never queued is queued now.</summary>
+    private bool HasDirtyAncestor(RectTransform rt)
     {
         for (Transform? t = rt.Parent; t is not null; t = t.Parent)
         {
-            if (t is RectTransform { LayoutDirty: true })
+            if (t is RectTransform { LayoutDirty: true } dirty)
             {
+                if (!dirty.InDirtyList)
+                {
+                    AddDirty(dirty);
+                }
                 return true;
             }
         }

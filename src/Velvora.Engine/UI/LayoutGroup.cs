@@ -47,7 +47,7 @@ public abstract class LayoutGroup : Behaviour
         }
     }
 
-    /// <summary>The active child rectangles, in child order.</summary>
+    /// <summary>The active child rectangles, in child order, each sized by its own fitter first.</summary>
     protected static void GetChildren(RectTransform self, List<RectTransform> children)
     {
         children.Clear();
@@ -55,6 +55,10 @@ public abstract class LayoutGroup : Behaviour
         {
             if (self.GetChild(i) is RectTransform rt && rt.SceneObject.ActiveSelf && !rt.SceneObject.IsDestroyed)
             {
+                if (rt.LayoutControllers > 0)
+                {
+                    rt.SceneObject.GetComponent<ContentSizeFitter>()?.Fit(rt);
+                }
                 children.Add(rt);
             }
         }

@@ -103,4 +103,35 @@ public sealed class LayoutGroupTests : UiTest
         Tick();
         Assert.Equal(200f, label.Rect.Width);
     }
+
+    [Fact]
+    public void AGroupPlacesChildrenByTheSizeTheirFittersGiveThem()
+    {
+        RectTransform panel = Panel();
+        var column = panel.SceneObject.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = 10;
+        Text[] labels = new Text[2];
+        for (int i = 0; i < 2; i++)
+        {
+            RectTransform label = Child(panel, $"Label{i}", new Vector2(300, 10));
+            labels[i] = label.SceneObject.AddComponent<Text>();
+            labels[i].VerticalOverflow = VerticalWrapMode.Overflow;
+            label.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        }
+        labels[0].Content = "two\nlines";
+        labels[1].Content = "one";
+        Tick();
+
+        float line = labels[0].LineHeight;
+        AssertRect(new Rect(100, 900 - 2 * line, 300, 2 * line), labels[0].WorldRect);
+        AssertRect(new Rect(100, 900 - 3 * line - 10, 300, line), labels[1].WorldRect);
+    }
+
+    [Fact]
+    public void ARectangleOutsideAnyCanvasIsLaidOutWhenRead()
+    {
+        var root = (RectTransform)Velvora.Engine.Core.SceneObject.Create<RectTransform>("Loose").Transform;
+        RectTransform child = Node("Child", root, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-20, -20));
+        Assert.Equal(new Vector2(80, 80), child.Rect.Size);
+    }
 }
