@@ -1,6 +1,5 @@
 using System.CommandLine;
 using Velvora.Desktop;
-using Velvora.Desktop.Demo;
 using Velvora.Desktop.Platform;
 using Velvora.Desktop.Rendering;
 
@@ -16,8 +15,10 @@ RootCommand command = HostCommandLine.Build(options =>
         Console.WriteLine(problem is null ? $"'{png}' shows a picture." : $"'{png}': {problem}");
         return problem is null ? 0 : 1;
     }
+    // The start-up scene starts the game.
+    Action<Velvora.Engine.Core.EngineLoop> boot = static loop => Velvora.GameLauncher.Boot(loop);
     return options.Headless
-        ? new HeadlessDesktopHost(options).Run(DemoScene.Load)
-        : new DesktopHost(options).Run(DemoScene.Load);
+        ? new HeadlessDesktopHost(options).Run(boot)
+        : new DesktopHost(options).Run(boot);
 });
 return command.Parse(args).Invoke();
