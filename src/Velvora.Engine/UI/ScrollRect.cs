@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velvora.Engine.Core;
+using Velvora.Engine.Mathematics;
 using Velvora.Engine.Templates;
 
 namespace Velvora.Engine.UI;
@@ -174,7 +175,7 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
                 float v = m_Velocity[axis];
                 if (MovementType == ScrollMovementType.Elastic && offset[axis] != 0f)
                 {
-                    position[axis] = SmoothDamp(position[axis], position[axis] + offset[axis], ref v, Elasticity, dt);
+                    position[axis] = Mathf.SmoothDamp(position[axis], position[axis] + offset[axis], ref v, Elasticity, dt);
                     if (MathF.Abs(v) < 1f)
                     {
                         v = 0f;
@@ -324,7 +325,4 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
 
     private static float RubberDelta(float overStretching, float viewSize) =>
         (1f - 1f / (MathF.Abs(overStretching) * 0.55f / MathF.Max(viewSize, 1f) + 1f)) * viewSize * MathF.Sign(overStretching);
-
-    private static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt) =>
-        Mathematics.Mathf.SmoothDamp(current, target, ref velocity, smoothTime, dt);
 }

@@ -112,4 +112,32 @@ public sealed class GraphicTests : UiTest
         Assert.Equal(200f - text.GetLines()[2].Width, text.GetLines()[2].TopLeft.X, 3);
         Assert.Equal(-50f + lineHeight, text.GetLines()[2].TopLeft.Y, 3);
     }
+
+    [Fact]
+    public void GroupAlphaMultipliesDownTheTreeUnlessAGroupIgnoresItsParents()
+    {
+        RectTransform canvas = CreateCanvas();
+        RectTransform outer = Node("Outer", canvas, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        RectTransform inner = Node("Inner", outer, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        CanvasGroup outerGroup = outer.SceneObject.AddComponent<CanvasGroup>();
+        CanvasGroup innerGroup = inner.SceneObject.AddComponent<CanvasGroup>();
+        Image image = Box("Icon", inner, new Vector2(540, 960), new Vector2(100, 100));
+        image.Color = new Engine.Mathematics.Color(1, 1, 1, 0.8f);
+        outerGroup.Alpha = 0.5f;
+        innerGroup.Alpha = 0.5f;
+        Button button = image.SceneObject.AddComponent<Button>();
+        outerGroup.Interactable = false;
+
+        Assert.Equal(0.2f, image.EffectiveColor.A, 5);
+        Assert.False(button.IsInteractable());
+
+        innerGroup.IgnoreParentGroups = true;
+        Assert.Equal(0.4f, image.EffectiveColor.A, 5);
+        Assert.True(button.IsInteractable());
+
+        // A disabled group counts for nothing.
+        innerGroup.Enabled = false;
+        Assert.Equal(0.4f, image.EffectiveColor.A, 5);
+        Assert.False(button.IsInteractable());
+    }
 }
