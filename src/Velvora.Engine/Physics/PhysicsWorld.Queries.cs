@@ -34,7 +34,7 @@ public sealed partial class PhysicsWorld
             {
                 continue;
             }
-            if (ShapeQueries.Raycast(in c.Shape, origin, dir, MathF.Min(reach, best), out float distance, out Vector3 normal) && distance < best)
+            if (ShapeRaycasts.Raycast(in c.Shape, origin, dir, MathF.Min(reach, best), out float distance, out Vector3 normal) && distance < best)
             {
                 best = distance;
                 hit = new RaycastHit(c, origin + dir * distance, normal, distance);

@@ -22,7 +22,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private readonly TriggerContacts m_Triggers = new();
     private readonly RigidbodySolver m_Solver;
     private readonly int[] m_LayerMasks = new int[32];
-    private bool m_OwnersDirty;
+    private readonly List<Transform> m_OwnerRoots = [];
+    private readonly List<Collider> m_OwnerScratch = [];
     private bool m_DynamicDirty;
     private int m_NextId = 1;
 
@@ -63,14 +64,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>Makes colliders follow transforms changed since the last step (queries and moves do this).</summary>
     public void SyncTransforms()
     {
-        if (m_OwnersDirty)
+        if (m_OwnerRoots.Count > 0)
         {
-            m_OwnersDirty = false;
-            for (int i = 0; i < m_Colliders.Count; i++)
-            {
-                m_Colliders[i].AttachedRigidbody = m_Colliders[i].GetComponentInParent<Rigidbody>();
-            }
-            m_DynamicDirty = true;
+            RefreshOwners();
         }
         if (m_DynamicDirty)
         {
@@ -186,7 +182,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (!m_Bodies.Contains(body))
         {
             m_Bodies.Add(body);
-            m_OwnersDirty = true;
+            m_OwnerRoots.Add(body.Transform);
         }
     }
 
@@ -194,8 +190,37 @@ public sealed partial class PhysicsWorld : IEngineSystem
     {
         if (m_Bodies.Remove(body))
         {
-            m_OwnersDirty = true;
+            m_OwnerRoots.Add(body.Transform);
         }
+    }
+
+    /// <summary>
+    /// A body came or went: the colliders below it may belong to another body now. Colliders find their
+    /// body when they join, so this only matters for a body added to or removed from a live object.
+    /// </summary>
+    private void RefreshOwners()
+    {
+        for (int r = 0; r < m_OwnerRoots.Count; r++)
+        {
+            SceneObject root = m_OwnerRoots[r].SceneObject;
+            if (root.IsDestroyed)
+            {
+                continue;
+            }
+            m_OwnerScratch.Clear();
+            root.GetComponentsInChildren(m_OwnerScratch);
+            for (int i = 0; i < m_OwnerScratch.Count; i++)
+            {
+                Collider c = m_OwnerScratch[i];
+                if (c.World == this)
+                {
+                    c.AttachedRigidbody = c.GetComponentInParent<Rigidbody>();
+                }
+            }
+        }
+        m_OwnerRoots.Clear();
+        m_OwnerScratch.Clear();
+        m_DynamicDirty = true;
     }
 
     private void Refresh(int slot)

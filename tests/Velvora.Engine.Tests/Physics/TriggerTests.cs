@@ -190,6 +190,28 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void ABodyAddedToOrRemovedFromALiveObjectChangesWhetherItsCollidersStartContacts()
+    {
+        using var scene = new PhysicsScene();
+        BoxCollider volume = scene.Box("Boundary", Vector3.Zero, new Vector3(10f), trigger: true);
+        TriggerLog log = PhysicsScene.Add<TriggerLog>(volume);
+        var crate = new SceneObject("Crate");
+        BoxCollider part = scene.Box("Part", Vector3.Zero, Vector3.One);
+        part.Transform.SetParent(crate.Transform, true);
+        scene.Tick(3);
+        Assert.Empty(log.Messages);
+
+        Rigidbody body = crate.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        scene.Tick(3);
+        Assert.Equal("Enter Part, Stay Part", log.Summary);
+
+        Component.Destroy(body);
+        scene.Tick(3);
+        Assert.Equal("Enter Part, Stay Part, Exit Part", log.Summary);
+    }
+
+    [Fact]
     public void ANegativeSizeIsLoggedOnceAndTheRestOfTheSceneKeepsWorking()
     {
         using var scene = new PhysicsScene();
