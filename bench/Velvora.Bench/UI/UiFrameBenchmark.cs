@@ -28,19 +28,19 @@ public sealed class UiFrameBenchmark : IBenchmark
         m_Input = m_Loop.GetOrAddSystem<InputSystem>();
         m_Loop.GetOrAddSystem<EventSystem>();
         UiScreen.Build(out _);
-        // Held on the last cell, so the raycast walks the whole screen before it hits.
-        m_Input.FeedPointer(0, new Vector2(900, 200), true);
+        // Held on the first cell: graphics are tried from the top-most down, so the raycast walks the whole grid.
+        m_Input.FeedPointer(0, new Vector2(120, 1550), true);
         m_Loop.Tick(1f / 60f);
         SceneObject? hit = m_Loop.GetOrAddSystem<EventSystem>().GetPointer(0)?.CurrentRaycast;
-        if (hit?.Transform.Parent?.Name.StartsWith("NormalItem", StringComparison.Ordinal) != true)
+        if (hit?.Transform.Parent?.Name != "NormalItem1")
         {
-            throw new InvalidOperationException($"The held pointer should be over a cell of the screen, not {hit?.Name ?? "nothing"}.");
+            throw new InvalidOperationException($"The held pointer should be over the first cell, not {hit?.Name ?? "nothing"}.");
         }
     }
 
     public void Run()
     {
-        m_Input!.FeedPointer(0, new Vector2(900, 200), true);
+        m_Input!.FeedPointer(0, new Vector2(120, 1550), true);
         m_Loop!.Tick(1f / 60f);
     }
 

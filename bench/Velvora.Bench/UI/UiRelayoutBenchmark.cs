@@ -26,6 +26,16 @@ public sealed class UiRelayoutBenchmark : IBenchmark
         m_Loop.GetOrAddSystem<EventSystem>();
         UiScreen.Build(out m_Grid);
         m_Loop.Tick(1f / 60f);
+        // Each call must really lay the cells out again.
+        CanvasSystem canvases = CanvasSystem.For(m_Loop);
+        var cell = (RectTransform)m_Grid.GetChild(0);
+        int passes = canvases.LayoutPasses;
+        Rect before = cell.WorldRect;
+        Run();
+        if (canvases.LayoutPasses != passes + 1 || cell.WorldRect == before)
+        {
+            throw new InvalidOperationException("Resizing the grid should lay its cells out again.");
+        }
     }
 
     public void Run()
