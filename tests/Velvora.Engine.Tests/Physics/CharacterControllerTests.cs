@@ -105,6 +105,38 @@ public sealed class CharacterControllerTests
     }
 
     [Theory]
+    // How far the bridge volume reaches below the deck, and whether she then falls.
+    [InlineData(30f, true)]
+    [InlineData(2f, false)]
+    public void ARestoredCentreOnlyStaysDownWhileTheBridgeVolumeStillHoldsTheDroppedCapsule(float depth, bool falls)
+    {
+        using var scene = new PhysicsScene();
+        scene.Box("Plank", new Vector3(0f, -0.1f, 10f), new Vector3(1f, 0.2f, 30f));
+        scene.Box("Bridge1", new Vector3(0f, 1f - depth * 0.5f, 10f), new Vector3(3f, 2f + depth, 30f), trigger: true);
+        CharacterController cc = scene.Runner(new Vector3(0f, 0f, 2f));
+        // As the runner does on leaving a bridge: the centre goes back up.
+        PhysicsScene.Add<CentreOnExit>(cc).Controller = cc;
+        RunnerWalk.On(cc, 2f);
+        scene.Tick(30);
+
+        cc.Center = new Vector3(0f, -10f, 0f);
+        scene.Tick(60);
+
+        if (falls)
+        {
+            Assert.Equal(new Vector3(0f, -10f, 0f), cc.Center);
+            Assert.True(cc.Transform.Position.Y < -4f);
+        }
+        else
+        {
+            // Left the volume at once; the restored capsule overlapped the deck and was lifted back onto it.
+            Assert.Equal(new Vector3(0f, 1f, 0f), cc.Center);
+            Assert.Equal(0f, cc.Transform.Position.Y, 1e-3f);
+            Assert.True(cc.IsGrounded);
+        }
+    }
+
+    [Theory]
     [InlineData(20f, 0.05f)]
     [InlineData(20f, 0.2f)]
     [InlineData(60f, 0.1f)]
@@ -195,5 +227,12 @@ public sealed class CharacterControllerTests
 
         Assert.Equal(Vector3.Zero, cc.Transform.Position);
         Assert.Single(scene.Log.Messages(Diagnostics.LogLevel.Warning));
+    }
+
+    private sealed class CentreOnExit : Behaviour
+    {
+        public CharacterController? Controller { get; set; }
+
+        protected internal override void OnTriggerExit(Collider other) => Controller!.Center = new Vector3(0f, 1f, 0f);
     }
 }
