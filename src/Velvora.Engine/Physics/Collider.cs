@@ -84,6 +84,10 @@ public abstract class Collider : Behaviour
     internal void RebuildShape()
     {
         string? error = BuildShape(out Shape);
+        if (error is null && !(IsFinite(Shape.Min) && IsFinite(Shape.Max)))
+        {
+            error = "its placement is not a finite number";
+        }
         HasShape = error is null;
         if (error is not null && error != m_LoggedError)
         {
@@ -91,6 +95,8 @@ public abstract class Collider : Behaviour
         }
         m_LoggedError = error;
     }
+
+    internal static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     internal static bool IsBad(float value) => value < 0f || float.IsNaN(value) || float.IsInfinity(value);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velvora.Engine.Core;
+using Velvora.Engine.Rendering;
 
 namespace Velvora.Engine.Physics;
 
@@ -27,6 +28,10 @@ public static class Physics
     /// <inheritdoc cref="PhysicsWorld.Raycast"/>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
         World.Raycast(origin, direction, maxDistance, layerMask, out hit);
+
+    /// <inheritdoc cref="PhysicsWorld.Raycast"/>
+    public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
+        World.Raycast(ray.Origin, ray.Direction, maxDistance, layerMask, out hit);
 
     /// <inheritdoc cref="PhysicsWorld.OverlapSphere"/>
     public static int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = AllLayers, bool hitTriggers = true) =>

@@ -104,8 +104,16 @@ internal sealed class RigidbodySolver(PhysicsWorld world)
         }
         m_Candidates.Clear();
 
+        Vector3 position = com + Vector3.Transform(pivot, rotation);
+        if (!Collider.IsFinite(position) || !Collider.IsFinite(v) || !Collider.IsFinite(w))
+        {
+            // Never hand a broken number to the scene: stop the body where it was.
+            Diagnostics.Log.Error($"Rigidbody on '{body.Name}': its motion stopped being a finite number; it was put to sleep.");
+            body.Sleep();
+            return;
+        }
         transform.Rotation = rotation;
-        transform.Position = com + Vector3.Transform(pivot, rotation);
+        transform.Position = position;
         body.SetMotion(v, w);
 
         float energy = 0.5f * (v.LengthSquared() + 0.4f * size * size * w.LengthSquared());

@@ -211,13 +211,42 @@ public sealed class TriggerTests
         Assert.Equal("Enter Part, Stay Part, Exit Part", log.Summary);
     }
 
-    [Fact]
-    public void ANegativeSizeIsLoggedOnceAndTheRestOfTheSceneKeepsWorking()
+    public enum BadData
+    {
+        NegativeSize,
+        NegativeRadius,
+        NotANumberPosition,
+    }
+
+    [Theory]
+    [InlineData(BadData.NegativeSize, "BoxCollider on 'Broken': size <-1, 1, 1> is negative or not a number; it is ignored until fixed.")]
+    [InlineData(BadData.NegativeRadius, "SphereCollider on 'Broken': radius -2 is negative or not a number; it is ignored until fixed.")]
+    [InlineData(BadData.NotANumberPosition, "BoxCollider on 'Broken': its placement is not a finite number; it is ignored until fixed.")]
+    public void BadColliderDataIsLoggedOnceAndTheRestOfTheSceneKeepsWorking(BadData bad, string error)
     {
         using var scene = new PhysicsScene();
         scene.Floor(-2f, 20f);
-        BoxCollider bad = scene.Box("Broken", new Vector3(0f, 1f, 3f), new Vector3(-1f, 1f, 1f), trigger: true);
-        TriggerLog badLog = PhysicsScene.Add<TriggerLog>(bad);
+        var broken = new SceneObject("Broken");
+        broken.Transform.Position = new Vector3(0f, 1f, 3f);
+        Collider badCollider = bad switch
+        {
+            BadData.NegativeRadius => broken.AddComponent<SphereCollider>(),
+            _ => broken.AddComponent<BoxCollider>(),
+        };
+        badCollider.IsTrigger = true;
+        switch (bad)
+        {
+            case BadData.NegativeSize:
+                ((BoxCollider)badCollider).Size = new Vector3(-1f, 1f, 1f);
+                break;
+            case BadData.NegativeRadius:
+                ((SphereCollider)badCollider).Radius = -2f;
+                break;
+            default:
+                broken.Transform.Position = new Vector3(float.NaN, 1f, 3f);
+                break;
+        }
+        TriggerLog badLog = broken.AddComponent<TriggerLog>();
         scene.Box("Gate", new Vector3(0f, 1f, 6f), new Vector3(4f, 2f, 1f), trigger: true);
         CharacterController cc = scene.Runner(Vector3.Zero);
         TriggerLog log = PhysicsScene.Add<TriggerLog>(cc);
@@ -225,14 +254,22 @@ public sealed class TriggerTests
 
         scene.Tick(90);
 
-        string error = Assert.Single(scene.Log.Messages(LogLevel.Error));
-        Assert.Equal("BoxCollider on 'Broken': size <-1, 1, 1> is negative or not a number; it is ignored until fixed.", error);
+        Assert.Equal(error, Assert.Single(scene.Log.Messages(LogLevel.Error)));
         Assert.Empty(badLog.Messages);
         Assert.Equal("Enter Gate, Stay Gate, Exit Gate", log.Summary);
         Assert.True(cc.Transform.Position.Z > 8f);
+        Assert.False(scene.World.Raycast(new Vector3(0f, 1f, 0f), Vector3.UnitZ, 5f, -1, out _));
 
         // Fixed, it works again.
-        bad.Size = new Vector3(4f, 2f, 40f);
+        broken.Transform.Position = new Vector3(0f, 1f, 9f);
+        if (badCollider is BoxCollider box)
+        {
+            box.Size = new Vector3(4f, 2f, 4f);
+        }
+        else
+        {
+            ((SphereCollider)badCollider).Radius = 2f;
+        }
         scene.Tick(2);
         Assert.Equal("Enter Runner", badLog.Messages[0]);
     }
