@@ -1,0 +1,60 @@
+using Velvora.Desktop.Overlays;
+using Velvora.Desktop.Platform.StandIns;
+using Velvora.Engine.Core;
+using Velvora.Engine.Platform;
+
+namespace Velvora.Desktop.Platform;
+
+/// <summary>
+/// What the desktop offers in place of a phone: the device description, the publisher's plugin and the
+/// native helper as stand-ins, toasts and a view shake for vibration, and analytics in a local file.
+/// </summary>
+public sealed class DesktopPlatform
+{
+    private readonly AdsMode m_Ads;
+    private readonly IAdPresenter m_Presenter;
+
+    private DesktopPlatform(HostOptions options, DataFolders folders, bool windowed)
+    {
+        m_Ads = options.Ads;
+        Toasts = new ToastBoard();
+        Shake = new ViewShake();
+        Services = new PlatformServices
+        {
+            SystemInfo = new DesktopSystemInfo(options.Language, folders.Data),
+            Toasts = Toasts,
+            Vibration = Shake,
+            Analytics = new JsonLinesAnalyticsSink(Path.Combine(folders.Data, JsonLinesAnalyticsSink.FileName)),
+        };
+        // Without a window nobody could close a drawn ad, so headless runs finish every ad at once.
+        if (windowed && m_Ads == AdsMode.Simulated)
+        {
+            var simulated = new SimulatedAdPresenter();
+            m_Presenter = simulated;
+            Overlay = new OverlayLayer(simulated, Toasts);
+        }
+        else
+        {
+            m_Presenter = new InstantAdPresenter();
+        }
+    }
+
+    public PlatformServices Services { get; }
+
+    public ToastBoard Toasts { get; }
+
+    public ViewShake Shake { get; }
+
+    /// <summary>The drawn ads, banner and toasts; null in headless runs.</summary>
+    public OverlayLayer? Overlay { get; }
+
+    public static DesktopPlatform Create(HostOptions options, DataFolders folders, bool windowed) => new(options, folders, windowed);
+
+    /// <summary>Installs the plugin stand-ins; they report back through the engine's scene messages.</summary>
+    public void Attach(EngineLoop loop)
+    {
+        Services.Plugins = new StandInPluginBridge()
+            .Add(new OrvikPluginStandIn(SdkDefine.AdsClassName, m_Ads, loop.Messages, m_Presenter, OrvikSDKManager.adsObjName))
+            .Add(new NativeHelperStandIn(NativeComponent.HelperClassName, Services.Toasts, Services.Vibration));
+    }
+}
