@@ -1,5 +1,4 @@
 using Velvora.Framework;
-using Velvora.Framework.Localization;
 
 namespace Velvora;
 
@@ -100,9 +99,5 @@ public sealed class ADComponent : FrameworkComponent
         return true;
     }
 
-    private static void ShowLocalizedToast(string key)
-    {
-        string text = FrameworkEntry.TryGetComponent<LocalizationComponent>()?.GetString(key) ?? key;
-        FrameworkEntry.TryGetComponent<NativeComponent>()?.ShowToast(text, 1);
-    }
+    private static void ShowLocalizedToast(string key) => GameEntry.Native.ShowToast(GameEntry.Localization.GetString(key), 1);
 }

@@ -1,12 +1,11 @@
 using Velvora.Engine.Platform;
-using Velvora.Framework.Localization;
-using Velvora.Framework.Testing;
+using Velvora.Testing;
 
 namespace Velvora.GameTests.Sdk;
 
 public sealed class AdFacadeTests : IDisposable
 {
-    private readonly FrameworkTestHost m_Host;
+    private readonly GameTestHost m_Host;
     private readonly InMemoryPluginBridge m_Plugins = new();
     private readonly InMemoryToasts m_Toasts = new();
     private bool m_VideoReady = true;
@@ -23,23 +22,24 @@ public sealed class AdFacadeTests : IDisposable
                 m_Toasts.ShowToast((string)a[0]!, (int)a[1]! != 0);
                 return null;
             });
-        m_Host = new FrameworkTestHost(extraComponents: [typeof(NativeComponent), typeof(ADComponent)]);
-        m_Host.Platform.Plugins = m_Plugins;
-        LocalizationComponent texts = m_Host.Get<LocalizationComponent>();
-        texts.AddRawString("ad_novideo", "No video right now");
-        texts.AddRawString("ad_videoFail", "The video did not finish");
-        OrvikSDKManager.InitSDK();
-        m_Host.Step();
+        m_Host = GameTestHost.Boot(new GameTestOptions { Plugins = m_Plugins });
+        Assert.True(m_Host.IsInMain);
+        m_Toasts.Shown.Clear();
+        m_Plugins.Calls.Clear();
     }
 
-    private ADComponent Ads => m_Host.Get<ADComponent>();
+    private static ADComponent Ads => GameEntry.AD;
+
+    private static string NoVideo => GameEntry.Localization.GetString("ad_novideo");
+
+    private static string VideoFail => GameEntry.Localization.GetString("ad_videoFail");
 
     public void Dispose() => m_Host.Dispose();
 
     private void Report(string entryPoint, string payload)
     {
         m_Host.Loop.Messages.Post(OrvikSDKManager.adsObjName, entryPoint, payload);
-        m_Host.Step();
+        m_Host.Step(1);
     }
 
     [Theory]
@@ -65,15 +65,15 @@ public sealed class AdFacadeTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{\"code\":0}", true, null)]
-    [InlineData("{\"code\":-1}", false, "The video did not finish")]
-    public void TheRewardedVideoPatternGrantsOnlyOnCodeZero(string payload, bool granted, string? toast)
+    [InlineData("{\"code\":0}", true)]
+    [InlineData("{\"code\":-1}", false)]
+    public void TheRewardedVideoPatternGrantsOnlyOnCodeZero(string payload, bool granted)
     {
         int grants = 0;
         Assert.True(Ads.PlayRewardedVideo(() => grants++));
         Report("onVideoRewardedCallback", payload);
         Assert.Equal(granted ? 1 : 0, grants);
-        Assert.Equal(toast is null ? [] : [(toast, true)], m_Toasts.Shown);
+        Assert.Equal(granted ? [] : [(VideoFail, true)], m_Toasts.Shown);
     }
 
     [Fact]
@@ -88,7 +88,7 @@ public sealed class AdFacadeTests : IDisposable
         Ads.ShowSplash(null);
         Report("onVideoRewardedCallback", "{\"code\":0}");
         Assert.Equal(0, grants);
-        Assert.Equal([("No video right now", true)], m_Toasts.Shown);
+        Assert.Equal([(NoVideo, true)], m_Toasts.Shown);
         Assert.DoesNotContain(m_Plugins.Calls, c => c.Method is "playVideoAds" or "showInters" or "showBanner" or "initOrvikSDK");
     }
 
@@ -97,7 +97,7 @@ public sealed class AdFacadeTests : IDisposable
     {
         m_VideoReady = false;
         Assert.False(Ads.PlayRewardedVideo(() => throw new InvalidOperationException("granted without a video")));
-        Assert.Equal([("No video right now", true)], m_Toasts.Shown);
+        Assert.Equal([(NoVideo, true)], m_Toasts.Shown);
         Assert.DoesNotContain(m_Plugins.Calls, c => c.Method == "playVideoAds");
     }
 

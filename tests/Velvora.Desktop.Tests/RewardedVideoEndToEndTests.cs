@@ -1,0 +1,98 @@
+using Velvora.Desktop.Overlays;
+using Velvora.Desktop.Platform;
+using Velvora.Engine.Templates;
+using Velvora.Engine.UI;
+using Velvora.Framework.UI;
+using Velvora.Testing;
+
+namespace Velvora.Desktop.Tests;
+
+/// <summary>A screen whose "videoBtn" pays 50 diamonds for a watched video, the way the game's screens do.</summary>
+[DataComponent]
+public sealed class VideoProbeForm : UIFormLogic
+{
+    public const int Reward = 50;
+
+    protected override void OnInit(object? userData)
+    {
+        base.OnInit(userData);
+        Transform.Find("videoBtn")!.SceneObject.GetComponent<Button>()!.OnClick.AddListener(
+            () => GameEntry.AD.PlayRewardedVideo(() => GameEntry.User.AddDiamond(Reward)));
+    }
+}
+
+public sealed class RewardedVideoEndToEndTests
+{
+    private const string ProbeAsset = "Assets/GameMain/UI/UIForms/VideoProbe.json";
+
+    private static (GameTestHost Host, DesktopPlatform Desktop) Boot(TemporaryContent content, AdsMode mode, bool windowed)
+    {
+        ComponentRegistry.RegisterAssembly(typeof(VideoProbeForm).Assembly);
+        content.Write(ProbeAsset, """
+            {
+              "name": "VideoProbe",
+              "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "sizeDelta": [0, 0] },
+              "components": [ { "type": "VideoProbeForm" } ],
+              "children": [
+                { "name": "videoBtn", "rect": { "anchorMin": [0.5, 0.5], "anchorMax": [0.5, 0.5], "sizeDelta": [400, 140] },
+                  "components": [ { "type": "Image" }, { "type": "Button" } ] }
+              ]
+            }
+            """);
+        GameTestHost host = GameTestHost.Boot(new GameTestOptions { ContentRoot = content.Root });
+        Assert.True(host.IsInMain);
+        DesktopPlatform desktop = DesktopPlatform.Create(new HostOptions { Ads = mode }, new DataFolders(host.SystemInfo.DataDirectory, host.SystemInfo.DataDirectory), windowed);
+        // The game booted with the test device; from here on the desktop's plugins and toasts answer.
+        desktop.Attach(host.Loop);
+        host.Platform.Plugins = desktop.Services.Plugins;
+        host.Platform.Toasts = desktop.Toasts;
+        GameEntry.UI.OpenUIForm(ProbeAsset, "Popup");
+        Assert.True(host.RunUntil(host.IsScreenOpen<VideoProbeForm>, 10));
+        return (host, desktop);
+    }
+
+    [Fact]
+    public void InstantAdsGrantTheRewardOnTheNextFrame()
+    {
+        using var content = new TemporaryContent();
+        (GameTestHost host, DesktopPlatform desktop) = Boot(content, AdsMode.Instant, windowed: false);
+        using GameTestHost _ = host;
+        int before = host.Profile.Diamond;
+        Assert.True(host.Tap("videoBtn"));
+        host.Step(2);
+        Assert.Equal(before + VideoProbeForm.Reward, host.Profile.Diamond);
+        Assert.Empty(desktop.Toasts.Active);
+    }
+
+    [Fact]
+    public void WithAdsOffThePlayerIsToldAndNothingIsGranted()
+    {
+        using var content = new TemporaryContent();
+        (GameTestHost host, DesktopPlatform desktop) = Boot(content, AdsMode.Off, windowed: false);
+        using GameTestHost _ = host;
+        int before = host.Profile.Diamond;
+        Assert.True(host.Tap("videoBtn"));
+        host.Step(2);
+        Assert.Equal(before, host.Profile.Diamond);
+        Assert.Equal([GameEntry.Localization.GetString("ad_novideo")], desktop.Toasts.Active.Select(t => t.Text));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASimulatedVideoPaysOnlyWhenWatchedToTheEnd(bool watched)
+    {
+        using var content = new TemporaryContent();
+        (GameTestHost host, DesktopPlatform desktop) = Boot(content, AdsMode.Simulated, windowed: true);
+        using GameTestHost _ = host;
+        SimulatedAdPresenter ads = desktop.Overlay!.Ads;
+        int before = host.Profile.Diamond;
+        Assert.True(host.Tap("videoBtn"));
+        Assert.Equal(AdOverlayKind.RewardedVideo, ads.Current);
+        ads.Advance(watched ? SimulatedAdPresenter.VideoSeconds : 1f);
+        ads.Close();
+        host.Step(2);
+        Assert.Equal(watched ? before + VideoProbeForm.Reward : before, host.Profile.Diamond);
+        Assert.Equal(watched ? [] : [GameEntry.Localization.GetString("ad_videoFail")], desktop.Toasts.Active.Select(t => t.Text));
+    }
+}
