@@ -47,6 +47,9 @@ public sealed class ProcedurePreload : ProcedureBase
         }
     }
 
+    /// <summary>The main text font of every screen, once loaded.</summary>
+    public static FontAsset? MainTextFont { get; private set; }
+
     /// <summary>The first load error, or null while nothing failed.</summary>
     public string? LoadError { get; private set; }
 
@@ -151,9 +154,6 @@ public sealed class ProcedurePreload : ProcedureBase
                 Fail($"Can not load font '{fontName}' from '{assetName}' with error message '{errorMessage}'."),
             this);
     }
-
-    /// <summary>The main text font of every screen, once loaded.</summary>
-    public static FontAsset? MainTextFont { get; private set; }
 
     private void OnLoadConfigSuccess(object? sender, GameEventArgs e)
     {
