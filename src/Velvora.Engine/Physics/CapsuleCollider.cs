@@ -14,6 +14,7 @@ public sealed class CapsuleCollider : Collider
     private float m_Height = 2f;
     private int m_Direction = 1;
 
+    /// <summary>Radius before scale; it grows with the larger of the two axes across the capsule.</summary>
     public float Radius
     {
         get => m_Radius;
@@ -24,6 +25,7 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    /// <summary>Full length along <see cref="Direction"/>, caps included, before scale.</summary>
     public float Height
     {
         get => m_Height;

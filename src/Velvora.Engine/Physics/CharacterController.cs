@@ -18,6 +18,7 @@ public sealed class CharacterController : Collider
     private float m_Height = 2f;
     private bool m_WarnedInactive;
 
+    /// <summary>Radius of the capsule; scaled by the larger of the transform's x and z scale.</summary>
     public float Radius
     {
         get => m_Radius;
@@ -51,6 +52,7 @@ public sealed class CharacterController : Collider
     /// <summary>The controller stood on walkable ground at the end of its last move.</summary>
     public bool IsGrounded { get; private set; }
 
+    /// <summary>What the capsule touched during its last move.</summary>
     public CollisionFlags CollisionFlags { get; private set; }
 
     /// <summary>Displacement of the last move divided by the frame time.</summary>

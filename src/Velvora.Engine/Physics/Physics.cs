@@ -7,6 +7,7 @@ namespace Velvora.Engine.Physics;
 /// <summary>Scene queries against the physics world of the engine running on this thread.</summary>
 public static class Physics
 {
+    /// <summary>A mask of every layer.</summary>
     public const int AllLayers = ~0;
 
     /// <summary>Every layer but "Ignore Raycast" (2).</summary>
@@ -15,6 +16,7 @@ public static class Physics
     /// <summary>The current engine's physics world, created on first use.</summary>
     public static PhysicsWorld World => EngineLoop.CurrentOrThrow.GetOrAddSystem<PhysicsWorld>();
 
+    /// <summary>The current world's gravity for rigid bodies.</summary>
     public static Vector3 Gravity
     {
         get => World.Gravity;

@@ -120,8 +120,16 @@ public sealed partial class PhysicsWorld : IEngineSystem
         }
     }
 
+    /// <summary>Whether collisions and triggers between the two layers are switched off.</summary>
     public bool GetIgnoreLayerCollision(int layerA, int layerB) =>
         (uint)layerA < 32 && (uint)layerB < 32 && (m_LayerMasks[layerA] & (1 << layerB)) == 0;
+
+    /// <summary>Every active collider, into <paramref name="results"/> (cleared first); for debug drawing and checks.</summary>
+    public void GetColliders(List<Collider> results)
+    {
+        results.Clear();
+        results.AddRange(m_Colliders);
+    }
 
     /// <summary>Whether a trigger contact between the two is in progress.</summary>
     public bool IsTouching(Collider a, Collider b) => m_Triggers.IsTouching(a, b);

@@ -46,6 +46,7 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>Whether the world's gravity pulls the body.</summary>
     public bool UseGravity { get; set; } = true;
 
     /// <summary>A kinematic body is not simulated; it still starts trigger contacts.</summary>
@@ -84,6 +85,7 @@ public sealed class Rigidbody : Component
     /// <summary>Force and acceleration waiting for the next step, as an acceleration.</summary>
     internal Vector3 PendingAcceleration { get; set; }
 
+    /// <summary>A sleeping body is not simulated until something wakes it.</summary>
     public bool IsSleeping() => Sleeping;
 
     /// <summary>Stops the body until something wakes it.</summary>
@@ -96,6 +98,7 @@ public sealed class Rigidbody : Component
         StillTime = 0f;
     }
 
+    /// <summary>Makes the body move again from the next step.</summary>
     public void WakeUp()
     {
         Sleeping = false;

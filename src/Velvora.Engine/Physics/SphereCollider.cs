@@ -9,6 +9,7 @@ public sealed class SphereCollider : Collider
 {
     private float m_Radius = 0.5f;
 
+    /// <summary>Radius before scale.</summary>
     public float Radius
     {
         get => m_Radius;
