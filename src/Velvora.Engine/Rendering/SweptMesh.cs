@@ -1,0 +1,87 @@
+using System.Runtime.CompilerServices;
+using Velvora.Engine.Core;
+using Velvora.Engine.Diagnostics;
+using Velvora.Engine.Templates;
+
+namespace Velvora.Engine.Rendering;
+
+/// <summary>
+/// Gives its object's <see cref="SkinnedMeshRenderer"/> (or, without one, its <see cref="MeshFilter"/>) a mesh
+/// built from <see cref="Pieces"/> when created, against the skeleton found below <see cref="Skeleton"/>
+/// (default: the parent) in its rest pose. Objects with the same <see cref="MeshKey"/> share one mesh per loop,
+/// so a pooled or repeated template builds it once.
+/// </summary>
+[DataComponent]
+public sealed class SweptMesh : Component
+{
+    private static readonly ConditionalWeakTable<EngineLoop, Dictionary<string, Mesh>> s_Cache = [];
+
+    public SweptPiece[] Pieces { get; set; } = [];
+
+    /// <summary>Names the mesh for sharing; empty builds a mesh of its own.</summary>
+    public string MeshKey { get; set; } = string.Empty;
+
+    /// <summary>Where bones are looked up by name; the parent when not set.</summary>
+    public Transform? Skeleton { get; set; }
+
+    /// <summary>The mesh built (or shared), once created.</summary>
+    public Mesh? Mesh { get; private set; }
+
+    /// <summary>Forgets the meshes shared in <paramref name="loop"/>, so the next objects build theirs again.</summary>
+    public static void ClearCache(EngineLoop loop) => s_Cache.Remove(loop);
+
+    protected internal override void OnCreate() => Build();
+
+    /// <summary>Builds (or takes the shared) mesh and hands it to the renderer or filter.</summary>
+    public void Build()
+    {
+        SkinnedMeshRenderer? skin = GetComponent<SkinnedMeshRenderer>();
+        MeshFilter? filter = skin is null ? GetComponent<MeshFilter>() : null;
+        if (skin is null && filter is null)
+        {
+            Log.Error($"Swept mesh on '{Name}' has no skinned mesh renderer or mesh filter to fill.");
+            return;
+        }
+        Transform root = Skeleton ?? Transform.Parent ?? Transform;
+        Func<string, Transform?> find = SweptMeshBuilder.FinderBelow(root, Transform);
+        Dictionary<string, Mesh> shared = s_Cache.GetOrCreateValue(Loop);
+        string key = MeshKey.Length == 0 ? string.Empty : (skin is null ? "static:" : "skin:") + MeshKey;
+        if (key.Length > 0 && shared.TryGetValue(key, out Mesh? mesh))
+        {
+            Mesh = mesh;
+            if (skin is not null)
+            {
+                Bind(skin, mesh, root);
+            }
+            else
+            {
+                filter!.SharedMesh = mesh;
+            }
+            return;
+        }
+        string name = MeshKey.Length > 0 ? MeshKey : Name;
+        (Mesh built, Transform[] bones) = SweptMeshBuilder.Build(name, Pieces, Transform, find, skin is not null);
+        Mesh = built;
+        if (key.Length > 0)
+        {
+            shared[key] = built;
+        }
+        if (skin is not null)
+        {
+            skin.SharedMesh = built;
+            skin.BoneNames = built.BoneNames;
+            skin.Bones = bones;
+        }
+        else
+        {
+            filter!.SharedMesh = built;
+        }
+    }
+
+    private static void Bind(SkinnedMeshRenderer skin, Mesh mesh, Transform root)
+    {
+        skin.SharedMesh = mesh;
+        skin.BoneNames = mesh.BoneNames;
+        skin.RebindBones(root);
+    }
+}

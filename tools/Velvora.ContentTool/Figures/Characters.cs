@@ -1,0 +1,36 @@
+using Velvora.Engine.Mathematics;
+using static Velvora.ContentTool.Figures.Shapes;
+
+namespace Velvora.ContentTool.Figures;
+
+/// <summary>The ten models: template name, skin tone and the parts she wears by default (from the player table).</summary>
+public static class Characters
+{
+    public sealed record Tone(string Name, Color Skin, Color Lips, Color Iris);
+
+    public sealed record Character(int Id, string Asset, Tone Tone, string Head, string Body, string Leg, string Shoes);
+
+    public static readonly Tone Light = new("Light", C("#F7D5BE"), C("#D8607A"), C("#5A3A2A"));
+    public static readonly Tone Warm = new("Warm", C("#E3AE85"), C("#C0505E"), C("#3E2A1E"));
+    public static readonly Tone Deep = new("Deep", C("#9A6544"), C("#8E3A44"), C("#2A1A12"));
+
+    public static readonly Tone[] Tones = [Light, Warm, Deep];
+
+    public static readonly Character[] All =
+    [
+        new(1000, "Player_Mia", Light, "Girl_Head_1", "Girl_Body_1", "Girl_Leg_1", "Girl_Shoes_1"),
+        new(1001, "Player_Luna", Light, "Girl_Head_2", "Girl_Body_2", "Girl_Leg_2", "Girl_Shoes_2"),
+        new(1002, "Player_Zoe", Deep, "Girl_Head_3", "Girl_Body_5", "Girl_Leg_5", "Girl_Shoes_1"),
+        new(1003, "Player_Ivy", Warm, "Girl_Head_4", "Girl_Body_3", "Girl_Leg_3", "Girl_Shoes_4"),
+        new(1004, "Player_Nora", Light, "Girl_Head_5", "Girl_Body_7", "Girl_Leg_4", "Girl_Shoes_6"),
+        new(1005, "Player_Chloe", Warm, "Girl_Head_6", "Girl_Suit_2", "", "Girl_Shoes_4"),
+        new(1006, "Player_Ruby", Light, "Girl_Head_7", "Girl_Body_8", "Girl_Leg_6", "Girl_Shoes_5"),
+        new(1007, "Player_Aria", Warm, "Girl_Head_8", "Girl_Suit_3", "", "Girl_Shoes_2"),
+        new(1008, "Player_Stella", Light, "Girl_Head_9", "Girl_Body_6", "Girl_Leg_8", "Girl_Shoes_7"),
+        new(1009, "Player_Vera", Deep, "Girl_Head_10", "Girl_Suit_7", "", "Girl_Shoes_7"),
+    ];
+
+    /// <summary>The parts she wears, suits leaving the legs bare of trousers.</summary>
+    public static IEnumerable<string> Parts(Character c) =>
+        new[] { c.Head, c.Body, c.Leg, c.Shoes }.Where(p => p.Length > 0);
+}

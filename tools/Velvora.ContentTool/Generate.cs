@@ -1,0 +1,44 @@
+using System.Text.Json.Nodes;
+using Velvora.ContentTool.Animation;
+using Velvora.ContentTool.Figures;
+using Velvora.ContentTool.Templates;
+using Velvora.ContentTool.Textures;
+
+namespace Velvora.ContentTool;
+
+/// <summary>Regenerates the committed content.</summary>
+public static class Generate
+{
+    public static void Templates(string content)
+    {
+        string P(string asset) => Path.Combine(content, asset);
+        Json.Write(P(ContentPaths.Skeleton), FigureTemplates.Skeleton());
+        foreach (Characters.Tone tone in Characters.Tones)
+        {
+            FacePainter.Paint(tone.Skin, tone.Lips, tone.Iris).SavePng(P(ContentPaths.Face(tone.Name)));
+        }
+        foreach (Characters.Character c in Characters.All)
+        {
+            Json.Write(P(ContentPaths.Entity(c.Asset)), CharacterTemplate.Of(c));
+        }
+        foreach ((string asset, IEnumerable<Engine.Rendering.SweptPiece> pieces) in Wardrobe.Parts())
+        {
+            Json.Write(P(ContentPaths.Entity(asset)), FigureTemplates.Part(asset, pieces));
+        }
+    }
+
+    public static void Clips(string content)
+    {
+        foreach (ClipDef clip in Animation.Clips.All())
+        {
+            Json.Write(Path.Combine(content, ContentPaths.Animations, clip.Name + ".json"), clip.ToJson());
+        }
+    }
+
+    public static void Art(string repo, string content)
+    {
+        _ = repo;
+        _ = content;
+    }
+
+}

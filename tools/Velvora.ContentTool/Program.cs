@@ -1,0 +1,3 @@
+using Velvora.ContentTool;
+
+return ContentCommands.Run(args);
