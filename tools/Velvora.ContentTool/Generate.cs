@@ -25,10 +25,25 @@ public static class Generate
         {
             Json.Write(P(ContentPaths.Entity(asset)), FigureTemplates.Part(asset, pieces));
         }
+        foreach (Props.Bag bag in Props.Bags)
+        {
+            Json.Write(P(ContentPaths.Entity(bag.Asset)), PropTemplates.Bag(bag));
+        }
+        Json.Write(P(ContentPaths.Entity("Rose")), PropTemplates.Rose());
+        foreach ((string asset, JsonObject template) in PropTemplates.EffectTemplates())
+        {
+            Json.Write(P(ContentPaths.Entity(asset)), template);
+        }
     }
 
     public static void Clips(string content)
     {
+        var states = new JsonArray();
+        foreach (ClipDef clip in Animation.Clips.All())
+        {
+            states.Add(new JsonObject { ["name"] = clip.Name, ["clip"] = $"{ContentPaths.Animations}/{clip.Name}.json" });
+        }
+        Json.Write(Path.Combine(content, ContentPaths.Controller), new JsonObject { ["defaultState"] = "Ani_Idle", ["states"] = states });
         foreach (ClipDef clip in Animation.Clips.All())
         {
             Json.Write(Path.Combine(content, ContentPaths.Animations, clip.Name + ".json"), clip.ToJson());
