@@ -52,8 +52,15 @@ public static class Generate
 
     public static void Art(string repo, string content)
     {
-        _ = repo;
-        _ = content;
+        using var studio = new Render.Studio(content);
+        Render.Art.LoadPartNames(content);
+        Render.Art.Icons(studio, content);
+        Render.ContactSheet.Make(studio).SavePng(Path.Combine(repo, "docs", "characters-contact-sheet.png"));
+        Render.ContactSheet.Walking(studio).SavePng(Path.Combine(repo, "docs", "screenshots", "model-walking.png"));
+        foreach (var e in studio.Log.Entries)
+        {
+            Console.WriteLine(e);
+        }
     }
 
 }

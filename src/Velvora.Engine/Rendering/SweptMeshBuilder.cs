@@ -18,7 +18,7 @@ public static class SweptMeshBuilder
         {
             if (piece.Kind == SweptPieceKind.Tube)
             {
-                SweptTube.Build(buffers, piece, name);
+                SweptTube.Build(buffers, piece, meshSpace, name);
             }
             else
             {

@@ -11,17 +11,21 @@ internal static class SweptTube
     private const float Step = 0.018f;
     private static readonly Vector2 s_PlainUv = new(0.02f, 0.02f);
 
-    public static void Build(SweptMeshBuffers buffers, SweptPiece piece, string user)
+    public static void Build(SweptMeshBuffers buffers, SweptPiece piece, Transform self, string user)
     {
-        if (piece.Rings.Length == 0 || piece.Bones.Length == 0)
+        if (piece.Rings.Length == 0 || (piece.Bones.Length == 0 && piece.Path.Length < 2))
         {
-            Log.Error($"Swept mesh {user}: a tube needs bones and rings.");
+            Log.Error($"Swept mesh {user}: a tube needs rings, and bones or a path.");
             return;
+        }
+        if (piece.Bones.Length == 0)
+        {
+            piece = Clone(piece, self.SceneObject.Name);
         }
         var bones = new Transform[piece.Bones.Length];
         for (int i = 0; i < bones.Length; i++)
         {
-            if (buffers.Find(piece.Bones[i]) is not { } bone)
+            if ((i == 0 && piece.Bones[0] == self.SceneObject.Name && piece.Path.Length >= 2 ? self : buffers.Find(piece.Bones[i])) is not { } bone)
             {
                 Log.Error($"Swept mesh {user}: bone '{piece.Bones[i]}' is not in the skeleton.");
                 return;
@@ -143,6 +147,13 @@ internal static class SweptTube
         }
         buffers.FaceOutward(firstVertex, firstIndex);
     }
+
+    /// <summary>A path tube without a bone follows the mesh's own object.</summary>
+    private static SweptPiece Clone(SweptPiece p, string self) => new()
+    {
+        Kind = p.Kind, Bones = [self], Path = p.Path, Rings = p.Rings, Segments = p.Segments, Blend = p.Blend,
+        Color = p.Color, Color2 = p.Color2, Pattern = p.Pattern, PatternScale = p.PatternScale,
+    };
 
     private static void Cap(SweptMeshBuffers buffers, SweptPiece piece, Vector3 centre, int ring, int seg, bool reverse)
     {

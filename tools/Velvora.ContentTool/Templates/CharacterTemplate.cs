@@ -5,7 +5,7 @@ using Velvora.Engine.Templates;
 namespace Velvora.ContentTool.Templates;
 
 /// <summary>
-/// A character: the root on layer "Player" with a character controller and capsule collider, the skeleton
+/// A character: the root on layer "Player" with a character controller (its collider for triggers and doors), the skeleton
 /// under "Body" with the animator, the skin with the face, and the storm effect "FX_BigHit_1".
 /// </summary>
 public static class CharacterTemplate
@@ -22,13 +22,6 @@ public static class CharacterTemplate
                 ["stepOffset"] = 0.3, ["slopeLimit"] = 45, ["skinWidth"] = 0.02,
             });
         }
-        if (Has("CapsuleCollider"))
-        {
-            components.Add(new JsonObject
-            {
-                ["type"] = "CapsuleCollider", ["radius"] = 0.3, ["height"] = 1.9, ["center"] = new JsonArray(0, 0.95, 0),
-            });
-        }
         if (components.Count > 0)
         {
             root["components"] = components;
@@ -36,7 +29,7 @@ public static class CharacterTemplate
         var skeleton = new JsonObject { ["prefab"] = ContentPaths.Skeleton };
         if (Has("Animator"))
         {
-            skeleton["components"] = new JsonArray(new JsonObject { ["type"] = "Animator", ["controller"] = ContentPaths.Controller });
+            skeleton["components"] = new JsonArray(new JsonObject { ["type"] = "Animator", ["controllerAsset"] = ContentPaths.Controller });
         }
         root["children"] = new JsonArray(
             skeleton,
