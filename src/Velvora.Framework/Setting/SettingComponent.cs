@@ -71,7 +71,16 @@ public sealed class SettingComponent : FrameworkComponent
     public float GetFloat(string settingName, float defaultValue = 0f) =>
         Read(settingName, out JsonNode? node) && TryNumber(node, out double value) ? (float)value : defaultValue;
 
-    public void SetFloat(string settingName, float value) => Write(settingName, JsonValue.Create(value));
+    /// <summary>Stores the number; NaN and infinities are refused (logged), since JSON can not hold them.</summary>
+    public void SetFloat(string settingName, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            Log.Warning($"Setting '{settingName}' can not store '{value}': it is not a finite number.");
+            return;
+        }
+        Write(settingName, JsonValue.Create(value));
+    }
 
     public string? GetString(string settingName, string? defaultValue = null)
     {
@@ -110,10 +119,25 @@ public sealed class SettingComponent : FrameworkComponent
         }
     }
 
-    public void SetObject<T>(string settingName, T value) => Write(settingName, JsonSerializer.SerializeToNode(value, Json.Options));
+    /// <summary>Stores the object as JSON; one that can not be written (a cycle, say) is refused (logged) and the old value kept.</summary>
+    public void SetObject<T>(string settingName, T value) => SetObject(settingName, value, typeof(T));
 
-    public void SetObject(string settingName, object? value) =>
-        Write(settingName, value is null ? null : JsonSerializer.SerializeToNode(value, value.GetType(), Json.Options));
+    public void SetObject(string settingName, object? value) => SetObject(settingName, value, value?.GetType() ?? typeof(object));
+
+    private void SetObject(string settingName, object? value, Type type)
+    {
+        JsonNode? node;
+        try
+        {
+            node = value is null ? null : JsonSerializer.SerializeToNode(value, type, Json.Options);
+        }
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
+        {
+            Log.Warning($"Setting '{settingName}' can not store {type.Name}: {ex.Message}");
+            return;
+        }
+        Write(settingName, node);
+    }
 
     /// <summary>Writes the store to disk now.</summary>
     public bool Save()

@@ -159,4 +159,29 @@ public sealed class SettingComponentTests : IDisposable
         Assert.Single(Directory.GetFiles(m_Data, SettingComponent.FileName + ".corrupt-*"));
         Assert.Single(host.Logs.Messages(LogLevel.Warning));
     }
+
+    private sealed class Loop
+    {
+        public Loop? Next;
+    }
+
+    [Fact]
+    public void ValuesJsonCanNotHoldAreRefusedAndTheOldValueKept()
+    {
+        using var host = new FrameworkTestHost(dataDirectory: m_Data);
+        SettingComponent store = host.Get<SettingComponent>();
+        store.SetFloat("Setting.MusicVolume", 0.3f);
+        var cycle = new Loop();
+        cycle.Next = cycle;
+
+        store.SetFloat("Setting.MusicVolume", float.NaN);
+        store.SetFloat("Setting.SoundVolume", float.PositiveInfinity);
+        store.SetObject("Setting.User", cycle);
+
+        Assert.Equal(0.3f, store.GetFloat("Setting.MusicVolume"));
+        Assert.False(store.HasSetting("Setting.SoundVolume"));
+        Assert.False(store.HasSetting("Setting.User"));
+        Assert.Equal(3, host.Logs.Messages(LogLevel.Warning).Count());
+        Assert.True(store.Save());
+    }
 }
