@@ -12,6 +12,7 @@ namespace Velvora.Framework.Entity;
 /// instances are pooled per group, template and logic class. Entities can be attached to a node of
 /// another entity; hiding a parent first hides every entity attached to it.
 /// </summary>
+[DataComponent]
 public sealed class EntityComponent : FrameworkComponent
 {
     private readonly List<EntityGroup> m_Groups = [];

@@ -10,6 +10,7 @@ namespace Velvora.Framework.Scene;
 /// update (progress) and dependency (each template the scene refers to), unload success and failure.
 /// The most recently loaded scene is the active one, where new objects are created.
 /// </summary>
+[DataComponent]
 public sealed class SceneComponent : FrameworkComponent
 {
     private readonly Dictionary<string, EngineScene> m_Loaded = new(StringComparer.Ordinal);

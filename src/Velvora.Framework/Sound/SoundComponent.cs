@@ -1,6 +1,7 @@
 using Velvora.Engine.Audio;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
+using Velvora.Engine.Templates;
 using Velvora.Framework.Entity;
 using Velvora.Framework.Event;
 
@@ -11,6 +12,7 @@ namespace Velvora.Framework.Sound;
 /// and volume, sounds played by asset on a later frame once their clip has loaded, optionally following
 /// an entity, and stopping by serial id or all at once.
 /// </summary>
+[DataComponent]
 public sealed class SoundComponent : FrameworkComponent
 {
     private readonly List<SoundGroup> m_Groups = [];

@@ -11,6 +11,7 @@ namespace Velvora.Framework.UI;
 /// loaded (or at once when a closed instance of it is pooled). Closed instances are kept and reused: init
 /// runs once per instance, open and close each time.
 /// </summary>
+[DataComponent]
 public sealed class UIComponent : FrameworkComponent
 {
     /// <summary>The canvas order a group adds per step of its depth.</summary>

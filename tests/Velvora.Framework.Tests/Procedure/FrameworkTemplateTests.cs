@@ -29,4 +29,13 @@ public sealed class FrameworkTemplateTests
         host.Dispose();
         Directory.Delete(data, true);
     }
+
+    [Fact]
+    public void EveryServiceCanBeNamedInData()
+    {
+        ComponentRegistry.RegisterAssembly(typeof(FrameworkComponent).Assembly);
+
+        Assert.All(FrameworkBootstrap.ComponentTypes, type =>
+            Assert.True(ComponentRegistry.TryResolve(type.Name, out Type named) && named == type, $"'{type.Name}' can not be named in data."));
+    }
 }
