@@ -296,6 +296,7 @@ public sealed class EntityComponent : FrameworkComponent
         entity.EntityAssetName = request.AssetName;
         entity.EntityGroup = request.Group;
         entity.Logic = logic;
+        entity.LogicType = request.LogicType;
         logic.Instance = entity;
         Show(request, entity);
     }

@@ -80,7 +80,8 @@ public sealed class EntityGroup
 
     internal void Pool(EntityInstance entity)
     {
-        var key = (entity.EntityAssetName, entity.Logic.GetType());
+        // Keyed as shows ask for it, not by the logic's own class, or a template's derived logic would never be reused.
+        var key = (entity.EntityAssetName, entity.LogicType);
         if (!m_Pool.TryGetValue(key, out List<EntityInstance>? free))
         {
             free = [];

@@ -22,6 +22,9 @@ public sealed class EntityInstance : Component
     /// <summary>The logic the instance is shown with.</summary>
     public EntityLogic Logic { get; internal set; } = null!;
 
+    /// <summary>The logic class the show asked for; the template may carry a class derived from it.</summary>
+    internal Type LogicType { get; set; } = null!;
+
     /// <summary>The instance's root object.</summary>
     public SceneObject Handle => SceneObject;
 

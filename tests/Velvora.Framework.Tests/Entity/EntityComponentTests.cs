@@ -58,6 +58,25 @@ public sealed class EntityComponentTests
     }
 
     [Fact]
+    public void AnInstanceWhoseTemplateCarriesADerivedLogicIsReusedToo()
+    {
+        (ServiceTestHost host, EntityComponent entities) = Create();
+        using ServiceTestHost _ = host;
+        const string carried = "Assets/GameMain/Entities/CarriedLogic.json";
+        entities.ShowEntity<RecordingEntity>(1, carried, "Default");
+        host.Step();
+        RecordingEntity first = Logic(entities, 1);
+        Assert.IsType<OtherRecordingEntity>(first);
+        entities.HideEntity(1);
+        host.Step();
+
+        entities.ShowEntity<RecordingEntity>(2, carried, "Default");
+
+        Assert.Same(first, Logic(entities, 2));
+        Assert.Equal(0, entities.GetEntityGroup("Default")!.PooledInstanceCount);
+    }
+
+    [Fact]
     public void PoolsAreKeptPerGroupTemplateAndLogicClass()
     {
         (ServiceTestHost host, EntityComponent entities) = Create();
