@@ -27,6 +27,11 @@ public sealed class FsmComponent : FrameworkComponent
             Log.Error($"FSM '{name}' needs at least one state.");
             return null;
         }
+        if (FindInvalidState(states) is { } problem)
+        {
+            Log.Error($"FSM '{typeof(TOwner).FullName}.{name}' {problem}");
+            return null;
+        }
         var machine = new FsmMachine<TOwner>(name, owner, states);
         m_Machines.Add(machine);
         return machine;
@@ -84,6 +89,26 @@ public sealed class FsmComponent : FrameworkComponent
         }
         m_Machines.Clear();
         base.OnDestroy();
+    }
+
+    /// <summary>Why the states can not make a machine (a null state, a type given twice), or null.</summary>
+    private static string? FindInvalidState<TOwner>(FsmState<TOwner>[] states) where TOwner : class
+    {
+        for (int i = 0; i < states.Length; i++)
+        {
+            if (states[i] is null)
+            {
+                return $"has a null state at {i}.";
+            }
+            for (int j = 0; j < i; j++)
+            {
+                if (states[j].GetType() == states[i].GetType())
+                {
+                    return $"has state '{states[i].GetType().FullName}' twice.";
+                }
+            }
+        }
+        return null;
     }
 
     private FsmBase? Find(Type ownerType, string? name)

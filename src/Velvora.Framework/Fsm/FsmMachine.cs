@@ -13,13 +13,10 @@ internal sealed class FsmMachine<TOwner> : FsmBase, IFsm<TOwner> where TOwner : 
         : base(name)
     {
         Owner = owner;
+        // The service has checked the states: none is null and no type comes twice.
         foreach (FsmState<TOwner> state in states)
         {
-            ArgumentNullException.ThrowIfNull(state);
-            if (!m_States.TryAdd(state.GetType(), state))
-            {
-                throw new ArgumentException($"FSM '{name}' has state '{state.GetType().FullName}' twice.", nameof(states));
-            }
+            m_States.Add(state.GetType(), state);
         }
         foreach (FsmState<TOwner> state in m_States.Values)
         {

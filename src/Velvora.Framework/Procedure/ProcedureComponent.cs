@@ -41,7 +41,8 @@ public sealed class ProcedureComponent : FrameworkComponent
             Log.Error("The procedure machine is already initialised.");
             return false;
         }
-        if (!Array.Exists(procedures, p => p.GetType() == entranceProcedureType))
+        procedures ??= [];
+        if (!Array.Exists(procedures, p => p?.GetType() == entranceProcedureType))
         {
             Log.Error($"Entrance procedure '{entranceProcedureType.FullName}' is not one of the procedures.");
             return false;

@@ -78,6 +78,27 @@ public sealed class ProcedureComponentTests
     }
 
     [Fact]
+    public void AStateGivenTwiceOrMissingIsRefusedAndAGoodSetUpStillWorksAfterwards()
+    {
+        using var host = new FrameworkTestHost();
+        ProcedureComponent procedures = host.Get<ProcedureComponent>();
+        FsmComponent fsms = host.Get<FsmComponent>();
+
+        Assert.False(procedures.Initialize(typeof(MainProcedure), new MainProcedure(), new MainProcedure()));
+        Assert.Null(fsms.CreateFsm("Other", procedures, new LaunchProcedure(), null!));
+        Assert.Empty(RecordingProcedure.Journal);
+        Assert.Equal(0, fsms.Count);
+        Assert.Equal(
+            [$"FSM '{typeof(ProcedureComponent).FullName}.' has state '{typeof(MainProcedure).FullName}' twice.",
+             $"FSM '{typeof(ProcedureComponent).FullName}.Other' has a null state at 1."],
+            host.Logs.Messages(LogLevel.Error));
+
+        Assert.True(procedures.Initialize(typeof(MainProcedure), new MainProcedure()));
+        host.Step();
+        Assert.IsType<MainProcedure>(procedures.CurrentProcedure);
+    }
+
+    [Fact]
     public void DestroyingTheMachineLeavesTheCurrentStateAsAShutdownAndDestroysEveryState()
     {
         using var host = new FrameworkTestHost();
