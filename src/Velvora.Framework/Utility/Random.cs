@@ -1,18 +1,32 @@
+using Velvora.Engine.Core;
+
 namespace Velvora.Framework.Utility;
 
 /// <summary>
-/// The framework's random numbers. Seed it for a reproducible run; each thread has its own generator, as
-/// each thread runs its own engine.
+/// The framework's random numbers. Seed it for a reproducible run. Each engine has its own generator, so
+/// one engine's draws never shift another's sequence; with no engine on the thread a generator of the
+/// thread's own is used.
 /// </summary>
 public static class Random
 {
     [ThreadStatic]
     private static System.Random? t_Random;
 
-    private static System.Random Generator => t_Random ??= new System.Random();
+    private static System.Random Generator =>
+        EngineLoop.Current is { IsDisposed: false } loop ? loop.GetOrAddSystem<RandomSource>().Generator : t_Random ??= new System.Random();
 
     /// <summary>Restarts the sequence from a seed; the same seed gives the same numbers.</summary>
-    public static void SetSeed(int seed) => t_Random = new System.Random(seed);
+    public static void SetSeed(int seed)
+    {
+        if (EngineLoop.Current is { IsDisposed: false } loop)
+        {
+            loop.GetOrAddSystem<RandomSource>().Generator = new System.Random(seed);
+        }
+        else
+        {
+            t_Random = new System.Random(seed);
+        }
+    }
 
     /// <summary>A non-negative integer below <see cref="int.MaxValue"/>.</summary>
     public static int GetRandom() => Generator.Next();
@@ -27,5 +41,12 @@ public static class Random
     /// <summary>A number from 0 up to, not including, 1.</summary>
     public static double GetRandomDouble() => Generator.NextDouble();
 
+    /// <summary>Fills the buffer with random bytes.</summary>
     public static void GetRandomBytes(byte[] buffer) => Generator.NextBytes(buffer);
+
+    /// <summary>One engine's generator, kept with the engine so it lives and dies with it.</summary>
+    private sealed class RandomSource : IEngineSystem
+    {
+        public System.Random Generator { get; set; } = new();
+    }
 }

@@ -27,6 +27,27 @@ public sealed class UtilityTests
     }
 
     [Fact]
+    public void EachEngineKeepsItsOwnSequence()
+    {
+        using var first = new Velvora.Engine.Core.EngineLoop();
+        Velvora.Framework.Utility.Random.SetSeed(7);
+        int[] expected = [.. Enumerable.Range(0, 6).Select(_ => Velvora.Framework.Utility.Random.GetRandom(1000))];
+        Velvora.Framework.Utility.Random.SetSeed(7);
+        int a = Velvora.Framework.Utility.Random.GetRandom(1000);
+
+        // A second engine on the same thread, seeded differently and drawn from, must not move the first one on.
+        using (var second = new Velvora.Engine.Core.EngineLoop())
+        {
+            Velvora.Framework.Utility.Random.SetSeed(99);
+            _ = Velvora.Framework.Utility.Random.GetRandom(1000);
+        }
+        first.MakeCurrent();
+        int[] rest = [.. Enumerable.Range(0, 5).Select(_ => Velvora.Framework.Utility.Random.GetRandom(1000))];
+
+        Assert.Equal(expected, (int[])[a, .. rest]);
+    }
+
+    [Fact]
     public void JsonUsesExactFieldNamesAndKeepsDefaultsForMissingMembers()
     {
         string json = Json.ToJson(new Record { Diamond = 3, Items = [7] });
