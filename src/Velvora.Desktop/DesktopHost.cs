@@ -66,10 +66,12 @@ public sealed class DesktopHost
             Raylib.ToggleFullscreen();
         }
 
-        var platform = new PlatformServices { SystemInfo = new DesktopSystemInfo(m_Options.Language, folders.Data) };
-        var loop = new EngineLoop(contentRoot, platform, new ConsoleLogSink { MinimumLevel = m_Options.Dev ? LogLevel.Info : LogLevel.Warning });
+        DesktopPlatform desktop = DesktopPlatform.Create(m_Options, folders, windowed: true);
+        var loop = new EngineLoop(contentRoot, desktop.Services, new ConsoleLogSink { MinimumLevel = m_Options.Dev ? LogLevel.Info : LogLevel.Warning });
         RaylibAudio audio = RaylibAudio.Open(loop, m_Options.Mute);
-        var renderer = new FrameRenderer(loop, fonts);
+        desktop.Attach(loop);
+        desktop.Overlay?.Preview(m_Options.PreviewOverlay);
+        var renderer = new FrameRenderer(loop, fonts) { Overlay = desktop.Overlay, Shake = desktop.Shake };
         RenderSystem render = loop.AddSystem(new RenderSystem(renderer));
         InputSystem input = loop.GetOrAddSystem<InputSystem>();
         AppLifecycle lifecycle = loop.GetOrAddSystem<AppLifecycle>();
@@ -95,14 +97,21 @@ public sealed class DesktopHost
                 }
                 lifecycle.NotifyFocus(focused);
             }
-            if (focused)
+            float real = timedRun ? FixedFrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
+            // An ad on screen holds the game as a phone's would: it takes the pointer and time stands still.
+            bool adShown = desktop.Overlay is { IsModal: true };
+            desktop.Overlay?.Update(view, real);
+            if (adShown)
+            {
+                feeder.ReleaseAll(input);
+            }
+            else if (focused)
             {
                 feeder.Feed(input, view);
             }
 
-            float real = timedRun ? FixedFrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
             // Out of focus the game stands still; screens that run on real time keep moving.
-            float scaled = focused ? real * loop.Time.TimeScale : 0f;
+            float scaled = focused && !adShown ? real * loop.Time.TimeScale : 0f;
 
             Raylib.BeginDrawing();
             loop.Tick(scaled, real);

@@ -20,8 +20,9 @@ public sealed class HeadlessDesktopHost
             return 2;
         }
         DataFolders folders = DataFolders.Resolve(m_Options.DataDirectory);
-        var platform = new PlatformServices { SystemInfo = new DesktopSystemInfo(m_Options.Language, folders.Data) };
-        using var loop = new EngineLoop(m_Options.ContentRoot, platform, new ConsoleLogSink { MinimumLevel = m_Options.Dev ? LogLevel.Info : LogLevel.Warning });
+        DesktopPlatform desktop = DesktopPlatform.Create(m_Options, folders, windowed: false);
+        using var loop = new EngineLoop(m_Options.ContentRoot, desktop.Services, new ConsoleLogSink { MinimumLevel = m_Options.Dev ? LogLevel.Info : LogLevel.Warning });
+        desktop.Attach(loop);
         AppLifecycle lifecycle = loop.GetOrAddSystem<AppLifecycle>();
         boot(loop);
 

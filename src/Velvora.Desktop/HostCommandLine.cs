@@ -24,11 +24,12 @@ public static class HostCommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame (with --frames)." };
         var check = new Option<string?>("--check-screenshot") { Description = "Check that a PNG shows a drawn picture, then exit.", Hidden = true };
         var content = new Option<string?>("--content") { Description = "Content folder (default: beside the executable).", Hidden = true };
+        var preview = new Option<string?>("--preview-overlay") { Description = "Show a stand-in ad and a toast at start (video, interstitial, banner, page), for looking at them.", Hidden = true };
 
         var root = new RootCommand("Velvora: steer a fashion model down the runway.")
         {
             language, dataDir, width, height, fullscreen, mute, ads, seed, dev, autoplay, headless, levels, frames,
-            screenshot, check, content,
+            screenshot, check, content, preview,
         };
         root.SetAction(result =>
         {
@@ -50,6 +51,7 @@ public static class HostCommandLine
                 Screenshot = result.GetValue(screenshot),
                 CheckScreenshot = result.GetValue(check),
                 ContentRoot = result.GetValue(content),
+                PreviewOverlay = result.GetValue(preview),
             };
             if (Problem(options) is { } problem)
             {

@@ -45,6 +45,9 @@ public sealed record HostOptions
     /// <summary>A PNG to check for a drawn picture instead of running (used by the CI smoke test).</summary>
     public string? CheckScreenshot { get; init; }
 
+    /// <summary>A stand-in ad to show at start, for looking at the overlays (developers only).</summary>
+    public string? PreviewOverlay { get; init; }
+
     /// <summary>Content folder; null uses the one beside the executable.</summary>
     public string? ContentRoot { get; init; }
 }

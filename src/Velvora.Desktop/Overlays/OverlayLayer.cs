@@ -25,6 +25,29 @@ public sealed class OverlayLayer(SimulatedAdPresenter ads, ToastBoard toasts)
     /// <summary>True while an overlay holds the pointer and the game waits.</summary>
     public bool IsModal => Ads.IsModal;
 
+    /// <summary>Shows one stand-in ad and a toast, so developers can look at them; unknown kinds are ignored.</summary>
+    public void Preview(string? kind)
+    {
+        switch (kind)
+        {
+            case "video":
+                Ads.ShowRewardedVideo(_ => { });
+                break;
+            case "interstitial":
+                Ads.ShowInterstitial(() => { });
+                break;
+            case "banner":
+                Ads.ShowBanner(1);
+                break;
+            case "page":
+                Ads.OpenPage("privacy");
+                break;
+            default:
+                return;
+        }
+        Toasts.ShowToast("No video is available right now. Please try again later.", true);
+    }
+
     /// <summary>Advances the overlay and handles its buttons; call once a frame before the game gets input.</summary>
     public void Update(GameView view, float realSeconds)
     {
@@ -142,6 +165,7 @@ public sealed class OverlayLayer(SimulatedAdPresenter ads, ToastBoard toasts)
             float width = fonts.MeasureLine(t.Text, size, false) + 100f * u;
             var rect = new Rectangle(view.X + (view.Width - width) / 2f, bottom - 110f * u, width, 110f * u);
             Raylib.DrawRectangleRounded(rect, 1f, 16, new Color(40, 28, 52, (int)(225 * alpha)));
+            Raylib.DrawRectangleRoundedLinesEx(rect, 1f, 16, 3f * u, new Color(255, 255, 255, (int)(70 * alpha)));
             fonts.DrawLine(t.Text, new Vector2(rect.X + 50f * u, rect.Y + (rect.Height - size) / 2f), size, false,
                 new Color(255, 255, 255, (int)(255 * alpha)));
             bottom -= 130f * u;
@@ -151,7 +175,8 @@ public sealed class OverlayLayer(SimulatedAdPresenter ads, ToastBoard toasts)
     private static void DrawProduct(GameView view, float u, float t, Color colour)
     {
         var centre = new Vector2(view.X + view.Width / 2f, view.Y + 760f * u + MathF.Sin(t * 2.4f) * 40f * u);
-        Raylib.DrawCircleV(centre + new Vector2(0f, 300f * u), 170f * u, new Color(0, 0, 0, 30));
+        Vector2 shadow = centre + new Vector2(0f, 340f * u - MathF.Sin(t * 2.4f) * 40f * u);
+        Raylib.DrawEllipse((int)shadow.X, (int)shadow.Y, 190f * u, 36f * u, new Color(60, 20, 80, 45));
         float r = 230f * u * (1f + 0.05f * MathF.Sin(t * 4f));
         Raylib.DrawPoly(centre, 4, r, t * 40f, colour);
         Raylib.DrawPolyLinesEx(centre, 4, r, t * 40f, 10f * u, Color.White);

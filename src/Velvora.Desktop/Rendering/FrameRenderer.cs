@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Velvora.Desktop.Overlays;
 using Velvora.Desktop.Rendering.Scene;
 using Velvora.Desktop.Rendering.Text;
 using Velvora.Engine.Core;
@@ -37,10 +38,22 @@ public sealed class FrameRenderer : IDisposable
 
     public SceneRenderer Scene { get; }
 
+    /// <summary>Stand-in ads, the banner and toasts, drawn over everything.</summary>
+    public OverlayLayer? Overlay { get; set; }
+
+    /// <summary>Shakes the game picture while a vibration is on.</summary>
+    public ViewShake? Shake { get; set; }
+
     public void Draw(GameView view)
     {
         Raylib.ClearBackground(s_Bars);
-        Scene.DrawCameras(view, m_Loop.Time.FrameCount, m_Cameras);
+        GameView shaken = view;
+        if (Shake?.Offset(view.Width) is { } offset && offset != System.Numerics.Vector2.Zero)
+        {
+            shaken = view with { X = view.X + (int)offset.X, Y = view.Y + (int)offset.Y };
+        }
+        Scene.DrawCameras(shaken, m_Loop.Time.FrameCount, m_Cameras);
+        Overlay?.Draw(view, Fonts);
     }
 
     public void Dispose()
