@@ -45,16 +45,54 @@ internal struct CapsuleMover
         Vector3 step = delta / steps;
         for (int s = 0; s < steps; s++)
         {
+            Vector3 before = c;
             c += step;
-            for (int iteration = 0; iteration < 4; iteration++)
+            bool settled = false;
+            for (int iteration = 0; iteration < 4 && !settled; iteration++)
             {
-                if (!Resolve(ref c, ref step, pass))
-                {
-                    break;
-                }
+                settled = !Resolve(ref c, ref step, pass);
+            }
+            if (!settled && DeepestOverlap(c) > MathF.Max(DeepestOverlap(before), Touch))
+            {
+                // Wedged between solids that push opposite ways (a gap narrower than the capsule): stay
+                // where it still fitted and give up the rest of this pass.
+                return before;
             }
         }
         return c;
+    }
+
+    private readonly float DeepestOverlap(Vector3 c)
+    {
+        Vector3 up = new(0f, m_Half, 0f);
+        float deepest = 0f;
+        for (int i = 0; i < m_Solids.Count; i++)
+        {
+            if (ShapeQueries.Penetrate(c - up, c + up, m_Radius, in m_Solids[i].Shape, 0f, out _, out float depth))
+            {
+                deepest = MathF.Max(deepest, depth);
+            }
+        }
+        return deepest;
+    }
+
+    /// <summary>
+    /// Pushes the capsule out of anything it still overlaps along the true contact normals. The passes bend
+    /// their pushes (lifting onto ground, keeping walls level), which can leave a little overlap where
+    /// several solids meet.
+    /// </summary>
+    public Vector3 Settle(Vector3 c)
+    {
+        Vector3 start = c;
+        Vector3 none = Vector3.Zero;
+        for (int iteration = 0; iteration < 4; iteration++)
+        {
+            if (!Resolve(ref c, ref none, Pass.Up))
+            {
+                return c;
+            }
+        }
+        return DeepestOverlap(c) <= DeepestOverlap(start) ? c : start;
     }
 
     /// <summary>Whether walkable ground touches the capsule centred at <paramref name="c"/>.</summary>

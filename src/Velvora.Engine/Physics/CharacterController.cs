@@ -87,9 +87,10 @@ public sealed class CharacterController : Collider
         float feet = Shape.P0.Y - Shape.Radius;
         var mover = new CapsuleMover(this, m_Solids, MathF.Cos(SlopeLimit * MathF.PI / 180f), feet + MathF.Max(StepOffset, 0f) + 1e-3f);
         float stepUp = IsGrounded && (motion.X != 0f || motion.Z != 0f) ? Math.Clamp(StepOffset, 0f, m_Height) : 0f;
-        Vector3 sweepMin = Shape.Min + Vector3.Min(motion, Vector3.Zero) - new Vector3(0.01f, SkinWidth + 0.01f, 0.01f);
-        Vector3 sweepMax = Shape.Max + Vector3.Max(motion, Vector3.Zero) + new Vector3(0.01f, stepUp + 0.01f, 0.01f);
-        GatherSolids(world, sweepMin, sweepMax);
+        // Sliding can turn the motion sideways; every push is at most as long as the motion that caused it, so
+        // the capsule stays within twice its path of where it started.
+        float reach = 2f * (motion.Length() + 2f * stepUp) + MathF.Max(SkinWidth, 0f) + 0.01f;
+        GatherSolids(world, Shape.Min - new Vector3(reach), Shape.Max + new Vector3(reach));
 
         Vector3 origin = Shape.Center;
         Vector3 c = origin;
@@ -98,6 +99,7 @@ public sealed class CharacterController : Collider
         float stepRise = MathF.Max(0f, c.Y - origin.Y - MathF.Max(motion.Y, 0f));
         c = mover.Sweep(c, new Vector3(motion.X, 0f, motion.Z), CapsuleMover.Pass.Side);
         c = mover.Sweep(c, new Vector3(0f, -(stepRise + MathF.Max(-motion.Y, 0f)), 0f), CapsuleMover.Pass.Down);
+        c = mover.Settle(c);
         CollisionFlags flags = mover.Flags;
         if ((flags & CollisionFlags.Below) == 0 && motion.Y <= 0f && mover.TouchesGround(c - new Vector3(0f, MathF.Max(SkinWidth, 0f), 0f)))
         {
