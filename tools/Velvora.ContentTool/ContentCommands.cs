@@ -37,6 +37,12 @@ public static class ContentCommands
                 Generate.Clips(content);
                 Generate.Art(repo, content);
                 break;
+            case "cast":
+                Cast(content, args.Length > 1 ? args[1] : "/tmp/cast.png");
+                break;
+            case "strip":
+                Strip(content, args);
+                break;
             case "preview":
                 Preview(content, args);
                 break;
@@ -46,6 +52,42 @@ public static class ContentCommands
         }
         Console.WriteLine($"{command}: done in {clock.Elapsed.TotalSeconds:0.0} s");
         return 0;
+    }
+
+    /// <summary>Every character from the front and from behind, for a quick look.</summary>
+    private static void Cast(string content, string output)
+    {
+        using var studio = new Studio(content);
+        ClipDef idle = Clips.All().First(x => x.Name == "Ani_Idle");
+        const int h = 420, w = 230;
+        var sheet = new Image(w * Characters.All.Length, h * 2);
+        sheet.Fill((_, _) => new Engine.Mathematics.Color(0.93f, 0.9f, 0.96f));
+        for (int i = 0; i < Characters.All.Length; i++)
+        {
+            Characters.Character c = Characters.All[i];
+            sheet.Blit(Shots.Figure(studio, c.Asset, Characters.Parts(c), idle, 0.5f, 200f, h, 1f, w / (float)h), i * w, 0);
+            sheet.Blit(Shots.Figure(studio, c.Asset, Characters.Parts(c), idle, 0.5f, 0f, h, 1f, w / (float)h, 30f), i * w, h);
+        }
+        sheet.SavePng(output);
+    }
+
+    /// <summary>"strip OUT.png character clip frames yaw": frames of one clip side by side.</summary>
+    private static void Strip(string content, string[] args)
+    {
+        using var studio = new Studio(content);
+        Characters.Character c = Characters.All.First(x => x.Asset == args[2]);
+        ClipDef clip = Clips.All().First(x => x.Name == args[3]);
+        int frames = int.Parse(args[4]);
+        float yaw = float.Parse(args[5], System.Globalization.CultureInfo.InvariantCulture);
+        const int h = 400, w = 240;
+        var sheet = new Image(w * frames, h);
+        sheet.Fill((_, _) => new Engine.Mathematics.Color(0.93f, 0.9f, 0.96f));
+        for (int i = 0; i < frames; i++)
+        {
+            float t = clip.Length * i / (clip.Loop ? frames : frames - 1);
+            sheet.Blit(Shots.Figure(studio, c.Asset, Characters.Parts(c), clip, t, yaw, h, 1f, w / (float)h, 12f), i * w, 0);
+        }
+        sheet.SavePng(args[1]);
     }
 
     private static void Preview(string content, string[] args)
@@ -60,11 +102,16 @@ public static class ContentCommands
         Image front = Shots.Figure(studio, c.Asset, Characters.Parts(c), clip, time, 180f, 640, 1.0f);
         Image back = Shots.Figure(studio, c.Asset, Characters.Parts(c), clip, time, 0f, 640, 1.0f);
         Image side = Shots.Figure(studio, c.Asset, Characters.Parts(c), clip, time, 90f, 640, 1.0f);
-        var sheet = new Image(front.Width * 3, front.Height);
+        Image face = Shots.Figure(studio, c.Asset, Characters.Parts(c), clip, time, 180f, 640, 1f, 0.6f, 4f,
+            new Vector3(0f, 1.66f, 0f), shadow: false, viewHeight: 0.42f);
+        Image top = Shots.Figure(studio, c.Asset, Characters.Parts(c), clip, time, 0f, 640, 1f, 0.6f, 50f);
+        var sheet = new Image(front.Width * 5, front.Height);
         sheet.Fill((_, _) => new Engine.Mathematics.Color(0.93f, 0.9f, 0.96f));
         sheet.Blit(front, 0, 0);
         sheet.Blit(side, front.Width, 0);
         sheet.Blit(back, front.Width * 2, 0);
+        sheet.Blit(top, front.Width * 3, 0);
+        sheet.Blit(face, front.Width * 4, 0);
         sheet.SavePng(output);
         foreach (var e in studio.Log.Entries)
         {

@@ -97,7 +97,8 @@ internal static class SweptBlob
             // Face region: in front and below the hairline; it sinks into the head so the hair frames the face.
             float soft = MathF.Max(h.Z, 0.01f);
             float below = SweptWeights.Edge(h.X + soft, h.X - soft, d.Y);
-            float front = SweptWeights.Edge(h.Y - soft, h.Y + soft, d.Z);
+            // The face narrows toward the sides, so hair comes down in front of the ears.
+            float front = SweptWeights.Edge(h.Y - soft, h.Y + soft, d.Z - 0.6f * MathF.Abs(d.X));
             r *= Mathf.Lerp(1f, h.W, below * front);
         }
         return s * piece.Radii * r;

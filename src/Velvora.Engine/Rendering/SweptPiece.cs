@@ -45,8 +45,8 @@ public sealed class SweptPiece
     public int BumpCount { get; set; } = 6;
 
     /// <summary>
-    /// Blob (hair): pushes the face in below a hairline — (hairline height, front from which the face
-    /// starts, softness, scale of the pushed-in part), in unit-sphere terms; zero for none.
+    /// Blob (hair): pushes the face in below a hairline — (hairline height, how far forward the face starts,
+    /// narrowing toward the sides; softness; scale of the pushed-in part), in unit-sphere terms; zero for none.
     /// </summary>
     public Vector4 Hairline { get; set; }
 

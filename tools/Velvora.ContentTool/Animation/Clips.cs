@@ -32,7 +32,7 @@ public static partial class Clips
             c.Rot("Neck", t, 2f, 0f, 1f - 2f * k).Rot("Head", t, -2f + 3f * k, 4f * k - 2f, 2f - 4f * k);
             c.Rot("UpperLeg_L", t, -2f, 0f, 2f - 4f * k).Rot("UpperLeg_R", t, 2f, 0f, 2f - 4f * k);
             c.Rot("LowerLeg_L", t, 3f + 4f * (1 - k)).Rot("LowerLeg_R", t, 3f + 4f * k);
-            c.Rot("UpperArm_L", t, 2f * k, 0f, -8f - 2f * k).Rot("UpperArm_R", t, -2f * k, 0f, 8f + 2f * (1 - k));
+            c.Rot("UpperArm_L", t, 2f * k, 0f, -13f - 2f * k).Rot("UpperArm_R", t, -2f * k, 0f, 13f + 2f * (1 - k));
             c.Rot("LowerArm_L", t, -12f).Rot("LowerArm_R", t, -10f - 4f * k);
             c.Rot("Hair_1", t, 2f * k).Rot("Skirt_F1", t, 0f).Rot("Skirt_B1", t, 0f);
         }
@@ -70,7 +70,7 @@ public static partial class Clips
             }
             else
             {
-                c.Rot("UpperArm_L", t, -thigh[l] * 0.75f, 0f, -9f).Rot("UpperArm_R", t, -thigh[r] * 0.75f, 0f, 9f);
+                c.Rot("UpperArm_L", t, -thigh[l] * 0.75f, 0f, -12f).Rot("UpperArm_R", t, -thigh[r] * 0.75f, 0f, 12f);
                 c.Rot("LowerArm_L", t, -14f - 8f * MathF.Max(0f, -thigh[r] / 26f)).Rot("LowerArm_R", t, -14f - 8f * MathF.Max(0f, -thigh[l] / 26f));
                 c.Rot("Hand_L", t, 0f, 0f, 6f).Rot("Hand_R", t, 0f, 0f, -6f);
             }

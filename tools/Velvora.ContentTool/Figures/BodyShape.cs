@@ -21,8 +21,8 @@ public static class BodyShape
     [
         Ring(0.00f, 0.120f, 0.085f, -0.008f),
         Ring(0.06f, 0.136f, 0.094f, -0.006f),
-        Ring(0.12f, 0.132f, 0.090f, -0.004f),
-        Ring(0.24f, 0.104f, 0.078f, 0.002f),
+        Ring(0.13f, 0.126f, 0.086f, -0.004f),
+        Ring(0.24f, 0.107f, 0.077f, 0.000f),
         Ring(0.38f, 0.112f, 0.082f, 0.004f),
         Ring(0.52f, 0.128f, 0.098f, 0.016f),
         Ring(0.60f, 0.134f, 0.100f, 0.018f),
@@ -100,8 +100,8 @@ public static class BodyShape
     {
         yield return Tube(TorsoChain, Vector3.Zero, Torso, skin, 22);
         yield return Blob("Hips", new(0f, -0.05f, -0.01f), new(0.132f, 0.085f, 0.088f), skin, 2.2f, 22);
-        // Rounded shoulders keep the outline soft from behind.
-        foreach (SweptPiece p in Both(Blob("UpperArm_L", new(0.004f, -0.012f, 0f), new(0.04f, 0.042f, 0.04f), skin, 2f, 14)))
+        // Flat caps round the shoulders off where the arm meets the torso.
+        foreach (SweptPiece p in Both(ShoulderCap(skin, 0f)))
         {
             yield return p;
         }
@@ -124,15 +124,15 @@ public static class BodyShape
         SweptPiece head = Blob("Head", HeadCenter, HeadRadii, Color.White, 2f, 28);
         head.FaceUv = true;
         yield return head;
-        yield return Blob("Head", new(0f, 0.09f, 0.1f), new(0.011f, 0.02f, 0.014f), skin, 2f, 10);
-        foreach (SweptPiece p in Both(Blob("Head", new(-0.09f, 0.1f, 0.0f), new(0.012f, 0.024f, 0.016f), skin, 2f, 8)))
-        {
-            yield return p;
-        }
+        yield return Blob("Head", new(0f, 0.092f, 0.102f), new(0.009f, 0.017f, 0.01f), skin, 2f, 10);
     }
 
     public static readonly Vector3 HeadCenter = new(0f, 0.112f, 0.012f);
     public static readonly Vector3 HeadRadii = new(0.088f, 0.118f, 0.102f);
+
+    /// <summary>The rounded top of the left shoulder (grown for sleeves).</summary>
+    public static SweptPiece ShoulderCap(Color color, float grow) =>
+        Blob("UpperArm_L", new(0.008f, -0.008f, 0f), new(0.042f + grow, 0.028f + grow, 0.04f + grow), color, 2f, 14);
 
     /// <summary>A foot (or a shoe grown by <paramref name="grow"/>), left side.</summary>
     public static SweptPiece Foot(Color color, float grow) =>

@@ -33,7 +33,7 @@ public static class GarmentKit
         {
             yield return p;
         }
-        foreach (SweptPiece p in Both(Blob("UpperArm_L", new(0.004f, -0.012f, 0f), new(0.04f + grow, 0.042f + grow, 0.04f + grow), color, 2f, 14)))
+        foreach (SweptPiece p in Both(ShoulderCap(color, grow)))
         {
             yield return p;
         }
@@ -45,7 +45,7 @@ public static class GarmentKit
 
     /// <summary>The seat and crotch of trousers, shorts and jumpsuits.</summary>
     public static SweptPiece Seat(float grow, Color color) =>
-        Blob("Hips", new(0f, -0.05f, -0.01f), new(0.132f + grow, 0.085f + grow, 0.088f + grow), color, 2.2f, 22);
+        Blob("Hips", new(0f, -0.06f - grow, -0.004f), new(0.134f + grow * 1.4f, 0.095f + grow * 1.5f, 0.086f + grow * 0.6f), color, 2.4f, 22);
 
     /// <summary>Both legs from the hip to <paramref name="to"/>, growing by <paramref name="flare"/> toward the hem from <paramref name="flareFrom"/>.</summary>
     public static IEnumerable<SweptPiece> Legs(float to, float grow, Color color, float flare = 0f, float flareFrom = 0.5f)
@@ -75,7 +75,7 @@ public static class GarmentKit
 
     /// <summary>A shoe shell over the foot (left side).</summary>
     public static SweptPiece Shoe(Color color, float grow, float lift = 0f) =>
-        Blob("Foot_L", new(0f, -0.036f + lift, 0.05f), new(0.034f + grow, 0.031f + grow, 0.1f + grow), color, 2.8f, 16);
+        Blob("Foot_L", new(0f, -0.037f + lift, 0.049f), new(0.034f + grow, 0.031f + grow, 0.1f + grow), color, 2.7f, 16);
 
     /// <summary>A sole under the foot; <paramref name="thick"/> makes platforms.</summary>
     public static SweptPiece Sole(Color color, float thick, float grow = 0.006f) =>

@@ -118,7 +118,7 @@ public static class Garments
 
     private static IEnumerable<SweptPiece> Heels(Color c, SweptPattern pattern) =>
     [
-        .. Both(Blob("Foot_L", new(0f, -0.042f, 0.06f), new(0.03f, 0.027f, 0.102f), c, 2.4f, 16).With(pattern, Color.White, 1f)),
+        .. Both(Blob("Foot_L", new(0f, -0.038f, 0.055f), new(0.039f, 0.036f, 0.106f), c, 2.6f, 16).With(pattern, Color.White, 1f)),
         .. Both(Heel(c, 0.009f)),
         .. Both(Blob("Foot_L", new(0f, -0.03f, 0.14f), new(0.022f, 0.015f, 0.04f), c, 2f, 10).With(pattern, Color.White, 1f)),
     ];
@@ -128,9 +128,11 @@ public static class Garments
 
     private static IEnumerable<SweptPiece> Sandals(Color c) =>
     [
-        .. Both(Sole(c, 0.014f, 0.004f)),
-        .. Both(Tube(BodyShape.LegChainL, Vector3.Zero, BodyShape.Cut(BodyShape.Leg, 0.95f, 0.975f, 0.006f), c, 14)),
-        .. Both(Blob("Foot_L", new(0f, -0.035f, 0.08f), new(0.036f, 0.012f, 0.02f), c, 3f, 12)),
+        .. Both(Sole(c, 0.018f, 0.006f)),
+        .. Both(Heel(c, 0.014f)),
+        .. Both(Tube(BodyShape.LegChainL, Vector3.Zero, BodyShape.Cut(BodyShape.Leg, 0.93f, 0.97f, 0.008f), c, 14)),
+        .. Both(Blob("Foot_L", new(0f, -0.03f, 0.09f), new(0.038f, 0.016f, 0.024f), c, 3f, 12)),
+        .. Both(Blob("Foot_L", new(0f, -0.028f, 0.03f), new(0.037f, 0.018f, 0.012f), c, 3f, 12)),
     ];
 
     private static IEnumerable<SweptPiece> Loafers(Color c) =>
@@ -160,7 +162,8 @@ public static class Garments
                 .With(SweptPattern.Fade, c2, 1f)
             : Skirt(0.94f, c, new(0f, 0.14f, 0.105f), new(0.12f, 0.24f, 0.2f), new(0.5f, 0.36f, 0.33f), new(1f, hem, hem * 0.95f))
                 .With(SweptPattern.Fade, c2, 1f),
-        .. Both(Blob("UpperArm_L", new(-0.015f, -0.055f, 0f), new(0.055f, 0.03f, 0.05f), c, 2f, 12)),
+        // A folded band along the neckline.
+        Tube(BodyShape.TorsoChain, Vector3.Zero, BodyShape.Cut(BodyShape.Torso, 0.71f, 0.75f, 0.018f), Color.Lerp(c, Color.White, 0.25f), 22),
     ];
 
     private static IEnumerable<SweptPiece> Jumpsuit(Color c) =>

@@ -18,7 +18,7 @@ public static class Hair
         yield return ("Girl_Head_6", Long(C("#E8C07A"), waves: 0.018f, width: 0.125f));
         yield return ("Girl_Head_7", Pixie(C("#C8322D")));
         yield return ("Girl_Head_8", Long(C("#1E1A22"), waves: 0f, width: 0.1f, length: 0.2f));
-        yield return ("Girl_Head_9", Updo(C("#F2EBD9"), high: true));
+        yield return ("Girl_Head_9", Updo(C("#E6D3A8"), high: true));
         yield return ("Girl_Head_10", Updo(C("#5A2A1A"), high: false));
     }
 
@@ -27,16 +27,16 @@ public static class Hair
     {
         yield return Shell(c, 0.014f);
         SweptPiece sides = Blob("Head", BodyShape.HeadCenter + new Vector3(0f, -0.03f, -0.03f), new Vector3(0.108f, 0.13f, 0.1f), c, 2f, 24);
-        sides.Hairline = new Vector4(0.6f, -0.25f, 0.12f, 0.7f);
-        yield return sides;
+        sides.Hairline = new Vector4(0.6f, 0.1f, 0.1f, 0.7f);
+        yield return Strands(sides);
         var rings = new List<Vector4>();
         for (int i = 0; i <= 10; i++)
         {
             float t = i / 10f;
             float w = width * (1f - 0.25f * t) + waves * MathF.Sin(t * 18f);
-            rings.Add(Ring(t, MathF.Max(w, 0.02f) * (i == 10 ? 0.7f : 1f), 0.045f * (1f - 0.4f * t), 0.02f));
+            rings.Add(Ring(t, MathF.Max(w, 0.02f) * (i == 10 ? 0.7f : 1f), 0.06f * (1f - 0.45f * t), 0.025f));
         }
-        yield return Tube(["Hair_1", "Hair_2", "Hair_3"], new Vector3(0f, -length, 0f), rings.ToArray(), c, 16);
+        yield return Strands(Tube(["Hair_1", "Hair_2", "Hair_3"], new Vector3(0f, -length, 0f), rings.ToArray(), c, 20));
     }
 
     private static IEnumerable<SweptPiece> Puff(Color c)
@@ -52,8 +52,8 @@ public static class Hair
     {
         yield return Shell(c, 0.008f, hairline: 0.45f);
         yield return Blob("Hair_1", new Vector3(0f, 0.01f, -0.01f), new Vector3(0.03f, 0.03f, 0.03f), C("#F06A9E"), 2f, 10);
-        yield return Tube(["Hair_1", "Hair_2", "Hair_3"], new Vector3(0f, -0.06f, 0f),
-            [Ring(0f, 0.03f, 0.03f), Ring(0.15f, 0.05f, 0.045f), Ring(0.5f, 0.045f, 0.04f), Ring(0.9f, 0.025f, 0.022f), Ring(1f, 0.01f, 0.01f)], c, 14);
+        yield return Strands(Tube(["Hair_1", "Hair_2", "Hair_3"], new Vector3(0f, -0.06f, 0f),
+            [Ring(0f, 0.03f, 0.03f), Ring(0.15f, 0.05f, 0.045f), Ring(0.5f, 0.045f, 0.04f), Ring(0.9f, 0.025f, 0.022f), Ring(1f, 0.01f, 0.01f)], c, 14));
     }
 
     private static IEnumerable<SweptPiece> Crown(Color c)
@@ -92,22 +92,25 @@ public static class Hair
     }
 
     /// <summary>A shell over the skull whose front sinks in below the hairline, framing the face.</summary>
-    public static SweptPiece Shell(Color color, float grow = 0.012f, float hairline = 0.38f, float faceFront = -0.05f, float bumps = 0f)
+    public static SweptPiece Shell(Color color, float grow = 0.012f, float hairline = 0.3f, float faceFront = 0.22f, float bumps = 0.01f)
     {
         SweptPiece p = Blob("Head", BodyShape.HeadCenter + new Vector3(0f, 0.004f, -0.006f),
-            BodyShape.HeadRadii + new Vector3(grow, grow * 0.8f, grow), color, 2f, 28);
-        p.Hairline = new Vector4(hairline, faceFront, 0.1f, 0.88f);
+            BodyShape.HeadRadii + new Vector3(grow, grow * 0.8f, grow), color, 2f, 40);
+        p.Hairline = new Vector4(hairline, faceFront, 0.08f, 0.88f);
         p.Bumps = bumps;
-        p.BumpCount = 9;
-        return p;
+        p.BumpCount = 14;
+        return Strands(p);
     }
+
+    /// <summary>Fine darker bands around the piece, read as strands.</summary>
+    public static SweptPiece Strands(SweptPiece p) => p.With(SweptPattern.Bands, Color.Lerp(p.Color, Color.Black, 0.13f), 20f);
 
     private static IEnumerable<SweptPiece> Bob(Color c)
     {
         yield return Shell(c);
         // The bob's volume: a wider, shorter blob cut to chin length around the back and sides.
         SweptPiece volume = Blob("Head", BodyShape.HeadCenter + new Vector3(0f, -0.02f, -0.02f), new Vector3(0.112f, 0.12f, 0.112f), c, 2.2f, 26);
-        volume.Hairline = new Vector4(0.55f, -0.15f, 0.12f, 0.72f);
-        yield return volume;
+        volume.Hairline = new Vector4(0.55f, 0.05f, 0.1f, 0.72f);
+        yield return Strands(volume);
     }
 }

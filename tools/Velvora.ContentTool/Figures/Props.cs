@@ -14,7 +14,7 @@ public static class Props
     [
         new(10000, "ShoppingBag_Paper", Make(C("#C9A27A"), C("#C9A27A"), SweptPattern.None, C("#9C7850"), 6f, 1f)),
         new(10001, "ShoppingBag_Pink", Make(C("#F6A6C8"), C("#F6A6C8"), SweptPattern.None, C("#FFFFFF"), 5f, 1f)),
-        new(10002, "ShoppingBag_Stripe", Make(C("#FFFFFF"), C("#F6A6C8"), SweptPattern.Bands, C("#F06A9E"), 6f, 1f, 10f)),
+        new(10002, "ShoppingBag_Stripe", Make(C("#FFFFFF"), C("#F6A6C8"), SweptPattern.Bands, C("#F06A9E"), 6f, 1f, 8f)),
         new(10003, "ShoppingBag_Mint", [.. Make(C("#8FE3CF"), C("#8FE3CF"), SweptPattern.None, C("#FFFFFF"), 5f, 1f), .. Bow(C("#FFFFFF"), -0.085f)]),
         new(10004, "ShoppingBag_Lilac", Make(C("#C7A4F5"), C("#E6D6FB"), SweptPattern.Fade, C("#FFC93C"), 5f, 1.25f, 1f)),
         new(10005, "ShoppingBag_Gift", Gift()),
@@ -29,7 +29,7 @@ public static class Props
         float scale = 1f, float wide = 1f)
     {
         float h = 0.1f * tall, w = 0.085f * wide;
-        yield return Blob("", new(0f, -0.075f - h, 0f), new(w, h, 0.036f), body, power, 22).With(pattern, second, scale);
+        yield return Blob("", new(0f, -0.075f - h, 0f), new(w, h, 0.036f), body, power, 48).With(pattern, second, scale);
         yield return PathTube("", [new(-0.04f * wide, -0.08f, 0f), new(-0.036f * wide, -0.03f, 0f), new(0f, 0.004f, 0f),
             new(0.036f * wide, -0.03f, 0f), new(0.04f * wide, -0.08f, 0f)], [Ring(0f, 0.006f, 0.006f), Ring(1f, 0.006f, 0.006f)], handle, 8);
     }

@@ -27,7 +27,9 @@ public static class Art
             string icon = row[6];
             if (kind == 1 && Characters.All.FirstOrDefault(c => c.Id == target) is { } who)
             {
-                Image img = Shots.Figure(studio, who.Asset, Characters.Parts(who), idle, 0.6f, 200f, 256, 1.05f, 1f, 6f);
+                // Head to knees, so the face and the outfit both read at icon size.
+                Image img = Shots.Figure(studio, who.Asset, Characters.Parts(who), idle, 0.6f, 198f, 256, 1f, 1f, 6f,
+                    new Vector3(0f, 1.32f, 0f), shadow: false, viewHeight: 1.3f);
                 img.SavePng(Path.Combine(content, ContentPaths.CharacterIcons, icon + ".png"));
             }
             else if (kind == 2 && Props.Bags.FirstOrDefault(b => b.Id == target) is { } bag)

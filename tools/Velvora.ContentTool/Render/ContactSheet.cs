@@ -139,7 +139,8 @@ public static class ContactSheet
 
     private static void DrawRunway(Rasterizer r)
     {
-        Color pink = Color.FromHex("#F6A6C8");
+        // Darker than the guide's pink, so under the key light and the sky it lands on it.
+        Color pink = Color.FromHex("#E88AB0");
         var pos = new List<Vector3>();
         var col = new List<Color>();
         var tri = new List<int>();

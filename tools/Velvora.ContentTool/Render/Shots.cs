@@ -12,14 +12,14 @@ public static class Shots
 
     /// <summary>A full-length figure; yaw 180 faces the camera.</summary>
     public static Image Figure(Studio studio, string character, IEnumerable<string> parts, ClipDef? clip, float time, float yaw,
-        int height, float zoom, float aspect = 0.6f, float pitch = 8f, Vector3 lookAt = default, bool shadow = true)
+        int height, float zoom, float aspect = 0.6f, float pitch = 8f, Vector3 lookAt = default, bool shadow = true, float viewHeight = 2.15f)
     {
         SceneObject figure = studio.Figure(character, parts, Vector3.Zero, yaw);
         if (clip is not null)
         {
             Studio.Pose(figure, clip, time);
         }
-        Image img = Render(studio, figure, height, aspect, lookAt == default ? new Vector3(0f, 0.93f, 0f) : lookAt, 2.15f / zoom, pitch,
+        Image img = Render(studio, figure, height, aspect, lookAt == default ? new Vector3(0f, 0.93f, 0f) : lookAt, viewHeight / zoom, pitch,
             shadow ? 0.32f : 0f);
         SceneObject.Destroy(figure);
         studio.Loop.FlushDestroyed();

@@ -31,20 +31,20 @@ public static class FacePainter
             Color c = skin;
             float ax = MathF.Abs(p.X);
             // Blush on the cheeks.
-            c = Over(c, blush, Soft(Ellipse(new Vector2(ax, p.Y), new Vector2(0.46f, -0.2f), new Vector2(0.17f, 0.1f)), 0.12f) * 0.55f);
+            c = Over(c, blush, Soft(Ellipse(new Vector2(ax, p.Y), new Vector2(0.47f, -0.2f), new Vector2(0.15f, 0.09f)), 0.15f) * 0.4f);
             // Brows: thin arcs rising outward.
-            float browY = 0.25f + 0.06f * MathF.Sin((ax - 0.16f) / 0.36f * MathF.PI * 0.8f);
-            float browD = MathF.Abs(p.Y - browY) - 0.022f * (1.2f - (ax - 0.14f) * 1.6f);
-            c = Over(c, brow, Range(ax, 0.13f, 0.53f) * Soft(browD, 0.012f));
+            float browY = 0.27f + 0.06f * MathF.Sin((ax - 0.16f) / 0.36f * MathF.PI * 0.8f);
+            float browD = MathF.Abs(p.Y - browY) - 0.024f * (1.2f - (ax - 0.14f) * 1.6f);
+            c = Over(c, brow, Range(ax, 0.14f, 0.5f) * Soft(browD, 0.008f));
             c = Eye(c, new Vector2(ax, p.Y), iris, lash);
-            // Lips: a fuller lower lip, a soft bow on top, a highlight.
-            Vector2 lp = new(p.X, p.Y + 0.44f);
-            float upper = Ellipse(lp - new Vector2(0f, 0.028f), Vector2.Zero, new Vector2(0.2f, 0.05f + 0.02f * MathF.Abs(MathF.Sin(p.X * 14f))));
-            float lower = Ellipse(lp + new Vector2(0f, 0.032f), Vector2.Zero, new Vector2(0.18f, 0.065f));
-            float lipsMask = MathF.Max(Soft(upper, 0.05f), Soft(lower, 0.05f));
-            c = Over(c, lips, lipsMask);
-            c = Over(c, Color.Lerp(lips, new Color(0.35f, 0.12f, 0.16f), 0.6f), Soft(MathF.Abs(lp.Y) - 0.006f, 0.006f) * Range(MathF.Abs(p.X), -1f, 0.16f));
-            c = Over(c, Color.Lerp(lips, Color.White, 0.55f), Soft(Ellipse(lp + new Vector2(0.03f, 0.045f), Vector2.Zero, new Vector2(0.05f, 0.015f)), 0.3f) * 0.7f);
+            // Lips: a small bow on top, a fuller lower lip, a highlight.
+            Vector2 lp = new(p.X, p.Y + 0.43f);
+            float bow = 0.012f * MathF.Cos(MathF.Abs(p.X) * 40f) * Range(MathF.Abs(p.X), -1f, 0.07f);
+            float upper = Ellipse(lp - new Vector2(0f, 0.026f), Vector2.Zero, new Vector2(0.125f, 0.038f + bow));
+            float lower = Ellipse(lp + new Vector2(0f, 0.026f), Vector2.Zero, new Vector2(0.11f, 0.05f));
+            c = Over(c, lips, MathF.Max(Soft(upper, 0.012f), Soft(lower, 0.012f)));
+            c = Over(c, Color.Lerp(lips, new Color(0.3f, 0.08f, 0.12f), 0.55f), Soft(MathF.Abs(lp.Y) - 0.005f, 0.006f) * Range(MathF.Abs(p.X), -1f, 0.11f));
+            c = Over(c, Color.Lerp(lips, Color.White, 0.6f), Soft(Ellipse(lp + new Vector2(0.02f, 0.04f), Vector2.Zero, new Vector2(0.035f, 0.012f)), 0.02f) * 0.7f);
             return c;
         });
         return img;
@@ -52,23 +52,25 @@ public static class FacePainter
 
     private static Color Eye(Color c, Vector2 p, Color iris, Color lash)
     {
-        var centre = new Vector2(0.34f, 0.05f);
-        Vector2 q = p - centre;
-        // Almond: narrower toward the outer corner, which tilts up a little.
-        q.Y -= 0.06f * q.X;
-        float eye = Ellipse(q, Vector2.Zero, new Vector2(0.175f, 0.095f - 0.02f * MathF.Max(q.X, 0f) * 3f));
-        float white = Soft(eye, 0.04f);
-        c = Over(c, new Color(0.97f, 0.96f, 0.95f), white);
-        float irisD = Ellipse(q, new Vector2(-0.01f, -0.005f), new Vector2(0.085f, 0.095f));
-        c = Over(c, iris, Soft(irisD, 0.06f) * white);
-        c = Over(c, Color.Lerp(iris, Color.Black, 0.75f), Soft(Ellipse(q, new Vector2(-0.01f, -0.005f), new Vector2(0.04f, 0.045f)), 0.1f) * white);
-        c = Over(c, Color.White, Soft(Ellipse(q, new Vector2(-0.04f, 0.035f), new Vector2(0.022f, 0.024f)), 0.2f) * white);
-        // Upper lash line, thicker at the outer corner with a flick.
-        float lidY = 0.095f * MathF.Sqrt(MathF.Max(0f, 1f - q.X * q.X / (0.19f * 0.19f))) - 0.01f;
-        float lashD = MathF.Abs(q.Y - lidY) - (0.014f + 0.02f * Math.Clamp(q.X / 0.18f, 0f, 1f));
-        c = Over(c, lash, Range(q.X, -0.19f, 0.2f) * Soft(lashD, 0.01f));
-        float flick = MathF.Abs(q.Y - (0.05f + (q.X - 0.16f) * 0.7f)) - 0.012f;
-        c = Over(c, lash, Range(q.X, 0.15f, 0.25f) * Soft(flick, 0.01f));
+        Vector2 q = p - new Vector2(0.33f, 0.05f);
+        // Almond: the outer corner a little higher.
+        q.Y -= 0.12f * q.X;
+        float eye = Ellipse(q, Vector2.Zero, new Vector2(0.16f, 0.105f));
+        float inside = Soft(eye, 0.01f);
+        c = Over(c, new Color(0.98f, 0.97f, 0.96f), inside);
+        Vector2 centre = new(-0.012f, -0.01f);
+        float irisD = Vector2.Distance(q, centre) - 0.083f;
+        Color irisColor = Color.Lerp(iris, Color.Lerp(iris, Color.White, 0.35f), Math.Clamp(-(q.Y - centre.Y) * 8f, 0f, 1f));
+        c = Over(c, irisColor, Soft(irisD, 0.01f) * inside);
+        c = Over(c, Color.Lerp(iris, Color.Black, 0.6f), Soft(-irisD - 0.075f, 0.01f) * inside * 0.0f + Soft(MathF.Abs(irisD) - 0.006f, 0.008f) * inside * 0.8f);
+        c = Over(c, new Color(0.08f, 0.05f, 0.05f), Soft(Vector2.Distance(q, centre) - 0.038f, 0.01f) * inside);
+        c = Over(c, Color.White, Soft(Vector2.Distance(q, centre + new Vector2(-0.03f, 0.03f)) - 0.022f, 0.008f) * inside);
+        // Lashes along the upper lid, thickening to a flick at the outer corner; a faint lower line.
+        float onLid = Soft(MathF.Abs(eye) - (0.009f + 0.014f * Math.Clamp((q.X + 0.05f) / 0.2f, 0f, 1f)), 0.008f);
+        c = Over(c, lash, onLid * Math.Clamp(q.Y * 30f + 0.6f, 0f, 1f));
+        c = Over(c, Color.Lerp(lash, c, 0.5f), Soft(MathF.Abs(eye) - 0.004f, 0.006f) * Math.Clamp(-q.Y * 30f, 0f, 1f) * 0.6f);
+        float flick = MathF.Abs(q.Y - (0.035f + (q.X - 0.13f) * 0.8f)) - 0.011f * (1f - Math.Clamp((q.X - 0.13f) / 0.09f, 0f, 1f));
+        c = Over(c, lash, Range(q.X, 0.125f, 0.22f) * Soft(flick, 0.008f));
         return c;
     }
 
