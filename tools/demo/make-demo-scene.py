@@ -9,8 +9,10 @@ ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
 OUT = os.path.join(ROOT, "content", "Assets", "GameMain", "Scenes", "Demo.json")
 
 
-def node(name, pos=None, rot=None, scale=None, components=None, children=None, **extra):
+def node(name, pos=None, rot=None, scale=None, components=None, children=None, rect=None, **extra):
     n = {"name": name}
+    if rect is not None:
+        n["rect"] = rect
     t = {}
     if pos is not None:
         t["position"] = pos
@@ -96,6 +98,67 @@ objects.append(node("Figure", [0, 0, 0], components=[
     {"type": "DemoFigure"},
     {"type": "DemoWalk", "speed": 1.6, "length": 30},
 ]))
+
+BOLD = "Assets/GameMain/Fonts/LiberationSans-Bold.ttf"
+DEMO = "Assets/GameMain/Demo/"
+
+
+def rect(anchor, pos, size, pivot=None):
+    r = {"anchorMin": anchor, "anchorMax": anchor, "anchoredPosition": pos, "sizeDelta": size}
+    if pivot:
+        r["pivot"] = pivot
+    return r
+
+
+def image(sprite=None, color="#FFFFFF", sliced=False, raycast=True):
+    c = {"type": "Image", "color": color, "raycastTarget": raycast}
+    if sprite:
+        c["spriteName"] = DEMO + sprite
+    if sliced:
+        c["imageType"] = "Sliced"
+    return c
+
+
+def text(content, size, color="#FFFFFF", outline=0, align="MiddleCenter", font=BOLD):
+    c = {"type": "Text", "content": content, "fontName": font, "fontSize": size, "color": color,
+         "alignment": align, "raycastTarget": False}
+    if outline:
+        c["outlineWidth"] = outline
+        c["outlineColor"] = "#5A2A5C"
+    return c
+
+
+def full():
+    return {"anchorMin": [0, 0], "anchorMax": [1, 1], "sizeDelta": [0, 0]}
+
+
+screen = node("Demo Screen", rect=full(), components=[
+    {"type": "Canvas", "sortingOrder": 0},
+    {"type": "CanvasScaler", "scaleMode": "ScaleWithScreenSize", "referenceResolution": [1080, 1920], "matchWidthOrHeight": 0},
+    {"type": "GraphicRaycaster"},
+], children=[
+    node("Title", rect=rect([0.5, 1], [0, -250], [1000, 140]), components=[text("VELVORA", 120, outline=5)]),
+    node("Subtitle", rect=rect([0.5, 1], [0, -355], [1000, 70]), components=[text("Runway demo · 时尚跑道", 46, "#FFFFFF", outline=3)]),
+    node("Diamonds", rect=rect([0, 1], [40, -40], [290, 104], [0, 1]), children=[
+        node("Shadow", rect={"anchorMin": [0, 0], "anchorMax": [1, 1], "sizeDelta": [44, 44], "anchoredPosition": [0, -6]},
+             components=[image("Shadow.json", sliced=True, raycast=False)]),
+        node("Panel", rect=full(), components=[image("Panel.json", "#3A2350B8", sliced=True, raycast=False)]),
+        node("Icon", rect=rect([0, 0.5], [62, 0], [84, 84]), components=[image("Diamond.png", raycast=False)]),
+        node("Count", rect={"anchorMin": [0, 0], "anchorMax": [1, 1], "offsetMin": [112, 0], "offsetMax": [-20, 0]},
+             components=[text("128", 64, align="MiddleLeft")]),
+    ]),
+    node("Play", rect=rect([0.5, 0], [0, 250], [600, 170]), components=[
+        {"type": "DemoButton"},
+        {"type": "Button"},
+    ], children=[
+        node("Shadow", rect={"anchorMin": [0, 0], "anchorMax": [1, 1], "sizeDelta": [60, 60], "anchoredPosition": [0, -10]},
+             components=[image("Shadow.json", sliced=True, raycast=False)]),
+        node("Face", rect=full(), components=[image("PillPink.json", sliced=True)]),
+        node("Label", rect=full(), components=[text("PAUSE", 78, outline=4)]),
+    ]),
+    node("Hint", rect=rect([0.5, 0], [0, 110], [1000, 70]), components=[text("Tap the button to stop or start her walk", 40, "#FFFFFFE0", outline=2)]),
+])
+objects.append(screen)
 
 with open(OUT, "w", encoding="utf-8") as f:
     f.write("// Made by tools/demo/make-demo-scene.py; edit that and run it again.\n")

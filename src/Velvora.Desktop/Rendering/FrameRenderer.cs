@@ -2,6 +2,7 @@ using Raylib_cs;
 using Velvora.Desktop.Overlays;
 using Velvora.Desktop.Rendering.Scene;
 using Velvora.Desktop.Rendering.Text;
+using Velvora.Desktop.Rendering.Ui;
 using Velvora.Engine.Core;
 using Velvora.Engine.Rendering;
 
@@ -26,6 +27,7 @@ public sealed class FrameRenderer : IDisposable
         Fonts = fonts;
         Textures = new TextureCache(loop.Assets);
         Scene = new SceneRenderer(loop, Textures, Fonts);
+        Ui = new UiRenderer(loop, Textures, Fonts);
         if (!Scene.ShadersValid)
         {
             loop.Logger.Error("The scene shaders did not compile; drawing with raylib's default shader.");
@@ -37,6 +39,8 @@ public sealed class FrameRenderer : IDisposable
     public TextureCache Textures { get; }
 
     public SceneRenderer Scene { get; }
+
+    public UiRenderer Ui { get; }
 
     /// <summary>Stand-in ads, the banner and toasts, drawn over everything.</summary>
     public OverlayLayer? Overlay { get; set; }
@@ -53,6 +57,7 @@ public sealed class FrameRenderer : IDisposable
             shaken = view with { X = view.X + (int)offset.X, Y = view.Y + (int)offset.Y };
         }
         Scene.DrawCameras(shaken, m_Loop.Time.FrameCount, m_Cameras);
+        Ui.Draw(shaken);
         Overlay?.Draw(view, Fonts);
     }
 

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Raylib_cs;
+using Rect = Velvora.Engine.UI.Rect;
+
+namespace Velvora.Desktop.Rendering.Ui;
+
+/// <summary>
+/// Textured screen quads and fans through raylib's batch. Positions are given inside a rectangle's four
+/// game-view corners (lower-left, upper-left, upper-right, lower-right), so rotated and scaled rectangles
+/// draw exactly; texture coordinates have their origin at the lower-left, as the engine's are.
+/// </summary>
+internal static class QuadBatch
+{
+    public static void Quad(GameView view, ReadOnlySpan<Vector2> corners, Rect part, Rect uv, Texture2D texture, Color tint, bool flipV = false)
+    {
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        // Counter-clockwise on screen: lower-left, lower-right, upper-right, upper-left.
+        Vertex(view, corners, part.X, part.Y, uv.X, uv.Y, flipV);
+        Vertex(view, corners, part.XMax, part.Y, uv.XMax, uv.Y, flipV);
+        Vertex(view, corners, part.XMax, part.YMax, uv.XMax, uv.YMax, flipV);
+        Vertex(view, corners, part.X, part.YMax, uv.X, uv.YMax, flipV);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A triangle fan (0, i, i+1) of normalized points; each point is also its place in the texture region.</summary>
+    public static void Fan(GameView view, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> points, Rect uv, Texture2D texture, Color tint)
+    {
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (int i = 1; i + 1 < points.Length; i++)
+        {
+            FanVertex(view, corners, points[0], uv);
+            FanVertex(view, corners, points[i], uv);
+            FanVertex(view, corners, points[i + 1], uv);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void FanVertex(GameView view, ReadOnlySpan<Vector2> corners, Vector2 p, Rect uv) =>
+        Vertex(view, corners, p.X, p.Y, uv.X + p.X * uv.Width, uv.Y + p.Y * uv.Height, false);
+
+    private static void Vertex(GameView view, ReadOnlySpan<Vector2> c, float x, float y, float u, float v, bool flipV)
+    {
+        // Bilinear inside the corners: x runs lower-left → lower-right, y runs lower-left → upper-left.
+        Vector2 game = c[0] + (c[3] - c[0]) * x + (c[1] - c[0]) * y;
+        Vector2 window = view.ToWindow(game);
+        // raylib images are stored top row first, so the engine's v (up) is 1 − v there.
+        Rlgl.TexCoord2f(u, flipV ? v : 1f - v);
+        Rlgl.Vertex2f(window.X, window.Y);
+    }
+}
