@@ -4,7 +4,7 @@ using Velvora.Engine.Core;
 namespace Velvora.Desktop;
 
 /// <summary>Draws the frame at the engine's render point, after every layout system of the frame has run.</summary>
-internal sealed class RenderSystem : IEngineSystem
+public sealed class RenderSystem : IEngineSystem
 {
     private readonly FrameRenderer m_Renderer;
 

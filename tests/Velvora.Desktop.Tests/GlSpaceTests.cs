@@ -64,4 +64,21 @@ public sealed class GlSpaceTests
         float signedArea = (pc.X - pa.X) * (pb.Y - pa.Y) - (pb.X - pa.X) * (pc.Y - pa.Y);
         Assert.True(signedArea > 0f);
     }
+
+    [Fact]
+    public void TheViewVolumeKeepsWhatIsInFrontAndDropsWhatIsBehindOrAside()
+    {
+        using var loop = new EngineLoop();
+        Camera camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 2f, -5f);
+        camera.FarClipPlane = 50f;
+        var frustum = new Frustum(GlSpace.View(camera) * GlSpace.Projection(camera, 9f / 16f));
+
+        Assert.True(frustum.Intersects(GlSpace.Point(new Vector3(0f, 2f, 10f)), 0.5f));
+        Assert.False(frustum.Intersects(GlSpace.Point(new Vector3(0f, 2f, -10f)), 0.5f));
+        Assert.False(frustum.Intersects(GlSpace.Point(new Vector3(40f, 2f, 5f)), 0.5f));
+        Assert.False(frustum.Intersects(GlSpace.Point(new Vector3(0f, 2f, 80f)), 0.5f));
+        // A big object whose centre is behind the camera still reaches into view.
+        Assert.True(frustum.Intersects(GlSpace.Point(new Vector3(0f, 2f, -8f)), 6f));
+    }
 }

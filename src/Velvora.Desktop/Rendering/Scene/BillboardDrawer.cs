@@ -15,6 +15,7 @@ namespace Velvora.Desktop.Rendering.Scene;
 internal sealed class BillboardDrawer : IDisposable
 {
     private static readonly Color s_Shadow = new(40, 24, 56, 110);
+    private static readonly Color s_LabelShadow = new(60, 30, 80, 150);
 
     private readonly FontLibrary m_Fonts;
     private readonly Texture2D m_Blob = SoftSprites.Disc(64, 0.15f, 1f);
@@ -116,15 +117,23 @@ internal sealed class BillboardDrawer : IDisposable
         {
             ToWorld = t.Transform.LocalToWorldMatrix,
             Scale = t.CharacterSize,
-            Tint = SceneRenderer.ToRaylib(t.Color),
         };
+        Color tint = SceneRenderer.ToRaylib(t.Color);
         int line = 0;
         foreach (Range range in text.Split('\n'))
         {
             ReadOnlySpan<char> part = text[range];
             float width = m_Fonts.MeasureLine(part, size, t.Bold);
-            sink.OriginX = (anchor % 3) switch { 0 => 0f, 1 => -width * 0.5f, _ => -width };
-            sink.OriginY = top - line * lineStep;
+            float x = (anchor % 3) switch { 0 => 0f, 1 => -width * 0.5f, _ => -width };
+            float y = top - line * lineStep;
+            // A soft dark copy just behind lifts the label off bright walls and water.
+            sink.Tint = s_LabelShadow;
+            sink.Depth = 0.002f / MathF.Max(t.CharacterSize, 1e-6f);
+            (sink.OriginX, sink.OriginY) = (x + size * 0.05f, y - size * 0.05f);
+            m_Fonts.Layout(part, size, t.Bold, ref sink);
+            sink.Tint = tint;
+            sink.Depth = 0f;
+            (sink.OriginX, sink.OriginY) = (x, y);
             m_Fonts.Layout(part, size, t.Bold, ref sink);
             line++;
         }
@@ -160,6 +169,10 @@ internal sealed class BillboardDrawer : IDisposable
         public float Scale;
         public float OriginX;
         public float OriginY;
+
+        /// <summary>Font pixels behind the label's plane (along +z, away from a reader in front).</summary>
+        public float Depth;
+
         public Color Tint;
 
         public readonly void Glyph(FontFace face, Rectangle source, Rectangle destination)
@@ -181,7 +194,7 @@ internal sealed class BillboardDrawer : IDisposable
 
         private readonly void Corner(float x, float y, float u, float v)
         {
-            Vector3 p = GlSpace.Point(Vector3.Transform(new Vector3(x, y, 0f), ToWorld));
+            Vector3 p = GlSpace.Point(Vector3.Transform(new Vector3(x, y, Depth * Scale), ToWorld));
             Rlgl.TexCoord2f(u, v);
             Rlgl.Vertex3f(p.X, p.Y, p.Z);
         }

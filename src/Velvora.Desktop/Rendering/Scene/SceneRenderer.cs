@@ -20,13 +20,14 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly RenderingSystem m_Rendering;
     private readonly TextureCache m_Textures;
-    private readonly SceneShader m_Lit = new(ShaderSources.Lit);
-    private readonly SceneShader m_Unlit = new(ShaderSources.Unlit);
+    private readonly SceneShader m_Lit = new(ShaderSources.Vertex, ShaderSources.Lit);
+    private readonly SceneShader m_Unlit = new(ShaderSources.UnlitVertex, ShaderSources.Unlit);
     private readonly MeshCache m_Meshes = new();
     private readonly BillboardDrawer m_Billboards;
     private DrawItem[] m_Blended = new DrawItem[64];
     private int m_BlendedCount;
     private int m_Frame;
+    private Frustum m_Frustum;
 
     public SceneRenderer(EngineLoop loop, TextureCache textures, FontLibrary fonts)
     {
@@ -95,7 +96,9 @@ public sealed class SceneRenderer : IDisposable
         }
 
         Matrix4x4 viewMatrix = GlSpace.View(camera);
-        Rlgl.SetMatrixProjection(GlSpace.ToRaylib(GlSpace.Projection(camera, aspect)));
+        Matrix4x4 projection = GlSpace.Projection(camera, aspect);
+        m_Frustum = new Frustum(viewMatrix * projection);
+        Rlgl.SetMatrixProjection(GlSpace.ToRaylib(projection));
         Rlgl.SetMatrixModelView(GlSpace.ToRaylib(viewMatrix));
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -186,7 +189,7 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             Renderer r = renderers[i];
-            if (!Visible(r, camera))
+            if (!Visible(r, camera) || !InView(r))
             {
                 continue;
             }
@@ -225,6 +228,13 @@ public sealed class SceneRenderer : IDisposable
     private static bool Visible(Renderer r, Camera camera) =>
         r.IsActiveAndEnabled && camera.SeesLayer(r.Layer) && r.DrawMesh is { VertexCount: > 0 };
 
+    /// <summary>Whether the renderer's bounds reach into the view (mirrored like everything drawn).</summary>
+    private bool InView(Renderer r)
+    {
+        Bounds b = r.WorldBounds;
+        return m_Frustum.Intersects(GlSpace.Point(b.Center), b.Extents.Length());
+    }
+
     private unsafe void DrawRenderer(Renderer r, EngineMaterial material)
     {
         EngineMesh mesh = r.DrawMesh!;
@@ -240,7 +250,8 @@ public sealed class SceneRenderer : IDisposable
         Raylib.DrawMesh(gpu.Mesh, shader.Material, GlSpace.ToRaylib(model));
     }
 
-    internal static Color ToRaylib(EngineColor c) => new(
+    /// <summary>An engine colour as raylib bytes.</summary>
+    public static Color ToRaylib(EngineColor c) => new(
         (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
         (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
 

@@ -16,9 +16,9 @@ internal sealed unsafe class SceneShader : IDisposable
     private readonly int m_FogRange;
     private Vector3 m_LastEmission = new(-1f);
 
-    public SceneShader(string fragment)
+    public SceneShader(string vertex, string fragment)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSources.Vertex, fragment);
+        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         IsValid = Raylib.IsShaderValid(Shader);
         if (!IsValid)
         {

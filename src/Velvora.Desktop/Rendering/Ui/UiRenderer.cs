@@ -188,11 +188,12 @@ public sealed class UiRenderer
             at.Y += size * (FontMetrics.LineHeightFactor - 1f) * 0.5f;
             if (outline > 0.25f)
             {
-                for (int k = 0; k < 8; k++)
-                {
-                    (float sin, float cos) = MathF.SinCos(k * MathF.PI / 4f);
-                    m_Fonts.DrawLine(line.Content, at + new Vector2(cos, sin) * outline, size, bold, outlineColor);
-                }
+                // Four diagonal copies read as an even outline at these widths, at half the fill of eight.
+                float d = outline * 0.8f;
+                m_Fonts.DrawLine(line.Content, at + new Vector2(-d, -d), size, bold, outlineColor);
+                m_Fonts.DrawLine(line.Content, at + new Vector2(d, -d), size, bold, outlineColor);
+                m_Fonts.DrawLine(line.Content, at + new Vector2(-d, d), size, bold, outlineColor);
+                m_Fonts.DrawLine(line.Content, at + new Vector2(d, d), size, bold, outlineColor);
             }
             m_Fonts.DrawLine(line.Content, at, size, bold, tint);
         }

@@ -1,0 +1,146 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using Velvora.Bench.Render;
+using Velvora.Desktop;
+using Velvora.Desktop.Demo;
+using Velvora.Desktop.Platform;
+using Velvora.Desktop.Rendering;
+using Velvora.Desktop.Rendering.Text;
+using Velvora.Engine.Core;
+using Velvora.Engine.Input;
+
+// Usage (needs a display; under xvfb-run on a headless machine):
+//   dotnet run -c Release --project bench/Velvora.Bench.Render -- [--width 540] [--height 960] [--frames 600] [--no-startup]
+// Draws the demo scene with vsync off, then a bare raylib loop drawing the same meshes, in one process with
+// the same allocator setting and thread count, and reports both frame times, their ratio and the host's
+// start-to-first-frame time.
+bool heapFixed = NativeHeap.KeepFreedMemory();
+int width = Arg("--width", 540), height = Arg("--height", 960), frames = Arg("--frames", 600);
+var c = CultureInfo.InvariantCulture;
+
+string root = FindRepo();
+string content = Path.Combine(root, "content");
+Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+Raylib.SetConfigFlags(0);
+Raylib.InitWindow(width, height, "Velvora render benchmark");
+Raylib.SetTargetFPS(0);
+
+var fonts = new FontLibrary(content);
+var loop = new EngineLoop(content);
+var renderer = new FrameRenderer(loop, fonts);
+RenderSystem render = loop.AddSystem(new RenderSystem(renderer));
+loop.GetOrAddSystem<InputSystem>().ScreenSize = new System.Numerics.Vector2(width, height);
+render.View = GameView.Fit(width, height);
+DemoScene.Load(loop);
+
+// The two loops take turns in blocks of frames, so whatever else the machine does falls on both alike.
+var bare = new BareScene(loop, content);
+Font bareFont = Raylib.LoadFontEx(Path.Combine(content, FontLibrary.BoldAsset), 64, null!, 0);
+var demo = new FrameTimes(frames);
+var plain = new FrameTimes(frames);
+Action demoFrame = () => loop.Tick(DesktopHost.FixedFrameTime);
+Action bareFrame = () => bare.Draw(bareFont);
+Measure(null, demoFrame, 60);
+Measure(null, bareFrame, 60);
+const int Block = 25;
+for (int done = 0; done < frames; done += Block)
+{
+    Measure(demo, demoFrame, Math.Min(Block, frames - done));
+    Measure(plain, bareFrame, Math.Min(Block, frames - done));
+}
+Raylib.UnloadFont(bareFont);
+
+string threads = Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "unset";
+Console.WriteLine(string.Create(c, $"render setup: {width}x{height}, vsync off, no MSAA, heap fix {(heapFixed ? "on" : "off")}, LP_NUM_THREADS {threads}, {Environment.ProcessorCount} cores, {bare.DrawCount} meshes"));
+Console.WriteLine($"render demo ({width}x{height}): {demo.Format()}");
+Console.WriteLine($"render bare raylib ({width}x{height}): {plain.Format()}");
+double ratio = demo.Median / plain.Median;
+double ratio95 = demo.P95 / plain.P95;
+int missed = 0;
+missed += Verdict(string.Create(c, $"render ratio ({width}x{height}): median {ratio:0.00}x, p95 {ratio95:0.00}x (target ≤ 1.25x)"), ratio <= 1.25);
+missed += Verdict(string.Create(c, $"render 60 fps ({width}x{height}): p95 {demo.P95:0.00} ms (target ≤ 16.67 ms)"), demo.P95 <= 1000.0 / 60.0);
+
+bare.Dispose();
+loop.Dispose();
+renderer.Dispose();
+Raylib.CloseWindow();
+
+if (!args.Contains("--no-startup"))
+{
+    missed += Startup(root, c);
+}
+return missed == 0 ? 0 : 1;
+
+// Times whole frames, drawing and presenting included; null times only warm up.
+static void Measure(FrameTimes? times, Action frame, int count)
+{
+    for (int i = 0; i < count; i++)
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        frame();
+        Raylib.EndDrawing();
+        times?.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+    }
+}
+
+// The host itself, started five times: process start to its first drawn frame, as it reports it.
+static int Startup(string root, CultureInfo c)
+{
+    string host = Path.Combine(root, "src", "Velvora.Desktop", "bin", "Release", "net10.0", OperatingSystem.IsWindows() ? "Velvora.exe" : "Velvora");
+    if (!File.Exists(host))
+    {
+        Console.WriteLine($"start to first frame: skipped, build the host first ({host})");
+        return 0;
+    }
+    var seconds = new List<double>();
+    for (int i = 0; i < 5; i++)
+    {
+        var info = new ProcessStartInfo(host, ["--frames", "1", "--mute", "--data-dir", Path.Combine(Path.GetTempPath(), "velvora-bench")])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using Process p = Process.Start(info)!;
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        int at = output.IndexOf("drawn ", StringComparison.Ordinal);
+        if (at >= 0 && double.TryParse(output[(at + 6)..].Split(' ')[0], NumberStyles.Float, c, out double s))
+        {
+            seconds.Add(s);
+        }
+    }
+    if (seconds.Count == 0)
+    {
+        Console.WriteLine("start to first frame: the host reported no first frame MISSED");
+        return 1;
+    }
+    seconds.Sort();
+    double median = seconds[seconds.Count / 2];
+    return Verdict(string.Create(c, $"start to first frame: median {median:0.000} s over {seconds.Count} runs, best {seconds[0]:0.000} s (target ≤ 0.5 s)"), median <= 0.5);
+}
+
+static int Verdict(string line, bool ok)
+{
+    Console.WriteLine($"{line} {(ok ? "OK" : "MISSED")}");
+    return ok ? 0 : 1;
+}
+
+int Arg(string name, int fallback)
+{
+    int i = Array.IndexOf(args, name);
+    return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out int v) ? v : fallback;
+}
+
+static string FindRepo()
+{
+    for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)
+    {
+        if (File.Exists(Path.Combine(d.FullName, "Velvora.slnx")))
+        {
+            return d.FullName;
+        }
+    }
+    throw new DirectoryNotFoundException("Run the benchmark from inside the repository.");
+}
