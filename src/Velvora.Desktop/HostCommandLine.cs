@@ -26,10 +26,12 @@ public static class HostCommandLine
         var content = new Option<string?>("--content") { Description = "Content folder (default: beside the executable).", Hidden = true };
         var preview = new Option<string?>("--preview-overlay") { Description = "Show a stand-in ad and a toast at start (video, interstitial, banner, page), for looking at them.", Hidden = true };
 
+        var demo = new Option<bool>("--demo") { Description = "Show the renderer's demo scene instead of the game." };
+
         var root = new RootCommand("Velvora: steer a fashion model down the runway.")
         {
             language, dataDir, width, height, fullscreen, mute, ads, seed, dev, autoplay, headless, levels, frames,
-            screenshot, check, content, preview,
+            screenshot, check, content, preview, demo,
         };
         root.SetAction(result =>
         {
@@ -52,6 +54,7 @@ public static class HostCommandLine
                 CheckScreenshot = result.GetValue(check),
                 ContentRoot = result.GetValue(content),
                 PreviewOverlay = result.GetValue(preview),
+                Demo = result.GetValue(demo),
             };
             if (Problem(options) is { } problem)
             {

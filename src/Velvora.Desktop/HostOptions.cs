@@ -48,6 +48,9 @@ public sealed record HostOptions
     /// <summary>A stand-in ad to show at start, for looking at the overlays (developers only).</summary>
     public string? PreviewOverlay { get; init; }
 
+    /// <summary>Show the renderer's demo scene instead of booting the game (smoke test, benchmark, README).</summary>
+    public bool Demo { get; init; }
+
     /// <summary>Content folder; null uses the one beside the executable.</summary>
     public string? ContentRoot { get; init; }
 }

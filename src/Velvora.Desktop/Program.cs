@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Velvora.Desktop;
+using Velvora.Desktop.Demo;
 using Velvora.Desktop.Platform;
 using Velvora.Desktop.Rendering;
 
@@ -15,8 +16,10 @@ RootCommand command = HostCommandLine.Build(options =>
         Console.WriteLine(problem is null ? $"'{png}' shows a picture." : $"'{png}': {problem}");
         return problem is null ? 0 : 1;
     }
-    // The start-up scene starts the game.
-    Action<Velvora.Engine.Core.EngineLoop> boot = static loop => Velvora.GameLauncher.Boot(loop);
+    // The start-up scene starts the game; the demo scene shows the renderer on its own.
+    Action<Velvora.Engine.Core.EngineLoop> boot = options.Demo
+        ? DemoScene.Load
+        : static loop => Velvora.GameLauncher.Boot(loop);
     return options.Headless
         ? new HeadlessDesktopHost(options).Run(boot)
         : new DesktopHost(options).Run(boot);

@@ -32,13 +32,13 @@ public sealed class HostCommandLineTests
     {
         (int code, HostOptions? o) = Parse("--language", "zh-CN", "--data-dir", "/tmp/v", "--width", "1080", "--height", "1920",
             "--fullscreen", "--mute", "--ads", "instant", "--seed", "7", "--dev", "--autoplay", "--headless", "--levels", "3",
-            "--frames", "120", "--screenshot", "out/shot.png");
+            "--frames", "120", "--screenshot", "out/shot.png", "--demo");
         Assert.Equal(0, code);
         Assert.Equal(new HostOptions
         {
             Language = "zh-CN", DataDirectory = "/tmp/v", Width = 1080, Height = 1920, Fullscreen = true, Mute = true,
             Ads = AdsMode.Instant, Seed = 7, Dev = true, Autoplay = true, Headless = true, Levels = 3, Frames = 120,
-            Screenshot = "out/shot.png",
+            Screenshot = "out/shot.png", Demo = true,
         }, o);
     }
 
