@@ -167,11 +167,10 @@ public sealed class EntityComponent : FrameworkComponent
     /// <summary>Hides every shown entity.</summary>
     public void HideAllLoadedEntities(object? userData = null)
     {
-        while (m_Shown.Count > 0)
+        // A copy: called from a hide hook, the entities hiding now are still listed and must be passed over.
+        foreach (EntityInstance entity in m_Shown.Values.ToArray())
         {
-            using Dictionary<int, EntityInstance>.ValueCollection.Enumerator e = m_Shown.Values.GetEnumerator();
-            e.MoveNext();
-            Hide(e.Current, userData);
+            Hide(entity, userData);
         }
     }
 

@@ -181,6 +181,25 @@ public sealed class EntityComponentTests
     }
 
     [Fact]
+    public void HidingEverythingFromAHideHookPassesOverTheEntitiesHidingNow()
+    {
+        (ServiceTestHost host, EntityComponent entities) = Create();
+        using ServiceTestHost _ = host;
+        entities.ShowEntity<RecordingEntity>(1, Runner, "Default");
+        entities.ShowEntity<RecordingEntity>(2, Bag, "Bag");
+        entities.ShowEntity<RecordingEntity>(3, Bag, "Bag");
+        host.Step();
+        entities.AttachEntity(2, 1);
+        RecordingEntity runner = Logic(entities, 1);
+        Logic(entities, 2).OnHidden = _ => entities.HideAllLoadedEntities();
+
+        entities.HideEntity(1);
+
+        Assert.Equal(0, entities.EntityCount);
+        Assert.Single(runner.Calls, c => c.StartsWith("Hide"));
+    }
+
+    [Fact]
     public void AnEntityMayHideItselfFromItsShowHook()
     {
         (ServiceTestHost host, EntityComponent entities) = Create();

@@ -21,7 +21,14 @@ public class RecordingEntity : EntityLogic
         OnShown?.Invoke(this);
     }
 
-    protected override void OnHide(bool isShutdown, object? userData) => Calls.Add($"Hide({userData})");
+    /// <summary>Runs inside the hide hook, after it is recorded.</summary>
+    public Action<RecordingEntity>? OnHidden { get; set; }
+
+    protected override void OnHide(bool isShutdown, object? userData)
+    {
+        Calls.Add($"Hide({userData})");
+        OnHidden?.Invoke(this);
+    }
 
     protected override void OnAttached(EntityLogic childEntity, Transform parentTransform, object? userData) =>
         Calls.Add($"Attached({childEntity.Id},{parentTransform.Name},{userData})");
