@@ -1,4 +1,5 @@
 using Velvora.Engine.Core;
+using Velvora.Framework.Event;
 
 namespace Velvora.Framework;
 
@@ -8,6 +9,8 @@ namespace Velvora.Framework;
 /// </summary>
 public abstract class FrameworkComponent : Behaviour
 {
+    private EventComponent? m_EventBus;
+
     protected override void OnCreate()
     {
         Loop.GetOrAddSystem<FrameworkRegistry>().Register(this);
@@ -26,5 +29,24 @@ public abstract class FrameworkComponent : Behaviour
     /// <summary>The application is about to quit; last chance to write what must persist.</summary>
     protected internal virtual void OnApplicationQuit()
     {
+    }
+
+    /// <summary>
+    /// Queues the event on the bus with this service as the sender. Without a bus the arguments go straight
+    /// back to their pool, since nobody could receive them.
+    /// </summary>
+    protected void FireEvent(GameEventArgs e)
+    {
+        // Cached for the frame paths that fire (pooled shows and opens); looked up again if the bus went away.
+        if (m_EventBus is null || m_EventBus.IsDestroyed)
+        {
+            m_EventBus = FrameworkEntry.TryGetComponent<EventComponent>();
+        }
+        if (m_EventBus is null)
+        {
+            ReferencePool.Release(e);
+            return;
+        }
+        m_EventBus.Fire(this, e);
     }
 }

@@ -1,6 +1,7 @@
 using Velvora.Engine.Core;
 using Velvora.Framework.Event;
 using Velvora.Framework.Procedure;
+using Velvora.Framework.Scene;
 using Velvora.Framework.Testing;
 
 namespace Velvora.Framework.Tests;
@@ -41,6 +42,24 @@ public sealed class FrameworkRegistryTests
 
         Assert.Same(first, FrameworkEntry.GetComponent<EventComponent>());
         Assert.Contains(host.Logs.Messages(Engine.Diagnostics.LogLevel.Error), m => m.Contains("already registered"));
+    }
+
+    [Fact]
+    public void ServicesFireOnANewBusOnceTheOldOneIsGone()
+    {
+        using var host = new FrameworkTestHost();
+        SceneComponent scenes = host.Get<SceneComponent>();
+        scenes.UnloadScene("Assets/GameMain/Scenes/First.json");
+        Component.Destroy(host.Get<EventComponent>());
+        host.Step();
+        EventComponent bus = host.FrameworkObject.AddComponent<EventComponent>();
+        var refused = new List<string>();
+        bus.Subscribe(UnloadSceneFailureEventArgs.EventId, (_, e) => refused.Add(((UnloadSceneFailureEventArgs)e).SceneAssetName));
+
+        scenes.UnloadScene("Assets/GameMain/Scenes/Second.json");
+        host.Step();
+
+        Assert.Equal(["Assets/GameMain/Scenes/Second.json"], refused);
     }
 
     [Fact]

@@ -2,7 +2,6 @@ using System.Globalization;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Templates;
 using Velvora.Framework.DataTable;
-using Velvora.Framework.Event;
 using Velvora.Framework.Resource;
 
 namespace Velvora.Framework.Config;
@@ -28,14 +27,14 @@ public sealed class ConfigComponent : FrameworkComponent
             {
                 if (ParseData(text, out string error))
                 {
-                    Fire(LoadConfigSuccessEventArgs.Create(asset, duration, data));
+                    FireEvent(LoadConfigSuccessEventArgs.Create(asset, duration, data));
                 }
                 else
                 {
-                    Fire(LoadConfigFailureEventArgs.Create(asset, error, data));
+                    FireEvent(LoadConfigFailureEventArgs.Create(asset, error, data));
                 }
             },
-            (asset, error, data) => Fire(LoadConfigFailureEventArgs.Create(asset, error, data)), userData);
+            (asset, error, data) => FireEvent(LoadConfigFailureEventArgs.Create(asset, error, data)), userData);
     }
 
     /// <summary>Adds every entry of the text; a bad line or a taken key adds nothing and is logged.</summary>
@@ -123,17 +122,5 @@ public sealed class ConfigComponent : FrameworkComponent
         }
         error = string.Empty;
         return true;
-    }
-
-    private void Fire(GameEventArgs e)
-    {
-        if (FrameworkEntry.GetComponent<EventComponent>() is { } bus)
-        {
-            bus.Fire(this, e);
-        }
-        else
-        {
-            ReferencePool.Release(e);
-        }
     }
 }

@@ -1,7 +1,6 @@
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Templates;
-using Velvora.Framework.Event;
 
 namespace Velvora.Framework.Entity;
 
@@ -21,7 +20,6 @@ public sealed class EntityComponent : FrameworkComponent
     private readonly List<EntityInstance> m_RecycleQueue = [];
     private readonly List<EntityInstance> m_Scratch = [];
     private SceneObject? m_Root;
-    private EventComponent? m_Event;
     private long m_Ticket;
 
     public int EntityCount => m_Shown.Count;
@@ -83,7 +81,7 @@ public sealed class EntityComponent : FrameworkComponent
         if (error is not null)
         {
             Log.Error(error);
-            Fire(ShowEntityFailureEventArgs.Create(entityId, entityLogicType!, entityAssetName ?? string.Empty,
+            FireEvent(ShowEntityFailureEventArgs.Create(entityId, entityLogicType!, entityAssetName ?? string.Empty,
                 entityGroupName ?? string.Empty, error, userData));
             return;
         }
@@ -312,7 +310,7 @@ public sealed class EntityComponent : FrameworkComponent
     private void FailShow(ShowRequest request, string message)
     {
         Log.Error($"Show entity '{request.EntityId}' failure, asset name '{request.AssetName}', error message '{message}'.");
-        Fire(ShowEntityFailureEventArgs.Create(request.EntityId, request.LogicType, request.AssetName, request.Group.Name, message,
+        FireEvent(ShowEntityFailureEventArgs.Create(request.EntityId, request.LogicType, request.AssetName, request.Group.Name, message,
             request.UserData));
     }
 
@@ -332,7 +330,7 @@ public sealed class EntityComponent : FrameworkComponent
         }
         EntityHooks.Show(entity, request.UserData);
         float duration = (float)(Loop.Time.UnscaledTimeAsDouble - request.StartTime);
-        Fire(ShowEntitySuccessEventArgs.Create(entity, request.LogicType, duration, request.UserData));
+        FireEvent(ShowEntitySuccessEventArgs.Create(entity, request.LogicType, duration, request.UserData));
     }
 
     private void Hide(EntityInstance entity, object? userData)
@@ -357,7 +355,7 @@ public sealed class EntityComponent : FrameworkComponent
         entity.Logic.Available = false;
         m_Shown.Remove(entity.Id);
         entity.EntityGroup.Remove(entity);
-        Fire(HideEntityCompleteEventArgs.Create(entity.Id, entity.EntityAssetName, entity.EntityGroup, userData));
+        FireEvent(HideEntityCompleteEventArgs.Create(entity.Id, entity.EntityAssetName, entity.EntityGroup, userData));
         // Back to the pool on the next update, so an entity hiding itself is not reused under its own feet.
         m_RecycleQueue.Add(entity);
     }
@@ -389,17 +387,6 @@ public sealed class EntityComponent : FrameworkComponent
         child = c;
         parent = p;
         return true;
-    }
-
-    private void Fire(GameEventArgs e)
-    {
-        m_Event ??= FrameworkEntry.TryGetComponent<EventComponent>();
-        if (m_Event is null)
-        {
-            ReferencePool.Release(e);
-            return;
-        }
-        m_Event.Fire(this, e);
     }
 
     /// <summary>A show in progress; a struct, so showing from the pool allocates nothing. The ticket tells requests for one id apart.</summary>

@@ -1,6 +1,5 @@
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Templates;
-using Velvora.Framework.Event;
 using Velvora.Framework.Resource;
 
 namespace Velvora.Framework.Localization;
@@ -47,14 +46,14 @@ public sealed class LocalizationComponent : FrameworkComponent
             {
                 if (ParseData(text, data))
                 {
-                    Fire(LoadDictionarySuccessEventArgs.Create(asset, duration, data));
+                    FireEvent(LoadDictionarySuccessEventArgs.Create(asset, duration, data));
                 }
                 else
                 {
-                    Fire(LoadDictionaryFailureEventArgs.Create(asset, $"Dictionary '{asset}' can not be parsed.", data));
+                    FireEvent(LoadDictionaryFailureEventArgs.Create(asset, $"Dictionary '{asset}' can not be parsed.", data));
                 }
             },
-            (asset, error, data) => Fire(LoadDictionaryFailureEventArgs.Create(asset, error, data)), userData);
+            (asset, error, data) => FireEvent(LoadDictionaryFailureEventArgs.Create(asset, error, data)), userData);
     }
 
     /// <summary>Hands the text to the helper; a helper that throws is logged and counts as a failure.</summary>
@@ -124,16 +123,4 @@ public sealed class LocalizationComponent : FrameworkComponent
     }
 
     private static string NoKey(string key) => $"<NoKey>{key}";
-
-    private void Fire(GameEventArgs e)
-    {
-        if (FrameworkEntry.GetComponent<EventComponent>() is { } bus)
-        {
-            bus.Fire(this, e);
-        }
-        else
-        {
-            ReferencePool.Release(e);
-        }
-    }
 }

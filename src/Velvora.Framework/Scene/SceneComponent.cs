@@ -1,6 +1,5 @@
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Templates;
-using Velvora.Framework.Event;
 using EngineScene = Velvora.Engine.Scenes.Scene;
 
 namespace Velvora.Framework.Scene;
@@ -17,7 +16,6 @@ public sealed class SceneComponent : FrameworkComponent
     private readonly Dictionary<string, LoadRequest> m_Loading = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object?> m_Unloading = new(StringComparer.Ordinal);
     private readonly List<string> m_UnloadOrder = [];
-    private EventComponent? m_Event;
 
     /// <summary>Scene assets loaded through this service (and not yet unloaded).</summary>
     public string[] GetLoadedSceneAssetNames() => [.. m_Loaded.Keys];
@@ -53,7 +51,7 @@ public sealed class SceneComponent : FrameworkComponent
         if (refusal is not null)
         {
             Log.Error(refusal);
-            Fire(LoadSceneFailureEventArgs.Create(sceneAssetName, refusal, userData));
+            FireEvent(LoadSceneFailureEventArgs.Create(sceneAssetName, refusal, userData));
             return;
         }
         var request = new LoadRequest(userData, Loop.Time.UnscaledTimeAsDouble);
@@ -81,7 +79,7 @@ public sealed class SceneComponent : FrameworkComponent
         if (refusal is not null)
         {
             Log.Error(refusal);
-            Fire(UnloadSceneFailureEventArgs.Create(sceneAssetName, userData));
+            FireEvent(UnloadSceneFailureEventArgs.Create(sceneAssetName, userData));
             return;
         }
         m_Unloading.Add(sceneAssetName, userData);
@@ -104,7 +102,7 @@ public sealed class SceneComponent : FrameworkComponent
                 Loop.Scenes.UnloadScene(scene);
             }
             m_Unloading.Remove(name);
-            Fire(UnloadSceneSuccessEventArgs.Create(name, userData));
+            FireEvent(UnloadSceneSuccessEventArgs.Create(name, userData));
         }
         m_UnloadOrder.Clear();
     }
@@ -121,8 +119,8 @@ public sealed class SceneComponent : FrameworkComponent
         for (int i = 0; i < total; i++)
         {
             Loop.Assets.TryLoad(dependencies[i], out Template? _, out string _);
-            Fire(LoadSceneDependencyAssetEventArgs.Create(name, dependencies[i], i + 1, total, request.UserData));
-            Fire(LoadSceneUpdateEventArgs.Create(name, (i + 1f) / (total + 1f), request.UserData));
+            FireEvent(LoadSceneDependencyAssetEventArgs.Create(name, dependencies[i], i + 1, total, request.UserData));
+            FireEvent(LoadSceneUpdateEventArgs.Create(name, (i + 1f) / (total + 1f), request.UserData));
         }
         if (!Loop.Assets.TryLoad(name, out SceneAsset? asset, out string error))
         {
@@ -142,9 +140,9 @@ public sealed class SceneComponent : FrameworkComponent
         }
         m_Loading.Remove(name);
         m_Loaded.Add(name, scene);
-        Fire(LoadSceneUpdateEventArgs.Create(name, 1f, request.UserData));
+        FireEvent(LoadSceneUpdateEventArgs.Create(name, 1f, request.UserData));
         float duration = (float)(Loop.Time.UnscaledTimeAsDouble - request.StartTime);
-        Fire(LoadSceneSuccessEventArgs.Create(name, duration, request.UserData));
+        FireEvent(LoadSceneSuccessEventArgs.Create(name, duration, request.UserData));
     }
 
     private void Fail(string name, LoadRequest request, string error)
@@ -155,22 +153,11 @@ public sealed class SceneComponent : FrameworkComponent
         }
         m_Loading.Remove(name);
         Log.Error($"Can not load scene '{name}' with error message '{error}'.");
-        Fire(LoadSceneFailureEventArgs.Create(name, error, request.UserData));
+        FireEvent(LoadSceneFailureEventArgs.Create(name, error, request.UserData));
     }
 
     private bool IsCurrent(string name, LoadRequest request) =>
         !IsDestroyed && m_Loading.TryGetValue(name, out LoadRequest? current) && current == request;
-
-    private void Fire(GameEventArgs e)
-    {
-        m_Event ??= FrameworkEntry.TryGetComponent<EventComponent>();
-        if (m_Event is null)
-        {
-            ReferencePool.Release(e);
-            return;
-        }
-        m_Event.Fire(this, e);
-    }
 
     private sealed record LoadRequest(object? UserData, double StartTime);
 }

@@ -3,7 +3,6 @@ using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Templates;
 using Velvora.Framework.Entity;
-using Velvora.Framework.Event;
 
 namespace Velvora.Framework.Sound;
 
@@ -18,7 +17,6 @@ public sealed class SoundComponent : FrameworkComponent
     private readonly List<SoundGroup> m_Groups = [];
     private readonly Dictionary<int, PlayRequest> m_Loading = [];
     private SceneObject? m_Root;
-    private EventComponent? m_Event;
     private int m_Serial;
     private long m_StartCount;
 
@@ -200,7 +198,7 @@ public sealed class SoundComponent : FrameworkComponent
         agent.Play(request.SerialId, request.AssetName, clip, request.Params, request.BindingEntity, ++m_StartCount);
         ReferencePool.Release(request.Params);
         float duration = (float)(Loop.Time.UnscaledTimeAsDouble - request.StartTime);
-        Fire(PlaySoundSuccessEventArgs.Create(request.SerialId, request.AssetName, agent, duration, request.UserData));
+        FireEvent(PlaySoundSuccessEventArgs.Create(request.SerialId, request.AssetName, agent, duration, request.UserData));
     }
 
     private void OnClipFailed(PlayRequest request, string message)
@@ -223,18 +221,7 @@ public sealed class SoundComponent : FrameworkComponent
         {
             Log.Error($"Play sound failure, asset name '{request.AssetName}', error message '{message}'.");
         }
-        Fire(PlaySoundFailureEventArgs.Create(request.SerialId, request.AssetName, request.GroupName, code, message, request.UserData));
-    }
-
-    private void Fire(GameEventArgs e)
-    {
-        m_Event ??= FrameworkEntry.TryGetComponent<EventComponent>();
-        if (m_Event is null)
-        {
-            ReferencePool.Release(e);
-            return;
-        }
-        m_Event.Fire(this, e);
+        FireEvent(PlaySoundFailureEventArgs.Create(request.SerialId, request.AssetName, request.GroupName, code, message, request.UserData));
     }
 
     private sealed record PlayRequest(int SerialId, string AssetName, string GroupName, SoundGroup? Group, PlaySoundParams Params,

@@ -1,7 +1,6 @@
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Templates;
-using Velvora.Framework.Event;
 
 namespace Velvora.Framework.UI;
 
@@ -23,7 +22,6 @@ public sealed class UIComponent : FrameworkComponent
     private readonly List<UIForm> m_RecycleQueue = [];
     private readonly List<UIForm> m_Scratch = [];
     private SceneObject? m_Root;
-    private EventComponent? m_Event;
     private int m_Serial;
 
     public int UIGroupCount => m_Groups.Count;
@@ -85,7 +83,7 @@ public sealed class UIComponent : FrameworkComponent
         if (error is not null)
         {
             Log.Error(error);
-            Fire(OpenUIFormFailureEventArgs.Create(serialId, uiFormAssetName ?? string.Empty, uiGroupName ?? string.Empty,
+            FireEvent(OpenUIFormFailureEventArgs.Create(serialId, uiFormAssetName ?? string.Empty, uiGroupName ?? string.Empty,
                 pauseCoveredUIForm, error, userData));
             return serialId;
         }
@@ -286,7 +284,7 @@ public sealed class UIComponent : FrameworkComponent
     private void FailOpen(LoadingForm request, string message)
     {
         Log.Error($"Open UI form failure, asset name '{request.AssetName}', error message '{message}'.");
-        Fire(OpenUIFormFailureEventArgs.Create(request.SerialId, request.AssetName, request.Group.Name,
+        FireEvent(OpenUIFormFailureEventArgs.Create(request.SerialId, request.AssetName, request.Group.Name,
             request.PauseCoveredUIForm, message, request.UserData));
     }
 
@@ -316,7 +314,7 @@ public sealed class UIComponent : FrameworkComponent
         UIFormHooks.Open(form, request.UserData);
         request.Group.Refresh();
         float duration = (float)(Loop.Time.UnscaledTimeAsDouble - request.StartTime);
-        Fire(OpenUIFormSuccessEventArgs.Create(form, duration, request.UserData));
+        FireEvent(OpenUIFormSuccessEventArgs.Create(form, duration, request.UserData));
     }
 
     private void Close(UIForm form, object? userData)
@@ -328,7 +326,7 @@ public sealed class UIComponent : FrameworkComponent
         UIFormHooks.Close(form, false, userData);
         form.Handle.SetActive(false);
         group.Refresh();
-        Fire(CloseUIFormCompleteEventArgs.Create(form.SerialId, form.UIFormAssetName, group, userData));
+        FireEvent(CloseUIFormCompleteEventArgs.Create(form.SerialId, form.UIFormAssetName, group, userData));
         // Back to the pool on the next update, so a screen closing itself is not reused under its own feet.
         m_RecycleQueue.Add(form);
     }
@@ -370,17 +368,6 @@ public sealed class UIComponent : FrameworkComponent
             m_Pool.Add(assetName, free);
         }
         return free;
-    }
-
-    private void Fire(GameEventArgs e)
-    {
-        m_Event ??= FrameworkEntry.TryGetComponent<EventComponent>();
-        if (m_Event is null)
-        {
-            ReferencePool.Release(e);
-            return;
-        }
-        m_Event.Fire(this, e);
     }
 
     /// <summary>An open in progress; a struct, so opening from the pool allocates nothing.</summary>
