@@ -14,7 +14,7 @@ namespace Velvora.Framework.Entity;
 [DataComponent]
 public sealed class EntityComponent : FrameworkComponent
 {
-    private readonly List<EntityGroup> m_Groups = [];
+    private readonly GroupList<EntityGroup> m_Groups = new("Entity");
     private readonly Dictionary<int, EntityInstance> m_Shown = [];
     private readonly Dictionary<int, ShowRequest> m_Loading = [];
     private readonly List<EntityInstance> m_RecycleQueue = [];
@@ -32,35 +32,19 @@ public sealed class EntityComponent : FrameworkComponent
     /// <summary>Adds a group; false (logged) when the name is empty or taken.</summary>
     public bool AddEntityGroup(string entityGroupName)
     {
-        if (string.IsNullOrEmpty(entityGroupName))
+        if (!m_Groups.CanAdd(entityGroupName))
         {
-            Log.Error("Entity group name is invalid.");
-            return false;
-        }
-        if (HasEntityGroup(entityGroupName))
-        {
-            Log.Error($"Entity group '{entityGroupName}' is already exist.");
             return false;
         }
         m_Groups.Add(new EntityGroup(entityGroupName, new SceneObject($"Entity Group - {entityGroupName}", InstanceRoot.Transform)));
         return true;
     }
 
-    public bool HasEntityGroup(string entityGroupName) => GetEntityGroup(entityGroupName) is not null;
+    public bool HasEntityGroup(string entityGroupName) => m_Groups.Get(entityGroupName) is not null;
 
-    public EntityGroup? GetEntityGroup(string entityGroupName)
-    {
-        foreach (EntityGroup g in m_Groups)
-        {
-            if (g.Name == entityGroupName)
-            {
-                return g;
-            }
-        }
-        return null;
-    }
+    public EntityGroup? GetEntityGroup(string entityGroupName) => m_Groups.Get(entityGroupName);
 
-    public EntityGroup[] GetAllEntityGroups() => [.. m_Groups];
+    public EntityGroup[] GetAllEntityGroups() => m_Groups.ToArray();
 
     /// <summary>
     /// Shows entity <paramref name="entityId"/> from a template with a logic class (derived from

@@ -6,7 +6,7 @@ namespace Velvora.Framework.Entity;
 /// A named set of shown entities with a pool of hidden instances. An instance is reused only for the
 /// same template and logic class, so its logic is initialised once.
 /// </summary>
-public sealed class EntityGroup
+public sealed class EntityGroup : INamedGroup
 {
     private readonly List<EntityInstance> m_Shown = [];
     private readonly Dictionary<(string Asset, Type Logic), List<EntityInstance>> m_Pool = [];

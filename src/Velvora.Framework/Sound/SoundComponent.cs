@@ -14,7 +14,7 @@ namespace Velvora.Framework.Sound;
 [DataComponent]
 public sealed class SoundComponent : FrameworkComponent
 {
-    private readonly List<SoundGroup> m_Groups = [];
+    private readonly GroupList<SoundGroup> m_Groups = new("Sound");
     private readonly Dictionary<int, PlayRequest> m_Loading = [];
     private SceneObject? m_Root;
     private int m_Serial;
@@ -32,14 +32,8 @@ public sealed class SoundComponent : FrameworkComponent
     public bool AddSoundGroup(string soundGroupName, int soundAgentCount = 1, bool avoidBeingReplacedBySamePriority = false,
         bool mute = false, float volume = 1f)
     {
-        if (string.IsNullOrEmpty(soundGroupName))
+        if (!m_Groups.CanAdd(soundGroupName))
         {
-            Log.Error("Sound group name is invalid.");
-            return false;
-        }
-        if (HasSoundGroup(soundGroupName))
-        {
-            Log.Error($"Sound group '{soundGroupName}' is already exist.");
             return false;
         }
         var group = new SoundGroup(soundGroupName, avoidBeingReplacedBySamePriority,
@@ -54,21 +48,11 @@ public sealed class SoundComponent : FrameworkComponent
         return true;
     }
 
-    public bool HasSoundGroup(string soundGroupName) => GetSoundGroup(soundGroupName) is not null;
+    public bool HasSoundGroup(string soundGroupName) => m_Groups.Get(soundGroupName) is not null;
 
-    public SoundGroup? GetSoundGroup(string soundGroupName)
-    {
-        foreach (SoundGroup g in m_Groups)
-        {
-            if (g.Name == soundGroupName)
-            {
-                return g;
-            }
-        }
-        return null;
-    }
+    public SoundGroup? GetSoundGroup(string soundGroupName) => m_Groups.Get(soundGroupName);
 
-    public SoundGroup[] GetAllSoundGroups() => [.. m_Groups];
+    public SoundGroup[] GetAllSoundGroups() => m_Groups.ToArray();
 
     /// <summary>
     /// Plays a sound asset in a group and returns its serial id. The clip loads with

@@ -8,7 +8,7 @@ namespace Velvora.Framework.Sound;
 /// the agent of the least important sound when that one matters less (or as much, unless the group
 /// avoids replacing sounds of the same priority).
 /// </summary>
-public sealed class SoundGroup
+public sealed class SoundGroup : INamedGroup
 {
     private readonly List<SoundAgent> m_Agents = [];
     private bool m_Mute;

@@ -16,7 +16,7 @@ public sealed class UIComponent : FrameworkComponent
     /// <summary>The canvas order a group adds per step of its depth.</summary>
     public const int GroupDepthFactor = 10000;
 
-    private readonly List<UIGroup> m_Groups = [];
+    private readonly GroupList<UIGroup> m_Groups = new("UI");
     private readonly Dictionary<int, LoadingForm> m_Loading = [];
     private readonly Dictionary<string, List<UIForm>> m_Pool = new(StringComparer.Ordinal);
     private readonly List<UIForm> m_RecycleQueue = [];
@@ -32,14 +32,8 @@ public sealed class UIComponent : FrameworkComponent
     /// <summary>Adds a group; false (logged) when the name is empty or taken.</summary>
     public bool AddUIGroup(string uiGroupName, int depth = 0)
     {
-        if (string.IsNullOrEmpty(uiGroupName))
+        if (!m_Groups.CanAdd(uiGroupName))
         {
-            Log.Error("UI group name is invalid.");
-            return false;
-        }
-        if (HasUIGroup(uiGroupName))
-        {
-            Log.Error($"UI group '{uiGroupName}' is already exist.");
             return false;
         }
         var group = new UIGroup(uiGroupName, depth, UINodes.CreateGroup(InstanceRoot, uiGroupName, depth));
@@ -49,22 +43,11 @@ public sealed class UIComponent : FrameworkComponent
         return true;
     }
 
-    public bool HasUIGroup(string uiGroupName) => GetUIGroup(uiGroupName) is not null;
+    public bool HasUIGroup(string uiGroupName) => m_Groups.Get(uiGroupName) is not null;
 
-    public UIGroup? GetUIGroup(string uiGroupName)
-    {
-        // A loop, not a lambda: lookups run on frame paths and must not allocate.
-        foreach (UIGroup g in m_Groups)
-        {
-            if (g.Name == uiGroupName)
-            {
-                return g;
-            }
-        }
-        return null;
-    }
+    public UIGroup? GetUIGroup(string uiGroupName) => m_Groups.Get(uiGroupName);
 
-    public UIGroup[] GetAllUIGroups() => [.. m_Groups];
+    public UIGroup[] GetAllUIGroups() => m_Groups.ToArray();
 
     /// <summary>
     /// Opens a screen from its template in a group and returns its serial id. The open completes later

@@ -6,7 +6,7 @@ namespace Velvora.Framework.UI;
 /// A stack of open screens with a depth. The top screen is uncovered; every screen below another is
 /// covered, and every screen below one that pauses what it covers is paused (hidden, not updated).
 /// </summary>
-public sealed class UIGroup
+public sealed class UIGroup : INamedGroup
 {
     // Top screen first.
     private readonly List<UIForm> m_Forms = [];
