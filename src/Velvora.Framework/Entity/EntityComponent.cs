@@ -17,7 +17,6 @@ public sealed class EntityComponent : FrameworkComponent
     private readonly GroupList<EntityGroup> m_Groups = new("Entity");
     private readonly Dictionary<int, EntityInstance> m_Shown = [];
     private readonly Dictionary<int, ShowRequest> m_Loading = [];
-    private readonly List<EntityInstance> m_RecycleQueue = [];
     private readonly List<EntityInstance> m_Scratch = [];
     private SceneObject? m_Root;
     private long m_Ticket;
@@ -222,13 +221,10 @@ public sealed class EntityComponent : FrameworkComponent
 
     protected override void OnUpdate()
     {
-        for (int i = 0; i < m_RecycleQueue.Count; i++)
+        for (int g = 0; g < m_Groups.Count; g++)
         {
-            EntityInstance entity = m_RecycleQueue[i];
-            EntityHooks.Recycle(entity);
-            entity.EntityGroup.Pool(entity);
+            m_Groups[g].Recycle();
         }
-        m_RecycleQueue.Clear();
 
         float dt = Loop.Time.DeltaTime;
         float realDt = Loop.Time.UnscaledDeltaTime;
@@ -340,8 +336,7 @@ public sealed class EntityComponent : FrameworkComponent
         m_Shown.Remove(entity.Id);
         entity.EntityGroup.Remove(entity);
         FireEvent(HideEntityCompleteEventArgs.Create(entity.Id, entity.EntityAssetName, entity.EntityGroup, userData));
-        // Back to the pool on the next update, so an entity hiding itself is not reused under its own feet.
-        m_RecycleQueue.Add(entity);
+        entity.EntityGroup.Pool(entity);
     }
 
     private bool TryGetPair(int childId, int parentId, out EntityInstance child, out EntityInstance parent)

@@ -9,7 +9,7 @@ namespace Velvora.Framework.Entity;
 public sealed class EntityGroup : INamedGroup
 {
     private readonly List<EntityInstance> m_Shown = [];
-    private readonly Dictionary<(string Asset, Type Logic), List<EntityInstance>> m_Pool = [];
+    private readonly InstancePool<(string Asset, Type Logic), EntityInstance> m_Pool = new();
 
     internal EntityGroup(string name, SceneObject handle)
     {
@@ -25,18 +25,7 @@ public sealed class EntityGroup : INamedGroup
     public int EntityCount => m_Shown.Count;
 
     /// <summary>Hidden instances waiting for reuse.</summary>
-    public int PooledInstanceCount
-    {
-        get
-        {
-            int n = 0;
-            foreach (List<EntityInstance> free in m_Pool.Values)
-            {
-                n += free.Count;
-            }
-            return n;
-        }
-    }
+    public int PooledInstanceCount => m_Pool.Count;
 
     public bool HasEntity(int entityId) => GetEntity(entityId) is not null;
 
@@ -78,34 +67,14 @@ public sealed class EntityGroup : INamedGroup
 
     internal void CopyEntities(List<EntityInstance> into) => into.AddRange(m_Shown);
 
-    internal void Pool(EntityInstance entity)
-    {
-        // Keyed as shows ask for it, not by the logic's own class, or a template's derived logic would never be reused.
-        var key = (entity.EntityAssetName, entity.LogicType);
-        if (!m_Pool.TryGetValue(key, out List<EntityInstance>? free))
-        {
-            free = [];
-            m_Pool.Add(key, free);
-        }
-        free.Add(entity);
-    }
+    /// <summary>
+    /// Keeps a hidden instance for reuse from the next update on, under the logic class its show asked for:
+    /// the template may carry a derived class, and shows asking for the base one must still find it.
+    /// </summary>
+    internal void Pool(EntityInstance entity) => m_Pool.Return((entity.EntityAssetName, entity.LogicType), entity);
 
-    internal EntityInstance? TakePooled(string entityAssetName, Type logicType)
-    {
-        if (!m_Pool.TryGetValue((entityAssetName, logicType), out List<EntityInstance>? free))
-        {
-            return null;
-        }
-        while (free.Count > 0)
-        {
-            EntityInstance entity = free[^1];
-            free.RemoveAt(free.Count - 1);
-            // Something outside the service may have destroyed a pooled object.
-            if (!entity.IsDestroyed && !entity.Handle.IsDestroyed)
-            {
-                return entity;
-            }
-        }
-        return null;
-    }
+    /// <summary>Makes the instances hidden since the last update reusable, calling their recycle hooks.</summary>
+    internal void Recycle() => m_Pool.Recycle(static entity => EntityHooks.Recycle(entity));
+
+    internal EntityInstance? TakePooled(string entityAssetName, Type logicType) => m_Pool.Take((entityAssetName, logicType));
 }

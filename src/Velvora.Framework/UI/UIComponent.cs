@@ -18,8 +18,7 @@ public sealed class UIComponent : FrameworkComponent
 
     private readonly GroupList<UIGroup> m_Groups = new("UI");
     private readonly Dictionary<int, LoadingForm> m_Loading = [];
-    private readonly Dictionary<string, List<UIForm>> m_Pool = new(StringComparer.Ordinal);
-    private readonly List<UIForm> m_RecycleQueue = [];
+    private readonly InstancePool<string, UIForm> m_Pool = new();
     private readonly List<UIForm> m_Scratch = [];
     private SceneObject? m_Root;
     private int m_Serial;
@@ -71,7 +70,7 @@ public sealed class UIComponent : FrameworkComponent
             return serialId;
         }
         var request = new LoadingForm(serialId, uiFormAssetName, group!, pauseCoveredUIForm, userData, Loop.Time.UnscaledTimeAsDouble);
-        if (TakePooled(uiFormAssetName) is { } pooled)
+        if (m_Pool.Take(uiFormAssetName) is { } pooled)
         {
             Open(request, pooled);
             return serialId;
@@ -192,13 +191,7 @@ public sealed class UIComponent : FrameworkComponent
 
     protected override void OnUpdate()
     {
-        for (int i = 0; i < m_RecycleQueue.Count; i++)
-        {
-            UIForm form = m_RecycleQueue[i];
-            UIFormHooks.Recycle(form);
-            PoolOf(form.UIFormAssetName).Add(form);
-        }
-        m_RecycleQueue.Clear();
+        m_Pool.Recycle(static form => UIFormHooks.Recycle(form));
 
         float dt = Loop.Time.DeltaTime;
         float realDt = Loop.Time.UnscaledDeltaTime;
@@ -310,8 +303,7 @@ public sealed class UIComponent : FrameworkComponent
         form.Handle.SetActive(false);
         group.Refresh();
         FireEvent(CloseUIFormCompleteEventArgs.Create(form.SerialId, form.UIFormAssetName, group, userData));
-        // Back to the pool on the next update, so a screen closing itself is not reused under its own feet.
-        m_RecycleQueue.Add(form);
+        m_Pool.Return(form.UIFormAssetName, form);
     }
 
     /// <summary>Sorts the group's canvas by its depth and keeps group nodes in depth order.</summary>
@@ -323,34 +315,6 @@ public sealed class UIComponent : FrameworkComponent
         {
             ordered[i].Handle.Transform.SetSiblingIndex(i);
         }
-    }
-
-    private UIForm? TakePooled(string assetName)
-    {
-        if (!m_Pool.TryGetValue(assetName, out List<UIForm>? free))
-        {
-            return null;
-        }
-        while (free.Count > 0)
-        {
-            UIForm form = free[^1];
-            free.RemoveAt(free.Count - 1);
-            if (!form.IsDestroyed && !form.Handle.IsDestroyed)
-            {
-                return form;
-            }
-        }
-        return null;
-    }
-
-    private List<UIForm> PoolOf(string assetName)
-    {
-        if (!m_Pool.TryGetValue(assetName, out List<UIForm>? free))
-        {
-            free = [];
-            m_Pool.Add(assetName, free);
-        }
-        return free;
     }
 
     /// <summary>An open in progress; a struct, so opening from the pool allocates nothing.</summary>
