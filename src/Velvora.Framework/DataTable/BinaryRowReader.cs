@@ -8,7 +8,7 @@ namespace Velvora.Framework.DataTable;
 /// most 5 bytes), texts as a 7-bit length and UTF-8 bytes, floats as 4 little-endian bytes, bools as one
 /// byte. Reading past the row's end throws, which refuses the row.
 /// </summary>
-public ref struct BinaryRowReader
+public ref struct BinaryRowReader : IDataRowReader
 {
     private readonly ReadOnlySpan<byte> m_Bytes;
     private int m_Position;
@@ -28,6 +28,11 @@ public ref struct BinaryRowReader
     public readonly int Position => m_Position;
 
     public readonly int Remaining => m_Bytes.Length - m_Position;
+
+    /// <summary>Text-only cells have no field here.</summary>
+    public readonly void SkipTextCell()
+    {
+    }
 
     public int ReadInt() => Read7BitEncodedInt(m_Bytes, ref m_Position);
 

@@ -7,7 +7,7 @@ namespace Velvora.Framework.DataTable;
 /// ends. Integers are decimal, floats use a point, booleans are "True" or "False" in any case. A missing
 /// cell or a bad value throws <see cref="FormatException"/>, which refuses the row.
 /// </summary>
-public ref struct TextRowReader
+public ref struct TextRowReader : IDataRowReader
 {
     /// <summary>Between cells.</summary>
     public const char Separator = '\t';
@@ -32,6 +32,8 @@ public ref struct TextRowReader
 
     /// <summary>Skips one cell (cell 0, an unread comment cell).</summary>
     public void SkipCell() => NextCell();
+
+    public void SkipTextCell() => NextCell();
 
     public string ReadString() => NextCell().ToString();
 

@@ -36,28 +36,16 @@ public sealed class DRLevel : DataRowBase
     /// <summary>Id of the offered <see cref="DRRwardLevel"/>.</summary>
     public int NextLeveCId { get; private set; }
 
-    public override bool ParseDataRow(string dataRowString)
-    {
-        var row = new TextRowReader(dataRowString);
-        row.SkipCell();
-        m_Id = row.ReadInt();
-        row.SkipCell();
-        SceneName = row.ReadString();
-        LevelName = row.ReadString();
-        CostCount = row.ReadInt();
-        RewardType = row.ReadInt();
-        RewardCount = row.ReadInt();
-        UnlockLevel = row.ReadInt();
-        LevelType = row.ReadInt();
-        NextLeveType = row.ReadInt();
-        NextLeveCId = row.ReadInt();
-        return true;
-    }
+    public override bool ParseDataRow(string dataRowString) => Read(new TextRowReader(dataRowString));
 
-    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length)
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length) =>
+        Read(new BinaryRowReader(dataRowBytes, startIndex, length));
+
+    private bool Read<TReader>(TReader row) where TReader : IDataRowReader, allows ref struct
     {
-        var row = new BinaryRowReader(dataRowBytes, startIndex, length);
+        row.SkipTextCell();
         m_Id = row.ReadInt();
+        row.SkipTextCell();
         SceneName = row.ReadString();
         LevelName = row.ReadString();
         CostCount = row.ReadInt();

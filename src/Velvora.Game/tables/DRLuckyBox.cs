@@ -51,26 +51,16 @@ public sealed class DRLuckyBox : DataRowBase
         return m_CIDs[index].Value;
     }
 
-    public override bool ParseDataRow(string dataRowString)
-    {
-        var row = new TextRowReader(dataRowString);
-        row.SkipCell();
-        m_Id = row.ReadInt();
-        row.SkipCell();
-        CID1 = row.ReadInt();
-        CID2 = row.ReadInt();
-        CID3 = row.ReadInt();
-        CID4 = row.ReadInt();
-        CID5 = row.ReadInt();
-        CID6 = row.ReadInt();
-        GeneratePairs();
-        return true;
-    }
+    public override bool ParseDataRow(string dataRowString) => Read(new TextRowReader(dataRowString));
 
-    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length)
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length) =>
+        Read(new BinaryRowReader(dataRowBytes, startIndex, length));
+
+    private bool Read<TReader>(TReader row) where TReader : IDataRowReader, allows ref struct
     {
-        var row = new BinaryRowReader(dataRowBytes, startIndex, length);
+        row.SkipTextCell();
         m_Id = row.ReadInt();
+        row.SkipTextCell();
         CID1 = row.ReadInt();
         CID2 = row.ReadInt();
         CID3 = row.ReadInt();

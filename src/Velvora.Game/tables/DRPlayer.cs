@@ -36,28 +36,16 @@ public sealed class DRPlayer : DataRowBase
     /// <summary>Shoes part worn by default.</summary>
     public int DefaultShoes { get; private set; }
 
-    public override bool ParseDataRow(string dataRowString)
-    {
-        var row = new TextRowReader(dataRowString);
-        row.SkipCell();
-        m_Id = row.ReadInt();
-        row.SkipCell();
-        EntityId = row.ReadInt();
-        MoveSpeed = row.ReadFloat();
-        MaxBullet = row.ReadInt();
-        AttackSpeed = row.ReadFloat();
-        AttackDistance = row.ReadFloat();
-        DefaultHeadId = row.ReadInt();
-        DefaultBodyId = row.ReadInt();
-        DefaultLegId = row.ReadInt();
-        DefaultShoes = row.ReadInt();
-        return true;
-    }
+    public override bool ParseDataRow(string dataRowString) => Read(new TextRowReader(dataRowString));
 
-    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length)
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length) =>
+        Read(new BinaryRowReader(dataRowBytes, startIndex, length));
+
+    private bool Read<TReader>(TReader row) where TReader : IDataRowReader, allows ref struct
     {
-        var row = new BinaryRowReader(dataRowBytes, startIndex, length);
+        row.SkipTextCell();
         m_Id = row.ReadInt();
+        row.SkipTextCell();
         EntityId = row.ReadInt();
         MoveSpeed = row.ReadFloat();
         MaxBullet = row.ReadInt();

@@ -52,26 +52,16 @@ public sealed class DRPlayerPart : DataRowBase
         return this;
     }
 
-    public override bool ParseDataRow(string dataRowString)
-    {
-        var row = new TextRowReader(dataRowString);
-        row.SkipCell();
-        m_Id = row.ReadInt();
-        row.SkipCell();
-        Default = row.ReadBool();
-        KeyName = row.ReadString();
-        KeyPartId = row.ReadInt();
-        Gender = row.ReadInt();
-        Part = row.ReadInt();
-        SuitType = row.ReadInt();
-        ConflictPart = row.ReadInt();
-        return true;
-    }
+    public override bool ParseDataRow(string dataRowString) => Read(new TextRowReader(dataRowString));
 
-    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length)
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length) =>
+        Read(new BinaryRowReader(dataRowBytes, startIndex, length));
+
+    private bool Read<TReader>(TReader row) where TReader : IDataRowReader, allows ref struct
     {
-        var row = new BinaryRowReader(dataRowBytes, startIndex, length);
+        row.SkipTextCell();
         m_Id = row.ReadInt();
+        row.SkipTextCell();
         Default = row.ReadBool();
         KeyName = row.ReadString();
         KeyPartId = row.ReadInt();

@@ -33,25 +33,14 @@ public sealed class DRRwardLevel : DataRowBase
     /// <summary>Diamonds paid on completion.</summary>
     public int RewardValue { get; private set; }
 
-    public override bool ParseDataRow(string dataRowString)
-    {
-        var row = new TextRowReader(dataRowString);
-        row.SkipCell();
-        m_Id = row.ReadInt();
-        Desc = row.ReadString();
-        LevelLock = row.ReadInt();
-        LevelAssets = row.ReadString();
-        StartImage = row.ReadString();
-        ItemImage = row.ReadString();
-        LevelType = row.ReadInt();
-        CostValue = row.ReadInt();
-        RewardValue = row.ReadInt();
-        return true;
-    }
+    public override bool ParseDataRow(string dataRowString) => Read(new TextRowReader(dataRowString));
 
-    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length)
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length) =>
+        Read(new BinaryRowReader(dataRowBytes, startIndex, length));
+
+    private bool Read<TReader>(TReader row) where TReader : IDataRowReader, allows ref struct
     {
-        var row = new BinaryRowReader(dataRowBytes, startIndex, length);
+        row.SkipTextCell();
         m_Id = row.ReadInt();
         Desc = row.ReadString();
         LevelLock = row.ReadInt();

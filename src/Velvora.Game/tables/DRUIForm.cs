@@ -21,23 +21,16 @@ public sealed class DRUIForm : DataRowBase
     /// <summary>Pauses the screens it covers.</summary>
     public bool PauseCoveredUIForm { get; private set; }
 
-    public override bool ParseDataRow(string dataRowString)
-    {
-        var row = new TextRowReader(dataRowString);
-        row.SkipCell();
-        m_Id = row.ReadInt();
-        row.SkipCell();
-        AssetName = row.ReadString();
-        UIGroupName = row.ReadString();
-        AllowMultiInstance = row.ReadBool();
-        PauseCoveredUIForm = row.ReadBool();
-        return true;
-    }
+    public override bool ParseDataRow(string dataRowString) => Read(new TextRowReader(dataRowString));
 
-    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length)
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length) =>
+        Read(new BinaryRowReader(dataRowBytes, startIndex, length));
+
+    private bool Read<TReader>(TReader row) where TReader : IDataRowReader, allows ref struct
     {
-        var row = new BinaryRowReader(dataRowBytes, startIndex, length);
+        row.SkipTextCell();
         m_Id = row.ReadInt();
+        row.SkipTextCell();
         AssetName = row.ReadString();
         UIGroupName = row.ReadString();
         AllowMultiInstance = row.ReadBool();

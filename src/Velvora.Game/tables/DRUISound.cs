@@ -18,22 +18,16 @@ public sealed class DRUISound : DataRowBase
     /// <summary>Kept in the table; the game does not read it.</summary>
     public float Volume { get; private set; }
 
-    public override bool ParseDataRow(string dataRowString)
-    {
-        var row = new TextRowReader(dataRowString);
-        row.SkipCell();
-        m_Id = row.ReadInt();
-        row.SkipCell();
-        AssetName = row.ReadString();
-        Priority = row.ReadInt();
-        Volume = row.ReadFloat();
-        return true;
-    }
+    public override bool ParseDataRow(string dataRowString) => Read(new TextRowReader(dataRowString));
 
-    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length)
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length) =>
+        Read(new BinaryRowReader(dataRowBytes, startIndex, length));
+
+    private bool Read<TReader>(TReader row) where TReader : IDataRowReader, allows ref struct
     {
-        var row = new BinaryRowReader(dataRowBytes, startIndex, length);
+        row.SkipTextCell();
         m_Id = row.ReadInt();
+        row.SkipTextCell();
         AssetName = row.ReadString();
         Priority = row.ReadInt();
         Volume = row.ReadFloat();

@@ -30,24 +30,14 @@ public sealed class DRWardrobe : DataRowBase
     /// <summary>Shoes part of the outfit.</summary>
     public int DefaultShoes { get; private set; }
 
-    public override bool ParseDataRow(string dataRowString)
-    {
-        var row = new TextRowReader(dataRowString);
-        row.SkipCell();
-        m_Id = row.ReadInt();
-        Desc = row.ReadString();
-        Texture = row.ReadString();
-        EntityId = row.ReadInt();
-        DefaultHeadId = row.ReadInt();
-        DefaultBodyId = row.ReadInt();
-        DefaultLegId = row.ReadInt();
-        DefaultShoes = row.ReadInt();
-        return true;
-    }
+    public override bool ParseDataRow(string dataRowString) => Read(new TextRowReader(dataRowString));
 
-    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length)
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length) =>
+        Read(new BinaryRowReader(dataRowBytes, startIndex, length));
+
+    private bool Read<TReader>(TReader row) where TReader : IDataRowReader, allows ref struct
     {
-        var row = new BinaryRowReader(dataRowBytes, startIndex, length);
+        row.SkipTextCell();
         m_Id = row.ReadInt();
         Desc = row.ReadString();
         Texture = row.ReadString();
