@@ -40,6 +40,9 @@ public static class ContentCommands
             case "cast":
                 Cast(content, args.Length > 1 ? args[1] : "/tmp/cast.png");
                 break;
+            case "poses":
+                ClipsAt(content, args);
+                break;
             case "strip":
                 Strip(content, args);
                 break;
@@ -86,6 +89,25 @@ public static class ContentCommands
         {
             float t = clip.Length * i / (clip.Loop ? frames : frames - 1);
             sheet.Blit(Shots.Figure(studio, c.Asset, Characters.Parts(c), clip, t, yaw, h, 1f, w / (float)h, 12f), i * w, 0);
+        }
+        sheet.SavePng(args[1]);
+    }
+
+    /// <summary>"poses OUT character yaw fraction clip…": several clips at one fraction of their length.</summary>
+    private static void ClipsAt(string content, string[] args)
+    {
+        using var studio = new Studio(content);
+        Characters.Character c = Characters.All.First(x => x.Asset == args[2]);
+        float yaw = float.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture);
+        float fraction = float.Parse(args[4], System.Globalization.CultureInfo.InvariantCulture);
+        string[] names = args[5..];
+        const int h = 400, w = 240;
+        var sheet = new Image(w * names.Length, h);
+        sheet.Fill((_, _) => new Engine.Mathematics.Color(0.93f, 0.9f, 0.96f));
+        for (int i = 0; i < names.Length; i++)
+        {
+            ClipDef clip = Clips.All().First(x => x.Name == names[i]);
+            sheet.Blit(Shots.Figure(studio, c.Asset, Characters.Parts(c), clip, clip.Length * fraction, yaw, h, 1f, w / (float)h, 10f), i * w, 0);
         }
         sheet.SavePng(args[1]);
     }

@@ -37,7 +37,7 @@ public static partial class Clips
     private static ClipDef Pose1() => Pose("Ani_Pose_1", (c, t) => c
         .Rot("Hips", t, 0f, -10f, -7f).Move("Hips", t, 0.04f, -0.01f)
         .Rot("Spine", t, -3f, 4f, 5f).Rot("Chest", t, -4f, 6f, 4f).Rot("Head", t, -6f, -12f, -10f)
-        .Rot("UpperArm_L", t, 10f, -20f, -42f).Rot("LowerArm_L", t, -10f, 70f, -100f).Rot("Hand_L", t, 0f, 0f, 30f)
+        .Rot("UpperArm_L", t, 14f, 0f, -42f).Rot("LowerArm_L", t, -8f, 0f, 96f).Rot("Hand_L", t, 0f, 0f, 20f)
         .Rot("UpperArm_R", t, -6f, 0f, 10f).Rot("LowerArm_R", t, -12f)
         .Rot("UpperLeg_L", t, -14f, -10f, 8f).Rot("LowerLeg_L", t, 22f).Rot("UpperLeg_R", t, 0f, 0f, -2f).Rot("LowerLeg_R", t, 2f));
 
@@ -61,8 +61,8 @@ public static partial class Clips
     private static ClipDef PoseLast() => Pose("Ani_Poselast", (c, t) => c
         .Rot("Hips", t, 0f, 0f, 4f).Move("Hips", t, -0.01f, -0.015f)
         .Rot("Spine", t, -4f).Rot("Chest", t, -8f).Rot("Head", t, -14f, -6f, 4f)
-        .Rot("UpperArm_L", t, 10f, -20f, -42f).Rot("LowerArm_L", t, -10f, 70f, -100f).Rot("Hand_L", t, 0f, 0f, 30f)
-        .Rot("UpperArm_R", t, 10f, 20f, 42f).Rot("LowerArm_R", t, -10f, -70f, 100f).Rot("Hand_R", t, 0f, 0f, -30f)
+        .Rot("UpperArm_L", t, 14f, 0f, -42f).Rot("LowerArm_L", t, -8f, 0f, 96f).Rot("Hand_L", t, 0f, 0f, 20f)
+        .Rot("UpperArm_R", t, 14f, 0f, 42f).Rot("LowerArm_R", t, -8f, 0f, -96f).Rot("Hand_R", t, 0f, 0f, -20f)
         .Rot("UpperLeg_L", t, -6f, 0f, 14f).Rot("LowerLeg_L", t, 10f).Rot("UpperLeg_R", t, 2f, 0f, -4f));
 
     // Riding the cart: crouched forward, hands on the handle.
