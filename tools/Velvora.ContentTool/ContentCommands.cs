@@ -40,6 +40,9 @@ public static class ContentCommands
             case "cast":
                 Cast(content, args.Length > 1 ? args[1] : "/tmp/cast.png");
                 break;
+            case "stats":
+                Stats(content);
+                break;
             case "poses":
                 ClipsAt(content, args);
                 break;
@@ -110,6 +113,24 @@ public static class ContentCommands
             sheet.Blit(Shots.Figure(studio, c.Asset, Characters.Parts(c), clip, clip.Length * fraction, yaw, h, 1f, w / (float)h, 10f), i * w, 0);
         }
         sheet.SavePng(args[1]);
+    }
+
+    /// <summary>Vertex and triangle counts of every generated mesh.</summary>
+    private static void Stats(string content)
+    {
+        using var studio = new Studio(content);
+        foreach (string file in Directory.GetFiles(Path.Combine(content, ContentPaths.Entities), "*.json").Order())
+        {
+            Engine.Core.SceneObject o = studio.Spawn(Path.GetFileNameWithoutExtension(file));
+            int v = 0, t = 0;
+            foreach (Engine.Rendering.SweptMesh m in o.GetComponentsInChildren<Engine.Rendering.SweptMesh>())
+            {
+                v += m.Mesh?.VertexCount ?? 0;
+                t += m.Mesh?.TriangleCount ?? 0;
+            }
+            Console.WriteLine($"{Path.GetFileNameWithoutExtension(file),-24} {v,6} vertices {t,6} triangles");
+            Engine.Core.SceneObject.Destroy(o);
+        }
     }
 
     private static void Preview(string content, string[] args)

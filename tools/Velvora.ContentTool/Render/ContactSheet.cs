@@ -33,26 +33,33 @@ public static class ContactSheet
             {
                 parts[2] = string.Empty;
             }
-            tiles.Add((Tile(studio, mia.Asset, parts.Where(p => p.Length > 0), idle, 0.5f, 200f), 1));
+            tiles.Add((Tile(studio, mia.Asset, parts.Where(p => p.Length > 0), idle, 0.5f, 200f), 1 + Category(asset)));
         }
         foreach (Props.Bag bag in Props.Bags)
         {
-            tiles.Add((Fit(Art.BagShot(studio, bag.Asset, TileW)), 2));
+            tiles.Add((Fit(Art.BagShot(studio, bag.Asset, TileW)), 6));
         }
         var rose = studio.Spawn("Rose", new Vector3(0f, 0.2f, 0f), 60f);
-        tiles.Add((Fit(Shots.Render(studio, rose, TileW, 1f, new Vector3(0f, 0.2f, 0f), 0.36f, 25f, 0f)), 2));
+        tiles.Add((Fit(Shots.Render(studio, rose, TileW, 1f, new Vector3(0f, 0.2f, 0f), 0.36f, 25f, 0f)), 6));
         SceneObject.Destroy(rose);
         studio.Loop.FlushDestroyed();
+        int index = 0;
         foreach (ClipDef clip in Clips.All())
         {
-            for (int f = 0; f < 4; f++)
+            // Six frames a clip, two clips a row, the clips told apart by their band.
+            for (int f = 0; f < 6; f++)
             {
-                float t = clip.Length * f / 4f + (clip.Loop ? 0f : clip.Length / 8f);
-                tiles.Add((Tile(studio, mia.Asset, Characters.Parts(mia), clip, t, 140f), 3));
+                float t = clip.Loop ? clip.Length * f / 6f : clip.Length * f / 5f;
+                tiles.Add((Tile(studio, mia.Asset, Characters.Parts(mia), clip, t, 140f), 7 + index % 2));
             }
+            index++;
         }
         return Layout(tiles);
     }
+
+    /// <summary>0 heads, 1 tops, 2 bottoms, 3 shoes, 4 suits.</summary>
+    private static int Category(string asset) =>
+        asset.Contains("_Head_") ? 0 : asset.Contains("_Body_") ? 1 : asset.Contains("_Leg_") ? 2 : asset.Contains("_Shoes_") ? 3 : 4;
 
     private static Image Tile(Studio studio, string who, IEnumerable<string> parts, ClipDef clip, float time, float yaw) =>
         Shots.Figure(studio, who, parts, clip, time, yaw, TileH, 1f, TileW / (float)TileH, 8f);
@@ -66,33 +73,41 @@ public static class ContactSheet
 
     private static Image Layout(List<(Image Tile, int Band)> tiles)
     {
-        Color[] bands = [Color.FromHex("#FDE7F1"), Color.FromHex("#EFE6FD"), Color.FromHex("#E3F8F2"), Color.FromHex("#FFF5DA")];
-        var rows = new List<(int Band, List<Image> Tiles)>();
+        Color[] bands =
+        [
+            Color.FromHex("#FDE7F1"), Color.FromHex("#FFF0DC"), Color.FromHex("#EFE6FD"), Color.FromHex("#E3F0FD"),
+            Color.FromHex("#F5EEE6"), Color.FromHex("#FDE3EC"), Color.FromHex("#E3F8F2"), Color.FromHex("#FFF5DA"), Color.FromHex("#FBEFD0"),
+        ];
+        var rows = new List<(int Band, List<(Image Tile, int Band)> Tiles)>();
         foreach ((Image tile, int band) in tiles)
         {
-            if (rows.Count == 0 || rows[^1].Band != band || rows[^1].Tiles.Count == Columns)
+            bool clipRow = band >= 7 && rows.Count > 0 && rows[^1].Band >= 7;
+            if (rows.Count == 0 || (rows[^1].Band != band && !clipRow) || rows[^1].Tiles.Count == Columns)
             {
                 rows.Add((band, []));
             }
-            rows[^1].Tiles.Add(tile);
+            rows[^1].Tiles.Add((tile, band));
         }
         const int pad = 8;
         var sheet = new Image(Columns * TileW + pad * 2, rows.Count * TileH + pad * 2);
         sheet.Fill((_, _) => Color.FromHex("#FFFFFF"));
         for (int r = 0; r < rows.Count; r++)
         {
-            Color band = bands[rows[r].Band];
             int y0 = pad + r * TileH;
-            for (int y = y0; y < y0 + TileH; y++)
+            for (int i = 0; i < Columns; i++)
             {
-                for (int x = pad; x < sheet.Width - pad; x++)
+                Color band = bands[i < rows[r].Tiles.Count ? rows[r].Tiles[i].Band : rows[r].Band];
+                for (int y = y0; y < y0 + TileH; y++)
                 {
-                    sheet[x, y] = Color.Lerp(band, Color.White, (y - y0) / (float)TileH * 0.6f);
+                    for (int x = pad + i * TileW; x < pad + (i + 1) * TileW; x++)
+                    {
+                        sheet[x, y] = Color.Lerp(band, Color.White, (y - y0) / (float)TileH * 0.6f);
+                    }
                 }
             }
             for (int i = 0; i < rows[r].Tiles.Count; i++)
             {
-                sheet.Blit(rows[r].Tiles[i], pad + i * TileW, y0);
+                sheet.Blit(rows[r].Tiles[i].Tile, pad + i * TileW, y0);
             }
         }
         return sheet;
