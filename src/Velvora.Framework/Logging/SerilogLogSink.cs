@@ -2,6 +2,7 @@ using Serilog;
 using Serilog.Events;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
+using Velvora.Framework.Debugger;
 
 namespace Velvora.Framework.Logging;
 
@@ -41,14 +42,19 @@ public sealed class SerilogLogSink : ILogSink, IDisposable
     }
 
     /// <summary>
-    /// Creates a sink and makes it the engine's only log sink, so every engine and framework line goes
-    /// through Serilog. Dispose it when the host exits to flush the file.
+    /// Creates a sink and puts it in place of the engine's sinks, so every engine and framework line goes
+    /// through Serilog (and the console shows each line once). The debug window's line store keeps
+    /// listening when the framework is already up. Dispose the sink when the host exits to flush the file.
     /// </summary>
     public static SerilogLogSink Install(EngineLoop loop, string? logFolder, bool console = true, LogLevel minimumLevel = LogLevel.Info)
     {
         ArgumentNullException.ThrowIfNull(loop);
         SerilogLogSink sink = Create(logFolder, console, minimumLevel);
         loop.Logger.Sink = sink;
+        if (loop.GetSystem<FrameworkRegistry>()?.Get<DebuggerComponent>() is { } debugger)
+        {
+            loop.Logger.AddSink(debugger);
+        }
         return sink;
     }
 

@@ -34,4 +34,26 @@ public sealed class SerilogLogSinkTests
             Directory.Delete(folder, true);
         }
     }
+
+    [Fact]
+    public void InstallingOnARunningFrameworkKeepsTheDebugWindowsLines()
+    {
+        string folder = Directory.CreateTempSubdirectory("velvora-logs-").FullName;
+        try
+        {
+            using var host = new Testing.FrameworkTestHost();
+            Debugger.DebuggerComponent debugger = host.Get<Debugger.DebuggerComponent>();
+
+            using (SerilogLogSink.Install(host.Loop, folder, console: false))
+            {
+                Log.Warning("Sound group 'Voices' is invalid.");
+            }
+
+            Assert.Equal("Sound group 'Voices' is invalid.", debugger.GetRecentLines()[^1].Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
 }
