@@ -15,6 +15,7 @@ public sealed class ProcedureComponent : FrameworkComponent
 {
     private IFsm<ProcedureComponent>? m_Fsm;
     private Type? m_EntranceType;
+    private bool m_FirstFrameDone;
 
     /// <summary>Full type names of the procedures, used when <see cref="Initialize"/> was not called.</summary>
     public string[] AvailableProcedureTypeNames { get; set; } = [];
@@ -32,7 +33,10 @@ public sealed class ProcedureComponent : FrameworkComponent
 
     public bool IsStarted => m_Fsm?.IsRunning == true;
 
-    /// <summary>Makes the procedure machine; false (logged) when it exists or the entrance is not among the procedures.</summary>
+    /// <summary>
+    /// Makes the procedure machine; false (logged) when it exists or the entrance is not among the procedures.
+    /// Called after the component's first frame, it enters the entrance procedure at once.
+    /// </summary>
     public bool Initialize(Type entranceProcedureType, params ProcedureBase[] procedures)
     {
         ArgumentNullException.ThrowIfNull(entranceProcedureType);
@@ -50,7 +54,16 @@ public sealed class ProcedureComponent : FrameworkComponent
         FsmComponent? fsms = FrameworkEntry.GetComponent<FsmComponent>();
         m_Fsm = fsms?.CreateFsm(string.Empty, this, procedures);
         m_EntranceType = entranceProcedureType;
-        return m_Fsm is not null;
+        if (m_Fsm is null)
+        {
+            return false;
+        }
+        // The first frame has gone by without a machine to start; waiting for it would wait forever.
+        if (m_FirstFrameDone)
+        {
+            StartProcedure();
+        }
+        return true;
     }
 
     /// <summary>Enters the entrance procedure now, rather than on the first frame.</summary>
@@ -76,6 +89,7 @@ public sealed class ProcedureComponent : FrameworkComponent
 
     protected override void OnFirstFrame()
     {
+        m_FirstFrameDone = true;
         if (m_Fsm is not null || AvailableProcedureTypeNames.Length > 0)
         {
             StartProcedure();

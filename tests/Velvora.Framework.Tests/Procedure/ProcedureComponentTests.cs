@@ -32,6 +32,19 @@ public sealed class ProcedureComponentTests
     }
 
     [Fact]
+    public void ProceduresGivenAfterTheFirstFrameStartAtOnce()
+    {
+        using var host = new FrameworkTestHost();
+        ProcedureComponent procedures = host.Get<ProcedureComponent>();
+        host.Step();
+
+        Assert.True(procedures.Initialize(typeof(MainProcedure), new MainProcedure()));
+
+        Assert.IsType<MainProcedure>(procedures.CurrentProcedure);
+        Assert.Equal(["MainProcedure.init", "MainProcedure.enter"], RecordingProcedure.Journal);
+    }
+
+    [Fact]
     public void TheCurrentProcedureGetsScaledAndRealSecondsEveryFrame()
     {
         using var host = new FrameworkTestHost();
