@@ -36,10 +36,13 @@ public sealed class BaseComponent : FrameworkComponent
         }
     }
 
+    /// <summary>True while game time stands still (speed 0).</summary>
     public bool IsGamePaused => m_GameSpeed <= 0f;
 
+    /// <summary>True at speed 1.</summary>
     public bool IsNormalGameSpeed => m_GameSpeed == 1f;
 
+    /// <summary>Stops game time, remembering the speed to resume at; a paused game stays as it is.</summary>
     public void PauseGame()
     {
         if (IsGamePaused)
@@ -50,6 +53,7 @@ public sealed class BaseComponent : FrameworkComponent
         GameSpeed = 0f;
     }
 
+    /// <summary>Goes back to the speed before the pause; does nothing when not paused.</summary>
     public void ResumeGame()
     {
         if (IsGamePaused)
@@ -58,6 +62,7 @@ public sealed class BaseComponent : FrameworkComponent
         }
     }
 
+    /// <summary>Sets speed 1.</summary>
     public void ResetNormalGameSpeed() => GameSpeed = 1f;
 
     protected override void OnCreate()

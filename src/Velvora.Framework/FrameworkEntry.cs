@@ -23,6 +23,7 @@ public static class FrameworkEntry
     /// <summary>The service of that type, or null without logging.</summary>
     public static T? TryGetComponent<T>() where T : FrameworkComponent => Registry?.Get<T>();
 
+    /// <summary>The service of that type (or derived from it), or null without logging.</summary>
     public static FrameworkComponent? GetComponent(Type type) => Registry?.Get(type);
 
     /// <summary>The host reports focus changes here; services react (the settings store flushes).</summary>

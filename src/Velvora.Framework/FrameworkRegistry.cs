@@ -7,6 +7,7 @@ public sealed class FrameworkRegistry : IEngineSystem
 {
     private readonly List<FrameworkComponent> m_Components = [];
 
+    /// <summary>The live services, in the order they were created.</summary>
     public IReadOnlyList<FrameworkComponent> Components => m_Components;
 
     /// <summary>The first live service of that type (or derived from it), else null.</summary>
@@ -22,6 +23,7 @@ public sealed class FrameworkRegistry : IEngineSystem
         return null;
     }
 
+    /// <summary>The first live service of that type (or derived from it), else null.</summary>
     public FrameworkComponent? Get(Type type)
     {
         foreach (FrameworkComponent c in m_Components)

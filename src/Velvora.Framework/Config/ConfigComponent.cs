@@ -16,6 +16,7 @@ public sealed class ConfigComponent : FrameworkComponent
 {
     private readonly Dictionary<string, string> m_Configs = new(StringComparer.Ordinal);
 
+    /// <summary>How many entries are held.</summary>
     public int Count => m_Configs.Count;
 
     /// <summary>Reads and parses the asset on a later frame, then fires load success or failure with the user data.</summary>
@@ -40,6 +41,7 @@ public sealed class ConfigComponent : FrameworkComponent
     /// <summary>Adds every entry of the text; a bad line or a taken key adds nothing and is logged.</summary>
     public bool ParseData(string configString) => ParseData(configString, out _);
 
+    /// <summary>Whether an entry of that name is held.</summary>
     public bool HasConfig(string configName) => m_Configs.ContainsKey(configName);
 
     /// <summary>False when the name is empty or already present.</summary>
@@ -53,20 +55,26 @@ public sealed class ConfigComponent : FrameworkComponent
         return true;
     }
 
+    /// <summary>Forgets one entry; false when there was none.</summary>
     public bool RemoveConfig(string configName) => m_Configs.Remove(configName);
 
+    /// <summary>Forgets every entry.</summary>
     public void RemoveAllConfigs() => m_Configs.Clear();
 
+    /// <summary>The value as written, or <paramref name="defaultValue"/> when absent.</summary>
     public string? GetString(string configName, string? defaultValue = null) => m_Configs.GetValueOrDefault(configName, defaultValue!);
 
+    /// <summary>The value read as "True" or "False"; the default when absent, or (logged) when not a bool.</summary>
     public bool GetBool(string configName, bool defaultValue = false) =>
         m_Configs.TryGetValue(configName, out string? v) && bool.TryParse(v, out bool b) ? b : Missing(configName, v, defaultValue);
 
+    /// <summary>The value read as a decimal integer; the default when absent, or (logged) when not one.</summary>
     public int GetInt(string configName, int defaultValue = 0) =>
         m_Configs.TryGetValue(configName, out string? v) && int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int i)
             ? i
             : Missing(configName, v, defaultValue);
 
+    /// <summary>The value read as a number with a point; the default when absent, or (logged) when not one.</summary>
     public float GetFloat(string configName, float defaultValue = 0f) =>
         m_Configs.TryGetValue(configName, out string? v) && float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float f)
             ? f

@@ -5,10 +5,12 @@ namespace Velvora.Framework.Config;
 /// <summary>The config asset was read and parsed.</summary>
 public sealed class LoadConfigSuccessEventArgs : GameEventArgs
 {
+    /// <summary>The event id handlers subscribe with.</summary>
     public static readonly int EventId = EventId<LoadConfigSuccessEventArgs>.Value;
 
     public override int Id => EventId;
 
+    /// <summary>The config asset that was read.</summary>
     public string ConfigAssetName { get; private set; } = string.Empty;
 
     /// <summary>Seconds from the request to the data being read.</summary>
@@ -17,6 +19,7 @@ public sealed class LoadConfigSuccessEventArgs : GameEventArgs
     /// <summary>What the caller passed with the request.</summary>
     public object? UserData { get; private set; }
 
+    /// <summary>Takes a cleared instance from the pool; the event bus gives it back after delivery.</summary>
     public static LoadConfigSuccessEventArgs Create(string configAssetName, float duration, object? userData)
     {
         LoadConfigSuccessEventArgs e = ReferencePool.Acquire<LoadConfigSuccessEventArgs>();

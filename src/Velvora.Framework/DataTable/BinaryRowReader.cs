@@ -13,20 +13,24 @@ public ref struct BinaryRowReader : IDataRowReader
     private readonly ReadOnlySpan<byte> m_Bytes;
     private int m_Position;
 
+    /// <summary>Reads the row occupying that part of the bytes.</summary>
     public BinaryRowReader(byte[] bytes, int startIndex, int length)
     {
         m_Bytes = bytes.AsSpan(startIndex, length);
         m_Position = 0;
     }
 
+    /// <summary>Reads the row that is the whole span.</summary>
     public BinaryRowReader(ReadOnlySpan<byte> bytes)
     {
         m_Bytes = bytes;
         m_Position = 0;
     }
 
+    /// <summary>Bytes read so far.</summary>
     public readonly int Position => m_Position;
 
+    /// <summary>Bytes of the row not read yet.</summary>
     public readonly int Remaining => m_Bytes.Length - m_Position;
 
     /// <summary>Text-only cells have no field here.</summary>
@@ -34,8 +38,10 @@ public ref struct BinaryRowReader : IDataRowReader
     {
     }
 
+    /// <summary>The next 7-bit encoded int.</summary>
     public int ReadInt() => Read7BitEncodedInt(m_Bytes, ref m_Position);
 
+    /// <summary>The next text: a 7-bit length, then that many UTF-8 bytes.</summary>
     public string ReadString()
     {
         int length = ReadInt();
@@ -48,12 +54,14 @@ public ref struct BinaryRowReader : IDataRowReader
         return text;
     }
 
+    /// <summary>The next float: 4 bytes, little-endian.</summary>
     public float ReadFloat()
     {
         float value = BinaryPrimitives.ReadSingleLittleEndian(Take(4));
         return value;
     }
 
+    /// <summary>The next bool: one byte, 0 false and anything else true.</summary>
     public bool ReadBool() => Take(1)[0] != 0;
 
     /// <summary>

@@ -11,12 +11,14 @@ public sealed class BinaryRowWriter
 {
     private readonly MemoryStream m_Stream = new();
 
+    /// <summary>Appends a 7-bit encoded int.</summary>
     public BinaryRowWriter WriteInt(int value)
     {
         Write7BitEncodedInt(m_Stream, value);
         return this;
     }
 
+    /// <summary>Appends a 7-bit byte length and the UTF-8 bytes (null writes an empty text).</summary>
     public BinaryRowWriter WriteString(string value)
     {
         byte[] bytes = Encoding.UTF8.GetBytes(value ?? string.Empty);
@@ -25,6 +27,7 @@ public sealed class BinaryRowWriter
         return this;
     }
 
+    /// <summary>Appends 4 little-endian bytes.</summary>
     public BinaryRowWriter WriteFloat(float value)
     {
         Span<byte> bytes = stackalloc byte[4];
@@ -33,6 +36,7 @@ public sealed class BinaryRowWriter
         return this;
     }
 
+    /// <summary>Appends one byte, 1 or 0.</summary>
     public BinaryRowWriter WriteBool(bool value)
     {
         m_Stream.WriteByte(value ? (byte)1 : (byte)0);

@@ -22,6 +22,7 @@ public abstract class DataTableBase
     /// <summary>The row class.</summary>
     public abstract Type Type { get; }
 
+    /// <summary>How many rows the table holds.</summary>
     public abstract int Count { get; }
 
     /// <summary>The text form of the last refused row or parse error, empty after a success.</summary>
@@ -55,10 +56,13 @@ public abstract class DataTableBase
     /// <summary>Parses a binary table: rows each preceded by their 7-bit encoded length.</summary>
     public bool ParseData(byte[] dataTableBytes) => ParseData(dataTableBytes, 0, dataTableBytes.Length);
 
+    /// <summary>Parses the binary rows in that part of the bytes; all or nothing, as the text form.</summary>
     public abstract bool ParseData(byte[] dataTableBytes, int startIndex, int length);
 
+    /// <summary>Whether a row of that id is held.</summary>
     public abstract bool HasDataRow(int id);
 
+    /// <summary>Forgets every row.</summary>
     public abstract void RemoveAllDataRows();
 
     public override string ToString() => FullName;

@@ -18,6 +18,7 @@ public ref struct TextRowReader : IDataRowReader
     private readonly ReadOnlySpan<char> m_Line;
     private int m_Position;
 
+    /// <summary>Starts at cell 0 of the line.</summary>
     public TextRowReader(string dataRowString)
     {
         m_Line = (dataRowString ?? string.Empty).AsSpan();
@@ -28,15 +29,19 @@ public ref struct TextRowReader : IDataRowReader
     /// <summary>Index of the next cell to read.</summary>
     public int CellIndex { get; private set; }
 
+    /// <summary>Whether another cell follows (an empty last cell counts).</summary>
     public readonly bool HasMoreCells => m_Position <= m_Line.Length;
 
     /// <summary>Skips one cell (cell 0, an unread comment cell).</summary>
     public void SkipCell() => NextCell();
 
+    /// <summary>Skips a comment cell that only the text form has (the binary form has no field for it).</summary>
     public void SkipTextCell() => NextCell();
 
+    /// <summary>The next cell as text.</summary>
     public string ReadString() => NextCell().ToString();
 
+    /// <summary>The next cell as a decimal integer.</summary>
     public int ReadInt()
     {
         int index = CellIndex;
@@ -46,6 +51,7 @@ public ref struct TextRowReader : IDataRowReader
             : throw new FormatException($"Cell {index} '{cell}' is not an integer.");
     }
 
+    /// <summary>The next cell as a number with a point.</summary>
     public float ReadFloat()
     {
         int index = CellIndex;
@@ -55,6 +61,7 @@ public ref struct TextRowReader : IDataRowReader
             : throw new FormatException($"Cell {index} '{cell}' is not a number.");
     }
 
+    /// <summary>The next cell as "True" or "False" in any case.</summary>
     public bool ReadBool()
     {
         int index = CellIndex;

@@ -21,8 +21,10 @@ public sealed class EntityComponent : FrameworkComponent
     private SceneObject? m_Root;
     private long m_Ticket;
 
+    /// <summary>How many entities are shown.</summary>
     public int EntityCount => m_Shown.Count;
 
+    /// <summary>How many groups exist.</summary>
     public int EntityGroupCount => m_Groups.Count;
 
     /// <summary>The node every group's node hangs under, below the framework object.</summary>
@@ -39,10 +41,13 @@ public sealed class EntityComponent : FrameworkComponent
         return true;
     }
 
+    /// <summary>Whether a group of that name exists.</summary>
     public bool HasEntityGroup(string entityGroupName) => m_Groups.Get(entityGroupName) is not null;
 
+    /// <summary>The group of that name, or null.</summary>
     public EntityGroup? GetEntityGroup(string entityGroupName) => m_Groups.Get(entityGroupName);
 
+    /// <summary>Every group, in the order they were added.</summary>
     public EntityGroup[] GetAllEntityGroups() => m_Groups.ToArray();
 
     /// <summary>
@@ -83,8 +88,10 @@ public sealed class EntityComponent : FrameworkComponent
         where T : EntityLogic =>
         ShowEntity(entityId, typeof(T), entityAssetName, entityGroupName, priority, userData);
 
+    /// <summary>Whether an entity of that id is shown (loading ones do not count).</summary>
     public bool HasEntity(int entityId) => m_Shown.ContainsKey(entityId);
 
+    /// <summary>Whether an entity of that template is shown.</summary>
     public bool HasEntity(string entityAssetName) => GetEntity(entityAssetName) is not null;
 
     /// <summary>The shown entity with that id, or null.</summary>
@@ -103,19 +110,25 @@ public sealed class EntityComponent : FrameworkComponent
         return null;
     }
 
+    /// <summary>Every shown entity of that template, group by group.</summary>
     public EntityInstance[] GetEntities(string entityAssetName) => m_Groups.SelectMany(g => g.GetEntities(entityAssetName)).ToArray();
 
+    /// <summary>Every shown entity.</summary>
     public EntityInstance[] GetAllLoadedEntities() => [.. m_Shown.Values];
 
+    /// <summary>The ids of the entities whose template is still loading.</summary>
     public int[] GetAllLoadingEntityIds() => [.. m_Loading.Keys];
 
+    /// <summary>Whether the entity of that id waits for its template.</summary>
     public bool IsLoadingEntity(int entityId) => m_Loading.ContainsKey(entityId);
 
     /// <summary>True for an entity that is shown now (a hidden, pooled instance is not valid).</summary>
     public bool IsValidEntity(EntityInstance? entity) => entity is not null && entity.IsShown && !entity.IsDestroyed;
 
+    /// <summary>The entity the shown entity is attached to, or null.</summary>
     public EntityInstance? GetParentEntity(int childEntityId) => GetEntity(childEntityId)?.Parent;
 
+    /// <summary>The entities attached to the shown entity, in attach order.</summary>
     public EntityInstance[] GetChildEntities(int parentEntityId) => GetEntity(parentEntityId) is { } e ? [.. e.Children] : [];
 
     /// <summary>Hides a shown entity (its attached entities first), or forgets a loading one so it never shows.</summary>
@@ -133,6 +146,7 @@ public sealed class EntityComponent : FrameworkComponent
         Hide(entity, userData);
     }
 
+    /// <summary>Hides a shown entity (its attached entities first); an entity that is not shown is reported.</summary>
     public void HideEntity(EntityInstance entity, object? userData = null)
     {
         if (!IsValidEntity(entity))
@@ -143,6 +157,7 @@ public sealed class EntityComponent : FrameworkComponent
         Hide(entity, userData);
     }
 
+    /// <summary>Hides the entity of that logic.</summary>
     public void HideEntity(EntityLogic entity, object? userData = null) => HideEntity(entity.Instance, userData);
 
     /// <summary>Hides every shown entity.</summary>
@@ -186,9 +201,11 @@ public sealed class EntityComponent : FrameworkComponent
         EntityAttachment.Attach(child, parent, parentTransform ?? parent.Transform, userData);
     }
 
+    /// <summary>Attaches the entity of that logic under a node of the parent.</summary>
     public void AttachEntity(EntityLogic child, int parentEntityId, Transform? parentTransform, object? userData = null) =>
         AttachEntity(child.Id, parentEntityId, parentTransform, userData);
 
+    /// <summary>Attaches the entity of that logic under the node at the path below the parent.</summary>
     public void AttachEntity(EntityLogic child, int parentEntityId, string? parentTransformPath = null, object? userData = null) =>
         AttachEntity(child.Id, parentEntityId, parentTransformPath, userData);
 
@@ -203,6 +220,7 @@ public sealed class EntityComponent : FrameworkComponent
         EntityAttachment.Detach(child, userData);
     }
 
+    /// <summary>Detaches the entity of that logic from its parent.</summary>
     public void DetachEntity(EntityLogic child, object? userData = null) => DetachEntity(child.Id, userData);
 
     /// <summary>Detaches every entity attached to this one.</summary>

@@ -17,20 +17,25 @@ public sealed class EntityGroup : INamedGroup
         Handle = handle;
     }
 
+    /// <summary>The name shows and lookups use.</summary>
     public string Name { get; }
 
     /// <summary>The group's node; shown entities that are not attached are its children.</summary>
     public SceneObject Handle { get; }
 
+    /// <summary>How many entities of the group are shown.</summary>
     public int EntityCount => m_Shown.Count;
 
     /// <summary>Hidden instances waiting for reuse.</summary>
     public int PooledInstanceCount => m_Pool.Count;
 
+    /// <summary>Whether the group shows an entity of that id.</summary>
     public bool HasEntity(int entityId) => GetEntity(entityId) is not null;
 
+    /// <summary>Whether the group shows an entity of that template.</summary>
     public bool HasEntity(string entityAssetName) => GetEntity(entityAssetName) is not null;
 
+    /// <summary>The shown entity of that id, or null.</summary>
     public EntityInstance? GetEntity(int entityId)
     {
         foreach (EntityInstance e in m_Shown)
@@ -43,6 +48,7 @@ public sealed class EntityGroup : INamedGroup
         return null;
     }
 
+    /// <summary>The first shown entity of that template, in show order, or null.</summary>
     public EntityInstance? GetEntity(string entityAssetName)
     {
         foreach (EntityInstance e in m_Shown)
@@ -55,6 +61,7 @@ public sealed class EntityGroup : INamedGroup
         return null;
     }
 
+    /// <summary>Every shown entity of that template, in show order.</summary>
     public EntityInstance[] GetEntities(string entityAssetName) =>
         m_Shown.FindAll(e => e.EntityAssetName == entityAssetName).ToArray();
 

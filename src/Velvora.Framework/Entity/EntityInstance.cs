@@ -28,6 +28,7 @@ public sealed class EntityInstance : Component
     /// <summary>The instance's root object.</summary>
     public SceneObject Handle => SceneObject;
 
+    /// <summary>True from the show until the hide.</summary>
     public bool IsShown { get; internal set; }
 
     /// <summary>The entity this one is attached to, or null.</summary>

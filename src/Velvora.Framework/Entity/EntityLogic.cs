@@ -27,6 +27,7 @@ public abstract class EntityLogic : Behaviour
         set => SceneObject.SetActive(value);
     }
 
+    /// <summary>The entity's root transform.</summary>
     public Transform CachedTransform => Transform;
 
     internal bool IsInitialized { get; set; }

@@ -9,5 +9,6 @@ public abstract class GameEventArgs : EventArgs, IReference
     /// <summary>The event id of this class; handlers subscribe by it.</summary>
     public abstract int Id { get; }
 
+    /// <summary>Forgets every value; the bus calls it when the arguments go back to the pool.</summary>
     public abstract void Clear();
 }

@@ -10,6 +10,7 @@ public sealed class FsmComponent : FrameworkComponent
     private readonly List<FsmBase> m_Machines = [];
     private readonly List<FsmBase> m_UpdateBuffer = [];
 
+    /// <summary>How many machines exist.</summary>
     public int Count => m_Machines.Count;
 
     /// <summary>Makes a machine with one instance of each state (their init hooks run now); not started yet.</summary>
@@ -37,15 +38,19 @@ public sealed class FsmComponent : FrameworkComponent
         return machine;
     }
 
+    /// <summary>Whether a machine of that owner type and name exists.</summary>
     public bool HasFsm<TOwner>(string name = "") where TOwner : class => Find(typeof(TOwner), name) is not null;
 
+    /// <summary>The machine of that owner type and name, or null.</summary>
     public IFsm<TOwner>? GetFsm<TOwner>(string name = "") where TOwner : class => Find(typeof(TOwner), name) as IFsm<TOwner>;
 
+    /// <summary>Every machine, in the order they were made.</summary>
     public FsmBase[] GetAllFsms() => [.. m_Machines];
 
     /// <summary>Leaves the current state (as a shutdown) and destroys every state.</summary>
     public bool DestroyFsm<TOwner>(string name = "") where TOwner : class => DestroyFsm(Find(typeof(TOwner), name));
 
+    /// <summary>Leaves its current state (as a shutdown) and destroys every state; false for an unknown machine.</summary>
     public bool DestroyFsm(FsmBase? fsm)
     {
         if (fsm is null || !m_Machines.Remove(fsm))

@@ -5,10 +5,12 @@ namespace Velvora.Framework.Localization;
 /// <summary>The dictionary asset was read and parsed.</summary>
 public sealed class LoadDictionarySuccessEventArgs : GameEventArgs
 {
+    /// <summary>The event id handlers subscribe with.</summary>
     public static readonly int EventId = EventId<LoadDictionarySuccessEventArgs>.Value;
 
     public override int Id => EventId;
 
+    /// <summary>The dictionary asset that was read.</summary>
     public string DictionaryAssetName { get; private set; } = string.Empty;
 
     /// <summary>Seconds from the request to the data being read.</summary>
@@ -17,6 +19,7 @@ public sealed class LoadDictionarySuccessEventArgs : GameEventArgs
     /// <summary>What the caller passed with the request.</summary>
     public object? UserData { get; private set; }
 
+    /// <summary>Takes a cleared instance from the pool; the event bus gives it back after delivery.</summary>
     public static LoadDictionarySuccessEventArgs Create(string dictionaryAssetName, float duration, object? userData)
     {
         LoadDictionarySuccessEventArgs e = ReferencePool.Acquire<LoadDictionarySuccessEventArgs>();

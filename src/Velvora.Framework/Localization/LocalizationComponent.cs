@@ -33,8 +33,10 @@ public sealed class LocalizationComponent : FrameworkComponent
     /// <summary>The device's language (<c>ISystemInfo.Language</c>); Unspecified when not recognised.</summary>
     public Language SystemLanguage => LanguageCultures.FromCultureName(Loop.Platform.SystemInfo.Language);
 
+    /// <summary>How many strings the dictionary holds.</summary>
     public int DictionaryCount => m_Strings.Count;
 
+    /// <summary>Sets the reader of dictionary assets; needed before <see cref="ReadData"/> or <see cref="ParseData"/>.</summary>
     public void SetLocalizationHelper(ILocalizationHelper helper) => m_Helper = helper ?? throw new ArgumentNullException(nameof(helper));
 
     /// <summary>Reads the dictionary asset on a later frame, then fires load success or failure with the user data.</summary>
@@ -75,6 +77,7 @@ public sealed class LocalizationComponent : FrameworkComponent
         }
     }
 
+    /// <summary>Whether the dictionary holds the key.</summary>
     public bool HasRawString(string key) => !string.IsNullOrEmpty(key) && m_Strings.ContainsKey(key);
 
     /// <summary>The unformatted string, or null.</summary>
@@ -91,17 +94,22 @@ public sealed class LocalizationComponent : FrameworkComponent
         return true;
     }
 
+    /// <summary>Forgets one string; false when there was none.</summary>
     public bool RemoveRawString(string key) => m_Strings.Remove(key);
 
+    /// <summary>Forgets every string, before reading a dictionary of another language.</summary>
     public void RemoveAllRawStrings() => m_Strings.Clear();
 
     /// <summary>The string for the key, or "&lt;NoKey&gt;key".</summary>
     public string GetString(string key) => GetRawString(key) ?? NoKey(key);
 
+    /// <summary>The string for the key formatted with the argument ("{0}"), or "&lt;NoKey&gt;key".</summary>
     public string GetString(string key, object? arg0) => Format(key, [arg0]);
 
+    /// <summary>The string for the key formatted with the arguments, or "&lt;NoKey&gt;key".</summary>
     public string GetString(string key, object? arg0, object? arg1) => Format(key, [arg0, arg1]);
 
+    /// <summary>The string for the key formatted with the arguments, or "&lt;NoKey&gt;key"; a bad format gives "&lt;Error&gt;key" (logged).</summary>
     public string GetString(string key, params object?[] args) => Format(key, args);
 
     private string Format(string key, object?[] args)

@@ -26,11 +26,13 @@ public sealed class ProcedureComponent : FrameworkComponent
     /// <summary>The machine, once initialised; procedures keep shared data in it.</summary>
     public IFsm<ProcedureComponent>? ProcedureFsm => m_Fsm;
 
+    /// <summary>The procedure entered last, or null before the machine starts.</summary>
     public ProcedureBase? CurrentProcedure => m_Fsm?.CurrentState as ProcedureBase;
 
     /// <summary>Seconds (scaled) in the current procedure.</summary>
     public float CurrentProcedureTime => m_Fsm?.CurrentStateTime ?? 0f;
 
+    /// <summary>True once the entrance procedure was entered.</summary>
     public bool IsStarted => m_Fsm?.IsRunning == true;
 
     /// <summary>
@@ -79,12 +81,16 @@ public sealed class ProcedureComponent : FrameworkComponent
         }
     }
 
+    /// <summary>Whether the machine has a procedure of that type.</summary>
     public bool HasProcedure<T>() where T : ProcedureBase => m_Fsm?.HasState<T>() == true;
 
+    /// <summary>Whether the machine has a procedure of that type.</summary>
     public bool HasProcedure(Type procedureType) => m_Fsm?.HasState(procedureType) == true;
 
+    /// <summary>The procedure of that type, or null.</summary>
     public T? GetProcedure<T>() where T : ProcedureBase => m_Fsm?.GetState<T>();
 
+    /// <summary>The procedure of that type, or null.</summary>
     public ProcedureBase? GetProcedure(Type procedureType) => m_Fsm?.GetState(procedureType) as ProcedureBase;
 
     protected override void OnFirstFrame()

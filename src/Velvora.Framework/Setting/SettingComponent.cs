@@ -31,15 +31,19 @@ public sealed class SettingComponent : FrameworkComponent
     /// <summary>Changes not yet written.</summary>
     public bool IsDirty => m_DirtySince >= 0;
 
+    /// <summary>How many settings are held.</summary>
     public int Count => m_Values.Count;
 
     /// <summary>How many times the store reached the disk (for tests and diagnostics).</summary>
     public int WriteCount { get; private set; }
 
+    /// <summary>The names of every setting, in no order.</summary>
     public string[] GetAllSettingNames() => [.. m_Values.Keys];
 
+    /// <summary>Whether a value is stored under the name.</summary>
     public bool HasSetting(string settingName) => m_Values.ContainsKey(settingName);
 
+    /// <summary>Forgets one setting (written with the next save); false when there was none.</summary>
     public bool RemoveSetting(string settingName)
     {
         bool removed = m_Values.Remove(settingName);
@@ -50,24 +54,30 @@ public sealed class SettingComponent : FrameworkComponent
         return removed;
     }
 
+    /// <summary>Forgets every setting (written with the next save).</summary>
     public void RemoveAllSettings()
     {
         m_Values.Clear();
         MarkDirty();
     }
 
+    /// <summary>The stored bool (also read from "true" / "false" text), or the default.</summary>
     public bool GetBool(string settingName, bool defaultValue = false) =>
         Read(settingName, out JsonNode? node) && TryBool(node, out bool value) ? value : defaultValue;
 
+    /// <summary>Stores the value; it reaches the disk shortly after.</summary>
     public void SetBool(string settingName, bool value) => Write(settingName, JsonValue.Create(value));
 
+    /// <summary>The stored number as an int (also read from numeric text), or the default when absent or out of range.</summary>
     public int GetInt(string settingName, int defaultValue = 0) =>
         Read(settingName, out JsonNode? node) && TryNumber(node, out double value) && value is >= int.MinValue and <= int.MaxValue
             ? (int)value
             : defaultValue;
 
+    /// <summary>Stores the value; it reaches the disk shortly after.</summary>
     public void SetInt(string settingName, int value) => Write(settingName, JsonValue.Create(value));
 
+    /// <summary>The stored number as a float (also read from numeric text), or the default.</summary>
     public float GetFloat(string settingName, float defaultValue = 0f) =>
         Read(settingName, out JsonNode? node) && TryNumber(node, out double value) ? (float)value : defaultValue;
 
@@ -82,6 +92,7 @@ public sealed class SettingComponent : FrameworkComponent
         Write(settingName, JsonValue.Create(value));
     }
 
+    /// <summary>The stored text, the JSON of a stored non-text value, or the default.</summary>
     public string? GetString(string settingName, string? defaultValue = null)
     {
         if (!Read(settingName, out JsonNode? node) || node is null)
@@ -91,12 +102,14 @@ public sealed class SettingComponent : FrameworkComponent
         return node is JsonValue v && v.TryGetValue(out string? s) ? s : node.ToJsonString();
     }
 
+    /// <summary>Stores the text; null stores a JSON null.</summary>
     public void SetString(string settingName, string? value) => Write(settingName, value is null ? null : JsonValue.Create(value));
 
     /// <summary>The stored object, or <paramref name="defaultValue"/> when absent or unreadable (logged).</summary>
     public T? GetObject<T>(string settingName, T? defaultValue = default) =>
         GetObject(typeof(T), settingName) is T value ? value : defaultValue;
 
+    /// <summary>The stored object read as <paramref name="objectType"/>, or null when absent or unreadable (logged).</summary>
     public object? GetObject(Type objectType, string settingName)
     {
         if (!Read(settingName, out JsonNode? node) || node is null)

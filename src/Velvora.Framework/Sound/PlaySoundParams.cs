@@ -17,6 +17,7 @@ public sealed class PlaySoundParams : IReference
     /// <summary>Silent in its group even when the group is not muted.</summary>
     public bool MuteInSoundGroup { get; set; }
 
+    /// <summary>Starts over at the end instead of finishing.</summary>
     public bool Loop { get; set; }
 
     /// <summary>Higher is more important: it may take an agent from a sound of lower priority.</summary>
@@ -29,6 +30,7 @@ public sealed class PlaySoundParams : IReference
         set => m_VolumeInSoundGroup = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>Playback speed, 0..3.</summary>
     public float Pitch
     {
         get => m_Pitch;
@@ -59,6 +61,7 @@ public sealed class PlaySoundParams : IReference
         return p;
     }
 
+    /// <summary>Back to the defaults, as the pool hands it out.</summary>
     public void Clear()
     {
         MuteInSoundGroup = false;

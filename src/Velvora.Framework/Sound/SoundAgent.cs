@@ -19,6 +19,7 @@ public sealed class SoundAgent
         Source = source;
     }
 
+    /// <summary>The group the agent plays for.</summary>
     public SoundGroup SoundGroup { get; }
 
     /// <summary>The engine source that plays the clips.</summary>
@@ -27,15 +28,19 @@ public sealed class SoundAgent
     /// <summary>The serial id of the sound it plays or last played; 0 before the first.</summary>
     public int SerialId { get; private set; }
 
+    /// <summary>The asset of the sound it plays or last played.</summary>
     public string SoundAssetName { get; private set; } = string.Empty;
 
     /// <summary>The play priority of the current sound (higher is more important).</summary>
     public int Priority { get; private set; }
 
+    /// <summary>True while a sound plays (or is paused) on it.</summary>
     public bool IsPlaying => Source.IsPlaying;
 
+    /// <summary>The current sound is silent within its group.</summary>
     public bool MuteInSoundGroup { get; private set; }
 
+    /// <summary>The current sound's volume within its group, 0..1.</summary>
     public float VolumeInSoundGroup { get; private set; } = 1f;
 
     /// <summary>The entity the sound follows while it is shown, or null.</summary>
@@ -71,14 +76,17 @@ public sealed class SoundAgent
         Source.Play();
     }
 
+    /// <summary>Stops the sound and stops following its entity.</summary>
     public void Stop()
     {
         Source.Stop();
         Unbind();
     }
 
+    /// <summary>Holds the sound where it is.</summary>
     public void Pause() => Source.Pause();
 
+    /// <summary>Carries on a paused sound.</summary>
     public void Resume() => Source.UnPause();
 
     /// <summary>Applies the group's mute and volume.</summary>

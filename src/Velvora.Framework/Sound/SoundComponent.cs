@@ -23,6 +23,7 @@ public sealed class SoundComponent : FrameworkComponent
     /// <summary>The groups every game has, with their agent counts; one music plays at a time, the next replaces it.</summary>
     public static IReadOnlyList<(string Name, int Agents)> DefaultGroups { get; } = [("Music", 1), ("Sound", 8), ("UISound", 4)];
 
+    /// <summary>How many groups exist.</summary>
     public int SoundGroupCount => m_Groups.Count;
 
     /// <summary>The node every group's node hangs under, below the framework object.</summary>
@@ -48,10 +49,13 @@ public sealed class SoundComponent : FrameworkComponent
         return true;
     }
 
+    /// <summary>Whether a group of that name exists.</summary>
     public bool HasSoundGroup(string soundGroupName) => m_Groups.Get(soundGroupName) is not null;
 
+    /// <summary>The group of that name, or null.</summary>
     public SoundGroup? GetSoundGroup(string soundGroupName) => m_Groups.Get(soundGroupName);
 
+    /// <summary>Every group, in the order they were added.</summary>
     public SoundGroup[] GetAllSoundGroups() => m_Groups.ToArray();
 
     /// <summary>
@@ -89,8 +93,10 @@ public sealed class SoundComponent : FrameworkComponent
         return serialId;
     }
 
+    /// <summary>Whether the sound of that serial id waits for its clip.</summary>
     public bool IsLoadingSound(int serialId) => m_Loading.ContainsKey(serialId);
 
+    /// <summary>The serial ids of the sounds whose clip is still loading.</summary>
     public int[] GetAllLoadingSoundSerialIds() => [.. m_Loading.Keys];
 
     /// <summary>Stops a playing sound, or forgets a loading one; false when there is no such sound.</summary>
@@ -128,8 +134,10 @@ public sealed class SoundComponent : FrameworkComponent
         m_Loading.Clear();
     }
 
+    /// <summary>Holds a playing sound where it is.</summary>
     public void PauseSound(int serialId) => FindPlaying(serialId)?.Pause();
 
+    /// <summary>Carries on a paused sound.</summary>
     public void ResumeSound(int serialId) => FindPlaying(serialId)?.Resume();
 
     protected override void OnCreate()

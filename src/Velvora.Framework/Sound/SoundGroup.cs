@@ -21,13 +21,16 @@ public sealed class SoundGroup : INamedGroup
         Handle = handle;
     }
 
+    /// <summary>The name plays and lookups use.</summary>
     public string Name { get; }
 
+    /// <summary>A new sound takes the agent of one that matters as much only when this is false.</summary>
     public bool AvoidBeingReplacedBySamePriority { get; set; }
 
     /// <summary>The group's node; its agents' objects are children.</summary>
     public SceneObject Handle { get; }
 
+    /// <summary>Silences every sound of the group; they play on.</summary>
     public bool Mute
     {
         get => m_Mute;
@@ -49,8 +52,10 @@ public sealed class SoundGroup : INamedGroup
         }
     }
 
+    /// <summary>How many sounds the group can play at once.</summary>
     public int SoundAgentCount => m_Agents.Count;
 
+    /// <summary>The agents, in the order they were added.</summary>
     public IReadOnlyList<SoundAgent> Agents => m_Agents;
 
     /// <summary>Stops every sound the group plays.</summary>

@@ -23,6 +23,7 @@ public sealed class UIComponent : FrameworkComponent
     private SceneObject? m_Root;
     private int m_Serial;
 
+    /// <summary>How many groups exist.</summary>
     public int UIGroupCount => m_Groups.Count;
 
     /// <summary>The root canvas every group's canvas hangs under, below the framework object.</summary>
@@ -42,10 +43,13 @@ public sealed class UIComponent : FrameworkComponent
         return true;
     }
 
+    /// <summary>Whether a group of that name exists.</summary>
     public bool HasUIGroup(string uiGroupName) => m_Groups.Get(uiGroupName) is not null;
 
+    /// <summary>The group of that name, or null.</summary>
     public UIGroup? GetUIGroup(string uiGroupName) => m_Groups.Get(uiGroupName);
 
+    /// <summary>Every group, in the order they were added.</summary>
     public UIGroup[] GetAllUIGroups() => m_Groups.ToArray();
 
     /// <summary>
@@ -80,11 +84,13 @@ public sealed class UIComponent : FrameworkComponent
         return serialId;
     }
 
+    /// <summary>Whether the screen of that serial id is open (loading ones do not count).</summary>
     public bool HasUIForm(int serialId) => GetUIForm(serialId) is not null;
 
     /// <summary>Whether a screen of that template is open (loading ones do not count).</summary>
     public bool HasUIForm(string uiFormAssetName) => GetUIForm(uiFormAssetName) is not null;
 
+    /// <summary>The open screen of that serial id, or null.</summary>
     public UIForm? GetUIForm(int serialId)
     {
         foreach (UIGroup g in m_Groups)
@@ -110,14 +116,19 @@ public sealed class UIComponent : FrameworkComponent
         return null;
     }
 
+    /// <summary>Every open screen of that template, group by group, top first.</summary>
     public UIForm[] GetUIForms(string uiFormAssetName) => m_Groups.SelectMany(g => g.GetUIForms(uiFormAssetName)).ToArray();
 
+    /// <summary>Every open screen, group by group, top first.</summary>
     public UIForm[] GetAllLoadedUIForms() => m_Groups.SelectMany(g => g.GetAllUIForms()).ToArray();
 
+    /// <summary>The serial ids of the screens whose template is still loading.</summary>
     public int[] GetAllLoadingUIFormSerialIds() => [.. m_Loading.Keys];
 
+    /// <summary>Whether the screen of that serial id waits for its template.</summary>
     public bool IsLoadingUIForm(int serialId) => m_Loading.ContainsKey(serialId);
 
+    /// <summary>Whether a screen of that template waits for it to load.</summary>
     public bool IsLoadingUIForm(string uiFormAssetName)
     {
         foreach (LoadingForm f in m_Loading.Values)
@@ -148,6 +159,7 @@ public sealed class UIComponent : FrameworkComponent
         Log.Error($"Can not find UI form '{serialId}'.");
     }
 
+    /// <summary>Closes an open screen; one that is not open is reported.</summary>
     public void CloseUIForm(UIForm uiForm, object? userData = null)
     {
         if (!IsValidUIForm(uiForm))
@@ -158,6 +170,7 @@ public sealed class UIComponent : FrameworkComponent
         Close(uiForm, userData);
     }
 
+    /// <summary>Closes the screen of that logic.</summary>
     public void CloseUIForm(UIFormLogic uiFormLogic, object? userData = null) => CloseUIForm(uiFormLogic.UIForm, userData);
 
     /// <summary>Closes every open screen, bottom first, so the ones above are not revealed on the way.</summary>

@@ -29,6 +29,7 @@ public sealed class UIForm : Component
     /// <summary>The instance's root object.</summary>
     public SceneObject Handle => SceneObject;
 
+    /// <summary>True from the open until the close.</summary>
     public bool IsOpen { get; internal set; }
 
     /// <summary>Another screen of the group lies above it.</summary>

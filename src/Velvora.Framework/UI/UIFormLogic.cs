@@ -23,6 +23,7 @@ public abstract class UIFormLogic : Behaviour
         set => SceneObject.SetActive(value);
     }
 
+    /// <summary>The screen's root transform.</summary>
     public Transform CachedTransform => Transform;
 
     /// <summary>The instance was created from its template (once per instance).</summary>

@@ -21,6 +21,7 @@ public sealed class UIGroup : INamedGroup
         Handle = handle;
     }
 
+    /// <summary>The name opens and lookups use.</summary>
     public string Name { get; }
 
     /// <summary>Groups of greater depth draw above those of lesser depth.</summary>
@@ -57,15 +58,19 @@ public sealed class UIGroup : INamedGroup
     /// <summary>The group's node; open screens are its children.</summary>
     public SceneObject Handle { get; }
 
+    /// <summary>How many screens of the group are open.</summary>
     public int UIFormCount => m_Forms.Count;
 
     /// <summary>The top screen, or null when the group is empty.</summary>
     public UIForm? CurrentUIForm => m_Forms.Count > 0 ? m_Forms[0] : null;
 
+    /// <summary>Whether the group has the screen of that serial id open.</summary>
     public bool HasUIForm(int serialId) => GetUIForm(serialId) is not null;
 
+    /// <summary>Whether the group has a screen of that template open.</summary>
     public bool HasUIForm(string uiFormAssetName) => GetUIForm(uiFormAssetName) is not null;
 
+    /// <summary>The open screen of that serial id, or null.</summary>
     public UIForm? GetUIForm(int serialId)
     {
         foreach (UIForm f in m_Forms)
@@ -91,6 +96,7 @@ public sealed class UIGroup : INamedGroup
         return null;
     }
 
+    /// <summary>Every open screen of that template, top first.</summary>
     public UIForm[] GetUIForms(string uiFormAssetName) => m_Forms.FindAll(f => f.UIFormAssetName == uiFormAssetName).ToArray();
 
     /// <summary>Every open screen, top first.</summary>
