@@ -43,6 +43,16 @@ public static class ContentCommands
             case "stats":
                 Stats(content);
                 break;
+            case "loaded":
+                {
+                    using var studio = new Studio(content);
+                    ClipDef walk = Clips.All().First(x => x.Name == (args.Length > 2 ? args[2] : "Ani_Move"));
+                    var img = new Image(960, 640);
+                    img.Blit(ContactSheet.Runway(studio, Characters.All[0], walk, 0.15f, true, 10), 0, 0);
+                    img.Blit(ContactSheet.Runway(studio, Characters.All[0], walk, 0.55f, false, 10), 480, 0);
+                    img.SavePng(args.Length > 1 ? args[1] : "/tmp/loaded.png");
+                    break;
+                }
             case "poses":
                 ClipsAt(content, args);
                 break;

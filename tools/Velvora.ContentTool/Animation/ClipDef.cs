@@ -75,20 +75,6 @@ public sealed class ClipDef
         }
     }
 
-    /// <summary>Resets every bone the clip touches to its rest pose.</summary>
-    public static void Rest(Transform body)
-    {
-        foreach (FigureSkeleton.Bone b in FigureSkeleton.Bones)
-        {
-            Transform? t = b.Name == body.SceneObject.Name ? body : body.FindDeep(b.Name);
-            if (t is not null)
-            {
-                t.LocalRotation = Quaternion.Identity;
-                t.LocalPosition = b.Position;
-            }
-        }
-    }
-
     public JsonObject ToJson()
     {
         var bones = new JsonArray();

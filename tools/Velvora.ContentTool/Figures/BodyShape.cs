@@ -51,7 +51,9 @@ public static class BodyShape
     // t runs shoulder 0 → elbow 0.5 → wrist 0.97 → end 1.
     public static readonly Vector4[] Arm =
     [
-        Ring(0.00f, 0.042f, 0.044f),
+        // The top tapers in, so the shoulder reads round rather than as the end of a pipe.
+        Ring(0.00f, 0.026f, 0.030f),
+        Ring(0.05f, 0.040f, 0.042f),
         Ring(0.12f, 0.040f, 0.042f),
         Ring(0.46f, 0.029f, 0.030f),
         Ring(0.58f, 0.030f, 0.031f),
@@ -132,7 +134,7 @@ public static class BodyShape
 
     /// <summary>The rounded top of the left shoulder (grown for sleeves).</summary>
     public static SweptPiece ShoulderCap(Color color, float grow) =>
-        Blob("UpperArm_L", new(0.008f, -0.008f, 0f), new(0.042f + grow, 0.028f + grow, 0.04f + grow), color, 2f, 14);
+        Blob("UpperArm_L", new(0.01f, -0.01f, 0f), new(0.036f + grow * 0.5f, 0.026f + grow * 0.5f, 0.036f + grow * 0.5f), color, 2f, 14);
 
     /// <summary>A foot (or a shoe grown by <paramref name="grow"/>), left side.</summary>
     public static SweptPiece Foot(Color color, float grow) =>

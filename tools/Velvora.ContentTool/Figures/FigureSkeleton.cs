@@ -3,14 +3,14 @@ using System.Numerics;
 namespace Velvora.ContentTool.Figures;
 
 /// <summary>
-/// The one skeleton every character, garment and bag holder shares. Rest rotations are all identity, so clip
-/// rotations read as turns away from the rest pose: standing, arms hanging a little out, facing +z.
-/// Her left is −x.
+/// The one skeleton every character, garment and bag holder shares. Bone rest rotations are all identity, so
+/// clip rotations read as turns away from the rest pose: standing, arms hanging a little out, facing +z.
+/// Her left is −x. Only the bag nodes are tilted, outward and more so up the arm, so a full arm fans its bags.
 /// </summary>
 public static class FigureSkeleton
 {
-    /// <summary>A bone: its name, its parent's name (null for the root "Body") and its rest offset from the parent.</summary>
-    public sealed record Bone(string Name, string? Parent, Vector3 Position);
+    /// <summary>A bone: its name, its parent's name (null for the root "Body"), its rest offset from the parent and, for bag nodes, a tilt.</summary>
+    public sealed record Bone(string Name, string? Parent, Vector3 Position, float Tilt = 0f);
 
     public static readonly Bone[] Bones =
     [
@@ -45,12 +45,13 @@ public static class FigureSkeleton
         new($"UpperArm_{s}", "Chest", new(0.165f * side, 0.165f, -0.01f)),
         new($"LowerArm_{s}", $"UpperArm_{s}", new(0.035f * side, -0.26f, 0f)),
         new($"Hand_{s}", $"LowerArm_{s}", new(0.012f * side, -0.235f, 0.01f)),
-        // Bags hang from the palm, then the wrist, then up the forearm and upper arm, just outside the sleeve.
+        // Bags hang from the palm, then the wrist, then up the forearm and upper arm, just outside the sleeve,
+        // a little in front and behind by turns so they do not sit inside each other.
         new($"Point_Hand_{s}1", $"Hand_{s}", new(0.005f * side, -0.07f, 0.01f)),
-        new($"Point_Hand_{s}2", $"Hand_{s}", new(0.03f * side, -0.02f, -0.02f)),
-        new($"Point_Arm_{s}1", $"LowerArm_{s}", new(0.05f * side, -0.16f, 0f)),
-        new($"Point_Arm_{s}2", $"LowerArm_{s}", new(0.055f * side, -0.05f, 0f)),
-        new($"Point_Arm_{s}3", $"UpperArm_{s}", new(0.06f * side, -0.16f, 0f)),
+        new($"Point_Hand_{s}2", $"Hand_{s}", new(0.04f * side, -0.02f, -0.035f), 8f * side),
+        new($"Point_Arm_{s}1", $"LowerArm_{s}", new(0.065f * side, -0.15f, 0.035f), 12f * side),
+        new($"Point_Arm_{s}2", $"LowerArm_{s}", new(0.08f * side, -0.04f, -0.03f), 16f * side),
+        new($"Point_Arm_{s}3", $"UpperArm_{s}", new(0.09f * side, -0.14f, 0.025f), 20f * side),
     ];
 
     private static Bone[] Leg(string s, float side) =>

@@ -45,7 +45,7 @@ public static class GarmentKit
 
     /// <summary>The seat and crotch of trousers, shorts and jumpsuits.</summary>
     public static SweptPiece Seat(float grow, Color color) =>
-        Blob("Hips", new(0f, -0.06f - grow, -0.004f), new(0.134f + grow * 1.4f, 0.095f + grow * 1.5f, 0.086f + grow * 0.6f), color, 2.4f, 22);
+        Blob("Hips", new(0f, -0.06f - grow, -0.008f), new(0.134f + grow * 1.4f, 0.095f + grow * 1.5f, 0.094f + grow * 0.6f), color, 2.4f, 22);
 
     /// <summary>Both legs from the hip to <paramref name="to"/>, growing by <paramref name="flare"/> toward the hem from <paramref name="flareFrom"/>.</summary>
     public static IEnumerable<SweptPiece> Legs(float to, float grow, Color color, float flare = 0f, float flareFrom = 0.5f)

@@ -51,10 +51,10 @@ public static class Garments
     ];
 
     private static IEnumerable<SweptPiece> FittedTee(Color c) =>
-        [Torso(0.1f, 0.81f, 0.008f, c), .. Sleeves(0.24f, 0.01f, c)];
+        [Torso(0.1f, 0.81f, 0.008f, c), .. Sleeves(0.24f, 0.006f, c)];
 
     private static IEnumerable<SweptPiece> CropTop(Color c) =>
-        [Torso(0.4f, 0.81f, 0.009f, c), .. Sleeves(0.14f, 0.01f, c)];
+        [Torso(0.4f, 0.81f, 0.009f, c), .. Sleeves(0.14f, 0.007f, c)];
 
     private static IEnumerable<SweptPiece> Blouse(Color c) =>
         [Torso(0.04f, 0.82f, 0.014f, c), .. Sleeves(0.93f, 0.012f, c, 0.012f), Collar(Color.Lerp(c, Color.White, 0.5f))];

@@ -8,7 +8,20 @@ namespace Velvora.ContentTool.Figures;
 /// <summary>The shopping bags (hanging from their handle at the origin) and the thrown rose.</summary>
 public static class Props
 {
-    public sealed record Bag(int Id, string Asset, IEnumerable<SweptPiece> Pieces);
+    public sealed record Bag(int Id, string Asset, IEnumerable<SweptPiece> Pieces)
+    {
+        /// <summary>Bags are drawn a size up from life, so they read from the camera behind and above her.</summary>
+        public IEnumerable<SweptPiece> Pieces { get; } = Scale(Pieces, 1.25f);
+    }
+
+    private static IEnumerable<SweptPiece> Scale(IEnumerable<SweptPiece> pieces, float k) => pieces.Select(p =>
+    {
+        p.Center *= k;
+        p.Radii *= k;
+        p.Path = p.Path.Select(v => v * k).ToArray();
+        p.Rings = p.Rings.Select(r => new Vector4(r.X, r.Y * k, r.Z * k, r.W * k)).ToArray();
+        return p;
+    }).ToArray();
 
     public static readonly Bag[] Bags =
     [

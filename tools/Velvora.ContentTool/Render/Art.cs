@@ -60,7 +60,7 @@ public static class Art
     public static Image BagShot(Studio studio, string asset, int size)
     {
         SceneObject bag = studio.Spawn(asset, new Vector3(0f, 0.3f, 0f), 200f);
-        Image img = Shots.Render(studio, bag, size, 1f, new Vector3(0f, 0.16f, 0f), 0.36f, 10f, 0f);
+        Image img = Shots.Render(studio, bag, size, 1f, new Vector3(0f, 0.1f, 0f), 0.44f, 10f, 0f);
         SceneObject.Destroy(bag);
         studio.Loop.FlushDestroyed();
         return img;

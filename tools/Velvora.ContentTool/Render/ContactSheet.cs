@@ -120,22 +120,27 @@ public static class ContactSheet
         ClipDef walk = Clips.All().First(c => c.Name == "Ani_Move");
         var image = new Image(960, 640);
         Shots.Backdrop(image, new Color(0.4f, 0.76f, 1f), new Color(0.98f, 0.86f, 0.9f));
-        image.Blit(Runway(studio, mia, walk, 0.15f, behind: true), 0, 0);
-        image.Blit(Runway(studio, mia, walk, 0.55f, behind: false), 480, 0);
+        image.Blit(Runway(studio, mia, walk, 0.15f, behind: true, bags: 6), 0, 0);
+        image.Blit(Runway(studio, mia, walk, 0.55f, behind: false, bags: 3), 480, 0);
         return image;
     }
 
-    private static Image Runway(Studio studio, Characters.Character c, ClipDef walk, float time, bool behind)
+    /// <summary>The order bags fill the attach nodes in a run: alternating sides, hand first, then up the arm.</summary>
+    public static readonly string[] BagOrder =
+    [
+        "Point_Hand_L1", "Point_Hand_R1", "Point_Hand_L2", "Point_Hand_R2", "Point_Arm_L1",
+        "Point_Arm_R1", "Point_Arm_L2", "Point_Arm_R2", "Point_Arm_L3", "Point_Arm_R3",
+    ];
+
+    public static Image Runway(Studio studio, Characters.Character c, ClipDef walk, float time, bool behind, int bags)
     {
         SceneObject figure = studio.Figure(c.Asset, Characters.Parts(c), Vector3.Zero, behind ? 0f : -25f);
         Studio.Pose(figure, walk, time);
-        // Three bags on her arms, as in a run.
-        string[] points = ["Point_Hand_L1", "Point_Hand_R1", "Point_Hand_L2"];
-        string[] bags = ["ShoppingBag_Pink", "ShoppingBag_Stripe", "ShoppingBag_Mint"];
-        for (int i = 0; i < points.Length; i++)
+        string[] kinds = ["ShoppingBag_Pink", "ShoppingBag_Stripe", "ShoppingBag_Mint", "ShoppingBag_Lilac", "ShoppingBag_Gift"];
+        for (int i = 0; i < bags; i++)
         {
-            Transform? point = figure.Transform.FindDeep(points[i]);
-            SceneObject bag = studio.Spawn(bags[i]);
+            Transform? point = figure.Transform.FindDeep(BagOrder[i]);
+            SceneObject bag = studio.Spawn(kinds[i % kinds.Length]);
             bag.Transform.SetParent(point, false);
             bag.Transform.LocalPosition = Vector3.Zero;
         }

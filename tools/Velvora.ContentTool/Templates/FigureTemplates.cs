@@ -17,7 +17,12 @@ public static class FigureTemplates
             var node = new JsonObject { ["name"] = b.Name };
             if (b.Position != System.Numerics.Vector3.Zero)
             {
-                node["transform"] = new JsonObject { ["position"] = Json.Vec(b.Position) };
+                var transform = new JsonObject { ["position"] = Json.Vec(b.Position) };
+                if (b.Tilt != 0f)
+                {
+                    transform["rotation"] = new JsonArray(0, 0, Json.R(b.Tilt));
+                }
+                node["transform"] = transform;
             }
             nodes[b.Name] = node;
             if (b.Parent is null)
