@@ -5,30 +5,26 @@ using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Mathematics;
 using Velvora.Engine.Templates;
+using Velvora.Engine.Tests.Support;
 
 namespace Velvora.Engine.Tests.Animation;
 
 /// <summary>Clip and controller files, and animators written in templates.</summary>
 public sealed class AnimationAssetTests : IDisposable
 {
-    private readonly string m_Root = Directory.CreateTempSubdirectory("velvora-anim-").FullName;
+    private readonly TempContent m_Content = new();
     private readonly MemoryLogSink m_Log = new();
     private readonly EngineLoop m_Loop;
 
-    public AnimationAssetTests() => m_Loop = new EngineLoop(m_Root, logSink: m_Log);
+    public AnimationAssetTests() => m_Loop = new EngineLoop(m_Content.Root, logSink: m_Log);
 
     public void Dispose()
     {
         m_Loop.Dispose();
-        Directory.Delete(m_Root, true);
+        m_Content.Dispose();
     }
 
-    private void Write(string name, string text)
-    {
-        string path = Path.Combine(m_Root, name);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text);
-    }
+    private void Write(string name, string text) => m_Content.Write(name, text);
 
     private const string Wave = """
         {

@@ -4,30 +4,26 @@ using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Mathematics;
 using Velvora.Engine.Rendering;
 using Velvora.Engine.Templates;
+using Velvora.Engine.Tests.Support;
 
 namespace Velvora.Engine.Tests.Rendering;
 
 /// <summary>Rendering components written in templates, and mesh assets.</summary>
 public sealed class RenderingTemplateTests : IDisposable
 {
-    private readonly string m_Root = Directory.CreateTempSubdirectory("velvora-render-").FullName;
+    private readonly TempContent m_Content = new();
     private readonly MemoryLogSink m_Log = new();
     private readonly EngineLoop m_Loop;
 
-    public RenderingTemplateTests() => m_Loop = new EngineLoop(m_Root, logSink: m_Log);
+    public RenderingTemplateTests() => m_Loop = new EngineLoop(m_Content.Root, logSink: m_Log);
 
     public void Dispose()
     {
         m_Loop.Dispose();
-        Directory.Delete(m_Root, true);
+        m_Content.Dispose();
     }
 
-    private void Write(string name, string text)
-    {
-        string path = Path.Combine(m_Root, name);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text);
-    }
+    private void Write(string name, string text) => m_Content.Write(name, text);
 
     private SceneObject Instantiate(string name) => m_Loop.Assets.Load<Template>(name).Instantiate();
 

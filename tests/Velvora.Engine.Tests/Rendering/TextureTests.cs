@@ -2,14 +2,15 @@ using StbImageWriteSharp;
 using Velvora.Engine.Assets;
 using Velvora.Engine.Core;
 using Velvora.Engine.Rendering;
+using Velvora.Engine.Tests.Support;
 
 namespace Velvora.Engine.Tests.Rendering;
 
 public sealed class TextureTests : IDisposable
 {
-    private readonly string m_Root = Directory.CreateTempSubdirectory("velvora-tex-").FullName;
+    private readonly TempContent m_Content = new();
 
-    public void Dispose() => Directory.Delete(m_Root, true);
+    public void Dispose() => m_Content.Dispose();
 
     private static byte[] Png(int width, int height)
     {
@@ -18,19 +19,14 @@ public sealed class TextureTests : IDisposable
         return stream.ToArray();
     }
 
-    private void Write(string name, byte[] bytes)
-    {
-        string path = Path.Combine(m_Root, name);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllBytes(path, bytes);
-    }
+    private void Write(string name, byte[] bytes) => m_Content.Write(name, bytes);
 
     [Fact]
     public void TexturesAreMeasuredAndShared()
     {
         Write("Assets/Face.png", Png(128, 64));
         Write("Assets/Model.json", "{ \"width\": 512, \"height\": 1024 }"u8.ToArray());
-        using var loop = new EngineLoop(m_Root);
+        using var loop = new EngineLoop(m_Content.Root);
         RenderingSystem.For(loop);
 
         Texture2D face = loop.Assets.Load<Texture2D>("Assets/Face.png");
@@ -47,7 +43,7 @@ public sealed class TextureTests : IDisposable
     {
         Write("Assets/NotAnImage.png", "hello"u8.ToArray());
         Write("Assets/Flat.json", "{ \"width\": 0, \"height\": 4 }"u8.ToArray());
-        using var loop = new EngineLoop(m_Root);
+        using var loop = new EngineLoop(m_Content.Root);
         RenderingSystem.For(loop);
 
         var bad = Assert.Throws<AssetException>(() => loop.Assets.Load<Texture2D>("Assets/NotAnImage.png"));
@@ -62,7 +58,7 @@ public sealed class TextureTests : IDisposable
     public void CameraLoadsItsTargetTexture()
     {
         Write("Assets/Model.json", "{ \"width\": 300, \"height\": 400 }"u8.ToArray());
-        using var loop = new EngineLoop(m_Root);
+        using var loop = new EngineLoop(m_Content.Root);
         var obj = new SceneObject("UICamera");
         // Template fields are set before creation; emulate that with an inactive object.
         obj.SetActive(false);

@@ -7,11 +7,13 @@ public sealed class TempContent : IDisposable
 
     public string Root { get; }
 
-    public TempContent Write(string name, string text)
+    public TempContent Write(string name, string text) => Write(name, System.Text.Encoding.UTF8.GetBytes(text));
+
+    public TempContent Write(string name, byte[] bytes)
     {
         string path = Path.Combine(Root, name);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text);
+        File.WriteAllBytes(path, bytes);
         return this;
     }
 
