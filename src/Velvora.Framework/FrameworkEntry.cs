@@ -40,17 +40,7 @@ public static class FrameworkEntry
     }
 
     /// <summary>The host calls this once before it quits, so every service can persist what it holds.</summary>
-    public static void Shutdown()
-    {
-        if (Registry is not { } registry)
-        {
-            return;
-        }
-        foreach (FrameworkComponent c in registry.Components.ToArray())
-        {
-            BehaviourGuard.Run(c, false, static (x, _) => x.OnApplicationQuit(), "OnApplicationQuit");
-        }
-    }
+    public static void Shutdown() => Registry?.NotifyQuit();
 
     private static FrameworkRegistry? Registry => EngineLoop.Current?.GetSystem<FrameworkRegistry>();
 }

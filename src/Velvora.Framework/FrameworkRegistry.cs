@@ -2,8 +2,12 @@ using Velvora.Engine.Core;
 
 namespace Velvora.Framework;
 
-/// <summary>The framework services of one engine, in the order they were created.</summary>
-public sealed class FrameworkRegistry : IEngineSystem
+/// <summary>
+/// The framework services of one engine, in the order they were created. When the engine is disposed the
+/// services hear that the application quits, so a host that never called <see cref="FrameworkEntry.Shutdown"/>
+/// still keeps what they hold.
+/// </summary>
+public sealed class FrameworkRegistry : IEngineSystem, IDisposable
 {
     private readonly List<FrameworkComponent> m_Components = [];
 
@@ -48,4 +52,16 @@ public sealed class FrameworkRegistry : IEngineSystem
     }
 
     internal void Unregister(FrameworkComponent component) => m_Components.Remove(component);
+
+    /// <summary>Tells every service the application quits (each persists what it must), one failure not stopping the rest.</summary>
+    internal void NotifyQuit()
+    {
+        foreach (FrameworkComponent c in m_Components.ToArray())
+        {
+            BehaviourGuard.Run(c, false, static (x, _) => x.OnApplicationQuit(), "OnApplicationQuit");
+        }
+    }
+
+    /// <summary>The engine is going away: the services persist as on quit.</summary>
+    public void Dispose() => NotifyQuit();
 }

@@ -90,6 +90,18 @@ public sealed class SettingComponentTests : IDisposable
     }
 
     [Fact]
+    public void AChangeMadeJustBeforeTheEngineGoesAwayIsKept()
+    {
+        using (var host = new FrameworkTestHost(dataDirectory: m_Data))
+        {
+            host.Get<SettingComponent>().SetInt("Setting.Kept", 5);
+        }
+
+        using var again = new FrameworkTestHost(dataDirectory: m_Data);
+        Assert.Equal(5, again.Get<SettingComponent>().GetInt("Setting.Kept"));
+    }
+
+    [Fact]
     public void TwoSavesInOneFrameWriteTwiceAndKeepThePreviousFileAsBackup()
     {
         using var host = new FrameworkTestHost(dataDirectory: m_Data);
