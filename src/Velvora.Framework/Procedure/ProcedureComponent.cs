@@ -63,7 +63,15 @@ public sealed class ProcedureComponent : FrameworkComponent
         // The first frame has gone by without a machine to start; waiting for it would wait forever.
         if (m_FirstFrameDone)
         {
-            StartProcedure();
+            try
+            {
+                StartProcedure();
+            }
+            catch (Exception ex)
+            {
+                // As on the first frame: a failing entrance is logged, and the caller's set-up still succeeded.
+                Log.Error($"Entrance procedure '{entranceProcedureType.FullName}' failed to enter: {ex}");
+            }
         }
         return true;
     }

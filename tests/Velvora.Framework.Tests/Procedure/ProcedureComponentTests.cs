@@ -44,6 +44,23 @@ public sealed class ProcedureComponentTests
         Assert.Equal(["MainProcedure.init", "MainProcedure.enter"], RecordingProcedure.Journal);
     }
 
+    private sealed class FailingProcedure : ProcedureBase
+    {
+        protected override void OnEnter(IFsm<ProcedureComponent> fsm) => throw new InvalidOperationException("no splash");
+    }
+
+    [Fact]
+    public void ALateEntranceThatThrowsIsLoggedAndTheCallerCarriesOn()
+    {
+        using var host = new FrameworkTestHost();
+        ProcedureComponent procedures = host.Get<ProcedureComponent>();
+        host.Step();
+
+        Assert.True(procedures.Initialize(typeof(FailingProcedure), new FailingProcedure()));
+
+        Assert.Contains(host.Logs.Messages(LogLevel.Error), m => m.StartsWith($"Entrance procedure '{typeof(FailingProcedure).FullName}' failed to enter"));
+    }
+
     [Fact]
     public void TheCurrentProcedureGetsScaledAndRealSecondsEveryFrame()
     {
