@@ -27,11 +27,12 @@ public static class HostCommandLine
         var preview = new Option<string?>("--preview-overlay") { Description = "Show a stand-in ad and a toast at start (video, interstitial, banner, page), for looking at them.", Hidden = true };
 
         var demo = new Option<bool>("--demo") { Description = "Show the renderer's demo scene instead of the game." };
+        var scene = new Option<string?>("--scene") { Description = "Show one level scene on its own, from its start framing (for level design)." };
 
         var root = new RootCommand("Velvora: steer a fashion model down the runway.")
         {
             language, dataDir, width, height, fullscreen, mute, ads, seed, dev, autoplay, headless, levels, frames,
-            screenshot, check, content, preview, demo,
+            screenshot, check, content, preview, demo, scene,
         };
         root.SetAction(result =>
         {
@@ -55,6 +56,7 @@ public static class HostCommandLine
                 ContentRoot = result.GetValue(content),
                 PreviewOverlay = result.GetValue(preview),
                 Demo = result.GetValue(demo),
+                Scene = result.GetValue(scene),
             };
             if (Problem(options) is { } problem)
             {

@@ -51,6 +51,9 @@ public sealed record HostOptions
     /// <summary>Show the renderer's demo scene instead of booting the game (smoke test, benchmark, README).</summary>
     public bool Demo { get; init; }
 
+    /// <summary>A level scene to show on its own instead of the game (level design), or null.</summary>
+    public string? Scene { get; init; }
+
     /// <summary>Content folder; null uses the one beside the executable.</summary>
     public string? ContentRoot { get; init; }
 }

@@ -17,9 +17,12 @@ RootCommand command = HostCommandLine.Build(options =>
         return problem is null ? 0 : 1;
     }
     // The start-up scene starts the game; the demo scene shows the renderer on its own.
-    Action<Velvora.Engine.Core.EngineLoop> boot = options.Demo
-        ? DemoScene.Load
-        : static loop => Velvora.GameLauncher.Boot(loop);
+    Action<Velvora.Engine.Core.EngineLoop> boot = options switch
+    {
+        { Scene: { } level } => loop => Velvora.Desktop.Dev.LevelPreview.Load(loop, level),
+        { Demo: true } => DemoScene.Load,
+        _ => static loop => Velvora.GameLauncher.Boot(loop),
+    };
     return options.Headless
         ? new HeadlessDesktopHost(options).Run(boot)
         : new DesktopHost(options).Run(boot);

@@ -23,8 +23,8 @@ public static class BackgroundPrefab
             .With(Paint("#5EC8F2", "#0A2230")));
         foreach (float side in new[] { -1f, 1f })
         {
-            root.Add(Block(side < 0 ? "ShoreL" : "ShoreR", new Vector3(side * 62f, -2.6f, 150), new Vector3(40, 1.6f, 520), "#8FE3CF"));
-            root.Add(Block(side < 0 ? "BeachL" : "BeachR", new Vector3(side * 42.5f, -2.9f, 150), new Vector3(3, 1, 520), "#FFE9B8"));
+            root.Add(Block(side < 0 ? "ShoreL" : "ShoreR", new Vector3(side * 44f, -2.6f, 150), new Vector3(40, 1.6f, 520), "#8FE3CF"));
+            root.Add(Block(side < 0 ? "BeachL" : "BeachR", new Vector3(side * 24.5f, -2.9f, 150), new Vector3(3, 1, 520), "#FFE9B8"));
             // A steady, hand-tuned rhythm of heights reads as a skyline without looking random.
             float[] heights = [9, 15, 11, 21, 8, 13, 18, 10, 24, 12, 16, 9, 20, 14];
             int i = side < 0 ? 0 : 5;
@@ -32,7 +32,7 @@ public static class BackgroundPrefab
             {
                 float h = heights[i % heights.Length];
                 float w = 6f + (i % 3) * 2f;
-                var at = new Vector3(side * (50f + (i % 4) * 4f), -1.8f + h * 0.5f, z);
+                var at = new Vector3(side * (32f + (i % 4) * 4f), -1.8f + h * 0.5f, z);
                 root.Add(new SceneNode("Tower").At(at.X, at.Y, at.Z).With(Rounded(new Vector3(w, h, w), 0.8f))
                     .With(Paint(s_Towers[i % s_Towers.Length])));
                 if (i % 3 == 0)

@@ -84,8 +84,8 @@ public static class FinishPrefab
         if (i > 0)
         {
             // The step reached multiplies the level's diamonds.
-            step.Add(new SceneNode("Times").At(0, top + 0.01f, i + 0.5f).Turned(90, 0, 0)
-                .With($"{{ \"type\": \"TextMesh\", \"text\": \"x{N(i)}\", \"fontSize\": 64, \"characterSize\": 0.007, \"bold\": true, \"color\": \"#FFFFFF\" }}"));
+            step.Add(new SceneNode("Times").At(0, top + 0.06f, i + 0.5f).Turned(72, 0, 0)
+                .With($"{{ \"type\": \"TextMesh\", \"text\": \"x{N(i)}\", \"fontSize\": 64, \"characterSize\": 0.0095, \"bold\": true, \"color\": \"#FFFFFF\" }}"));
         }
         return step;
     }

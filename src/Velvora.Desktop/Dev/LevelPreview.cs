@@ -1,0 +1,89 @@
+using Velvora.Engine.Assets;
+using Velvora.Engine.Core;
+using Velvora.Engine.Rendering;
+using Velvora.Engine.Templates;
+
+namespace Velvora.Desktop.Dev;
+
+/// <summary>
+/// Shows one level scene on its own for level design (<c>--scene NAME</c>): the scene with its layers, the
+/// default model standing at the start in her default outfit, and the door labels written as the game
+/// writes them. No game logic runs.
+/// </summary>
+public static class LevelPreview
+{
+    private const string Runner = "Assets/GameMain/Entities/Player_Mia.json";
+    private static readonly string[] s_Outfit = ["Girl_Head_1", "Girl_Body_1", "Girl_Leg_1", "Girl_Shoes_1"];
+    private static readonly string[] s_DoorSigns = ["+ {0}", "- {0}", "x {0}", "÷ {0}"];
+
+    /// <summary>Loads "NAME" or "NAME@Z", the latter standing the runner and the camera Z units down the runway.</summary>
+    public static void Load(EngineLoop loop, string sceneName)
+    {
+        GameLauncher.RegisterComponents();
+        GameLauncher.LoadLayers(loop);
+        float z = 0f;
+        int at = sceneName.IndexOf('@', StringComparison.Ordinal);
+        if (at >= 0)
+        {
+            _ = float.TryParse(sceneName[(at + 1)..], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out z);
+            sceneName = sceneName[..at];
+        }
+        try
+        {
+            loop.Scenes.LoadScene(AssetUtility.GetSceneAsset(sceneName));
+            StandRunner(loop, z);
+        }
+        catch (Exception ex) when (ex is AssetException or TemplateException)
+        {
+            loop.Logger.Error(ex.Message);
+            return;
+        }
+        WriteDoorLabels(loop);
+    }
+
+    private static void StandRunner(EngineLoop loop, float z)
+    {
+        if (loop.Scenes.FindWithTag("CameraFollower") is { } rig)
+        {
+            rig.Transform.Position = new System.Numerics.Vector3(0, 0, z);
+        }
+        if (!loop.Assets.Exists(Runner))
+        {
+            return;
+        }
+        SceneObject runner = loop.Assets.Load<Template>(Runner).Instantiate();
+        runner.Transform.Position = new System.Numerics.Vector3(0, 0, z);
+        foreach (string part in s_Outfit)
+        {
+            string asset = $"Assets/GameMain/Entities/{part}.json";
+            if (!loop.Assets.Exists(asset))
+            {
+                continue;
+            }
+            // Dress her as the runner does: the garment's skin moves onto her skeleton.
+            SceneObject garment = loop.Assets.Load<Template>(asset).Instantiate();
+            foreach (SkinnedMeshRenderer skin in garment.GetComponentsInChildren<SkinnedMeshRenderer>(true))
+            {
+                skin.Transform.SetParent(runner.Transform, false);
+                skin.RebindBones(runner.Transform);
+            }
+            SceneObject.Destroy(garment);
+        }
+    }
+
+    private static void WriteDoorLabels(EngineLoop loop)
+    {
+        SceneObject? doors = loop.Scenes.Find("Door");
+        if (doors is null)
+        {
+            return;
+        }
+        foreach (TextMesh label in doors.GetComponentsInChildren<TextMesh>(true))
+        {
+            if (int.TryParse(label.SceneObject.Name, out int type) && type is >= 1 and <= 4)
+            {
+                label.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, s_DoorSigns[type - 1], label.Text);
+            }
+        }
+    }
+}
