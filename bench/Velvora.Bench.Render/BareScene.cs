@@ -11,13 +11,15 @@ using Texture2D = Raylib_cs.Texture2D;
 namespace Velvora.Bench.Render;
 
 /// <summary>
-/// The demo's meshes as plain raylib draws: every visible renderer's mesh (the figure frozen in its current
-/// pose) uploaded once, drawn with the same shader through BeginMode3D, and the demo screen drawn with
+/// The demo's meshes as plain raylib draws: every visible renderer's mesh uploaded once (the figure's posed
+/// each frame on the CPU, as raylib poses its animated models), drawn with the same shader through BeginMode3D, and the demo screen drawn with
 /// raylib's own nine-patch and text calls: the cheapest way raylib itself would draw the same frame.
 /// </summary>
 internal sealed unsafe class BareScene : IDisposable
 {
     private readonly List<(Mesh Mesh, Matrix4x4 Transform, Color Color, bool Blend)> m_Draws = [];
+    private readonly List<(SkinnedMeshRenderer Renderer, EngineMesh Source, Mesh Mesh, Vector3[] Positions, Vector3[] Normals)> m_Skins = [];
+    private readonly Matrix4x4[] m_SkinMatrices = new Matrix4x4[256];
     private readonly Shader m_Shader;
     private Material m_Material;
     private readonly Camera3D m_Camera;
@@ -41,17 +43,16 @@ internal sealed unsafe class BareScene : IDisposable
             {
                 continue;
             }
+            Mesh mesh;
             if (r is SkinnedMeshRenderer skinned && source.IsSkinned)
             {
-                var matrices = new Matrix4x4[source.BindPoses.Length];
-                int n = skinned.ComputeSkinMatrices(matrices);
-                var posed = new EngineMesh("Posed") { Vertices = new Vector3[source.VertexCount], Normals = new Vector3[source.VertexCount], Triangles = source.Triangles, Colors = source.Colors, Uv = source.Uv };
-                Skinning.SkinVertices(source, matrices.AsSpan(0, n), posed.Vertices, posed.Normals);
-                source = posed;
+                // Posed every frame, as raylib's own animated models are: skin on the CPU, update the buffers.
+                mesh = Upload(source, dynamic: true);
+                m_Skins.Add((skinned, source, mesh, new Vector3[source.VertexCount], new Vector3[source.VertexCount]));
             }
-            if (!uploaded.TryGetValue(source, out Mesh mesh))
+            else if (!uploaded.TryGetValue(source, out mesh))
             {
-                mesh = Upload(source);
+                mesh = Upload(source, dynamic: false);
                 uploaded[source] = mesh;
             }
             Velvora.Engine.Rendering.Material m = r.SharedMaterial ?? new Velvora.Engine.Rendering.Material();
@@ -79,6 +80,17 @@ internal sealed unsafe class BareScene : IDisposable
 
     public void Draw(Font font)
     {
+        foreach (var skin in m_Skins)
+        {
+            int n = skin.Renderer.ComputeSkinMatrices(m_SkinMatrices);
+            Skinning.SkinVertices(skin.Source, m_SkinMatrices.AsSpan(0, n), skin.Positions, skin.Normals);
+            fixed (Vector3* p = skin.Positions)
+            fixed (Vector3* q = skin.Normals)
+            {
+                Raylib.UpdateMeshBuffer(skin.Mesh, 0, p, skin.Positions.Length * sizeof(Vector3), 0);
+                Raylib.UpdateMeshBuffer(skin.Mesh, 2, q, skin.Normals.Length * sizeof(Vector3), 0);
+            }
+        }
         Raylib.ClearBackground(new Color(102, 194, 255, 255));
         Raylib.BeginMode3D(m_Camera);
         foreach (var d in m_Draws)
@@ -135,7 +147,7 @@ internal sealed unsafe class BareScene : IDisposable
         Raylib.SetShaderValue(m_Shader, loc, &v, ShaderUniformDataType.Vec3);
     }
 
-    private static Mesh Upload(EngineMesh source)
+    private static Mesh Upload(EngineMesh source, bool dynamic)
     {
         var mesh = new Mesh(source.VertexCount, source.TriangleCount);
         mesh.AllocVertices();
@@ -161,7 +173,7 @@ internal sealed unsafe class BareScene : IDisposable
                 (col[i * 4], col[i * 4 + 1], col[i * 4 + 2], col[i * 4 + 3]) = (c.R, c.G, c.B, c.A);
             }
         }
-        Raylib.UploadMesh(ref mesh, false);
+        Raylib.UploadMesh(ref mesh, dynamic);
         return mesh;
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Velvora.Desktop.Rendering;
 using Velvora.Engine.Core;
 
@@ -14,5 +15,13 @@ public sealed class RenderSystem : IEngineSystem
 
     public GameView View { get; set; }
 
-    void IEngineSystem.OnRender() => m_Renderer.Draw(View);
+    /// <summary>Milliseconds the last frame's drawing took (the benchmark tells drawing from updating by it).</summary>
+    public double LastDrawMilliseconds { get; private set; }
+
+    void IEngineSystem.OnRender()
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        m_Renderer.Draw(View);
+        LastDrawMilliseconds = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+    }
 }

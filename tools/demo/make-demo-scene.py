@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
 """Writes content/Assets/GameMain/Scenes/Demo.json: the scene the desktop host shows until the game boots
-itself (a pink runway over water, the walking figure, pickups, a door with its value, sparkles, and a
+itself (a pink runway over water, the game's model walking, pickups, a door with its value, sparkles, and a
 screen with a button). Run it again after changing the layout below."""
 import json
 import os
@@ -45,7 +45,7 @@ def shape(shape, color, kind="Lit", shadows=False, emission=None, **sizes):
 PINK, LILAC, MINT, SUN, WATER, CYAN, CORAL = "#F6A6C8", "#C7A4F5", "#8FE3CF", "#FFD56B", "#5EC8F2", "#5FF2FF", "#FF6B6B"
 
 objects = [
-    node("Main Camera", [0, 3.4, -4.6], tag="MainCamera", components=[
+    node("Main Camera", [0, 3.6, -5.0], tag="MainCamera", components=[
         {"type": "Camera", "fieldOfView": 52, "nearClipPlane": 0.3, "farClipPlane": 110,
          "backgroundColor": [0.4, 0.76, 1.0]},
         {"type": "DemoFollow", "target": "Figure"},
@@ -88,16 +88,15 @@ for i, (x, z) in enumerate([(-0.8, 5.5), (0.9, 7.5), (-0.5, 16), (0.6, 19)]):
         node("Handle", [0, 0.27, 0], components=shape("Cylinder", "#FFFFFF", radius=0.1, height=0.05, segments=12),
              rot=[90, 0, 0]),
     ], components=[{"type": "DemoSpin", "speed": 70, "bob": 0.06}]))
-for i, (x, z) in enumerate([(0, 3.5), (-0.9, 9), (0.9, 13.5), (0, 22), (-0.7, 25)]):
+for i, (x, z) in enumerate([(0.9, 3.5), (-0.9, 9), (0.9, 13.5), (0.5, 22), (-0.7, 25)]):
     objects.append(node(f"Diamond {i}", [x, 0.55, z], scale=[1, 1.35, 1],
                         components=shape("Sphere", CYAN, shadows=True, emission=[0.1, 0.25, 0.3], radius=0.17, segments=6)
                         + [{"type": "DemoSpin", "speed": 120, "bob": 0.08}]))
 objects.append(node("Obstacle", [0.7, 0.4, 28], components=shape("RoundedBox", CORAL, shadows=True, size=[1.2, 0.8, 0.5], cornerRadius=0.12)))
 
-objects.append(node("Figure", [0, 0, 0], components=[
-    {"type": "DemoFigure"},
-    {"type": "DemoWalk", "speed": 1.6, "length": 30},
-]))
+objects.append({"name": "Figure", "prefab": "Assets/GameMain/Entities/Player_Mia.json",
+                "components": [{"type": "DemoOutfit", "parts": ["Girl_Head_1", "Girl_Body_1", "Girl_Leg_1", "Girl_Shoes_1"]},
+                               {"type": "DemoWalk", "speed": 1.6, "length": 30}]})
 
 BOLD = "Assets/GameMain/Fonts/LiberationSans-Bold.ttf"
 DEMO = "Assets/GameMain/Demo/"
@@ -147,7 +146,7 @@ screen = node("Demo Screen", rect=full(), components=[
         node("Count", rect={"anchorMin": [0, 0], "anchorMax": [1, 1], "offsetMin": [112, 0], "offsetMax": [-20, 0]},
              components=[text("128", 64, align="MiddleLeft")]),
     ]),
-    node("Play", rect=rect([0.5, 0], [0, 250], [600, 170]), components=[
+    node("Play", rect=rect([0.5, 0], [0, 215], [560, 160]), components=[
         {"type": "DemoButton"},
         {"type": "Button"},
     ], children=[
@@ -156,7 +155,7 @@ screen = node("Demo Screen", rect=full(), components=[
         node("Face", rect=full(), components=[image("PillPink.json", sliced=True)]),
         node("Label", rect=full(), components=[text("PAUSE", 78, outline=4)]),
     ]),
-    node("Hint", rect=rect([0.5, 0], [0, 110], [1000, 70]), components=[text("Tap the button to stop or start her walk", 40, "#FFFFFFE0", outline=2)]),
+    node("Hint", rect=rect([0.5, 0], [0, 80], [1000, 70]), components=[text("Tap the button to stop or start her walk", 40, "#FFFFFFE0", outline=2)]),
 ])
 objects.append(screen)
 

@@ -13,10 +13,10 @@ public sealed class DemoFollow : Behaviour
     /// <summary>Name of the object to follow.</summary>
     public string Target { get; set; } = "Figure";
 
-    public Vector3 Offset { get; set; } = new(0f, 3.4f, -4.6f);
+    public Vector3 Offset { get; set; } = new(0f, 3.6f, -5.0f);
 
     /// <summary>Where the camera looks, relative to the target.</summary>
-    public Vector3 LookAhead { get; set; } = new(0f, 0.9f, 2.6f);
+    public Vector3 LookAhead { get; set; } = new(0f, 0.8f, 2.6f);
 
     protected override void OnLateUpdate()
     {

@@ -4,7 +4,7 @@ using Velvora.Engine.Templates;
 
 namespace Velvora.Desktop.Demo;
 
-/// <summary>What the host shows until the game boots itself: a runway, a walking figure and a screen.</summary>
+/// <summary>The renderer's showcase (<c>--demo</c>): a runway, the game's model walking on her clip, pickups and a screen.</summary>
 public static class DemoScene
 {
     public const string AssetName = "Assets/GameMain/Scenes/Demo.json";
@@ -18,6 +18,9 @@ public static class DemoScene
         }
         try
         {
+            // The demo shows the game's own model, so it needs the game's components and layers.
+            GameLauncher.RegisterComponents();
+            GameLauncher.LoadLayers(loop);
             ComponentRegistry.RegisterAssembly(typeof(DemoScene).Assembly);
             loop.Scenes.LoadScene(AssetName);
         }

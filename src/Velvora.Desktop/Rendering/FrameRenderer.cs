@@ -50,7 +50,15 @@ public sealed class FrameRenderer : IDisposable
 
     public void Draw(GameView view)
     {
-        Raylib.ClearBackground(s_Bars);
+        // A camera that paints its sky over the whole view clears it; then only the letterbox bars need paint.
+        if (Scene.PaintsScreen())
+        {
+            DrawBars(view);
+        }
+        else
+        {
+            Raylib.ClearBackground(s_Bars);
+        }
         GameView shaken = view;
         if (Shake?.Offset(view.Width) is { } offset && offset != System.Numerics.Vector2.Zero)
         {
@@ -59,6 +67,20 @@ public sealed class FrameRenderer : IDisposable
         Scene.DrawCameras(shaken, m_Loop.Time.FrameCount, m_Cameras);
         Ui.Draw(shaken);
         Overlay?.Draw(view, Fonts);
+    }
+
+    private static void DrawBars(GameView view)
+    {
+        if (view.X > 0)
+        {
+            Raylib.DrawRectangle(0, 0, view.X, view.WindowHeight, s_Bars);
+            Raylib.DrawRectangle(view.X + view.Width, 0, view.WindowWidth - view.X - view.Width, view.WindowHeight, s_Bars);
+        }
+        if (view.Y > 0)
+        {
+            Raylib.DrawRectangle(0, 0, view.WindowWidth, view.Y, s_Bars);
+            Raylib.DrawRectangle(0, view.Y + view.Height, view.WindowWidth, view.WindowHeight - view.Y - view.Height, s_Bars);
+        }
     }
 
     public void Dispose()

@@ -68,6 +68,7 @@ internal sealed class BillboardDrawer : IDisposable
                 ? textures.Get(material.Texture, material.TexturePath)
                 : m_Dot;
             Matrix4x4 toWorld = ps.SimulateInLocalSpace ? ps.Transform.LocalToWorldMatrix : Matrix4x4.Identity;
+            // raylib flushes only when the blend mode or texture changes, so emitters alike share one draw.
             Raylib.BeginBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
             Rlgl.SetTexture(texture.Id);
             Rlgl.Begin(DrawMode.Quads);
@@ -79,10 +80,9 @@ internal sealed class BillboardDrawer : IDisposable
                 Quad(Vector3.Transform(p.Position, toWorld), right * half, up * half);
             }
             Rlgl.End();
-            Rlgl.SetTexture(0);
-            Rlgl.DrawRenderBatchActive();
-            Raylib.EndBlendMode();
         }
+        Rlgl.SetTexture(0);
+        Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
     }
 

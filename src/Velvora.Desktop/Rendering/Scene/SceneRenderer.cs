@@ -73,6 +73,19 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>Whether an enabled camera draws to the screen and clears it to its background first.</summary>
+    public bool PaintsScreen()
+    {
+        foreach (Camera c in m_Rendering.Cameras)
+        {
+            if (c.IsActiveAndEnabled && c.TargetTexture is null && c.ClearFlags == CameraClearFlags.SolidColor)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private static float Key(Camera c) => (c.TargetTexture is null ? 1e6f : 0f) + c.Depth;
 
     public void Draw(Camera camera, GameView view)
