@@ -5,7 +5,8 @@ namespace Velvora.Framework.Utility;
 /// <summary>
 /// The framework's random numbers. Seed it for a reproducible run. Each engine has its own generator, so
 /// one engine's draws never shift another's sequence; with no engine on the thread a generator of the
-/// thread's own is used.
+/// thread's own is used, and the next engine made on the thread carries that one on (a host may seed
+/// before it creates the engine).
 /// </summary>
 public static class Random
 {
@@ -47,6 +48,12 @@ public static class Random
     /// <summary>One engine's generator, kept with the engine so it lives and dies with it.</summary>
     private sealed class RandomSource : IEngineSystem
     {
-        public System.Random Generator { get; set; } = new();
+        public RandomSource()
+        {
+            Generator = t_Random ?? new System.Random();
+            t_Random = null;
+        }
+
+        public System.Random Generator { get; set; }
     }
 }

@@ -48,6 +48,20 @@ public sealed class UtilityTests
     }
 
     [Fact]
+    public void ASeedSetBeforeTheEngineExistsSeedsTheEngine()
+    {
+        // Made and disposed at once, it leaves no engine current on this thread.
+        new Velvora.Engine.Core.EngineLoop().Dispose();
+        Velvora.Framework.Utility.Random.SetSeed(7);
+        using var loop = new Velvora.Engine.Core.EngineLoop();
+
+        int[] drawn = [.. Enumerable.Range(0, 5).Select(_ => Velvora.Framework.Utility.Random.GetRandom(1000))];
+
+        var expected = new System.Random(7);
+        Assert.Equal([.. Enumerable.Range(0, 5).Select(_ => expected.Next(1000))], drawn);
+    }
+
+    [Fact]
     public void JsonUsesExactFieldNamesAndKeepsDefaultsForMissingMembers()
     {
         string json = Json.ToJson(new Record { Diamond = 3, Items = [7] });
