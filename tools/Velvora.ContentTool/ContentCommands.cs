@@ -11,7 +11,8 @@ namespace Velvora.ContentTool;
 /// <summary>
 /// The tool's commands: "templates" writes skeleton, characters, parts, bags and effects; "clips" the
 /// animation clips; "art" the face textures, icons, wardrobe pictures, stars and the contact sheet; "all"
-/// everything; "preview OUT.png [character] [clip] [time]" one quick render.
+/// everything; "showcase DIR" a content copy for the desktop host's screenshot of her walking; "preview",
+/// "cast", "strip", "poses", "loaded", "animated" and "stats" quick looks while working on the art.
 /// </summary>
 public static class ContentCommands
 {
@@ -53,6 +54,42 @@ public static class ContentCommands
                     img.SavePng(args.Length > 1 ? args[1] : "/tmp/loaded.png");
                     break;
                 }
+            case "animated":
+                {
+                    // The real animator, ticked, for comparing against the tool's own clip sampling.
+                    using var studio = new Studio(content);
+                    Engine.Core.SceneObject fig = studio.Figure("Player_Mia", Characters.Parts(Characters.All[0]));
+                    foreach ((string point, string bag) in new[] { ("Point_Hand_L1", "ShoppingBag_Pink"), ("Point_Hand_R1", "ShoppingBag_Gift") })
+                    {
+                        Engine.Core.SceneObject b = studio.Spawn(bag);
+                        b.Transform.SetParent(fig.Transform.FindDeep(point), false);
+                    }
+                    var animator = fig.Transform.Find("Body")!.SceneObject.GetComponent<Engine.Animation.Animator>()!;
+                    animator.Play(args.Length > 2 ? args[2] : "Ani_Move");
+                    for (int i = 0; i < 50; i++)
+                    {
+                        studio.Loop.Tick(1f / 60f, 1f / 60f);
+                    }
+                    Console.WriteLine($"{animator.CurrentStateName} {animator.CurrentStateTime}");
+                    Console.WriteLine(fig.Transform.FindDeep("Hand_R")!.Rotation);
+                    Shots.Render(studio, fig, 640, 0.6f, new Vector3(0f, 0.93f, 0f), 2.15f, 8f, 0.3f).SavePng("/tmp/anim.png");
+                    break;
+                }
+            case "showcase":
+                Showcase.Write(content, args.Length > 1 ? args[1] : "/tmp/velvora-showcase", args.Length > 2 ? args[2] : "Player_Mia",
+                    args.Length > 3 && args[3] == "front");
+                break;
+            case "side-by-side":
+                {
+                    // "side-by-side OUT A.png B.png": two screenshots in one picture with a thin gap.
+                    Image a = Image.Load(args[2]), b = Image.Load(args[3]);
+                    var both = new Image(a.Width + b.Width + 12, Math.Max(a.Height, b.Height));
+                    both.Fill((_, _) => Engine.Mathematics.Color.White);
+                    both.Blit(a, 0, 0);
+                    both.Blit(b, a.Width + 12, 0);
+                    both.SavePng(args[1]);
+                }
+                break;
             case "poses":
                 ClipsAt(content, args);
                 break;

@@ -56,7 +56,7 @@ public static class Generate
         Render.Art.LoadPartNames(content);
         Render.Art.Icons(studio, content);
         Render.ContactSheet.Make(studio).SavePng(Path.Combine(repo, "docs", "characters-contact-sheet.png"));
-        Render.ContactSheet.Walking(studio).SavePng(Path.Combine(repo, "docs", "screenshots", "model-walking.png"));
+        Render.ContactSheet.Walking(studio).SavePng(Path.Combine(repo, "docs", "screenshots", "model-walking-views.png"));
         foreach (var e in studio.Log.Entries)
         {
             Console.WriteLine(e);

@@ -106,7 +106,7 @@ internal sealed class SweptMeshBuffers
 
     /// <summary>
     /// Replaces the weights of the vertices since <paramref name="firstVertex"/> by the nearest of
-    /// <paramref name="bones"/> (inverse fourth power of the distance to each bone's segment, best three),
+    /// <paramref name="bones"/> (inverse square of the distance to each bone's segment, best three),
     /// mixed in by <paramref name="amount"/> per vertex.
     /// </summary>
     public void WeightByDistance(int firstVertex, IReadOnlyList<Transform> bones, Func<int, float> amount)
@@ -133,7 +133,7 @@ internal sealed class SweptMeshBuffers
             for (int b = 0; b < segments.Length; b++)
             {
                 float d = MathF.Max(DistanceToSegment(Positions[v], segments[b].A, segments[b].B), 0.01f);
-                w[b] = 1f / (d * d * d * d);
+                w[b] = 1f / (d * d);
             }
             Weights[v] = SweptWeights.Mix(Weights[v], SweptWeights.Best3(w, indices), mix);
         }

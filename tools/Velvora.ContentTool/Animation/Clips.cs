@@ -70,13 +70,19 @@ public static partial class Clips
             }
             else
             {
-                c.Rot("UpperArm_L", t, -thigh[l] * 0.75f, 0f, -12f).Rot("UpperArm_R", t, -thigh[r] * 0.75f, 0f, 12f);
-                c.Rot("LowerArm_L", t, -14f - 8f * MathF.Max(0f, -thigh[r] / 26f)).Rot("LowerArm_R", t, -14f - 8f * MathF.Max(0f, -thigh[l] / 26f));
-                c.Rot("Hand_L", t, 0f, 0f, 6f).Rot("Hand_R", t, 0f, 0f, -6f);
+                // Arms swing close and easy; the hands turn back against the swing, so bags hang nearly plumb.
+                float swingL = -thigh[l] * 0.5f, swingR = -thigh[r] * 0.5f;
+                float elbowL = -14f - 8f * MathF.Max(0f, -thigh[r] / 26f), elbowR = -14f - 8f * MathF.Max(0f, -thigh[l] / 26f);
+                c.Rot("UpperArm_L", t, swingL, 0f, -12f).Rot("UpperArm_R", t, swingR, 0f, 12f);
+                c.Rot("LowerArm_L", t, elbowL).Rot("LowerArm_R", t, elbowR);
+                c.Rot("Hand_L", t, -(swingL + elbowL) * 0.85f, 0f, 6f).Rot("Hand_R", t, -(swingR + elbowR) * 0.85f, 0f, -6f);
             }
             float lag = MathF.Sin(MathF.Tau * i / 8f - 1f);
             c.Rot("Hair_1", t, 4f + 3f * MathF.Abs(lag), 0f, 4f * lag).Rot("Hair_2", t, 3f, 0f, 3f * lag);
-            c.Rot("Skirt_F1", t, -6f * s * amount).Rot("Skirt_B1", t, 6f * s * amount);
+            // The skirt's front is pushed by whichever leg is ahead, its back by the one behind.
+            float ahead = MathF.Min(thigh[l], thigh[r]) * amount, behind = MathF.Max(thigh[l], thigh[r]) * amount;
+            c.Rot("Skirt_F1", t, ahead * 0.9f).Rot("Skirt_F2", t, ahead * 0.3f);
+            c.Rot("Skirt_B1", t, behind * 0.9f).Rot("Skirt_B2", t, behind * 0.3f);
         }
         return c;
     }
