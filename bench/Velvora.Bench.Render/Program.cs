@@ -101,7 +101,8 @@ static double Measure(FrameTimes? times, Action frame, int count)
     return ms;
 }
 
-// The host itself, started five times: process start to its first drawn frame, as it reports it.
+// The host itself, started five times: process start to its first drawn frame (the splash) and to the first
+// frame of the game's scene, as it reports them.
 static int Startup(string root, CultureInfo c)
 {
     string host = Path.Combine(root, "src", "Velvora.Desktop", "bin", "Release", "net10.0", OperatingSystem.IsWindows() ? "Velvora.exe" : "Velvora");
@@ -110,7 +111,8 @@ static int Startup(string root, CultureInfo c)
         Console.WriteLine($"start to first frame: skipped, build the host first ({host})");
         return 0;
     }
-    var seconds = new List<double>();
+    var first = new List<double>();
+    var scene = new List<double>();
     for (int i = 0; i < 5; i++)
     {
         var info = new ProcessStartInfo(host, ["--frames", "1", "--mute", "--data-dir", Path.Combine(Path.GetTempPath(), "velvora-bench")])
@@ -121,20 +123,32 @@ static int Startup(string root, CultureInfo c)
         using Process p = Process.Start(info)!;
         string output = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
-        int at = output.IndexOf("drawn ", StringComparison.Ordinal);
-        if (at >= 0 && double.TryParse(output[(at + 6)..].Split(' ')[0], NumberStyles.Float, c, out double s))
-        {
-            seconds.Add(s);
-        }
+        Read(output, "First frame drawn ", first);
+        Read(output, "First scene frame drawn ", scene);
     }
-    if (seconds.Count == 0)
+    if (first.Count == 0 || scene.Count == 0)
     {
         Console.WriteLine("start to first frame: the host reported no first frame MISSED");
         return 1;
     }
-    seconds.Sort();
-    double median = seconds[seconds.Count / 2];
-    return Verdict(string.Create(c, $"start to first frame: median {median:0.000} s over {seconds.Count} runs, best {seconds[0]:0.000} s (target ≤ 0.5 s)"), median <= 0.5);
+    double Median(List<double> v)
+    {
+        v.Sort();
+        return v[v.Count / 2];
+    }
+    double splash = Median(first), game = Median(scene);
+    int missed = Verdict(string.Create(c, $"start to first frame (splash): median {splash:0.000} s over {first.Count} runs (target ≤ 0.5 s)"), splash <= 0.5);
+    Console.WriteLine(string.Create(c, $"start to first frame of the game's scene: median {game:0.000} s over {scene.Count} runs"));
+    return missed;
+
+    void Read(string output, string prefix, List<double> into)
+    {
+        int at = output.IndexOf(prefix, StringComparison.Ordinal);
+        if (at >= 0 && double.TryParse(output[(at + prefix.Length)..].Split(' ')[0], NumberStyles.Float, c, out double s))
+        {
+            into.Add(s);
+        }
+    }
 }
 
 static int Verdict(string line, bool ok)

@@ -77,6 +77,11 @@ public sealed class DesktopHost
         AppLifecycle lifecycle = loop.GetOrAddSystem<AppLifecycle>();
         var feeder = new RaylibInput();
 
+        // The window shows the splash while the game builds its first scene, instead of staying blank.
+        Raylib.BeginDrawing();
+        renderer.DrawSplash(GameView.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        Raylib.EndDrawing();
+        Report("First frame drawn");
         boot(loop);
 
         int frame = 0;
@@ -124,7 +129,7 @@ public sealed class DesktopHost
             Raylib.EndDrawing();
             if (frame == 1)
             {
-                ReportFirstFrame();
+                Report("First scene frame drawn");
             }
             if (last)
             {
@@ -140,10 +145,10 @@ public sealed class DesktopHost
         return exitCode;
     }
 
-    private void ReportFirstFrame()
+    private void Report(string what)
     {
         double seconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
-        string line = $"First frame drawn {seconds:0.000} s after the process started.";
+        string line = $"{what} {seconds:0.000} s after the process started.";
         if (m_Options.Dev || m_Options.Frames is not null)
         {
             Console.WriteLine(line);

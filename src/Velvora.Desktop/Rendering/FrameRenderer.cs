@@ -69,6 +69,24 @@ public sealed class FrameRenderer : IDisposable
         Overlay?.Draw(view, Fonts);
     }
 
+    /// <summary>The picture while the first scene loads: the sky easing into runway pink, and the title.</summary>
+    public void DrawSplash(GameView view)
+    {
+        Raylib.ClearBackground(s_Bars);
+        Raylib.DrawRectangleGradientV(view.X, view.Y, view.Width, view.Height, new Color(102, 194, 255, 255), new Color(246, 166, 200, 255));
+        float size = view.Width * 0.13f;
+        const string Title = "VELVORA";
+        float width = Fonts.MeasureLine(Title, size, true);
+        var at = new System.Numerics.Vector2(view.X + (view.Width - width) * 0.5f, view.Y + view.Height * 0.42f);
+        float d = MathF.Max(1f, size * 0.035f);
+        var ink = new Color(90, 42, 92, 255);
+        foreach (System.Numerics.Vector2 o in (ReadOnlySpan<System.Numerics.Vector2>)[new(-d, -d), new(d, -d), new(-d, d), new(d, d)])
+        {
+            Fonts.DrawLine(Title, at + o, size, true, ink);
+        }
+        Fonts.DrawLine(Title, at, size, true, Color.White);
+    }
+
     private static void DrawBars(GameView view)
     {
         if (view.X > 0)
