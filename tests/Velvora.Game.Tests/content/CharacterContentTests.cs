@@ -175,6 +175,9 @@ public class CharacterContentTests
             Assert.NotNull(bag.GetComponent<MeshCollider>());
             Assert.True(bag.GetComponent<MeshFilter>()?.SharedMesh is { IsValid: true }, $"{row.AssetName} has no mesh");
         }
-        Assert.NotNull(Spawn(host, "Rose").GetComponent<Rigidbody>());
+        // The rose is thrown by an impulse, which a kinematic body would ignore; it lands on its collider.
+        SceneObject rose = Spawn(host, "Rose");
+        Assert.False(rose.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.NotNull(rose.GetComponent<SphereCollider>());
     }
 }

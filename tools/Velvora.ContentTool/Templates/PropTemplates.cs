@@ -9,11 +9,13 @@ namespace Velvora.ContentTool.Templates;
 public static class PropTemplates
 {
     /// <summary>A bag: its mesh on the root (so a mesh collider measures it), a rigid body for falling and a mesh collider for road bags.</summary>
-    public static JsonObject Bag(Props.Bag bag) => Solid(bag.Asset, bag.Pieces, 0.4, meshCollider: true);
+    /// <summary>Bags start kinematic: they ride on her arm until dropped.</summary>
+    public static JsonObject Bag(Props.Bag bag) => Solid(bag.Asset, bag.Pieces, 0.4, meshCollider: true, kinematic: true);
 
-    public static JsonObject Rose() => Solid("Rose", Props.Rose(), 0.1, meshCollider: false);
+    /// <summary>A rose is thrown with an impulse of about 6, so a mass of 1 gives it a throw of about 6 units a second.</summary>
+    public static JsonObject Rose() => Solid("Rose", Props.Rose(), 1.0, meshCollider: false, kinematic: false);
 
-    private static JsonObject Solid(string name, IEnumerable<SweptPiece> pieces, double mass, bool meshCollider)
+    private static JsonObject Solid(string name, IEnumerable<SweptPiece> pieces, double mass, bool meshCollider, bool kinematic)
     {
         var components = new JsonArray(
             new JsonObject { ["type"] = "MeshFilter" },
@@ -25,7 +27,7 @@ public static class PropTemplates
             });
         if (Has("Rigidbody"))
         {
-            components.Add(new JsonObject { ["type"] = "Rigidbody", ["mass"] = mass, ["isKinematic"] = true });
+            components.Add(new JsonObject { ["type"] = "Rigidbody", ["mass"] = mass, ["isKinematic"] = kinematic });
         }
         if (meshCollider && Has("MeshCollider"))
         {
