@@ -1,6 +1,9 @@
 namespace Velvora.Framework.Localization;
 
-/// <summary>Turns a device culture name ("en-US", "zh-CN", "zh-Hant-TW", "fr") into a <see cref="Language"/>.</summary>
+/// <summary>
+/// Turns a device culture name ("en-US", "zh-CN", "zh-Hant-TW", "fr", or a POSIX locale such as
+/// "zh_TW.UTF-8" or "sr_RS@latin") into a <see cref="Language"/>.
+/// </summary>
 public static class LanguageCultures
 {
     private static readonly Dictionary<string, Language> s_ByPrimary = new(StringComparer.OrdinalIgnoreCase)
@@ -26,7 +29,18 @@ public static class LanguageCultures
         {
             return Language.Unspecified;
         }
-        string[] parts = cultureName.Trim().Replace('_', '-').Split('-', StringSplitOptions.RemoveEmptyEntries);
+        // A POSIX locale carries its encoding after '.' and a script modifier after '@'; the region comes before both.
+        string name = cultureName.Trim();
+        int at = name.IndexOf('@');
+        string modifier = at < 0 ? string.Empty : name[(at + 1)..];
+        name = at < 0 ? name : name[..at];
+        int dot = name.IndexOf('.');
+        name = dot < 0 ? name : name[..dot];
+        string[] parts = name.Replace('_', '-').Split('-', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0)
+        {
+            return Language.Unspecified;
+        }
         string primary = parts[0];
         bool Has(string tag) => Array.Exists(parts, p => p.Equals(tag, StringComparison.OrdinalIgnoreCase));
         switch (primary.ToLowerInvariant())
@@ -36,7 +50,7 @@ public static class LanguageCultures
             case "pt":
                 return Has("BR") ? Language.PortugueseBrazil : Language.PortuguesePortugal;
             case "sr":
-                return Has("Latn") ? Language.SerbianLatin : Language.SerbianCyrillic;
+                return Has("Latn") || modifier.Equals("latin", StringComparison.OrdinalIgnoreCase) ? Language.SerbianLatin : Language.SerbianCyrillic;
             default:
                 return s_ByPrimary.GetValueOrDefault(primary, Language.Unspecified);
         }

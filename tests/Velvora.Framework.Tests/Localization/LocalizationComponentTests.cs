@@ -14,6 +14,11 @@ public sealed class LocalizationComponentTests
     [InlineData("zh-TW", Language.ChineseTraditional)]
     [InlineData("fr", Language.French)]
     [InlineData("pt_BR", Language.PortugueseBrazil)]
+    [InlineData("zh_TW.UTF-8", Language.ChineseTraditional)]
+    [InlineData("pt_BR.UTF-8", Language.PortugueseBrazil)]
+    [InlineData("sr_RS@latin", Language.SerbianLatin)]
+    [InlineData("en_US.UTF-8", Language.English)]
+    [InlineData(".UTF-8", Language.Unspecified)]
     [InlineData("xx-YY", Language.Unspecified)]
     [InlineData("", Language.Unspecified)]
     public void TheDeviceCultureGivesTheSystemLanguage(string culture, Language expected)
