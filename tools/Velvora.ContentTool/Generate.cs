@@ -13,9 +13,11 @@ public static class Generate
     {
         string P(string asset) => Path.Combine(content, asset);
         Json.Write(P(ContentPaths.Skeleton), FigureTemplates.Skeleton());
-        foreach (Characters.Tone tone in Characters.Tones)
+        foreach (Characters.Character c in Characters.All)
         {
-            FacePainter.Paint(tone.Skin, tone.Lips, tone.Iris).SavePng(P(ContentPaths.Face(tone.Name)));
+            Characters.Tone tone = c.Tone;
+            FacePainter.Paint(tone.Skin, Engine.Mathematics.Color.FromHex(c.Lips), Engine.Mathematics.Color.FromHex(c.Iris))
+                .SavePng(P(ContentPaths.Face(c.Name)));
         }
         foreach (Characters.Character c in Characters.All)
         {

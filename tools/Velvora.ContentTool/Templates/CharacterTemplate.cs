@@ -33,7 +33,7 @@ public static class CharacterTemplate
         }
         root["children"] = new JsonArray(
             skeleton,
-            FigureTemplates.MeshNode("Skin", "Skin_" + c.Tone.Name, BodyShape.Skin(c.Tone.Skin), ContentPaths.Face(c.Tone.Name), shadows: true),
+            FigureTemplates.MeshNode("Skin", "Skin_" + c.Tone.Name, BodyShape.Skin(c.Tone.Skin), ContentPaths.Face(c.Name), shadows: true),
             Effects.Storm());
         return root;
     }

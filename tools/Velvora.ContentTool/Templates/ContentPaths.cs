@@ -15,7 +15,7 @@ public static class ContentPaths
 
     public static string Entity(string assetName) => $"{Entities}/{assetName}.json";
 
-    public static string Face(string tone) => $"{Shared}/Face_{tone}.png";
+    public static string Face(string character) => $"{Shared}/Face_{character}.png";
 
     /// <summary>The repository root: the first folder upward holding Velvora.slnx.</summary>
     public static string FindRepository()
