@@ -8,7 +8,7 @@ namespace Velvora.Engine.Rendering;
 /// <summary>
 /// Gives its object's <see cref="SkinnedMeshRenderer"/> (or, without one, its <see cref="MeshFilter"/>) a mesh
 /// built from <see cref="Pieces"/> when created, against the skeleton found below <see cref="Skeleton"/>
-/// (default: the parent) in its rest pose. Objects with the same <see cref="MeshKey"/> share one mesh per loop,
+/// (default: the parent of the renderer's root bone when one is set, else the object's parent) in its rest pose. Objects with the same <see cref="MeshKey"/> share one mesh per loop,
 /// so a pooled or repeated template builds it once.
 /// </summary>
 [DataComponent]
@@ -21,7 +21,7 @@ public sealed class SweptMesh : Component
     /// <summary>Names the mesh for sharing; empty builds a mesh of its own.</summary>
     public string MeshKey { get; set; } = string.Empty;
 
-    /// <summary>Where bones are looked up by name; the parent when not set.</summary>
+    /// <summary>Where bones are looked up by name; when not set, the renderer's root bone's parent, else the parent.</summary>
     public Transform? Skeleton { get; set; }
 
     /// <summary>The mesh built (or shared), once created.</summary>
@@ -42,7 +42,8 @@ public sealed class SweptMesh : Component
             Log.Error($"Swept mesh on '{Name}' has no skinned mesh renderer or mesh filter to fill.");
             return;
         }
-        Transform root = Skeleton ?? Transform.Parent ?? Transform;
+        // A garment placed inside another figure names that figure's skeleton through its root bone.
+        Transform root = Skeleton ?? skin?.RootBone?.Parent ?? Transform.Parent ?? Transform;
         Func<string, Transform?> find = SweptMeshBuilder.FinderBelow(root, Transform);
         Dictionary<string, Mesh> shared = s_Cache.GetOrCreateValue(Loop);
         string key = MeshKey.Length == 0 ? string.Empty : (skin is null ? "static:" : "skin:") + MeshKey;

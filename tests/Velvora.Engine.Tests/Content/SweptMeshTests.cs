@@ -117,6 +117,20 @@ public sealed class SweptMeshTests : EngineTest
     }
 
     [Fact]
+    public void ARootBoneInAnotherSkeletonBindsTheMeshThere()
+    {
+        (SceneObject figure, _) = Leg();
+        (SceneObject garment, _) = Leg();
+        var obj = new SceneObject("Mesh", garment.Transform);
+        SkinnedMeshRenderer skin = obj.AddComponent<SkinnedMeshRenderer>();
+        skin.RootBone = figure.Transform.Find("Hip");
+        SweptMesh swept = obj.AddComponent<SweptMesh>();
+        swept.Pieces = [Tube("Hip", "Knee", "Ankle")];
+        swept.Build();
+        Assert.All(skin.Bones, bone => Assert.True(bone!.IsChildOf(figure.Transform)));
+    }
+
+    [Fact]
     public void AMissingBoneCostsItsPieceOnlyWithALoggedError()
     {
         (SceneObject root, _) = Leg();
