@@ -7,7 +7,8 @@ namespace Velvora.Engine.Animation;
 /// <summary>
 /// Plays the states of an <see cref="AnimatorController"/> on the bones below its object (found by name),
 /// once per frame between the updates and the late updates. <see cref="CrossFade"/> blends from the pose
-/// being shown into the new state. There is one layer (0; -1 means the same).
+/// being shown into the new state. There is one layer (0; -1 means the same). Disabling the animator (or
+/// deactivating its object) forgets the state; enabling it again starts the default state.
 /// </summary>
 [DataComponent]
 public sealed class Animator : Behaviour
@@ -241,5 +242,13 @@ public sealed class Animator : Behaviour
         }
     }
 
-    protected internal override void OnDisable() => AnimationSystem.For(Loop).Unregister(this);
+    protected internal override void OnDisable()
+    {
+        AnimationSystem.For(Loop).Unregister(this);
+        // As on a phone: an animator switched off and on again starts over from its default state, so a pooled
+        // entity shown again does not fade in from the pose it was hidden in.
+        m_Current = null;
+        m_CurrentTime = 0f;
+        EndFade();
+    }
 }

@@ -59,6 +59,24 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void SwitchedOffAndOnAgainItStartsOverFromTheDefaultState()
+    {
+        m_Animator.CrossFade("Wave", 0.2f);
+        Tick(30);
+        Assert.Equal("Wave", m_Animator.CurrentStateName);
+
+        // A pooled entity hidden mid-animation and shown again.
+        m_Animator.SceneObject.SetActive(false);
+        m_Animator.SceneObject.SetActive(true);
+        m_Animator.CrossFade("Idle", 0.2f);
+
+        Assert.Equal("Idle", m_Animator.CurrentStateName);
+        Assert.False(m_Animator.IsInTransition);
+        Tick();
+        Assert.Equal(0f, ArmAngle, 3);
+    }
+
+    [Fact]
     public void CrossFadeBlendsAndEndsOnTheTarget()
     {
         Tick(5);
