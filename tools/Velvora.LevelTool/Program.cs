@@ -1,6 +1,4 @@
 using Velvora.LevelTool;
-using Velvora.LevelTool.Levels;
-using Velvora.LevelTool.Templates;
 
 // Writes the level scenes and the generated kit templates under content/. With --check it only
 // compares and exits 1 when a file would change (for CI).
@@ -12,19 +10,7 @@ if (content is null)
     return 2;
 }
 
-var files = new Dictionary<string, string>
-{
-    [Kit.Finish] = NodeWriter.Template(FinishPrefab.Build(), FinishPrefab.Comment),
-    [Kit.Background] = NodeWriter.Template(BackgroundPrefab.Build(), BackgroundPrefab.Comment),
-};
-foreach (int length in BridgePrefab.Lengths)
-{
-    files[Kit.Bridge(length)] = NodeWriter.Template(BridgePrefab.Build(length), BridgePrefab.Comment(length));
-}
-foreach (LevelPlan plan in NormalLevels.All().Concat(SpecialLevels.Challenges()).Concat(SpecialLevels.Rewards()))
-{
-    files[$"Assets/GameMain/Scenes/{plan.SceneName}.json"] = NodeWriter.Scene(plan.SceneName, plan.Idea, plan.Build());
-}
+IReadOnlyDictionary<string, string> files = LevelFiles.All();
 
 int stale = 0;
 foreach ((string asset, string text) in files)
