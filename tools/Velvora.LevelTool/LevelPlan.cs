@@ -281,6 +281,8 @@ public sealed class LevelPlan
 
     private IEnumerable<SceneNode> Decorations()
     {
+        // Every show starts under a flower arch.
+        yield return new SceneNode(prefab: Kit.Arch).At(0, 0, 12);
         foreach (SceneNode prop in m_Props)
         {
             yield return prop;
