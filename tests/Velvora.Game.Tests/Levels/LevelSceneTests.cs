@@ -64,6 +64,9 @@ public class LevelSceneTests
                 Need(c.GetType().Assembly == typeof(Component).Assembly, $"'{o.Name}' carries the game component {c.GetType().Name}; the level reader adds those");
             }
         }
+        // The runner is the only thing that moves by physics: any other mover would set off the triggers.
+        Need(!all.Any(o => o.ActiveInHierarchy && (o.GetComponent<CharacterController>() is { Enabled: true } || o.GetComponent<Rigidbody>() is not null)),
+            "a character controller or rigid body is switched on in the level");
         CheckCamera(level, Need);
         Need(all.Any(o => o.GetComponent<Light>() is { LightType: LightType.Directional }), "no directional light");
         CheckFinish(level, all, Need);

@@ -169,12 +169,12 @@ public static class FinishPrefab
         {
             for (int row = 0; row < 2; row++)
             {
-                for (int k = 0; k < 3; k++)
+                for (int k = 0; k < 2; k++)
                 {
-                    float z = 0.8f + k * 2.2f + row * 1.1f;
+                    float z = 1.2f + k * 3f + row * 1.5f;
                     float x = side * (3.6f + row * 0.9f);
                     float y = 0.35f + row * 0.45f;
-                    npc.Add(new SceneNode("Spectator" + N(n + 1), looks[n % looks.Length]).At(x, y, z).Turned(0, side < 0 ? -90 : 90, 0));
+                    npc.Add(new SceneNode("Spectator" + N(n + 1), looks[n % looks.Length]).At(x, y, z).Turned(0, side < 0 ? 90 : -90, 0));
                     n++;
                 }
             }
