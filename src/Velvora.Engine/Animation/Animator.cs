@@ -22,6 +22,7 @@ public sealed class Animator : Behaviour
     private float m_FadeDuration;
     private float m_FadeElapsed;
 
+    /// <summary>The states it can play; set in code or loaded from <see cref="ControllerAsset"/>.</summary>
     public AnimatorController? Controller { get; set; }
 
     /// <summary>In data: the controller asset, loaded when the animator is created.</summary>
@@ -36,6 +37,7 @@ public sealed class Animator : Behaviour
     /// <summary>The state last played or faded to, or null before any.</summary>
     public AnimatorState? CurrentState => m_Current;
 
+    /// <summary>The name of <see cref="CurrentState"/>, or null.</summary>
     public string? CurrentStateName => m_Current?.Name;
 
     /// <summary>True while a cross-fade is blending into <see cref="CurrentState"/>.</summary>
@@ -50,8 +52,10 @@ public sealed class Animator : Behaviour
     /// <summary>0..1 progress of the running cross-fade (1 when none).</summary>
     public float TransitionProgress => m_FadeDuration > 0f ? m_FadeElapsed / m_FadeDuration : 1f;
 
+    /// <summary>Whether the current state has that name.</summary>
     public bool IsInState(string state) => m_Current?.Name == state;
 
+    /// <summary>Whether the controller has a state of that name.</summary>
     public bool HasState(string state) => Controller?.HasState(state) ?? false;
 
     /// <summary>

@@ -13,13 +13,16 @@ public sealed class AnimatorController
     private readonly Dictionary<string, AnimatorState> m_States = new(StringComparer.Ordinal);
     private readonly List<AnimatorState> m_Order = [];
 
+    /// <summary>An empty controller.</summary>
     public AnimatorController(string name = "Controller") => Name = name;
 
+    /// <summary>Shown in logs.</summary>
     public string Name { get; }
 
     /// <summary>The state played when an animator is enabled without one (the first state unless set).</summary>
     public string? DefaultState { get; set; }
 
+    /// <summary>The states in the order they were added.</summary>
     public IReadOnlyList<AnimatorState> States => m_Order;
 
     /// <summary>Adds (or replaces) a state.</summary>

@@ -32,8 +32,10 @@ public sealed class Finger
     /// <summary>Was over a screen control when it went down; kept for the finger's whole life.</summary>
     public bool StartedOverGui { get; private set; }
 
+    /// <summary>Where the finger went down.</summary>
     public Vector2 StartScreenPosition { get; private set; }
 
+    /// <summary>Where the finger is now.</summary>
     public Vector2 ScreenPosition { get; private set; }
 
     /// <summary>Where the finger was in the previous frame (its start in the frame it went down).</summary>

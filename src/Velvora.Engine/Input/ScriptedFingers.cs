@@ -23,6 +23,7 @@ public sealed class ScriptedFingers : IEngineSystem
     {
     }
 
+    /// <summary>Creates the driver feeding that engine's input system.</summary>
     public ScriptedFingers(EngineLoop loop) => m_Input = loop.GetOrAddSystem<InputSystem>();
 
     /// <summary>Just before the input system reads what was fed.</summary>
@@ -45,6 +46,7 @@ public sealed class ScriptedFingers : IEngineSystem
         }
     }
 
+    /// <summary>Presses a finger at <paramref name="position"/>; the step takes one frame.</summary>
     public ScriptedFingers Press(int finger, Vector2 position) => Add(new Step(StepKind.Press, finger, position, 1));
 
     /// <summary>Moves a pressed finger in a straight line to <paramref name="position"/>, arriving after <paramref name="frames"/> frames.</summary>
@@ -58,6 +60,7 @@ public sealed class ScriptedFingers : IEngineSystem
     /// <summary>Does nothing for some frames; pressed fingers stay where they are.</summary>
     public ScriptedFingers Wait(int frames) => Add(new Step(StepKind.Wait, 0, default, Math.Max(1, frames)));
 
+    /// <summary>Releases a pressed finger where it is.</summary>
     public ScriptedFingers Release(int finger) => Add(new Step(StepKind.Release, finger, default, 1));
 
     /// <summary>Press, then release on the next frame.</summary>

@@ -29,17 +29,22 @@ public sealed class Camera : Behaviour
         set => m_FieldOfView = Math.Clamp(value, 1f, 179f);
     }
 
+    /// <summary>Nothing nearer than this distance in front of the camera is drawn.</summary>
     public float NearClipPlane { get; set; } = 0.3f;
 
+    /// <summary>Nothing farther than this distance in front of the camera is drawn.</summary>
     public float FarClipPlane { get; set; } = 1000f;
 
+    /// <summary>Draws without perspective, <see cref="OrthographicSize"/> high.</summary>
     public bool Orthographic { get; set; }
 
     /// <summary>Half the view's height in world units when orthographic.</summary>
     public float OrthographicSize { get; set; } = 5f;
 
+    /// <summary>What a <see cref="CameraClearFlags.SolidColor"/> clear fills the view with.</summary>
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
+    /// <summary>What the camera clears before it draws.</summary>
     public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.SolidColor;
 
     /// <summary>Bit n set: objects on layer n are drawn. All layers by default.</summary>
@@ -54,12 +59,14 @@ public sealed class Camera : Behaviour
     /// <summary>In data: the asset name of a render texture to draw into, loaded when the camera is created.</summary>
     public string? TargetTextureAsset { get; set; }
 
+    /// <summary>Whether objects on that layer (0..31) are in <see cref="CullingMask"/>.</summary>
     public bool SeesLayer(int layer) => (uint)layer < 32u && (CullingMask & (1 << layer)) != 0;
 
     /// <summary>World to camera space (camera at the origin looking along +z); scale is ignored.</summary>
     public Matrix4x4 WorldToCameraMatrix =>
         Matrix4x4.Invert(CameraToWorldMatrix, out Matrix4x4 inv) ? inv : Matrix4x4.Identity;
 
+    /// <summary>Camera space to world space; scale is ignored.</summary>
     public Matrix4x4 CameraToWorldMatrix =>
         Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
 

@@ -11,8 +11,10 @@ public sealed class Light : Behaviour
     /// <summary>Directional, point or ambient ("lightType" in data: "type" names the component).</summary>
     public LightType LightType { get; set; } = LightType.Directional;
 
+    /// <summary>The light's colour.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>Multiplies <see cref="Color"/>.</summary>
     public float Intensity { get; set; } = 1f;
 
     /// <summary>Distance at which a point light has faded out.</summary>

@@ -1,5 +1,6 @@
 namespace Velvora.Engine.Rendering;
 
+/// <summary>What kind of light a <see cref="Light"/> gives.</summary>
 public enum LightType
 {
     /// <summary>Parallel light along the light's +z (the sun).</summary>

@@ -8,21 +8,25 @@ namespace Velvora.Engine.Rendering;
 /// </summary>
 public sealed class Material
 {
+    /// <summary>A white lit material.</summary>
     public Material()
     {
     }
 
+    /// <summary>A material of that colour and shading kind.</summary>
     public Material(Color color, MaterialKind kind = MaterialKind.Lit)
     {
         Color = color;
         Kind = kind;
     }
 
+    /// <summary>Shown in logs.</summary>
     public string Name { get; set; } = "Material";
 
     /// <summary>Multiplies the texture (or is the colour when there is none).</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>Lit, unlit, transparent or additive shading.</summary>
     public MaterialKind Kind { get; set; } = MaterialKind.Lit;
 
     /// <summary>An image asset under the content root; empty for none.</summary>
@@ -34,8 +38,10 @@ public sealed class Material
     /// <summary>Light the surface gives off whatever the lighting; black for none.</summary>
     public Color EmissionColor { get; set; } = Color.Black;
 
+    /// <summary>True when the surface glows.</summary>
     public bool HasEmission => EmissionColor.R > 0f || EmissionColor.G > 0f || EmissionColor.B > 0f;
 
+    /// <summary>True for the kinds blended over what lies behind them.</summary>
     public bool IsTransparent => Kind is MaterialKind.Transparent or MaterialKind.Additive;
 
     /// <summary>A copy that can be changed without touching the objects sharing this one.</summary>
