@@ -35,6 +35,11 @@ internal sealed unsafe class BareScene : IDisposable
         m_Panel = Raylib.LoadTexture(Path.Combine(demo, "Panel.png"));
         m_Pill = Raylib.LoadTexture(Path.Combine(demo, "PillPink.png"));
         m_Diamond = Raylib.LoadTexture(Path.Combine(demo, "Diamond.png"));
+        // Filtered as the host filters its sprites and glyphs, so both loops sample alike.
+        foreach (Texture2D t in (ReadOnlySpan<Texture2D>)[m_Shadow, m_Panel, m_Pill, m_Diamond])
+        {
+            Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+        }
         RenderingSystem rendering = RenderingSystem.For(loop);
         var uploaded = new Dictionary<EngineMesh, Mesh>();
         foreach (Renderer r in rendering.Renderers)

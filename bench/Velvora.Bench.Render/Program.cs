@@ -37,6 +37,7 @@ DemoScene.Load(loop);
 // The two loops take turns in blocks of frames, so whatever else the machine does falls on both alike.
 var bare = new BareScene(loop, content);
 Font bareFont = Raylib.LoadFontEx(Path.Combine(content, FontLibrary.BoldAsset), 64, null!, 0);
+Raylib.SetTextureFilter(bareFont.Texture, TextureFilter.Bilinear);
 var demo = new FrameTimes(frames);
 var demoDraw = new FrameTimes(frames);
 var plain = new FrameTimes(frames);

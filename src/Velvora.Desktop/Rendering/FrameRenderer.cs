@@ -50,12 +50,9 @@ public sealed class FrameRenderer : IDisposable
 
     public void Draw(GameView view)
     {
-        // A camera that paints its sky over the whole view clears it; then only the letterbox bars need paint.
-        if (Scene.PaintsScreen())
-        {
-            DrawBars(view);
-        }
-        else
+        // A camera that paints its sky clears the whole window; the letterbox bars go over it afterwards.
+        bool painted = Scene.PaintsScreen();
+        if (!painted)
         {
             Raylib.ClearBackground(s_Bars);
         }
@@ -65,6 +62,10 @@ public sealed class FrameRenderer : IDisposable
             shaken = view with { X = view.X + (int)offset.X, Y = view.Y + (int)offset.Y };
         }
         Scene.DrawCameras(shaken, m_Loop.Time.FrameCount, m_Cameras);
+        if (painted)
+        {
+            DrawBars(shaken);
+        }
         Ui.Draw(shaken);
         Overlay?.Draw(view, Fonts);
     }

@@ -99,12 +99,12 @@ public sealed class SceneRenderer : IDisposable
         {
             Raylib.BeginTextureMode(m_Textures.GetTarget(target));
             aspect = target.Width / (float)target.Height;
-            Clear(camera, null);
+            Clear(camera);
         }
         else
         {
             aspect = view.Width / (float)view.Height;
-            Clear(camera, view);
+            Clear(camera);
             Rlgl.Viewport(view.X, Raylib.GetRenderHeight() - view.Y - view.Height, view.Width, view.Height);
         }
 
@@ -140,27 +140,21 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(savedModelview);
     }
 
-    private static void Clear(Camera camera, GameView? view)
+    /// <summary>
+    /// Clears before the camera draws. The whole target is cleared, never a scissored part: the software
+    /// renderer clears whole buffers almost for free but fills a scissored clear pixel by pixel. The host
+    /// paints the letterbox bars afterwards.
+    /// </summary>
+    private static void Clear(Camera camera)
     {
-        if (camera.ClearFlags == CameraClearFlags.Nothing)
+        switch (camera.ClearFlags)
         {
-            return;
-        }
-        if (view is { } v)
-        {
-            Raylib.BeginScissorMode(v.X, v.Y, v.Width, v.Height);
-        }
-        if (camera.ClearFlags == CameraClearFlags.SolidColor)
-        {
-            Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
-        }
-        else
-        {
-            GlDirect.ClearDepth();
-        }
-        if (view is not null)
-        {
-            Raylib.EndScissorMode();
+            case CameraClearFlags.SolidColor:
+                Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
+                break;
+            case CameraClearFlags.Depth:
+                GlDirect.ClearDepth();
+                break;
         }
     }
 
