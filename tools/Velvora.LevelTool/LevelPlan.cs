@@ -196,7 +196,9 @@ public sealed class LevelPlan
         yield return new SceneNode(prefab: Kit.Background);
         yield return new SceneNode("Runway").AddRange(Runway());
         yield return new SceneNode("Decorations").AddRange(Decorations());
-        yield return new SceneNode("Items").AddRange(m_Items);
+        // Every run opens with a few diamonds just off her lane, so the first frame already invites a move.
+        var opening = Enumerable.Range(0, 3).Select(i => new SceneNode(prefab: Kit.Gem).At(1.5f, 0, 4f + 1.6f * i));
+        yield return new SceneNode("Items").AddRange(opening).AddRange(m_Items);
         if (m_Obstacles.Count > 0)
         {
             yield return new SceneNode("Obstacle").AddRange(m_Obstacles);
