@@ -68,15 +68,20 @@ public sealed class EntityComponent : FrameworkComponent
             : null;
         if (error is not null)
         {
-            Log.Error(error);
-            FireEvent(ShowEntityFailureEventArgs.Create(entityId, entityLogicType!, entityAssetName ?? string.Empty,
-                entityGroupName ?? string.Empty, error, userData));
+            RefuseShow(entityId, entityLogicType, entityAssetName, entityGroupName, error, userData);
             return;
         }
         var request = new ShowRequest(++m_Ticket, entityId, entityLogicType!, entityAssetName, group!, userData, Loop.Time.UnscaledTimeAsDouble);
         if (group!.TakePooled(entityAssetName, entityLogicType!) is { } pooled)
         {
             Show(request, pooled);
+            return;
+        }
+        // A new instance gets its logic made once the template has loaded: a class that can not be made is refused now.
+        if (entityLogicType!.GetConstructor(Type.EmptyTypes) is null)
+        {
+            RefuseShow(entityId, entityLogicType, entityAssetName, entityGroupName,
+                $"Entity logic type '{entityLogicType.FullName}' is invalid.", userData);
             return;
         }
         m_Loading.Add(entityId, request);
@@ -303,6 +308,13 @@ public sealed class EntityComponent : FrameworkComponent
             m_Loading.Remove(request.EntityId);
             FailShow(request, message);
         }
+    }
+
+    private void RefuseShow(int entityId, Type? logicType, string? assetName, string? groupName, string error, object? userData)
+    {
+        Log.Error(error);
+        FireEvent(ShowEntityFailureEventArgs.Create(entityId, logicType!, assetName ?? string.Empty, groupName ?? string.Empty, error,
+            userData));
     }
 
     private void FailShow(ShowRequest request, string message)

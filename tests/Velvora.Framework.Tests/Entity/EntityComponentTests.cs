@@ -22,6 +22,12 @@ public sealed class EntityComponentTests
 
     private static RecordingEntity Logic(EntityComponent entities, int id) => (RecordingEntity)entities.GetEntity(id)!.Logic;
 
+    /// <summary>A logic class the service can not make: it has no constructor without arguments.</summary>
+    public sealed class EntityNeedingArguments(int speed) : EntityLogic
+    {
+        public int Speed { get; } = speed;
+    }
+
     [Fact]
     public void ShowCompletesOnALaterFrameAndAHiddenInstanceIsReusedWithInitOnce()
     {
@@ -228,6 +234,7 @@ public sealed class EntityComponentTests
     [InlineData(8, typeof(RecordingEntity), "Assets/GameMain/Entities/DanglingReference.json", "Bag", "Nowhere")]
     [InlineData(8, typeof(RecordingEntity), Bag, "Nope", "Entity group 'Nope' is not exist.")]
     [InlineData(8, typeof(EntityLogic), Bag, "Bag", "is invalid.")]
+    [InlineData(8, typeof(EntityNeedingArguments), Bag, "Bag", "is invalid.")]
     [InlineData(7, typeof(RecordingEntity), Bag, "Bag", "Entity id '7' is already exist.")]
     public void AnEntityThatCanNotShowReportsFailureAndTheServiceGoesOn(int id, Type logic, string asset, string group, string reason)
     {
