@@ -79,7 +79,7 @@ public sealed class SoundComponent : FrameworkComponent
             : group.SoundAgentCount == 0 ? (PlaySoundErrorCode.SoundGroupHasNoAgent, $"Sound group '{soundGroupName}' has no sound agent.")
             : null;
         var request = new PlayRequest(serialId, soundAssetName ?? string.Empty, soundGroupName ?? string.Empty, group, settings,
-            bindingEntity, userData, Loop.Time.UnscaledTimeAsDouble);
+            bindingEntity, bindingEntity is { Available: true } ? bindingEntity.Id : 0, userData, Loop.Time.UnscaledTimeAsDouble);
         if (error is { } e)
         {
             Fail(request, e.code, e.message);
@@ -187,7 +187,9 @@ public sealed class SoundComponent : FrameworkComponent
                 $"Sound '{request.AssetName}' is ignored: every agent of group '{request.GroupName}' plays a sound of higher priority.");
             return;
         }
-        agent.Play(request.SerialId, request.AssetName, clip, request.Params, request.BindingEntity, ++m_StartCount);
+        // A pooled entity hidden and shown again while the clip loaded is another entity now: the sound does not follow it.
+        EntityLogic? follow = request.BindingEntity is { Available: true } e && e.Id == request.BindingEntityId ? e : null;
+        agent.Play(request.SerialId, request.AssetName, clip, request.Params, follow, ++m_StartCount);
         ReferencePool.Release(request.Params);
         float duration = (float)(Loop.Time.UnscaledTimeAsDouble - request.StartTime);
         FireEvent(PlaySoundSuccessEventArgs.Create(request.SerialId, request.AssetName, agent, duration, request.UserData));
@@ -217,5 +219,5 @@ public sealed class SoundComponent : FrameworkComponent
     }
 
     private sealed record PlayRequest(int SerialId, string AssetName, string GroupName, SoundGroup? Group, PlaySoundParams Params,
-        EntityLogic? BindingEntity, object? UserData, double StartTime);
+        EntityLogic? BindingEntity, int BindingEntityId, object? UserData, double StartTime);
 }

@@ -150,6 +150,32 @@ public sealed class SoundComponentTests
         Assert.True(source.IsPlaying);
     }
 
+    [Fact]
+    public void ASoundDoesNotFollowAnEntityHiddenAndShownAgainUnderAnotherIdWhileItLoaded()
+    {
+        using var host = new ServiceTestHost();
+        SoundComponent sound = host.Get<SoundComponent>();
+        EntityComponent entities = host.Get<EntityComponent>();
+        entities.AddEntityGroup("Default");
+        entities.ShowEntity<RecordingEntity>(1, "Assets/GameMain/Entities/Runner.json", "Default");
+        host.Step();
+        EntityLogic runner = entities.GetEntity(1)!.Logic;
+
+        // Loads wait while the pooled instance goes back and comes out again as entity 2.
+        host.Framework.Loop.Assets.MaxCompletionsPerFrame = 0;
+        sound.PlaySound(Long, "Sound", 30, Params(loop: true), runner);
+        entities.HideEntity(1);
+        host.Step();
+        entities.ShowEntity<RecordingEntity>(2, "Assets/GameMain/Entities/Runner.json", "Default");
+        Assert.Same(runner, entities.GetEntity(2)!.Logic);
+        host.Framework.Loop.Assets.MaxCompletionsPerFrame = 64;
+        host.Step();
+
+        SoundAgent agent = sound.GetSoundGroup("Sound")!.Agents.Single(a => a.IsPlaying);
+        Assert.Null(agent.BindingEntity);
+        Assert.Null(agent.Source.FollowTarget);
+    }
+
     [Theory]
     [InlineData("Assets/GameMain/Sounds/Missing.wav", "Sound", PlaySoundErrorCode.LoadAssetFailure, "does not exist")]
     [InlineData(Click, "Voices", PlaySoundErrorCode.SoundGroupNotExist, "Sound group 'Voices' is not exist.")]
