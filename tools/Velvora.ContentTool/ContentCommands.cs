@@ -5,6 +5,7 @@ using Velvora.ContentTool.Figures;
 using Velvora.ContentTool.Render;
 using Velvora.ContentTool.Templates;
 using Velvora.ContentTool.Textures;
+using Velvora.Engine.Rendering;
 
 namespace Velvora.ContentTool;
 
@@ -69,6 +70,12 @@ public static class ContentCommands
                     for (int i = 0; i < 50; i++)
                     {
                         studio.Loop.Tick(1f / 60f, 1f / 60f);
+                        foreach (DanglingProp p in fig.GetComponentsInChildren<DanglingProp>())
+                        {
+                            Vector3 down = Vector3.Transform(-Vector3.UnitY, p.Target!.Rotation);
+                            Console.Write($"{p.Name}:{MathF.Acos(-down.Y) * 57.3f:0} ");
+                        }
+                        Console.WriteLine();
                     }
                     Console.WriteLine($"{animator.CurrentStateName} {animator.CurrentStateTime}");
                     Console.WriteLine(fig.Transform.FindDeep("Hand_R")!.Rotation);
@@ -90,6 +97,20 @@ public static class ContentCommands
                     both.SavePng(args[1]);
                 }
                 break;
+            case "shopbag":
+                {
+                    // The display model's bag, placed as the shop places it.
+                    using var studio = new Studio(content);
+                    ClipDef idle = Clips.All().First(x => x.Name == "Ani_Idle");
+                    Engine.Core.SceneObject fig = studio.Figure("Player_Mia", Characters.Parts(Characters.All[0]), default, 180f);
+                    Studio.Pose(fig, idle, 0.5f);
+                    Engine.Core.SceneObject b = studio.Spawn("ShoppingBag_Pink");
+                    b.Transform.SetParent(fig.Transform.FindDeep("Point_Hand_L1"), false);
+                    b.Transform.LocalPosition = new Vector3(-0.07f, 0f, -0.015f);
+                    b.Transform.LocalEulerAngles = new Vector3(-1.26f, 2.13f, -65.82f);
+                    Shots.Render(studio, fig, 640, 0.6f, new Vector3(0f, 0.93f, 0f), 2.15f, 8f, 0.3f).SavePng("/tmp/shopbag.png");
+                    break;
+                }
             case "poses":
                 ClipsAt(content, args);
                 break;

@@ -173,7 +173,12 @@ public class CharacterContentTests
             SceneObject bag = Spawn(host, row.AssetName);
             Assert.NotNull(bag.GetComponent<Rigidbody>());
             Assert.NotNull(bag.GetComponent<MeshCollider>());
-            Assert.True(bag.GetComponent<MeshFilter>()?.SharedMesh is { IsValid: true }, $"{row.AssetName} has no mesh");
+            Mesh? mesh = bag.GetComponent<MeshFilter>()?.SharedMesh;
+            Assert.True(mesh is { IsValid: true }, $"{row.AssetName} has no mesh");
+            // The collider measures the root's mesh; the hanging look draws the same one.
+            Transform look = bag.GetComponent<DanglingProp>()!.Target!;
+            Assert.Same(mesh, look.SceneObject.GetComponent<MeshFilter>()!.SharedMesh);
+            Assert.NotNull(look.SceneObject.GetComponent<MeshRenderer>());
         }
         // The rose is thrown by an impulse, which a kinematic body would ignore; it lands on its collider.
         SceneObject rose = Spawn(host, "Rose");

@@ -113,9 +113,13 @@ public sealed class Studio : IDisposable
         clip.Apply(body, time);
     }
 
-    /// <summary>Draws every active renderer below <paramref name="root"/>.</summary>
+    /// <summary>Draws every active renderer below <paramref name="root"/>, carried bags hanging plumb.</summary>
     public void Draw(Rasterizer r, SceneObject root)
     {
+        foreach (DanglingProp prop in root.GetComponentsInChildren<DanglingProp>())
+        {
+            prop.HangNow();
+        }
         foreach (SkinnedMeshRenderer s in root.GetComponentsInChildren<SkinnedMeshRenderer>())
         {
             if (!s.IsActiveAndEnabled || s.SharedMesh is not { } mesh)

@@ -17,14 +17,17 @@ public static class PropTemplates
 
     private static JsonObject Solid(string name, IEnumerable<SweptPiece> pieces, double mass, bool meshCollider, bool kinematic)
     {
+        // The root's mesh sizes the collider; a bag's look is a child that hangs plumb from the handle while carried.
         var components = new JsonArray(
             new JsonObject { ["type"] = "MeshFilter" },
-            new JsonObject { ["type"] = "MeshRenderer", ["castShadows"] = true, ["materials"] = new JsonArray(new JsonObject { ["color"] = "#FFFFFF" }) },
             new JsonObject
             {
                 ["type"] = "SweptMesh", ["meshKey"] = name,
                 ["pieces"] = Json.Array(pieces.Select(p => (JsonNode?)PieceJson.Of(p))),
             });
+        var look = new JsonArray(
+            new JsonObject { ["type"] = "MeshFilter" },
+            new JsonObject { ["type"] = "MeshRenderer", ["castShadows"] = true, ["materials"] = new JsonArray(new JsonObject { ["color"] = "#FFFFFF" }) });
         if (Has("Rigidbody"))
         {
             components.Add(new JsonObject { ["type"] = "Rigidbody", ["mass"] = mass, ["isKinematic"] = kinematic });
@@ -37,7 +40,19 @@ public static class PropTemplates
         {
             components.Add(new JsonObject { ["type"] = "SphereCollider", ["radius"] = 0.06 });
         }
-        return new JsonObject { ["name"] = name, ["components"] = components };
+        if (!meshCollider)
+        {
+            // A rose is never carried: its look stays on the root.
+            components.Insert(1, look[1]!.DeepClone());
+            return new JsonObject { ["name"] = name, ["components"] = components };
+        }
+        components.Add(new JsonObject { ["type"] = "DanglingProp", ["target"] = "Look" });
+        return new JsonObject
+        {
+            ["name"] = name,
+            ["components"] = components,
+            ["children"] = new JsonArray(new JsonObject { ["name"] = "Look", ["components"] = look }),
+        };
     }
 
     /// <summary>A one-shot burst: sparks flying out and fading, sized and coloured per pickup.</summary>
