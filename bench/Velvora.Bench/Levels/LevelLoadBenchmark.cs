@@ -30,14 +30,7 @@ public sealed class LevelLoadBenchmark : IBenchmark
         m_Loop = new EngineLoop(content, logSink: new MemoryLogSink());
         m_Loop.MakeCurrent();
         GameLauncher.LoadLayers(m_Loop);
-        // The largest level is the one with the most objects once its prefabs are expanded.
-        string folder = Path.Combine(content, "Assets/GameMain/Scenes");
-        m_Scene = Directory.GetFiles(folder, "*.json")
-            .Select(Path.GetFileNameWithoutExtension)
-            .Where(n => n!.StartsWith("Level_", StringComparison.Ordinal) || n.StartsWith("Challenge_", StringComparison.Ordinal) || n.StartsWith("Reward_", StringComparison.Ordinal))
-            .Select(n => (Name: n!, Nodes: TemplateReader.ReadScene(m_Loop.Assets, AssetUtility.GetSceneAsset(n!)).Roots.Sum(r => r.CountNodes())))
-            .OrderByDescending(s => s.Nodes)
-            .First().Name;
+        m_Scene = LargestLevel(m_Loop, content);
     }
 
     public void Run()
@@ -49,7 +42,15 @@ public sealed class LevelLoadBenchmark : IBenchmark
 
     public void Teardown() => m_Loop?.Dispose();
 
-    private static string FindContent()
+    /// <summary>The level scene with the most objects once its prefabs are expanded.</summary>
+    public static string LargestLevel(EngineLoop loop, string content) =>
+        Directory.GetFiles(Path.Combine(content, "Assets/GameMain/Scenes"), "*.json")
+            .Select(f => Path.GetFileNameWithoutExtension(f))
+            .Where(n => n.StartsWith("Level_", StringComparison.Ordinal) || n.StartsWith("Challenge_", StringComparison.Ordinal) || n.StartsWith("Reward_", StringComparison.Ordinal))
+            .OrderByDescending(n => TemplateReader.ReadScene(loop.Assets, AssetUtility.GetSceneAsset(n)).Roots.Sum(r => r.CountNodes()))
+            .First();
+
+    public static string FindContent()
     {
         for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
