@@ -22,7 +22,7 @@ internal static class SweptBlob
         int boneIndex = buffers.BoneIndex(bone);
         Matrix4x4 toMesh = Matrix4x4.CreateFromQuaternion(Mathematics.Rotation.Euler(piece.Rotation))
             * Matrix4x4.CreateTranslation(piece.Center) * buffers.BoneToMesh(bone);
-        int seg = Math.Max(4, piece.Segments);
+        int seg = Math.Clamp(piece.Segments, 4, SweptTube.MaxSegments);
         int rows = Math.Max(3, seg / 2);
         int firstVertex = buffers.Positions.Count, firstIndex = buffers.Triangles.Count;
         var weight = BoneWeight.Single(boneIndex);

@@ -9,6 +9,8 @@ namespace Velvora.Engine.Rendering;
 internal static class SweptTube
 {
     private const float Step = 0.018f;
+    private const int MaxRings = 400;
+    internal const int MaxSegments = 96;
     private static readonly Vector2 s_PlainUv = new(0.02f, 0.02f);
 
     public static void Build(SweptMeshBuffers buffers, SweptPiece piece, Transform self, string user)
@@ -79,8 +81,9 @@ internal static class SweptTube
         }
 
         float t0 = piece.Rings[0].X, t1 = piece.Rings[^1].X;
-        int samples = Math.Max(2, (int)MathF.Ceiling((t1 - t0) * length / Step) + 1);
-        int seg = Math.Max(3, piece.Segments);
+        // Bounded, so a far-away bone or a wild segment count in data cannot make a huge mesh.
+        int samples = Math.Clamp((int)MathF.Ceiling((t1 - t0) * length / Step) + 1, 2, MaxRings);
+        int seg = Math.Clamp(piece.Segments, 3, MaxSegments);
         int firstVertex = buffers.Positions.Count, firstIndex = buffers.Triangles.Count;
         Vector3 x = Vector3.UnitX, z = Vector3.UnitZ;
         float zSign = 0f;

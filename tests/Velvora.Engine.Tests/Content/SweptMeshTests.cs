@@ -142,6 +142,18 @@ public sealed class SweptMeshTests : EngineTest
     }
 
     [Fact]
+    public void WildSizesInDataStayBounded()
+    {
+        (SceneObject root, _) = Leg();
+        root.Transform.Find("Hip")!.Find("Knee")!.LocalPosition = new Vector3(0f, -5000f, 0f);
+        SweptPiece tube = Tube("Hip", "Knee");
+        tube.Segments = 1_000_000;
+        Mesh mesh = Swept(root, "", tube, new SweptPiece { Kind = SweptPieceKind.Blob, Bones = ["Hip"], Segments = -5 }).Mesh!;
+        Assert.True(mesh.IsValid);
+        Assert.InRange(mesh.VertexCount, 100, 60_000);
+    }
+
+    [Fact]
     public void WithoutASkinnedRendererTheMeshFillsTheFilterUnskinned()
     {
         var bag = new SceneObject("Bag");
