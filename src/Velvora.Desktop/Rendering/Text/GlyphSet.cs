@@ -30,7 +30,7 @@ public sealed class GlyphSet
         m_Cjk = [.. cjk];
     }
 
-    /// <summary>The Latin font's glyphs: ASCII, Latin-1, Latin Extended-A and the punctuation the game uses.</summary>
+    /// <summary>The Latin font's glyphs: ASCII, Latin-1 and the punctuation the game uses.</summary>
     public static int[] LatinCodepoints()
     {
         var list = new List<int>();
@@ -38,7 +38,8 @@ public sealed class GlyphSet
         {
             list.Add(c);
         }
-        for (int c = 0xA0; c <= 0x17F; c++)
+        // Latin-1 covers English and the names the game shows; a smaller atlas samples faster in software.
+        for (int c = 0xA0; c <= 0xFF; c++)
         {
             list.Add(c);
         }
