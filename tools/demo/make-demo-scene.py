@@ -42,6 +42,7 @@ def shape(shape, color, kind="Lit", shadows=False, emission=None, **sizes):
     return [filt, ren]
 
 
+DEMO = "Assets/GameMain/Demo/"
 PINK, LILAC, MINT, SUN, WATER, CYAN, CORAL = "#F6A6C8", "#C7A4F5", "#8FE3CF", "#FFD56B", "#5EC8F2", "#5FF2FF", "#FF6B6B"
 
 objects = [
@@ -49,6 +50,12 @@ objects = [
         {"type": "Camera", "fieldOfView": 52, "nearClipPlane": 0.3, "farClipPlane": 110,
          "backgroundColor": [0.4, 0.76, 1.0]},
         {"type": "DemoFollow", "target": "Figure"},
+    ]),
+    # Looks back at her face from ahead of her and draws into a texture the screen shows in a corner.
+    node("Portrait Camera", [0, 1.6, 1.6], components=[
+        {"type": "Camera", "fieldOfView": 30, "nearClipPlane": 0.2, "farClipPlane": 40,
+         "backgroundColor": "#FFD9EA", "targetTextureAsset": DEMO + "Portrait.json"},
+        {"type": "DemoFollow", "target": "Figure", "offset": [0, 1.55, 1.5], "lookAhead": [0, 1.45, 0]},
     ]),
     node("Sun", rot=[48, -28, 0], components=[{"type": "Light", "lightType": "Directional", "color": "#FFF0DC", "intensity": 0.72}]),
     node("Ambient", components=[{"type": "Light", "lightType": "Ambient", "color": [0.46, 0.5, 0.64], "intensity": 1.0}]),
@@ -145,6 +152,13 @@ screen = node("Demo Screen", rect=full(), components=[
         node("Icon", rect=rect([0, 0.5], [62, 0], [84, 84]), components=[image("Diamond.png", raycast=False)]),
         node("Count", rect={"anchorMin": [0, 0], "anchorMax": [1, 1], "offsetMin": [112, 0], "offsetMax": [-20, 0]},
              components=[text("128", 64, align="MiddleLeft")]),
+    ]),
+    node("Portrait", rect=rect([1, 1], [-40, -40], [210, 210], [1, 1]), children=[
+        node("Shadow", rect={"anchorMin": [0, 0], "anchorMax": [1, 1], "sizeDelta": [44, 44], "anchoredPosition": [0, -6]},
+             components=[image("Shadow.json", sliced=True, raycast=False)]),
+        node("Frame", rect=full(), components=[image("Panel.json", "#FFFFFF", sliced=True, raycast=False)]),
+        node("Photo", rect={"anchorMin": [0, 0], "anchorMax": [1, 1], "offsetMin": [10, 10], "offsetMax": [-10, -10]},
+             components=[{"type": "RawImage", "textureName": DEMO + "Portrait.json", "raycastTarget": False}]),
     ]),
     node("Play", rect=rect([0.5, 0], [0, 215], [560, 160]), components=[
         {"type": "DemoButton"},
