@@ -3,31 +3,18 @@ using Velvora.Framework.Event;
 namespace Velvora.Framework.Scene;
 
 /// <summary>A scene could not be unloaded (not loaded, or still loading).</summary>
-public sealed class UnloadSceneFailureEventArgs : GameEventArgs
+public sealed class UnloadSceneFailureEventArgs : UnloadSceneEventArgs
 {
     /// <summary>The event id handlers subscribe with.</summary>
     public static readonly int EventId = EventId<UnloadSceneFailureEventArgs>.Value;
 
     public override int Id => EventId;
 
-    /// <summary>The scene asset that was asked for.</summary>
-    public string SceneAssetName { get; private set; } = string.Empty;
-
-    /// <summary>What the caller passed with the request.</summary>
-    public object? UserData { get; private set; }
-
     /// <summary>Takes a cleared instance from the pool; the event bus gives it back after delivery.</summary>
     public static UnloadSceneFailureEventArgs Create(string sceneAssetName, object? userData)
     {
         UnloadSceneFailureEventArgs e = ReferencePool.Acquire<UnloadSceneFailureEventArgs>();
-        e.SceneAssetName = sceneAssetName;
-        e.UserData = userData;
+        e.Fill(sceneAssetName, userData);
         return e;
-    }
-
-    public override void Clear()
-    {
-        SceneAssetName = string.Empty;
-        UserData = null;
     }
 }
