@@ -116,6 +116,11 @@ public class CharacterContentTests
                 // The runner tilts and spins "Body" itself; a clip keying it would undo that.
                 Assert.NotEqual("Body", curve.Bone);
             }
+            // An animator keeps the last pose of bones a clip leaves alone, so every clip keys every bone.
+            string[] unkeyed = skeleton.Where(b => b != "Body" && !b.StartsWith("Point_", StringComparison.Ordinal))
+                .Except(s.Clip.Curves.Where(c => c.HasRotation).Select(c => c.Bone)).ToArray();
+            Assert.True(unkeyed.Length == 0, $"{state} leaves {string.Join(", ", unkeyed)} unkeyed");
+            Assert.Contains(s.Clip.Curves, c => c.Bone == "Hips" && c.HasPosition);
         }
         string[] looping = ["Ani_Idle", "Ani_Move", "Ani_SlowMove", "Ani_BigHit", "Ani_Dance", "Ani_UpCart", "Ani_Manidle1"];
         string[] once = ["Ani_Hit", "Ani_HitMove", "Ani_Jump", "Ani_Death", "Ani_CartDie", "Ani_Pose_1", "Ani_Poselast", "Ani_ManDie"];

@@ -75,6 +75,30 @@ public sealed class ClipDef
         }
     }
 
+    /// <summary>
+    /// Keys the rest pose on every bone the clip leaves alone (not "Body", not the bag nodes): an animator keeps
+    /// a bone's last pose when a clip does not key it, so a foot or a drop of the hips would carry over.
+    /// </summary>
+    public ClipDef Complete()
+    {
+        foreach (FigureSkeleton.Bone b in FigureSkeleton.Bones)
+        {
+            if (b.Parent is null || b.Name.StartsWith("Point_", StringComparison.Ordinal))
+            {
+                continue;
+            }
+            if (!m_Rot.ContainsKey(b.Name))
+            {
+                Rot(b.Name, 0f, 0f).Rot(b.Name, Length, 0f);
+            }
+        }
+        if (!m_Pos.ContainsKey("Hips"))
+        {
+            Move("Hips", 0f, 0f).Move("Hips", Length, 0f);
+        }
+        return this;
+    }
+
     public JsonObject ToJson()
     {
         var bones = new JsonArray();

@@ -7,7 +7,9 @@ namespace Velvora.ContentTool.Animation;
 /// </summary>
 public static partial class Clips
 {
-    public static IEnumerable<ClipDef> All() =>
+    public static IEnumerable<ClipDef> All() => Authored().Select(c => c.Complete());
+
+    private static IEnumerable<ClipDef> Authored() =>
     [
         Idle(), Catwalk("Ani_Move", 0.84f, 1f), Catwalk("Ani_SlowMove", 1.3f, 0.55f, balance: true), HitMove(), Hit(), Jump(),
         BigHit(), Death(), Dance(), Pose1(), Pose2(), Pose3(), PoseLast(), UpCart(), CartDie(),
