@@ -41,12 +41,12 @@ public sealed class DownloadComponent : FrameworkComponent
     {
         if (!Uri.TryCreate(job.Uri, UriKind.Absolute, out Uri? uri) || !uri.IsFile)
         {
-            job.Failure(job.Serial, NotSupportedMessage, job.UserData);
+            Call(job, () => job.Failure(job.Serial, NotSupportedMessage, job.UserData));
             return;
         }
         if (string.IsNullOrEmpty(job.Path))
         {
-            job.Failure(job.Serial, "Download path is invalid.", job.UserData);
+            Call(job, () => job.Failure(job.Serial, "Download path is invalid.", job.UserData));
             return;
         }
         string temp = job.Path + ".download";
@@ -58,16 +58,22 @@ public sealed class DownloadComponent : FrameworkComponent
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            job.Failure(job.Serial, ex.Message, job.UserData);
+            Call(job, () => job.Failure(job.Serial, ex.Message, job.UserData));
             return;
         }
+        Call(job, () => job.Success(job.Serial, job.Path, job.UserData));
+    }
+
+    /// <summary>Runs a caller's callback; one that throws is logged and the service goes on.</summary>
+    private static void Call(Job job, Action callback)
+    {
         try
         {
-            job.Success(job.Serial, job.Path, job.UserData);
+            callback();
         }
         catch (Exception ex)
         {
-            Log.Error($"Download {job.Serial} success callback failed: {ex}");
+            Log.Error($"Download {job.Serial} callback failed: {ex}");
         }
     }
 

@@ -42,7 +42,7 @@ public sealed class WebRequestComponent : FrameworkComponent
     {
         if (!Uri.TryCreate(request.Uri, UriKind.Absolute, out Uri? uri) || !uri.IsFile)
         {
-            request.Failure(request.Serial, NotSupportedMessage, request.UserData);
+            Call(request, () => request.Failure(request.Serial, NotSupportedMessage, request.UserData));
             return;
         }
         byte[] bytes;
@@ -52,16 +52,22 @@ public sealed class WebRequestComponent : FrameworkComponent
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            request.Failure(request.Serial, ex.Message, request.UserData);
+            Call(request, () => request.Failure(request.Serial, ex.Message, request.UserData));
             return;
         }
+        Call(request, () => request.Success(request.Serial, bytes, request.UserData));
+    }
+
+    /// <summary>Runs a caller's callback; one that throws is logged, and the other requests are still answered.</summary>
+    private static void Call(Request request, Action callback)
+    {
         try
         {
-            request.Success(request.Serial, bytes, request.UserData);
+            callback();
         }
         catch (Exception ex)
         {
-            Log.Error($"Web request {request.Serial} success callback failed: {ex}");
+            Log.Error($"Web request {request.Serial} callback failed: {ex}");
         }
     }
 

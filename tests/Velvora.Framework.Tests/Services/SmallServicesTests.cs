@@ -86,6 +86,24 @@ public sealed class SmallServicesTests
     }
 
     [Fact]
+    public void ACallbackThatThrowsIsLoggedAndTheOtherRequestsOfTheFrameAreStillAnswered()
+    {
+        using var host = new FrameworkTestHost();
+        WebRequestComponent web = host.Get<WebRequestComponent>();
+        var answered = new List<int>();
+        web.AddWebRequest("https://example.invalid/a", (_, _, _) => { }, (_, _, _) => throw new InvalidOperationException("handler bug"));
+        web.AddWebRequest("https://example.invalid/b", (_, _, _) => { }, (serial, _, _) => answered.Add(serial));
+        host.Get<DownloadComponent>().AddDownload(Path.Combine(host.DataDirectory, "a.dat"), "https://example.invalid/a.dat",
+            (_, _, _) => { }, (_, _, _) => throw new InvalidOperationException("handler bug"));
+
+        host.Step();
+
+        Assert.Equal([2], answered);
+        Assert.Equal(0, web.WaitingCount);
+        Assert.Equal(2, host.Logs.Messages(LogLevel.Error).Count(m => m.Contains("handler bug")));
+    }
+
+    [Fact]
     public void LocalFileAddressesAreFetchedAndDownloaded()
     {
         using var host = new FrameworkTestHost();
