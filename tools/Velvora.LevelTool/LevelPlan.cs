@@ -197,7 +197,7 @@ public sealed class LevelPlan
         yield return new SceneNode("Runway").AddRange(Runway());
         yield return new SceneNode("Decorations").AddRange(Decorations());
         // Every run opens with a few diamonds just off her lane, so the first frame already invites a move.
-        var opening = Enumerable.Range(0, 3).Select(i => new SceneNode(prefab: Kit.Gem).At(1.5f, 0, 4f + 1.6f * i));
+        var opening = Enumerable.Range(0, 3).Select(i => new SceneNode(prefab: Kit.Gem).At(1.5f, 0, 3.5f + 1.6f * i));
         yield return new SceneNode("Items").AddRange(opening).AddRange(m_Items);
         if (m_Obstacles.Count > 0)
         {

@@ -131,6 +131,31 @@ public class LevelSceneTests
         Assert.InRange(seconds, 20f, 40f);
     }
 
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void PickupsStandClearOfEachOtherAndOfStaticObstacles(string sceneName)
+    {
+        using LevelScene level = LevelScene.Load(sceneName);
+        int cloth = level.Layer("Cloth");
+        int getable = level.Layer("Getable");
+        int obstacle = level.Layer("Obstacle");
+        static Bounds Volume(SceneObject o) => o.GetComponent<Collider>()!.Bounds;
+        static bool Overlap(Bounds a, Bounds b) => a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Z < b.Max.Z && b.Min.Z < a.Max.Z;
+        SceneObject[] all = [.. level.AllObjects()];
+        SceneObject[] pickups = [.. all.Where(o => (o.Layer == cloth || (o.Layer == getable && !o.Name.StartsWith("Door", StringComparison.Ordinal))) && o.GetComponent<Collider>() is not null)];
+        // What never moves out of the way: crates, bushes, hurdles and the turnstile's post.
+        SceneObject[] fixedHazards = [.. all.Where(o => o.Layer == obstacle && o.GetComponent<Collider>() is not null
+            && (o.Name.StartsWith("Box", StringComparison.Ordinal) || o.Name.StartsWith("Spikeweed", StringComparison.Ordinal) || o.Name.StartsWith("Barrier", StringComparison.Ordinal) || o.Name == "Obstacle1_Post"))];
+        var clashes = new List<string>();
+        for (int i = 0; i < pickups.Length; i++)
+        {
+            Bounds a = Volume(pickups[i]);
+            clashes.AddRange(pickups.Skip(i + 1).Where(p => Overlap(a, Volume(p))).Select(p => $"{pickups[i].Name} and {p.Name} at z {a.Center.Z:0.#}"));
+            clashes.AddRange(fixedHazards.Where(h => Overlap(a, Volume(h))).Select(h => $"{pickups[i].Name} inside {h.Name} at z {a.Center.Z:0.#}"));
+        }
+        Assert.True(clashes.Count == 0, $"{sceneName}:\n  " + string.Join("\n  ", clashes));
+    }
+
     private static void CheckCamera(LevelScene level, Action<bool, string> need)
     {
         SceneObject? rig = level.Host.Loop.Scenes.FindWithTag("CameraFollower");

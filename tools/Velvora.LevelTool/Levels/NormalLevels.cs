@@ -275,7 +275,7 @@ public static class NormalLevels
         yield return new LevelPlan("Level_16", "Diamond District: the richest lines run past moving obstacles.")
             .Stand(10, -1.5f, "Girl_Body_6").Stand(16, 1.5f, "Girl_Leg_2")
             .GemZigzag(22)
-            .Turnstile(40, -1.3f).Gems(38, -1.6f, 4)
+            .Turnstile(40, -1.3f).Gems(36.8f, -1.6f, 2).Gems(42.4f, -1.6f, 2)
             .Doors(50, Door.Add(3), Door.Mul(2))
             .Shuttle(62).GemRow(60).GemRow(64)
             .Stand(72, 0, "Girl_Shoes_7")
