@@ -23,6 +23,8 @@ internal sealed unsafe class BareScene : IDisposable
     private readonly Shader m_Shader;
     private Material m_Material;
     private readonly Camera3D m_Camera;
+    private readonly Camera3D? m_PortraitCamera;
+    private readonly RenderTexture2D m_Portrait;
     private readonly Texture2D m_Shadow;
     private readonly Texture2D m_Panel;
     private readonly Texture2D m_Pill;
@@ -73,7 +75,13 @@ internal sealed unsafe class BareScene : IDisposable
 
         Camera cam = rendering.MainCamera!;
         Vector3 eye = GlSpace.Point(cam.Transform.Position);
-        m_Camera = new Camera3D(eye, eye + GlSpace.Direction(cam.Transform.Forward), GlSpace.Direction(cam.Transform.Up), cam.FieldOfView, CameraProjection.Perspective);
+        m_Camera = ToRaylib(cam);
+        // The demo's portrait camera draws the same meshes into a texture; so does this loop.
+        if (rendering.Cameras.FirstOrDefault(c => c.TargetTexture is not null) is { TargetTexture: { } target } portrait)
+        {
+            m_PortraitCamera = ToRaylib(portrait);
+            m_Portrait = Raylib.LoadRenderTexture(target.Width, target.Height);
+        }
         SetVec3("viewPos", eye);
         var fogRange = new Vector2(cam.FarClipPlane * 0.35f, cam.FarClipPlane);
         Raylib.SetShaderValue(m_Shader, Raylib.GetShaderLocation(m_Shader, "fogRange"), &fogRange, ShaderUniformDataType.Vec2);
@@ -82,6 +90,29 @@ internal sealed unsafe class BareScene : IDisposable
     }
 
     public int DrawCount => m_Draws.Count;
+
+    private static Camera3D ToRaylib(Camera c)
+    {
+        Vector3 eye = GlSpace.Point(c.Transform.Position);
+        return new Camera3D(eye, eye + GlSpace.Direction(c.Transform.Forward), GlSpace.Direction(c.Transform.Up), c.FieldOfView, CameraProjection.Perspective);
+    }
+
+    private void DrawMeshes()
+    {
+        foreach (var d in m_Draws)
+        {
+            if (d.Blend)
+            {
+                Raylib.BeginBlendMode(BlendMode.Alpha);
+            }
+            m_Material.Maps[0].Color = d.Color;
+            Raylib.DrawMesh(d.Mesh, m_Material, d.Transform);
+            if (d.Blend)
+            {
+                Raylib.EndBlendMode();
+            }
+        }
+    }
 
     public void Draw(Font font)
     {
@@ -96,21 +127,18 @@ internal sealed unsafe class BareScene : IDisposable
                 Raylib.UpdateMeshBuffer(skin.Mesh, 2, q, skin.Normals.Length * sizeof(Vector3), 0);
             }
         }
+        if (m_PortraitCamera is { } portrait)
+        {
+            Raylib.BeginTextureMode(m_Portrait);
+            Raylib.ClearBackground(new Color(255, 217, 234, 255));
+            Raylib.BeginMode3D(portrait);
+            DrawMeshes();
+            Raylib.EndMode3D();
+            Raylib.EndTextureMode();
+        }
         Raylib.ClearBackground(new Color(102, 194, 255, 255));
         Raylib.BeginMode3D(m_Camera);
-        foreach (var d in m_Draws)
-        {
-            if (d.Blend)
-            {
-                Raylib.BeginBlendMode(BlendMode.Alpha);
-            }
-            m_Material.Maps[0].Color = d.Color;
-            Raylib.DrawMesh(d.Mesh, m_Material, d.Transform);
-            if (d.Blend)
-            {
-                Raylib.EndBlendMode();
-            }
-        }
+        DrawMeshes();
         Raylib.EndMode3D();
         // The demo screen as raylib alone would draw it: nine-patch panels and outlined texts.
         float u = Raylib.GetScreenWidth() / 1080f;
@@ -120,6 +148,13 @@ internal sealed unsafe class BareScene : IDisposable
         Raylib.DrawTexturePro(m_Diamond, new Rectangle(0, 0, 96, 96), new Rectangle(62 * u, 50 * u, 84 * u, 84 * u), Vector2.Zero, 0f, Color.White);
         Patch(m_Shadow, 56, new Rectangle(210 * u, h - 430 * u, 660 * u, 230 * u));
         Patch(m_Pill, 60, new Rectangle(240 * u, h - 420 * u, 600 * u, 170 * u));
+        if (m_PortraitCamera is not null)
+        {
+            float side = 190 * u;
+            Patch(m_Panel, 40, new Rectangle(Raylib.GetScreenWidth() - 250 * u, 40 * u, 210 * u, 210 * u));
+            Raylib.DrawTexturePro(m_Portrait.Texture, new Rectangle(0, 0, m_Portrait.Texture.Width, -m_Portrait.Texture.Height),
+                new Rectangle(Raylib.GetScreenWidth() - 240 * u, 50 * u, side, side), Vector2.Zero, 0f, Color.White);
+        }
         Outlined(font, "VELVORA", new Vector2(290 * u, 180 * u), 120 * u, 5 * u);
         Outlined(font, "Runway demo", new Vector2(330 * u, 330 * u), 46 * u, 3 * u);
         Outlined(font, "128", new Vector2(152 * u, 60 * u), 64 * u, 0f);
@@ -189,6 +224,10 @@ internal sealed unsafe class BareScene : IDisposable
             Raylib.UnloadMesh(m);
         }
         Raylib.UnloadShader(m_Shader);
+        if (m_PortraitCamera is not null)
+        {
+            Raylib.UnloadRenderTexture(m_Portrait);
+        }
         foreach (Texture2D t in (ReadOnlySpan<Texture2D>)[m_Shadow, m_Panel, m_Pill, m_Diamond])
         {
             Raylib.UnloadTexture(t);
