@@ -50,7 +50,7 @@ public static partial class Clips
         var c = new ClipDef(name, period, true);
         // Phase of the left leg at eight keys: thigh swing, knee bend, foot.
         float[] thigh = [-26f, -12f, 4f, 18f, 22f, 6f, -14f, -24f];
-        float[] knee = [4f, 14f, 10f, 6f, 26f, 58f, 40f, 12f];
+        float[] knee = [4f, 12f, 8f, 6f, 22f, 42f, 30f, 10f];
         float[] foot = [-6f, 4f, 6f, 14f, 28f, 8f, -10f, -12f];
         for (int i = 0; i <= 8; i++)
         {

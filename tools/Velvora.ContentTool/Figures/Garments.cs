@@ -158,7 +158,7 @@ public static class Garments
     [
         Torso(0.0f, 0.75f, 0.01f, c),
         mermaid
-            ? Skirt(0.94f, c, new(0f, 0.14f, 0.105f), new(0.2f, 0.2f, 0.155f), new(0.6f, 0.23f, 0.2f), new(1f, hem, hem * 0.9f))
+            ? Skirt(0.94f, c, new(0f, 0.14f, 0.105f), new(0.2f, 0.2f, 0.16f), new(0.6f, 0.24f, 0.23f), new(1f, hem, hem * 1.1f))
                 .With(SweptPattern.Fade, c2, 1f)
             : Skirt(0.94f, c, new(0f, 0.14f, 0.105f), new(0.12f, 0.24f, 0.2f), new(0.5f, 0.36f, 0.33f), new(1f, hem, hem * 0.95f))
                 .With(SweptPattern.Fade, c2, 1f),
