@@ -12,6 +12,9 @@ namespace Velvora.Framework.Setting;
 /// </summary>
 public sealed class SettingFile
 {
+    private bool m_UnreadableInPlace;
+
+    /// <summary>The store's file at <paramref name="path"/>; nothing is read until <see cref="Load"/>.</summary>
     public SettingFile(string path)
     {
         FilePath = Path.GetFullPath(path);
@@ -35,8 +38,12 @@ public sealed class SettingFile
         }
         if (File.Exists(FilePath))
         {
-            string aside = MoveAside();
-            Log.Warning($"Settings file '{FilePath}' can not be read ({error}); it was moved to '{aside}'.");
+            string? aside = MoveAside();
+            // Left in place, it must not become the backup at the next save, or the good backup would be lost.
+            m_UnreadableInPlace = aside is null;
+            Log.Warning(aside is null
+                ? $"Settings file '{FilePath}' can not be read ({error}); it could not be moved aside."
+                : $"Settings file '{FilePath}' can not be read ({error}); it was moved to '{aside}'.");
         }
         if (File.Exists(BackupPath))
         {
@@ -67,12 +74,13 @@ public sealed class SettingFile
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            if (File.Exists(FilePath))
+            if (File.Exists(FilePath) && !m_UnreadableInPlace)
             {
                 File.Copy(FilePath, BackupPath, overwrite: true);
             }
             File.Move(TempPath, FilePath, overwrite: true);
             FolderSync.Flush(Path.GetDirectoryName(FilePath)!);
+            m_UnreadableInPlace = false;
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -114,7 +122,8 @@ public sealed class SettingFile
         }
     }
 
-    private string MoveAside()
+    /// <summary>Renames the unreadable file out of the way; the new name, or null (logged) when the rename fails.</summary>
+    private string? MoveAside()
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         string aside = $"{FilePath}.corrupt-{stamp}";
@@ -125,11 +134,12 @@ public sealed class SettingFile
         try
         {
             File.Move(FilePath, aside);
+            return aside;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Settings file '{FilePath}' can not be moved aside: {ex.Message}");
+            return null;
         }
-        return aside;
     }
 }

@@ -162,6 +162,30 @@ public sealed class SettingComponentTests : IDisposable
     }
 
     [Fact]
+    public void ACorruptFileThatCanNotBeMovedAsideNeverReplacesTheGoodBackup()
+    {
+        File.WriteAllText(StorePath + ".bak", "{\"Setting.Kept\": 4}");
+        File.WriteAllText(StorePath, "not json");
+        // Folders under every name the file could be moved to in the next seconds make the rename fail.
+        DateTime now = DateTime.UtcNow;
+        for (int s = -2; s <= 20; s++)
+        {
+            string stamp = now.AddSeconds(s).ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+            Directory.CreateDirectory($"{StorePath}.corrupt-{stamp}");
+        }
+
+        using var host = new FrameworkTestHost(dataDirectory: m_Data);
+        SettingComponent store = host.Get<SettingComponent>();
+        Assert.Equal(4, store.GetInt("Setting.Kept"));
+        Assert.Contains(host.Logs.Messages(LogLevel.Warning), m => m.EndsWith("it could not be moved aside.", StringComparison.Ordinal));
+        store.SetInt("New", 1);
+        Assert.True(store.Save());
+
+        Assert.Equal(4, new StoreFileProbe(StorePath + ".bak").ReadInt("Setting.Kept"));
+        Assert.Equal(1, new StoreFileProbe(StorePath).ReadInt("New"));
+    }
+
+    [Fact]
     public void ACorruptFileWithNoBackupStartsEmpty()
     {
         File.WriteAllText(StorePath, "not json");
