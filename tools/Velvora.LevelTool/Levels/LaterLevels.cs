@@ -1,0 +1,177 @@
+namespace Velvora.LevelTool.Levels;
+
+/// <summary>Levels 10 to 18: bridges and the cart, then timing, swinging and snatchers mixed, up to everything at once.</summary>
+public static class LaterLevels
+{
+    public static IEnumerable<LevelPlan> All()
+    {
+        // Rope bridges: keep steering gently or she tips over.
+        yield return new LevelPlan("Level_10", "Bridge Balance: on a rope bridge you only lean; keep her upright.")
+            .Stand(10, 0, "Girl_Shoes_7").Stand(18, -1.5f, "Girl_Body_3")
+            .GemSweep(22, -1.5f, 1.5f, 5)
+            .Bridge(35, 5)
+            .Stand(48, 1.5f, "Girl_Leg_8")
+            .Doors(58, Door.Add(2), Door.Mul(2))
+            .Box(70, 0).GemRow(74)
+            .Bridge(80, 10)
+            .Stand(94, -1.5f, "Girl_Suit_3").Key(98, 1.6f)
+            .Turnstile(108, 0)
+            .Stand(118, 1.5f, "Girl_Body_4")
+            .Bridge(125, 10)
+            .Doors(140, Door.Sub(2), Door.Add(3))
+            .GemZigzag(148)
+            .Stand(166, 0, "Girl_Leg_9")
+            .Finish(180);
+
+        // A cart carries her at double speed to the finish.
+        yield return new LevelPlan("Level_11", "Cart Cruise: jump on the cart and dodge at double speed.")
+            .Stand(10, -1.5f, "Girl_Body_5").Stand(18, 1.5f, "Girl_Shoes_2")
+            .Doors(30, Door.Add(2), Door.Add(3))
+            .Stand(42, 0, "Girl_Leg_2")
+            .GemSweep(46, 0, 0, 6)
+            .Cart(60)
+            .Gems(76, -1.6f, 5, step: 2.4f)
+            .Box(96, 1.6f).Box(96, 0)
+            .GemSweep(106, 1.6f, -1.6f, 6)
+            .Stand(126, 1.5f, "Girl_Suit_4")
+            .Spikeweed(142, -1.6f).Spikeweed(142, 0)
+            .Doors(160, Door.Mul(2), Door.Add(2))
+            .Key(176, -1.6f)
+            .Box(190, -1.6f).Box(190, 1.6f).Gems(186, 0, 4, step: 2.4f)
+            .GemZigzag(205, 8, 1.8f)
+            .Finish(240);
+
+        // Lifting gates and pendulums: timing, not lanes.
+        yield return new LevelPlan("Level_12", "Pink Parade: lifting gates and swinging pendulums; wait for the gap.")
+            .Stand(10, 0, "Girl_Body_6").Stand(18, 1.5f, "Girl_Leg_3")
+            .LiftGate(30)
+            .Stand(40, -1.5f, "Girl_Shoes_3")
+            .Doors(50, Door.Add(3), Door.Mul(2))
+            .Pendulum(64).GemRow(70)
+            .Stand(78, 1.5f, "Girl_Suit_5")
+            .LiftGate(90).Pendulum(100)
+            .Key(108, 0)
+            .Stand(116, -1.5f, "Girl_Body_7").Stand(116, 1.5f, "Girl_Leg_4")
+            .Doors(128, Door.Div(2), Door.Add(3))
+            .Pendulum(140).Pendulum(148)
+            .LiftGate(160)
+            .GemSweep(166, 0, 0, 5)
+            .Finish(185);
+
+        // Axes swing wider than pendulums; doors ask for arithmetic on the run.
+        yield return new LevelPlan("Level_13", "Rose Avenue: wide-swinging axes between doors.")
+            .Stand(10, 1.5f, "Girl_Body_8").Stand(16, -1.5f, "Girl_Leg_5")
+            .Axe(28)
+            .Doors(40, Door.Mul(2), Door.Add(3))
+            .Stand(50, 0, "Girl_Shoes_4")
+            .Axe(62).Turnstile(72, 1.3f).Gems(70, -1.6f, 3)
+            .Doors(84, Door.Sub(3), Door.Div(2))
+            .Stand(94, -1.5f, "Girl_Suit_6").Key(98, 1.6f)
+            .Axe(108).Pendulum(118)
+            .Stand(128, 1.5f, "Girl_Body_9")
+            .Doors(138, Door.Add(5), Door.Mul(2))
+            .Axe(150).Box(158, 0)
+            .Stand(164, -1.5f, "Girl_Leg_6")
+            .GemZigzag(168, 6)
+            .Finish(190);
+
+        // Everything that swings at once, with water under it.
+        yield return new LevelPlan("Level_14", "Storm Season: pendulums and axes over pools, and a snatcher in the rain.")
+            .Stand(10, -1.5f, "Girl_Body_2").Stand(16, 1.5f, "Girl_Shoes_5")
+            .Doors(28, Door.Add(3), Door.Add(2))
+            .Pendulum(40).Water(44, -1.3f)
+            .Stand(54, 1.5f, "Girl_Leg_7")
+            .Axe(66).Foe(74, 1.6f)
+            .Doors(84, Door.Mul(2), Door.Sub(2))
+            .Water(94, 1.3f, 6).Pendulum(98).Gems(94, -1.6f, 4)
+            .Stand(108, 0, "Girl_Suit_7")
+            .Axe(120).Axe(128)
+            .Key(134, -1.6f)
+            .Water(140, 0, 2)
+            .Stand(148, -1.5f, "Girl_Body_3").Stand(148, 1.5f, "Girl_Leg_8")
+            .Pendulum(160).Foe(168, -1.6f)
+            .Doors(176, Door.Add(4), Door.Div(2))
+            .Finish(195);
+
+        // A row of snatchers: weave through them without losing the stack.
+        yield return new LevelPlan("Level_15", "Paparazzi Row: a gauntlet of snatchers and shuttles.")
+            .Stand(10, 0, "Girl_Body_4").Stand(16, -1.5f, "Girl_Leg_9")
+            .Doors(28, Door.Add(4), Door.Mul(2))
+            .Foe(40, -1.6f).Foe(40, 1.6f).Gems(36, 0, 4)
+            .Foe(48, 0)
+            .Stand(56, 1.5f, "Girl_Shoes_6")
+            .Shuttle(66).Foe(74, 1.6f)
+            .Doors(84, Door.Sub(2), Door.Add(3))
+            .Foe(96, -1.6f).Foe(100, 0).Foe(104, 1.6f)
+            .Key(110, -1.6f)
+            .Stand(116, 0, "Girl_Suit_1")
+            .Shuttle(126, firstPhase: false).SlideBar(136)
+            .Doors(146, Door.Mul(3), Door.Div(3))
+            .Foe(158, -1.6f).Foe(158, 1.6f)
+            .Stand(168, 0, "Girl_Body_5")
+            .GemRow(176)
+            .Finish(195);
+
+        // Diamonds everywhere, each guarded by something that moves.
+        yield return new LevelPlan("Level_16", "Diamond District: the richest lines run past moving obstacles.")
+            .Stand(10, -1.5f, "Girl_Body_6").Stand(16, 1.5f, "Girl_Leg_2")
+            .GemZigzag(22)
+            .Turnstile(40, -1.3f).Gems(36.8f, -1.6f, 2).Gems(42.4f, -1.6f, 2)
+            .Doors(50, Door.Add(3), Door.Mul(2))
+            .Shuttle(62).GemRow(60).GemRow(64)
+            .Stand(72, 0, "Girl_Shoes_7")
+            .Spikes(82, -1.25f).Spikes(82, 1.25f, firstPhase: false).Gems(80, -1.6f, 3).Gems(80, 1.6f, 3)
+            .Pendulum(96).Gems(94, 0, 4)
+            .Key(104, 1.6f)
+            .Stand(110, -1.5f, "Girl_Suit_2")
+            .SlideBar(120).Gems(118, -1.9f, 4).Gems(118, 1.9f, 4)
+            .Doors(132, Door.Div(2), Door.Add(4))
+            .Axe(144).Gems(142, 0, 4)
+            .Stand(154, 1.5f, "Girl_Body_7")
+            .Bollards(164, -1.25f).Bollards(164, 1.25f, firstPhase: false)
+            .GemSweep(170, -1.6f, 1.6f, 8)
+            .Finish(195);
+
+        // Bridges, water and snatchers in one long show.
+        yield return new LevelPlan("Level_17", "Grand Stage: bridges, pools and snatchers in one long show.")
+            .Stand(10, 0, "Girl_Body_8").Stand(16, -1.5f, "Girl_Leg_3")
+            .Doors(28, Door.Add(3), Door.Mul(2))
+            .Water(40, 1.3f).Foe(44, -1.6f)
+            .Bridge(55, 10)
+            .Stand(70, 1.5f, "Girl_Shoes_2")
+            .Pendulum(80).Shuttle(90)
+            .Doors(100, Door.Sub(3), Door.Mul(2))
+            .Key(108, 0)
+            .Bridge(115, 10)
+            .Stand(132, -1.5f, "Girl_Suit_3")
+            .Foe(142, 1.6f).Foe(146, -1.6f)
+            .Water(154, 0, 2)
+            .Axe(164)
+            .Doors(174, Door.Add(4), Door.Div(2))
+            .Stand(184, 1.5f, "Girl_Body_9").Stand(184, -1.5f, "Girl_Leg_4")
+            .GemZigzag(190, 6)
+            .Finish(210);
+
+        // The last show: everything, ending on a cart at full tilt.
+        yield return new LevelPlan("Level_18", "Queen of the Runway: every trick in the book, then a cart ride home.")
+            .Stand(10, -1.5f, "Girl_Body_2").Stand(16, 1.5f, "Girl_Leg_5")
+            .Doors(26, Door.Mul(2), Door.Add(2))
+            .Turnstile(38, 0).Gems(36, -1.8f, 3).Gems(36, 1.8f, 3)
+            .Spikes(48, -1.25f).Spikes(48, 1.25f, firstPhase: false)
+            .Stand(56, 0, "Girl_Shoes_3")
+            .Foe(66, -1.6f).Water(70, 1.3f)
+            .Bridge(80, 10)
+            .Doors(96, Door.Sub(3), Door.Mul(3))
+            .Pendulum(108).Axe(116)
+            .Key(122, 1.6f)
+            .Stand(128, -1.5f, "Girl_Suit_4").Stand(128, 1.5f, "Girl_Body_3")
+            .LiftGate(138)
+            .Doors(148, Door.Div(2), Door.Add(5))
+            .Cart(160)
+            .Box(180, -1.6f).Box(180, 0).Gems(176, 1.6f, 4, step: 2.4f)
+            .Shuttle(200)
+            .Foe(216, 1.6f).Foe(216, -1.6f).Gems(212, 0, 4, step: 2.4f)
+            .GemZigzag(228, 8, 1.8f)
+            .Finish(260);
+    }
+}
