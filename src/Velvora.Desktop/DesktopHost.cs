@@ -9,6 +9,7 @@ using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Input;
 using Velvora.Engine.Platform;
+using Velvora.Framework;
 
 namespace Velvora.Desktop;
 
@@ -75,6 +76,9 @@ public sealed class DesktopHost
         RenderSystem render = loop.AddSystem(new RenderSystem(renderer));
         InputSystem input = loop.GetOrAddSystem<InputSystem>();
         AppLifecycle lifecycle = loop.GetOrAddSystem<AppLifecycle>();
+        // The framework's services (the settings store first) persist on focus loss and before the host quits.
+        lifecycle.FocusChanged += FrameworkEntry.ApplicationFocusChanged;
+        lifecycle.Quitting += FrameworkEntry.Shutdown;
         var feeder = new RaylibInput();
 
         // The window shows the splash while the game builds its first scene, instead of staying blank.

@@ -2,6 +2,7 @@ using Velvora.Desktop.Platform;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Platform;
+using Velvora.Framework;
 
 namespace Velvora.Desktop;
 
@@ -24,6 +25,9 @@ public sealed class HeadlessDesktopHost
         using var loop = new EngineLoop(m_Options.ContentRoot, desktop.Services, new ConsoleLogSink { MinimumLevel = m_Options.Dev ? LogLevel.Info : LogLevel.Warning });
         desktop.Attach(loop);
         AppLifecycle lifecycle = loop.GetOrAddSystem<AppLifecycle>();
+        // The framework's services (the settings store first) persist on focus loss and before the host quits.
+        lifecycle.FocusChanged += FrameworkEntry.ApplicationFocusChanged;
+        lifecycle.Quitting += FrameworkEntry.Shutdown;
         boot(loop);
 
         bool interrupted = false;
