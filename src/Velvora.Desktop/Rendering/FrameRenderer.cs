@@ -52,6 +52,13 @@ public sealed class FrameRenderer : IDisposable
     {
         // A camera that paints its sky clears the whole window; the letterbox bars go over it afterwards.
         bool painted = Scene.PaintsScreen();
+        if (!painted && !Ui.HasCanvases)
+        {
+            // Nothing to show yet (the game is still building its first screen): keep the splash up.
+            DrawSplash(view);
+            Overlay?.Draw(view, Fonts);
+            return;
+        }
         if (!painted)
         {
             Raylib.ClearBackground(s_Bars);

@@ -43,6 +43,9 @@ public sealed class UiRenderer
         });
     }
 
+    /// <summary>Whether any canvas has something to draw.</summary>
+    public bool HasCanvases => m_Canvases.Batches.Count > 0;
+
     public void Draw(GameView view)
     {
         m_View = view;
