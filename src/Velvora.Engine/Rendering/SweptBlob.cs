@@ -75,7 +75,6 @@ internal static class SweptBlob
         }
         SweptColors.Fade(buffers, piece, firstVertex);
         buffers.FaceOutward(firstVertex, firstIndex);
-        _ = user;
     }
 
     private static Vector3 Shape(SweptPiece piece, Vector3 d, float theta, float phi)

@@ -91,7 +91,7 @@ internal static class SweptTube
         for (int s = 0; s < samples; s++)
         {
             float t = t0 + (t1 - t0) * s / (samples - 1);
-            Vector4 ring = Ring(piece.Rings, t);
+            Vector4 ring = SweptRings.At(piece.Rings, t);
             float d = t * length;
             int k = Segment(cum, d);
             float u = (d - cum[k]) / MathF.Max(cum[k + 1] - cum[k], 1e-6f);
@@ -99,7 +99,7 @@ internal static class SweptTube
             Vector3 tangent = Tangent(points, cum, k, d, piece.Blend);
 
             // Parallel transport keeps the rings from twisting where the chain bends.
-            x = Orthogonal(x, tangent, s == 0 ? Vector3.UnitX : x, Vector3.UnitZ);
+            x = Orthogonal(tangent, s == 0 ? Vector3.UnitX : x, Vector3.UnitZ);
             Vector3 zz = Vector3.Normalize(Vector3.Cross(tangent, x));
             if (zSign == 0f)
             {
@@ -125,8 +125,8 @@ internal static class SweptTube
                 buffers.Quad(r0 + j, r0 + jn, r1 + jn, r1 + j);
             }
         }
-        Cap(buffers, piece, centres[0], firstVertex, seg, reverse: false);
-        Cap(buffers, piece, centres[^1], firstVertex + (samples - 1) * seg, seg, reverse: true);
+        Cap(buffers, centres[0], firstVertex, seg, reverse: false);
+        Cap(buffers, centres[^1], firstVertex + (samples - 1) * seg, seg, reverse: true);
         if (piece.WeightBones.Length > 0)
         {
             var weightBones = new List<Transform>();
@@ -158,7 +158,7 @@ internal static class SweptTube
         Color = p.Color, Color2 = p.Color2, Pattern = p.Pattern, PatternScale = p.PatternScale,
     };
 
-    private static void Cap(SweptMeshBuffers buffers, SweptPiece piece, Vector3 centre, int ring, int seg, bool reverse)
+    private static void Cap(SweptMeshBuffers buffers, Vector3 centre, int ring, int seg, bool reverse)
     {
         int c = buffers.Add(centre, s_PlainUv, buffers.Colors[ring], buffers.Weights[ring]);
         for (int j = 0; j < seg; j++)
@@ -173,39 +173,6 @@ internal static class SweptTube
                 buffers.Triangle(c, ring + jn, ring + j);
             }
         }
-        _ = piece;
-    }
-
-    /// <summary>The ring profile at <paramref name="t"/>: a smooth (Catmull-Rom) curve through the keys.</summary>
-    private static Vector4 Ring(Vector4[] rings, float t)
-    {
-        if (rings.Length == 1 || t <= rings[0].X)
-        {
-            return rings[0];
-        }
-        if (t >= rings[^1].X)
-        {
-            return rings[^1];
-        }
-        int i = 0;
-        while (i + 1 < rings.Length - 1 && rings[i + 1].X < t)
-        {
-            i++;
-        }
-        Vector4 p1 = rings[i], p2 = rings[i + 1];
-        Vector4 p0 = i > 0 ? rings[i - 1] : p1, p3 = i + 2 < rings.Length ? rings[i + 2] : p2;
-        float u = (t - p1.X) / MathF.Max(p2.X - p1.X, 1e-6f);
-        Vector4 v = CatmullRom(p0, p1, p2, p3, u);
-        // Keep the curve from overshooting past the two keys around it.
-        v.Y = Math.Clamp(v.Y, MathF.Min(p1.Y, p2.Y) * 0.92f, MathF.Max(p1.Y, p2.Y) * 1.08f + 0.002f);
-        v.Z = Math.Clamp(v.Z, MathF.Min(p1.Z, p2.Z) * 0.92f, MathF.Max(p1.Z, p2.Z) * 1.08f + 0.002f);
-        return new Vector4(t, MathF.Max(v.Y, 0.0005f), MathF.Max(v.Z, 0.0005f), v.W);
-    }
-
-    private static Vector4 CatmullRom(Vector4 p0, Vector4 p1, Vector4 p2, Vector4 p3, float u)
-    {
-        float u2 = u * u, u3 = u2 * u;
-        return 0.5f * (2f * p1 + (p2 - p0) * u + (2f * p0 - 5f * p1 + 4f * p2 - p3) * u2 + (3f * p1 - p0 - 3f * p2 + p3) * u3);
     }
 
     private static int Segment(float[] cum, float d)
@@ -249,14 +216,13 @@ internal static class SweptTube
         return BoneWeight.Single(bones[k]);
     }
 
-    private static Vector3 Orthogonal(Vector3 v, Vector3 tangent, Vector3 preferred, Vector3 fallback)
+    private static Vector3 Orthogonal(Vector3 tangent, Vector3 preferred, Vector3 fallback)
     {
         Vector3 o = preferred - Vector3.Dot(preferred, tangent) * tangent;
         if (o.LengthSquared() < 1e-4f)
         {
             o = fallback - Vector3.Dot(fallback, tangent) * tangent;
         }
-        _ = v;
         return Vector3.Normalize(o);
     }
 }
