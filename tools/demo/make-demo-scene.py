@@ -145,6 +145,12 @@ screen = node("Demo Screen", rect=full(), components=[
 ], children=[
     node("Title", rect=rect([0.5, 1], [0, -250], [1000, 140]), components=[text("VELVORA", 120, outline=5)]),
     node("Subtitle", rect=rect([0.5, 1], [0, -355], [1000, 70]), components=[text("Runway demo · 时尚跑道", 46, "#FFFFFF", outline=3)]),
+    node("Progress", rect=rect([0.5, 1], [0, -405], [520, 30]), children=[
+        node("Track", rect=full(), components=[image("Panel.json", "#3A2350A8", sliced=True, raycast=False)]),
+        node("Fill", rect={"anchorMin": [0, 0], "anchorMax": [1, 1], "offsetMin": [6, 6], "offsetMax": [-6, -6]},
+             components=[{"type": "Image", "color": "#8FE3CF", "imageType": "Filled", "fillMethod": "Horizontal",
+                          "fillAmount": 0.62, "raycastTarget": False}]),
+    ]),
     node("Diamonds", rect=rect([0, 1], [40, -40], [290, 104], [0, 1]), children=[
         node("Shadow", rect={"anchorMin": [0, 0], "anchorMax": [1, 1], "sizeDelta": [44, 44], "anchoredPosition": [0, -6]},
              components=[image("Shadow.json", sliced=True, raycast=False)]),
