@@ -90,7 +90,8 @@ public static class Garments
 
     private static IEnumerable<SweptPiece> Trousers(Color c, Color c2, float grow, float flare, SweptPattern pattern, float flareFrom = 0.5f) =>
     [
-        Seat(grow + 0.006f, c).With(pattern, c2, 1f),
+        // Loose legs do not make a loose seat: it stays close over the hips.
+        Seat(MathF.Min(grow + 0.006f, 0.012f), c).With(pattern, c2, 1f),
         Torso(0f, 0.13f, grow + 0.006f, c).With(pattern, c2, 1f),
         .. Legs(0.97f, grow, c, flare, flareFrom).Select(p => p.With(pattern, c2, 1f)),
     ];
