@@ -217,6 +217,10 @@ public class LevelSceneTests
                 // The runner slows down inside any volume so named.
                 need(o.GetComponent<BoxCollider>() is { IsTrigger: true } && o.Transform.Find("Deck")?.SceneObject.GetComponent<Collider>() is { IsTrigger: false },
                     $"'{o.Name}' is named like a bridge but is not a bridge volume with a solid 'Deck'");
+                // A runner who tips over drops with her controller centre 10 units down; she must stay in the
+                // volume until she is well below the deck, or leaving it puts her back on the bridge.
+                need(o.GetComponent<BoxCollider>() is not { IsTrigger: true } box || box.Bounds.Min.Y <= o.Transform.Position.Y - 12f,
+                    $"bridge '{o.Name}' must reach at least 12 units below its deck");
             }
         }
     }

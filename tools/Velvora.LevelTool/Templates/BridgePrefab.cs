@@ -12,6 +12,12 @@ public static class BridgePrefab
 {
     public static readonly int[] Lengths = [5, 10];
 
+    /// <summary>How far the "Bridge…" volume reaches below the deck.</summary>
+    public const float VolumeDepth = 15f;
+
+    /// <summary>How far it reaches above the deck.</summary>
+    public const float VolumeHeight = 3f;
+
     public static string Comment(int length) => $"""
         A {length}-unit rope bridge over a gap in the runway. Inside the "Bridge…" volume the runner slows
         down and has to keep her balance; "Deck" on "Ground" carries her.
@@ -20,7 +26,10 @@ public static class BridgePrefab
     public static SceneNode Build(int length)
     {
         float half = length * 0.5f;
-        var bridge = new SceneNode("Bridge1").With(TriggerBox(new Vector3(0, 1.5f, half), new Vector3(5, 3, length)));
+        // The volume reaches far below the deck: a runner who tips over has her controller centre lowered
+        // 10 units and must stay inside while she drops, or leaving it would lift her back onto the deck.
+        var bridge = new SceneNode("Bridge1").With(TriggerBox(new Vector3(0, -(VolumeDepth - VolumeHeight) / 2f, half),
+            new Vector3(5, VolumeDepth + VolumeHeight, length)));
         var deck = new SceneNode("Deck") { Layer = "Ground" }.With(SolidBox(new Vector3(0, -0.1f, half), new Vector3(5, 0.2f, length)));
         for (int i = 0; i < length * 2; i++)
         {
