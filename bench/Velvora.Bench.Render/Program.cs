@@ -53,13 +53,16 @@ Action bareFrame = () => bare.Draw(bareFont);
 Measure(null, demoFrame, 60);
 Measure(null, bareFrame, 60);
 const int Block = 25;
+long demoBytes = 0;
 for (int done = 0; done < frames; done += Block)
 {
+    long before = GC.GetAllocatedBytesForCurrentThread();
     for (int i = 0; i < Math.Min(Block, frames - done); i++)
     {
         double whole = Measure(demo, demoFrame, 1);
         demoDraw.Add(whole - update);
     }
+    demoBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     Measure(plain, bareFrame, Math.Min(Block, frames - done));
 }
 Raylib.UnloadFont(bareFont);
@@ -69,6 +72,7 @@ Console.WriteLine(string.Create(c, $"render setup: {width}x{height}, vsync off, 
 Console.WriteLine($"render demo frame ({width}x{height}): {demo.Format()}");
 Console.WriteLine($"render demo drawing ({width}x{height}): {demoDraw.Format()}");
 Console.WriteLine($"render bare raylib ({width}x{height}): {plain.Format()}");
+Console.WriteLine(string.Create(c, $"render demo allocations ({width}x{height}): {(double)demoBytes / demo.Count:0.#} B/frame (engine update and drawing)"));
 double ratio = demoDraw.Median / plain.Median;
 double ratio95 = demoDraw.P95 / plain.P95;
 int missed = 0;

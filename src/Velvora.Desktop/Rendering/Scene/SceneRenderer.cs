@@ -44,11 +44,13 @@ public sealed class SceneRenderer : IDisposable
     {
         m_Frame = frame;
         scratch.Clear();
-        foreach (Camera c in m_Rendering.Cameras)
+        // Index loops: the engine's lists are handed out as interfaces, whose enumerators would allocate.
+        IReadOnlyList<Camera> cameras = m_Rendering.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
         {
-            if (c.IsActiveAndEnabled)
+            if (cameras[i].IsActiveAndEnabled)
             {
-                scratch.Add(c);
+                scratch.Add(cameras[i]);
             }
         }
         // Stable: equal depths keep the order they were enabled in.
@@ -76,8 +78,10 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Whether an enabled camera draws to the screen and clears it to its background first.</summary>
     public bool PaintsScreen()
     {
-        foreach (Camera c in m_Rendering.Cameras)
+        IReadOnlyList<Camera> cameras = m_Rendering.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
         {
+            Camera c = cameras[i];
             if (c.IsActiveAndEnabled && c.TargetTexture is null && c.ClearFlags == CameraClearFlags.SolidColor)
             {
                 return true;
@@ -162,8 +166,10 @@ public sealed class SceneRenderer : IDisposable
     {
         SceneLighting light = SceneLighting.Default;
         bool sun = false;
-        foreach (Light l in m_Rendering.Lights)
+        IReadOnlyList<Light> lights = m_Rendering.Lights;
+        for (int i = 0; i < lights.Count; i++)
         {
+            Light l = lights[i];
             if (!l.IsActiveAndEnabled)
             {
                 continue;
