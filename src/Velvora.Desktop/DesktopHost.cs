@@ -39,7 +39,7 @@ public sealed class DesktopHost
         }
         DataFolders folders = DataFolders.Resolve(m_Options.DataDirectory);
         string contentRoot = Path.GetFullPath(m_Options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"));
-        // Rasterising the fonts takes longer than opening the window; do both at once.
+        // Rasterising the fonts needs no window: worker threads do it while the window opens.
         var fonts = new FontLibrary(contentRoot);
         bool timedRun = m_Options.Frames is not null;
 
