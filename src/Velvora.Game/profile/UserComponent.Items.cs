@@ -29,12 +29,9 @@ public sealed partial class UserComponent
     public ItemSetting GetPartUnLockByID(int id)
     {
         // Part entries are matched even with id 0, unlike the other lists.
-        foreach (ItemSetting item in Data.PlayerPartInfo)
+        if (Find(Data.PlayerPartInfo, id, true) is { } found)
         {
-            if (item.Id == id)
-            {
-                return item;
-            }
+            return found;
         }
         var created = new ItemSetting(id, ContentStats.Lock);
         Data.PlayerPartInfo.Add(created);

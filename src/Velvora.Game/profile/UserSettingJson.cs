@@ -1,10 +1,14 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
+using Velvora.Engine.Diagnostics;
 using Velvora.Framework.Utility;
 
 namespace Velvora;
 
-/// <summary>Reads a stored profile; members that are missing or null keep their new-record values.</summary>
+/// <summary>
+/// Reads a stored profile; members that are missing or null keep their new-record values, and values a
+/// hand edit put out of range are brought back into it.
+/// </summary>
 internal static class UserSettingJson
 {
     public static bool TryRead(string json, [NotNullWhen(true)] out UserSetting? user)
@@ -28,7 +32,32 @@ internal static class UserSettingJson
         user.BagsInfo = Clean(user.BagsInfo);
         user.ShoppingCarInfo = Clean(user.ShoppingCarInfo);
         user.SpicalevelInfo = Clean(user.SpicalevelInfo);
+        if (!IsInRange(user))
+        {
+            // A lucky-box index or skin colour out of range would find no row or colour and break a screen.
+            Log.Warning("The stored profile has values out of range; they are set back to the nearest valid ones.");
+            ClampToRange(user);
+        }
         return true;
+    }
+
+    private static bool IsInRange(UserSetting user) =>
+        user.Diamond >= 0
+        && user.LevelIndex >= 0
+        && user.OwnerKeyCount is >= 0 and <= UserComponent.MaxKeyCount
+        && user.OpenLuckyBoxIndex is >= 1 and <= UserComponent.LuckyBoxCount
+        && Enum.IsDefined((SkinColor)user.CurSkinColor);
+
+    private static void ClampToRange(UserSetting user)
+    {
+        user.Diamond = Math.Max(user.Diamond, 0);
+        user.LevelIndex = Math.Max(user.LevelIndex, 0);
+        user.OwnerKeyCount = Math.Clamp(user.OwnerKeyCount, 0, UserComponent.MaxKeyCount);
+        user.OpenLuckyBoxIndex = Math.Clamp(user.OpenLuckyBoxIndex, 1, UserComponent.LuckyBoxCount);
+        if (!Enum.IsDefined((SkinColor)user.CurSkinColor))
+        {
+            user.CurSkinColor = (int)SkinColor.Yellow;
+        }
     }
 
     private static List<ItemSetting> Clean(List<ItemSetting>? list)

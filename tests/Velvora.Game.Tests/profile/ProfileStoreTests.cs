@@ -76,6 +76,21 @@ public class ProfileStoreTests
         Assert.Contains(host.Warnings, w => w.StartsWith("The stored profile can not be read", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("{\"Diamond\":-20,\"LevelIndex\":-5,\"OwnerKeyCount\":9,\"OpenLuckyBoxIndex\":0,\"CurSkinColor\":7}", 0, 0, 3, 1, 1)]
+    [InlineData("{\"OwnerKeyCount\":-2,\"OpenLuckyBoxIndex\":40,\"CurSkinColor\":2}", 0, 0, 0, 11, 2)]
+    public void AHandEditedProfileOutOfRangeIsBroughtBackIntoRange(string stored, int diamond, int levelIndex, int keys, int luckyBox, int skin)
+    {
+        using var host = GameTestHost.WithTables();
+        GameEntry.Setting.SetString(Key, stored);
+        GameEntry.User.Init();
+        UserSetting user = GameEntry.User.Data;
+        Assert.Equal((diamond, levelIndex, keys, luckyBox, skin), (user.Diamond, user.LevelIndex, user.OwnerKeyCount, user.OpenLuckyBoxIndex, user.CurSkinColor));
+        Assert.InRange(GameEntry.User.GetLevelIndexForGame(), 1, GameEntry.User.MaxLevel);
+        Assert.NotNull(GameEntry.DataTableContro.luckyBoxData.GetLuckyBoxByID(GameEntry.User.GetLuckyBoxIndex()));
+        Assert.Contains(host.Warnings, w => w.StartsWith("The stored profile has values out of range", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void TwoSavesInOneFrameDeliverTwoEventsAtTheNextDispatch()
     {
