@@ -48,6 +48,9 @@ public sealed class OrvikADHelper : DefaultADHelper
         videoCallbacks = callbacks;
         if (AdsManager.Instance is { } ads)
         {
+            // A second request before the first video reports must not stack a second subscription:
+            // the one report would then run the close callback twice and grant the reward twice.
+            ads.VideoPlayOver -= Instance_VideoPlayOver;
             ads.VideoPlayOver += Instance_VideoPlayOver;
             ads.ShowVideoAds();
         }

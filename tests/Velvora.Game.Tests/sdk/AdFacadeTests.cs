@@ -77,6 +77,17 @@ public sealed class AdFacadeTests : IDisposable
     }
 
     [Fact]
+    public void TwoVideoRequestsBeforeTheReportGrantOnce()
+    {
+        int grants = 0;
+        Assert.True(Ads.PlayRewardedVideo(() => grants++));
+        Assert.True(Ads.PlayRewardedVideo(() => grants++));
+        Report("onVideoRewardedCallback", "{\"code\":0}");
+        Report("onVideoRewardedCallback", "{\"code\":0}");
+        Assert.Equal(1, grants);
+    }
+
+    [Fact]
     public void AClosedFacadeRefusesEverything()
     {
         Ads.Open = false;
