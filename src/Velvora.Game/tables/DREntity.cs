@@ -1,28 +1,14 @@
-using Velvora.Framework.DataTable;
-
 namespace Velvora;
 
 /// <summary>An entity template by type id.</summary>
-public sealed class DREntity : DataRowBase
+public sealed class DREntity : GameDataRow
 {
-    private int m_Id;
-
-    public override int Id => m_Id;
-
     /// <summary>Template in the entities folder.</summary>
     public string AssetName { get; private set; } = string.Empty;
 
-    public override bool ParseDataRow(string dataRowString) => Read(new TextRowReader(dataRowString));
-
-    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length) =>
-        Read(new BinaryRowReader(dataRowBytes, startIndex, length));
-
-    private bool Read<TReader>(TReader row) where TReader : IDataRowReader, allows ref struct
+    protected override void ReadColumns<TReader>(ref TReader row)
     {
         row.SkipTextCell();
-        m_Id = row.ReadInt();
-        row.SkipTextCell();
         AssetName = row.ReadString();
-        return true;
     }
 }

@@ -1,14 +1,8 @@
-using Velvora.Framework.DataTable;
-
 namespace Velvora;
 
 /// <summary>A normal level; ids are the level numbers 1..N.</summary>
-public sealed class DRLevel : DataRowBase
+public sealed class DRLevel : GameDataRow
 {
-    private int m_Id;
-
-    public override int Id => m_Id;
-
     /// <summary>Scene the level plays.</summary>
     public string SceneName { get; private set; } = string.Empty;
 
@@ -36,15 +30,8 @@ public sealed class DRLevel : DataRowBase
     /// <summary>Id of the offered <see cref="DRRwardLevel"/>.</summary>
     public int NextLeveCId { get; private set; }
 
-    public override bool ParseDataRow(string dataRowString) => Read(new TextRowReader(dataRowString));
-
-    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length) =>
-        Read(new BinaryRowReader(dataRowBytes, startIndex, length));
-
-    private bool Read<TReader>(TReader row) where TReader : IDataRowReader, allows ref struct
+    protected override void ReadColumns<TReader>(ref TReader row)
     {
-        row.SkipTextCell();
-        m_Id = row.ReadInt();
         row.SkipTextCell();
         SceneName = row.ReadString();
         LevelName = row.ReadString();
@@ -55,6 +42,5 @@ public sealed class DRLevel : DataRowBase
         LevelType = row.ReadInt();
         NextLeveType = row.ReadInt();
         NextLeveCId = row.ReadInt();
-        return true;
     }
 }

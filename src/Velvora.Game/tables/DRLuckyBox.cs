@@ -1,17 +1,13 @@
 using Velvora.Framework;
-using Velvora.Framework.DataTable;
 
 namespace Velvora;
 
 /// <summary>
 /// A lucky box: the prize ids of its six draws, each a <see cref="DRLuckyBoxReward"/> id or 7 for a bag.
 /// </summary>
-public sealed class DRLuckyBox : DataRowBase
+public sealed class DRLuckyBox : GameDataRow
 {
     private readonly KeyValuePair<int, int>[] m_CIDs = new KeyValuePair<int, int>[6];
-    private int m_Id;
-
-    public override int Id => m_Id;
 
     public int CID1 { get; private set; }
 
@@ -51,15 +47,8 @@ public sealed class DRLuckyBox : DataRowBase
         return m_CIDs[index].Value;
     }
 
-    public override bool ParseDataRow(string dataRowString) => Read(new TextRowReader(dataRowString));
-
-    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length) =>
-        Read(new BinaryRowReader(dataRowBytes, startIndex, length));
-
-    private bool Read<TReader>(TReader row) where TReader : IDataRowReader, allows ref struct
+    protected override void ReadColumns<TReader>(ref TReader row)
     {
-        row.SkipTextCell();
-        m_Id = row.ReadInt();
         row.SkipTextCell();
         CID1 = row.ReadInt();
         CID2 = row.ReadInt();
@@ -68,7 +57,6 @@ public sealed class DRLuckyBox : DataRowBase
         CID5 = row.ReadInt();
         CID6 = row.ReadInt();
         GeneratePairs();
-        return true;
     }
 
     private void GeneratePairs()

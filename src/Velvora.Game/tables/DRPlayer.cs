@@ -1,14 +1,8 @@
-using Velvora.Framework.DataTable;
-
 namespace Velvora;
 
 /// <summary>A playable character.</summary>
-public sealed class DRPlayer : DataRowBase
+public sealed class DRPlayer : GameDataRow
 {
-    private int m_Id;
-
-    public override int Id => m_Id;
-
     /// <summary>Entity row of the character's model.</summary>
     public int EntityId { get; private set; }
 
@@ -36,15 +30,8 @@ public sealed class DRPlayer : DataRowBase
     /// <summary>Shoes part worn by default.</summary>
     public int DefaultShoes { get; private set; }
 
-    public override bool ParseDataRow(string dataRowString) => Read(new TextRowReader(dataRowString));
-
-    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length) =>
-        Read(new BinaryRowReader(dataRowBytes, startIndex, length));
-
-    private bool Read<TReader>(TReader row) where TReader : IDataRowReader, allows ref struct
+    protected override void ReadColumns<TReader>(ref TReader row)
     {
-        row.SkipTextCell();
-        m_Id = row.ReadInt();
         row.SkipTextCell();
         EntityId = row.ReadInt();
         MoveSpeed = row.ReadFloat();
@@ -55,6 +42,5 @@ public sealed class DRPlayer : DataRowBase
         DefaultBodyId = row.ReadInt();
         DefaultLegId = row.ReadInt();
         DefaultShoes = row.ReadInt();
-        return true;
     }
 }

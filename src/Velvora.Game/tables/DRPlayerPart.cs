@@ -1,14 +1,8 @@
-using Velvora.Framework.DataTable;
-
 namespace Velvora;
 
 /// <summary>A wearable outfit part; its id is also the type id of its entity template.</summary>
-public sealed class DRPlayerPart : DataRowBase
+public sealed class DRPlayerPart : GameDataRow
 {
-    private int m_Id;
-
-    public override int Id => m_Id;
-
     /// <summary>Belongs to the default set.</summary>
     public bool Default { get; private set; }
 
@@ -52,15 +46,8 @@ public sealed class DRPlayerPart : DataRowBase
         return this;
     }
 
-    public override bool ParseDataRow(string dataRowString) => Read(new TextRowReader(dataRowString));
-
-    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length) =>
-        Read(new BinaryRowReader(dataRowBytes, startIndex, length));
-
-    private bool Read<TReader>(TReader row) where TReader : IDataRowReader, allows ref struct
+    protected override void ReadColumns<TReader>(ref TReader row)
     {
-        row.SkipTextCell();
-        m_Id = row.ReadInt();
         row.SkipTextCell();
         Default = row.ReadBool();
         KeyName = row.ReadString();
@@ -69,6 +56,5 @@ public sealed class DRPlayerPart : DataRowBase
         Part = row.ReadInt();
         SuitType = row.ReadInt();
         ConflictPart = row.ReadInt();
-        return true;
     }
 }

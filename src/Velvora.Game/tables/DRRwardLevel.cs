@@ -1,14 +1,8 @@
-using Velvora.Framework.DataTable;
-
 namespace Velvora;
 
 /// <summary>A challenge or reward level.</summary>
-public sealed class DRRwardLevel : DataRowBase
+public sealed class DRRwardLevel : GameDataRow
 {
-    private int m_Id;
-
-    public override int Id => m_Id;
-
     /// <summary>Comment cell: dictionary key of the title.</summary>
     public string Desc { get; private set; } = string.Empty;
 
@@ -33,15 +27,8 @@ public sealed class DRRwardLevel : DataRowBase
     /// <summary>Diamonds paid on completion.</summary>
     public int RewardValue { get; private set; }
 
-    public override bool ParseDataRow(string dataRowString) => Read(new TextRowReader(dataRowString));
-
-    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length) =>
-        Read(new BinaryRowReader(dataRowBytes, startIndex, length));
-
-    private bool Read<TReader>(TReader row) where TReader : IDataRowReader, allows ref struct
+    protected override void ReadColumns<TReader>(ref TReader row)
     {
-        row.SkipTextCell();
-        m_Id = row.ReadInt();
         Desc = row.ReadString();
         LevelLock = row.ReadInt();
         LevelAssets = row.ReadString();
@@ -50,6 +37,5 @@ public sealed class DRRwardLevel : DataRowBase
         LevelType = row.ReadInt();
         CostValue = row.ReadInt();
         RewardValue = row.ReadInt();
-        return true;
     }
 }

@@ -1,14 +1,8 @@
-using Velvora.Framework.DataTable;
-
 namespace Velvora;
 
 /// <summary>A shop item.</summary>
-public sealed class DRShop : DataRowBase
+public sealed class DRShop : GameDataRow
 {
-    private int m_Id;
-
-    public override int Id => m_Id;
-
     /// <summary>Item kind, a <see cref="ShopItemType"/>.</summary>
     public int CID { get; private set; }
 
@@ -33,15 +27,8 @@ public sealed class DRShop : DataRowBase
     /// <summary>Character or bag the item grants.</summary>
     public int CharacterId { get; private set; }
 
-    public override bool ParseDataRow(string dataRowString) => Read(new TextRowReader(dataRowString));
-
-    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length) =>
-        Read(new BinaryRowReader(dataRowBytes, startIndex, length));
-
-    private bool Read<TReader>(TReader row) where TReader : IDataRowReader, allows ref struct
+    protected override void ReadColumns<TReader>(ref TReader row)
     {
-        row.SkipTextCell();
-        m_Id = row.ReadInt();
         row.SkipTextCell();
         CID = row.ReadInt();
         Desc = row.ReadString();
@@ -51,6 +38,5 @@ public sealed class DRShop : DataRowBase
         Unlock_type = row.ReadInt();
         Value = row.ReadInt();
         CharacterId = row.ReadInt();
-        return true;
     }
 }

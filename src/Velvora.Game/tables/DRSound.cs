@@ -1,14 +1,8 @@
-using Velvora.Framework.DataTable;
-
 namespace Velvora;
 
 /// <summary>A sound effect by id.</summary>
-public sealed class DRSound : DataRowBase
+public sealed class DRSound : GameDataRow
 {
-    private int m_Id;
-
-    public override int Id => m_Id;
-
     /// <summary>Clip in the sounds folder.</summary>
     public string AssetName { get; private set; } = string.Empty;
 
@@ -27,15 +21,8 @@ public sealed class DRSound : DataRowBase
     /// <summary>Kept in the table; the game does not read it.</summary>
     public float MaxDistance { get; private set; }
 
-    public override bool ParseDataRow(string dataRowString) => Read(new TextRowReader(dataRowString));
-
-    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length) =>
-        Read(new BinaryRowReader(dataRowBytes, startIndex, length));
-
-    private bool Read<TReader>(TReader row) where TReader : IDataRowReader, allows ref struct
+    protected override void ReadColumns<TReader>(ref TReader row)
     {
-        row.SkipTextCell();
-        m_Id = row.ReadInt();
         row.SkipTextCell();
         AssetName = row.ReadString();
         Priority = row.ReadInt();
@@ -43,6 +30,5 @@ public sealed class DRSound : DataRowBase
         Volume = row.ReadFloat();
         SpatialBlend = row.ReadFloat();
         MaxDistance = row.ReadFloat();
-        return true;
     }
 }

@@ -1,14 +1,8 @@
-using Velvora.Framework.DataTable;
-
 namespace Velvora;
 
 /// <summary>A screen by <c>UIFormId</c>.</summary>
-public sealed class DRUIForm : DataRowBase
+public sealed class DRUIForm : GameDataRow
 {
-    private int m_Id;
-
-    public override int Id => m_Id;
-
     /// <summary>Template in the screens folder.</summary>
     public string AssetName { get; private set; } = string.Empty;
 
@@ -21,20 +15,12 @@ public sealed class DRUIForm : DataRowBase
     /// <summary>Pauses the screens it covers.</summary>
     public bool PauseCoveredUIForm { get; private set; }
 
-    public override bool ParseDataRow(string dataRowString) => Read(new TextRowReader(dataRowString));
-
-    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length) =>
-        Read(new BinaryRowReader(dataRowBytes, startIndex, length));
-
-    private bool Read<TReader>(TReader row) where TReader : IDataRowReader, allows ref struct
+    protected override void ReadColumns<TReader>(ref TReader row)
     {
-        row.SkipTextCell();
-        m_Id = row.ReadInt();
         row.SkipTextCell();
         AssetName = row.ReadString();
         UIGroupName = row.ReadString();
         AllowMultiInstance = row.ReadBool();
         PauseCoveredUIForm = row.ReadBool();
-        return true;
     }
 }

@@ -1,14 +1,8 @@
-using Velvora.Framework.DataTable;
-
 namespace Velvora;
 
 /// <summary>A screen sound by id.</summary>
-public sealed class DRUISound : DataRowBase
+public sealed class DRUISound : GameDataRow
 {
-    private int m_Id;
-
-    public override int Id => m_Id;
-
     /// <summary>Clip in the UI sounds folder.</summary>
     public string AssetName { get; private set; } = string.Empty;
 
@@ -18,19 +12,11 @@ public sealed class DRUISound : DataRowBase
     /// <summary>Kept in the table; the game does not read it.</summary>
     public float Volume { get; private set; }
 
-    public override bool ParseDataRow(string dataRowString) => Read(new TextRowReader(dataRowString));
-
-    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length) =>
-        Read(new BinaryRowReader(dataRowBytes, startIndex, length));
-
-    private bool Read<TReader>(TReader row) where TReader : IDataRowReader, allows ref struct
+    protected override void ReadColumns<TReader>(ref TReader row)
     {
-        row.SkipTextCell();
-        m_Id = row.ReadInt();
         row.SkipTextCell();
         AssetName = row.ReadString();
         Priority = row.ReadInt();
         Volume = row.ReadFloat();
-        return true;
     }
 }

@@ -1,14 +1,8 @@
-using Velvora.Framework.DataTable;
-
 namespace Velvora;
 
 /// <summary>A wardrobe outfit.</summary>
-public sealed class DRWardrobe : DataRowBase
+public sealed class DRWardrobe : GameDataRow
 {
-    private int m_Id;
-
-    public override int Id => m_Id;
-
     /// <summary>Comment cell.</summary>
     public string Desc { get; private set; } = string.Empty;
 
@@ -30,15 +24,8 @@ public sealed class DRWardrobe : DataRowBase
     /// <summary>Shoes part of the outfit.</summary>
     public int DefaultShoes { get; private set; }
 
-    public override bool ParseDataRow(string dataRowString) => Read(new TextRowReader(dataRowString));
-
-    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length) =>
-        Read(new BinaryRowReader(dataRowBytes, startIndex, length));
-
-    private bool Read<TReader>(TReader row) where TReader : IDataRowReader, allows ref struct
+    protected override void ReadColumns<TReader>(ref TReader row)
     {
-        row.SkipTextCell();
-        m_Id = row.ReadInt();
         Desc = row.ReadString();
         Texture = row.ReadString();
         EntityId = row.ReadInt();
@@ -46,6 +33,5 @@ public sealed class DRWardrobe : DataRowBase
         DefaultBodyId = row.ReadInt();
         DefaultLegId = row.ReadInt();
         DefaultShoes = row.ReadInt();
-        return true;
     }
 }
