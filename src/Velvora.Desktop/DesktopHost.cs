@@ -9,6 +9,7 @@ using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Input;
 using Velvora.Engine.Platform;
+using Velvora.Engine.UI;
 using Velvora.Framework;
 
 namespace Velvora.Desktop;
@@ -118,6 +119,8 @@ public sealed class DesktopHost
             {
                 feeder.Feed(input, view);
             }
+            // A mouse shows hover on screen buttons, which a finger can not.
+            loop.GetSystem<EventSystem>()?.SetHoverPosition(focused && !adShown ? feeder.HoverPosition(view) : null);
 
             // Out of focus the game stands still; screens that run on real time keep moving.
             float scaled = focused && !adShown ? real * loop.Time.TimeScale : 0f;

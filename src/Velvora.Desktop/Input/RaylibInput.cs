@@ -59,6 +59,21 @@ public sealed class RaylibInput
         }
     }
 
+    /// <summary>
+    /// Where the mouse hovers over the game while no button is held (a pressed mouse is finger 0 instead),
+    /// or null when it is outside the game picture.
+    /// </summary>
+    public Vector2? HoverPosition(GameView view)
+    {
+        if (m_MouseDown || !Raylib.IsCursorOnScreen())
+        {
+            return null;
+        }
+        Vector2 window = Raylib.GetMousePosition();
+        bool inside = window.X >= view.X && window.X < view.X + view.Width && window.Y >= view.Y && window.Y < view.Y + view.Height;
+        return inside ? view.ToGame(window) : null;
+    }
+
     /// <summary>Lets go of every pointer and key, so nothing stays pressed while the window is away.</summary>
     public void ReleaseAll(InputSystem input)
     {
