@@ -1,4 +1,5 @@
 using Velvora.Engine.Core;
+using Velvora.Engine.Scenes;
 
 namespace Velvora;
 
@@ -25,16 +26,16 @@ public static class Constant
         public const int SpriteAsset = 60;
     }
 
-    /// <summary>Layer numbers, resolved by name on first use.</summary>
+    /// <summary>Layer numbers, resolved by name on first use in each engine.</summary>
     public static class Layer
     {
         public const string DefaultLayerName = "Default";
         public const string UILayerName = "UI";
         public const string TargetableObjectLayerName = "Targetable Object";
 
-        private static readonly Lazy<int> s_Default = new(() => Resolve(DefaultLayerName));
-        private static readonly Lazy<int> s_UI = new(() => Resolve(UILayerName));
-        private static readonly Lazy<int> s_TargetableObject = new(() => Resolve(TargetableObjectLayerName));
+        private static readonly LayerId s_Default = new(DefaultLayerName);
+        private static readonly LayerId s_UI = new(UILayerName);
+        private static readonly LayerId s_TargetableObject = new(TargetableObjectLayerName);
 
         public static int DefaultLayerId => s_Default.Value;
 
@@ -42,7 +43,33 @@ public static class Constant
 
         public static int TargetableObjectLayerId => s_TargetableObject.Value;
 
-        private static int Resolve(string name) => EngineLoop.Current?.Layers.NameToLayer(name) ?? -1;
+        /// <summary>
+        /// Kept with the layer table it came from: a new engine (a restart, the next test) has its own table,
+        /// and a name asked for before the game's layers were loaded is looked up again rather than kept as -1.
+        /// </summary>
+        private sealed class LayerId(string name)
+        {
+            private LayerTable? m_Table;
+            private int m_Id = -1;
+
+            public int Value
+            {
+                get
+                {
+                    LayerTable? table = EngineLoop.Current?.Layers;
+                    if (table is null)
+                    {
+                        return -1;
+                    }
+                    if (!ReferenceEquals(table, m_Table) || m_Id < 0)
+                    {
+                        m_Table = table;
+                        m_Id = table.NameToLayer(name);
+                    }
+                    return m_Id;
+                }
+            }
+        }
     }
 
     /// <summary>Keys of the settings store.</summary>

@@ -11,6 +11,20 @@ public class StartupTests
     private static string Dump(GameTestHost host) => string.Join("\n", host.Logs.Entries.Select(e => $"{e.Level} {e.Message}"));
 
     [Fact]
+    public void LayerIdsComeFromTheRunningEngineEvenWhenFirstAskedBeforeItsLayersLoaded()
+    {
+        using (var tablesOnly = GameTestHost.WithTables())
+        {
+            // Only the built-in layers exist here; the game's own are loaded by the launcher.
+            Assert.Equal(-1, Constant.Layer.TargetableObjectLayerId);
+            Assert.Equal(5, Constant.Layer.UILayerId);
+        }
+        using var host = GameTestHost.Boot();
+        Assert.Equal(14, Constant.Layer.TargetableObjectLayerId);
+        Assert.Equal((0, 5), (Constant.Layer.DefaultLayerId, Constant.Layer.UILayerId));
+    }
+
+    [Fact]
     public void TheGameReachesTheMainProcedureWithEveryAssetLoadedAndLogged()
     {
         using var host = GameTestHost.Boot();
