@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Velvora.Engine.Core;
@@ -46,7 +45,7 @@ public static class ValueConverter
         }
         if (type == typeof(float))
         {
-            return (float)Number(value, type);
+            return Single(value, type);
         }
         if (type == typeof(double))
         {
@@ -60,9 +59,21 @@ public static class ValueConverter
         {
             return value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out long l) ? l : throw Fail(value, type);
         }
-        if (type == typeof(short) || type == typeof(byte) || type == typeof(uint) || type == typeof(ushort))
+        if (type == typeof(short))
         {
-            return System.Convert.ChangeType(Integer(value, type, 0, uint.MaxValue), type, CultureInfo.InvariantCulture);
+            return (short)Integer(value, type, short.MinValue, short.MaxValue);
+        }
+        if (type == typeof(ushort))
+        {
+            return (ushort)Integer(value, type, ushort.MinValue, ushort.MaxValue);
+        }
+        if (type == typeof(byte))
+        {
+            return (byte)Integer(value, type, byte.MinValue, byte.MaxValue);
+        }
+        if (type == typeof(uint))
+        {
+            return value.ValueKind == JsonValueKind.Number && value.TryGetUInt32(out uint u) ? u : throw Fail(value, type);
         }
         if (type.IsEnum)
         {
@@ -125,6 +136,13 @@ public static class ValueConverter
     private static double Number(JsonElement value, Type type) =>
         value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out double d) && double.IsFinite(d) ? d : throw Fail(value, type);
 
+    /// <summary>A number a float can hold: 1e39 is finite as a double but would bind as infinity.</summary>
+    private static float Single(JsonElement value, Type type)
+    {
+        float f = (float)Number(value, type);
+        return float.IsFinite(f) ? f : throw Fail(value, type);
+    }
+
     private static int Integer(JsonElement value, Type type, long min, long max)
     {
         if (value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out long l) && l >= min && l <= max)
@@ -162,7 +180,7 @@ public static class ValueConverter
         int i = 0;
         foreach (JsonElement item in value.EnumerateArray())
         {
-            result[i++] = (float)Number(item, type);
+            result[i++] = Single(item, type);
         }
         return result;
     }
