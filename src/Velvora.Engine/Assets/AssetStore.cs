@@ -108,9 +108,10 @@ public sealed class AssetStore
         {
             throw;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException
-            or InvalidDataException or System.Text.Json.JsonException or TemplateException or ArgumentException)
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
+            // A loader tripping over a malformed file (an index past the end, a bad cast) is bad data like
+            // any other; an asynchronous caller must still hear of it through its failure callback.
             throw new AssetException($"Asset '{name}' can not be read: {ex.Message}", ex);
         }
         // Byte arrays are handed out to callers who may change them; keep them out of the cache.

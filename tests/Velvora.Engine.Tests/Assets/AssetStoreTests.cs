@@ -74,6 +74,17 @@ public sealed class AssetStoreTests : IDisposable
     }
 
     [Fact]
+    public void ALoaderThatTripsOverAMalformedFileIsAFailureNotASilence()
+    {
+        m_Loop.Assets.RegisterLoader<int[]>(static (_, _) => throw new IndexOutOfRangeException("past the end"));
+        string? error = null;
+        m_Loop.Assets.LoadAsync<int[]>("Assets/a.txt", 0, _ => error = "loaded", e => error = e);
+        m_Loop.Tick(0.016f);
+        Assert.Equal("Asset 'Assets/a.txt' can not be read: past the end", error);
+        Assert.Throws<AssetException>(() => m_Loop.Assets.Load<int[]>("Assets/a.txt"));
+    }
+
+    [Fact]
     public void CancelledLoadsNeverCallBack()
     {
         bool called = false;
