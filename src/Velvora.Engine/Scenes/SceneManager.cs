@@ -89,9 +89,13 @@ public sealed class SceneManager
         {
             return;
         }
-        for (int i = scene.RootObjects.Count - 1; i >= 0; i--)
+        // Destruction hooks may make new objects in this scene (it is still active) or leave children at
+        // its root; they go with it instead of living on in a scene that is gone.
+        while (scene.RootObjects.Count > 0)
         {
-            scene.RootObjects[i].DestroyNow();
+            SceneObject root = scene.RootObjects[^1];
+            root.DestroyNow();
+            scene.RemoveRoot(root);
         }
         scene.IsLoaded = false;
         m_Scenes.Remove(scene);

@@ -65,6 +65,16 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void ObjectsMadeByDestructionHooksDuringAnUnloadGoWithTheScene()
+    {
+        Scene level = m_Loop.Scenes.CreateScene("Level");
+        SpawnOnDestroy spawner = new SceneObject("Spawner").AddComponent<SpawnOnDestroy>();
+        m_Loop.Scenes.UnloadScene(level);
+        Assert.True(spawner.Spawned?.IsDestroyed);
+        Assert.Empty(level.RootObjects);
+    }
+
+    [Fact]
     public void ABrokenSceneFailsWithItsReasonAndLeavesNothing()
     {
         string? error = null;
@@ -73,6 +83,13 @@ public sealed class SceneTests : IDisposable
         m_Loop.Tick(0.016f);
         Assert.Contains("unknown component 'Nope'", error);
         Assert.DoesNotContain(m_Loop.Scenes.Scenes, s => s.Name == "Broken");
+    }
+
+    private sealed class SpawnOnDestroy : Behaviour
+    {
+        public SceneObject? Spawned { get; private set; }
+
+        protected internal override void OnDestroy() => Spawned = new SceneObject("Spawned");
     }
 }
 
