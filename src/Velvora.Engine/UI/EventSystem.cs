@@ -17,7 +17,9 @@ public sealed class EventSystem : IEngineSystem, IScreenControlHitTest
     /// <summary>The pointer id <see cref="SimulateClick"/> reports.</summary>
     public const int SimulatedPointerId = -1000;
 
-    private readonly Dictionary<int, PointerEventData> m_Pointers = [];
+    // The simulated pointer exists from the start: a handler may simulate a click while the frame's pointers
+    // are being walked, and adding its state then would break that walk.
+    private readonly Dictionary<int, PointerEventData> m_Pointers = new() { [SimulatedPointerId] = new PointerEventData(SimulatedPointerId) };
     private EngineLoop? m_Loop;
     private InputSystem? m_Input;
     private CanvasSystem? m_Canvases;

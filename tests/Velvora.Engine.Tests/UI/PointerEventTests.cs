@@ -127,6 +127,18 @@ public sealed class PointerEventTests : UiTest
     }
 
     [Fact]
+    public void AHandlerMayClickAnotherNodeWhileTheHoverLeaves()
+    {
+        SceneObject a = Find("A");
+        a.AddComponent<ClickOnExit>().Target = Find("B");
+        Events.SetHoverPosition(s_A);
+        Tick();
+        Events.SetHoverPosition(null);
+        Tick();
+        Assert.Contains("B.Click", m_Journal);
+    }
+
+    [Fact]
     public void DraggingAListUnderAButtonCancelsTheButtonsClick()
     {
         var list = m_Row.SceneObject.AddComponent<DragProbe>();
@@ -156,5 +168,13 @@ public sealed class PointerEventTests : UiTest
         }
 
         public void OnEndDrag(PointerEventData eventData) => Calls.Add("End");
+    }
+
+    /// <summary>Taps another node as the pointer leaves, as a tutorial hand or a bot might.</summary>
+    private sealed class ClickOnExit : Behaviour, IPointerExitHandler
+    {
+        public SceneObject? Target { get; set; }
+
+        public void OnPointerExit(PointerEventData eventData) => Loop.GetOrAddSystem<EventSystem>().SimulateClick(Target!);
     }
 }
