@@ -126,7 +126,7 @@ public sealed class EngineLoop : IDisposable
         }
 
         Phase = FramePhase.FixedStep;
-        RunFixedSteps(deltaTime);
+        RunFixedSteps(Time.DeltaTime);
 
         Phase = FramePhase.Update;
         Behaviours.RunStarts();

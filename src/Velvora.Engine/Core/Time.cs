@@ -30,6 +30,10 @@ public sealed class Time
 
     internal void Advance(float dt, float unscaledDt)
     {
+        // A bad frame time (a NaN time scale, a clock that stepped back) would poison the running totals
+        // for good: every wait and physics step after it would compare against NaN.
+        dt = float.IsFinite(dt) && dt > 0f ? dt : 0f;
+        unscaledDt = float.IsFinite(unscaledDt) && unscaledDt > 0f ? unscaledDt : 0f;
         FrameCount++;
         DeltaTime = dt;
         UnscaledDeltaTime = unscaledDt;

@@ -42,6 +42,22 @@ public sealed class SequenceTests : EngineTest
         Assert.Equal([start, start + frames], m_Frames);
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(-1f)]
+    [InlineData(float.PositiveInfinity)]
+    public void ABadFrameTimeCountsAsNoTimeAndLaterWaitsStillEnd(float bad)
+    {
+        m_Host.StartSequence(Waits(0.5f));
+        int steps = 0;
+        Loop.AddSystem(new FixedStepCounter(() => steps++));
+        Loop.Tick(bad, bad);
+        Assert.Equal(((double)Dt, (double)Dt), (Loop.Time.TimeAsDouble, Loop.Time.UnscaledTimeAsDouble));
+        Tick(30);
+        Assert.Equal(2, m_Frames.Count);
+        Assert.InRange(steps, 24, 26);
+    }
+
     [Fact]
     public void WaitsAddUpWithoutDrift()
     {
@@ -203,5 +219,12 @@ public sealed class SequenceTests : EngineTest
             Loop.Tick(Dt);
         }
         Assert.Equal([start + 30], m_Frames);
+    }
+
+    private sealed class FixedStepCounter(Action onStep) : IEngineSystem
+    {
+        public int Order => 0;
+
+        public void OnFixedStep(float fixedDeltaTime) => onStep();
     }
 }
