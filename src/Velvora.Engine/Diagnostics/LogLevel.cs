@@ -1,5 +1,6 @@
 namespace Velvora.Engine.Diagnostics;
 
+/// <summary>How serious a log line is, least first.</summary>
 public enum LogLevel
 {
     Debug,

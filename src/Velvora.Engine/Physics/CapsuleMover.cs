@@ -28,6 +28,7 @@ internal struct CapsuleMover
         Flags = CollisionFlags.None;
     }
 
+    /// <summary>The three sweeps of a move: lift for a step, along the ground, then settle down.</summary>
     public enum Pass
     {
         Up,

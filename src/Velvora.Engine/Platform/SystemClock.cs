@@ -1,5 +1,6 @@
 namespace Velvora.Engine.Platform;
 
+/// <summary>The machine's own clock.</summary>
 public sealed class SystemClock : IClock
 {
     public DateTime UtcNow => DateTime.UtcNow;

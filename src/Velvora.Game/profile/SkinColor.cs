@@ -1,5 +1,6 @@
 namespace Velvora;
 
+/// <summary>The runner's skin colour, stored in the profile as its number.</summary>
 public enum SkinColor
 {
     White = 0,

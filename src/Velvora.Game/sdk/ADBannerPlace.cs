@@ -1,5 +1,6 @@
 namespace Velvora;
 
+/// <summary>Where the banner shows; the number is the position the publisher's plugin takes.</summary>
 public enum ADBannerPlace
 {
     Bottom = 1,

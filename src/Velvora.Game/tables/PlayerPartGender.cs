@@ -1,5 +1,6 @@
 namespace Velvora;
 
+/// <summary>Whom an outfit part is for (<see cref="DRPlayerPart.PartGender"/>).</summary>
 public enum PlayerPartGender
 {
     Boy = 0,
