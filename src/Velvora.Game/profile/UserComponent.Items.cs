@@ -13,8 +13,10 @@ public sealed partial class UserComponent
         return list is null ? null : FindOrNew(list, shop.CharacterId);
     }
 
+    /// <summary>The character's entry, or a fresh one (not added) when it has none.</summary>
     public ItemSetting GetCharaItemSetting(int playerid) => FindOrNew(Data.CharacterInfo, playerid);
 
+    /// <summary>The bag's entry, or a fresh one (not added) when it has none.</summary>
     public ItemSetting GetBagItemSetting(int bagid) => FindOrNew(Data.BagsInfo, bagid);
 
     /// <summary>The special level's entry, or a fresh one (not added); saves either way.</summary>
@@ -42,13 +44,16 @@ public sealed partial class UserComponent
     /// <summary>Marks the character owned, adding its entry if needed; no save.</summary>
     public void AddCharacterInfo(int playerid) => Unlock(Data.CharacterInfo, playerid);
 
+    /// <summary>Marks the bag owned, adding its entry if needed; no save.</summary>
     public void AddBagsInfo(int bagid) => Unlock(Data.BagsInfo, bagid);
 
     /// <summary>Copies the entry onto the stored one with its id, or appends this very entry; no save.</summary>
     public void AddCharacterInfo(ItemSetting item) => Merge(Data.CharacterInfo, item, false);
 
+    /// <summary>Copies the entry onto the stored one with its id, or appends this very entry; no save.</summary>
     public void AddBagsInfo(ItemSetting item) => Merge(Data.BagsInfo, item, false);
 
+    /// <summary>Copies the entry onto the stored cart entry with its id, or appends this very entry; no save.</summary>
     public void AddShoppingCarInfo(ItemSetting item) => Merge(Data.ShoppingCarInfo, item, false);
 
     /// <summary>Merges the special level's entry, then saves.</summary>
@@ -80,6 +85,7 @@ public sealed partial class UserComponent
         Save();
     }
 
+    /// <summary>Merges a character's or bag's entry; other kinds change nothing. Saves in every case.</summary>
     public void UpdateSkinUnLock(ShopItemType type, ItemSetting item)
     {
         switch (type)

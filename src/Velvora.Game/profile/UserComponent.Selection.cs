@@ -9,6 +9,7 @@ public sealed partial class UserComponent
     /// <summary>The selected bag, or 10000 when none is.</summary>
     public int GetCurSelectedShoppingBagIdOrDefault() => Data.CurSelectedBag == 0 ? DefaultBagId : Data.CurSelectedBag;
 
+    /// <summary>The selected character or bag with its default; 0 for any other kind.</summary>
     public int GetCurSeclectedIdOrDefault(ShopItemType type) => type switch
     {
         ShopItemType.Character => GetCurSeclectedPlayerIdOrDefault(),
@@ -16,8 +17,10 @@ public sealed partial class UserComponent
         _ => 0,
     };
 
+    /// <summary>The stored character selection; 0 when none was made.</summary>
     public int GetCurSeclectedPlayerId() => Data.CurSelectedPlayer;
 
+    /// <summary>The stored bag selection; 0 when none was made.</summary>
     public int GetCurSeclectedBagId() => Data.CurSelectedBag;
 
     /// <summary>Selects a character and its default head, announces it, then saves.</summary>
@@ -41,6 +44,7 @@ public sealed partial class UserComponent
         GameEntry.Event?.Fire(this, UserShoppingBagChangedEvent.Create(bagid));
     }
 
+    /// <summary>Selects a character or bag (other kinds change nothing), then saves once more.</summary>
     public void SetSelect(ShopItemType type, int id)
     {
         switch (type)
@@ -55,12 +59,16 @@ public sealed partial class UserComponent
         Save();
     }
 
+    /// <summary>Wears a head part; saves only when asked.</summary>
     public void SetCurHead(int id, bool needSave) => SetPart(ref Data.CurHead, id, needSave);
 
+    /// <summary>Wears a body part (0: the character's own); saves only when asked.</summary>
     public void SetCurBody(int id, bool needSave) => SetPart(ref Data.CurBody, id, needSave);
 
+    /// <summary>Wears a leg part (0: the character's own); saves only when asked.</summary>
     public void SetCurLeg(int id, bool needSave) => SetPart(ref Data.CurLeg, id, needSave);
 
+    /// <summary>Wears shoes (0: the character's own); saves only when asked.</summary>
     public void SetCurShoes(int id, bool needSave) => SetPart(ref Data.CurShoes, id, needSave);
 
     /// <summary>A new map of the worn part ids: Head, Body, Shoes, Leg; 0 stands for the character's default.</summary>
@@ -72,16 +80,20 @@ public sealed partial class UserComponent
         [PlayerPart.Leg] = Data.CurLeg,
     };
 
+    /// <summary>The selected wardrobe outfit, 0 for none.</summary>
     public int GetCurSuit() => Data.CurSuit;
 
+    /// <summary>Selects a wardrobe outfit; saves.</summary>
     public void SetCurSuit(int id)
     {
         Data.CurSuit = id;
         Save();
     }
 
+    /// <summary>The skin colour, a <see cref="SkinColor"/> number.</summary>
     public int GetCurSkinColor() => Data.CurSkinColor;
 
+    /// <summary>Sets the skin colour; saves.</summary>
     public void SetCurSkinColor(int index)
     {
         Data.CurSkinColor = index;

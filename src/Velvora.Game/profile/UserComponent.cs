@@ -9,9 +9,13 @@ namespace Velvora;
 /// </summary>
 public sealed partial class UserComponent : FrameworkComponent
 {
+    /// <summary>The character a profile with no selection uses.</summary>
     public const int DefaultPlayerId = 1000;
+    /// <summary>The bag a profile with no selection uses.</summary>
     public const int DefaultBagId = 10000;
+    /// <summary>Keys a player can hold.</summary>
     public const int MaxKeyCount = 3;
+    /// <summary>Lucky boxes; the index cycles 1 to this.</summary>
     public const int LuckyBoxCount = 11;
 
     /// <summary>Where a stored profile that could not be read is kept, so it is never lost.</summary>
@@ -108,6 +112,7 @@ public sealed partial class UserComponent : FrameworkComponent
         Save();
     }
 
+    /// <summary>Counts completed normal levels; saves.</summary>
     public void AddLevel(int count)
     {
         Data.LevelIndex += count;
@@ -120,6 +125,7 @@ public sealed partial class UserComponent : FrameworkComponent
     /// <summary>The level number shown to the player; keeps growing past the last row.</summary>
     public int GetLevelIndexForUI() => Data.LevelIndex + 1;
 
+    /// <summary>The next lucky box, 1 to 11.</summary>
     public int GetLuckyBoxIndex() => Data.OpenLuckyBoxIndex;
 
     /// <summary>Moves to the next lucky box, 1 after 11; saves.</summary>
@@ -130,6 +136,7 @@ public sealed partial class UserComponent : FrameworkComponent
         Save();
     }
 
+    /// <summary>Keys held.</summary>
     public int GetOwnerKeyCount() => Data.OwnerKeyCount;
 
     /// <summary>Adds keys, capped at 3; saves.</summary>
@@ -146,8 +153,10 @@ public sealed partial class UserComponent : FrameworkComponent
         Save();
     }
 
+    /// <summary>The character being collected through level wins; 0 for none.</summary>
     public int GetCollectByLevel() => Data.CollectByLevel;
 
+    /// <summary>Sets the character being collected through level wins; saves.</summary>
     public void SetCollectByLevel(int charaid)
     {
         Data.CollectByLevel = charaid;
