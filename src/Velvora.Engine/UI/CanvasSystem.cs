@@ -105,12 +105,16 @@ public sealed class CanvasSystem : IEngineSystem
                 {
                     continue;
                 }
-                rt.LayoutSubtree();
+                // One failing node must not skip the rest: they would stay marked as queued and never lay out again.
+                try
+                {
+                    rt.LayoutSubtree();
+                }
+                catch (Exception ex)
+                {
+                    Log.Error($"UI layout of '{rt.Name}' failed: {ex}");
+                }
             }
-        }
-        catch (Exception ex)
-        {
-            Log.Error($"UI layout failed: {ex}");
         }
         finally
         {
