@@ -17,6 +17,11 @@ public sealed class EngineLoop : IDisposable
     [ThreadStatic]
     private static EngineLoop? t_Current;
 
+    private static readonly Action<IEngineSystem, float> s_Input = static (s, _) => s.OnInput();
+    private static readonly Action<IEngineSystem, float> s_FixedStep = static (s, dt) => s.OnFixedStep(dt);
+    private static readonly Action<IEngineSystem, float> s_Animate = static (s, _) => s.OnAnimate();
+    private static readonly Action<IEngineSystem, float> s_Render = static (s, _) => s.OnRender();
+
     private readonly List<IEngineSystem> m_Systems = [];
     private readonly List<object> m_DestroyQueue = [];
     private double m_FixedAccumulator;
@@ -120,10 +125,7 @@ public sealed class EngineLoop : IDisposable
         Assets.CompleteDue();
 
         Phase = FramePhase.Input;
-        for (int i = 0; i < m_Systems.Count; i++)
-        {
-            m_Systems[i].OnInput();
-        }
+        RunSystems(s_Input, 0f);
 
         Phase = FramePhase.FixedStep;
         RunFixedSteps(Time.DeltaTime);
@@ -136,19 +138,13 @@ public sealed class EngineLoop : IDisposable
         Sequences.RunFrame();
 
         Phase = FramePhase.Animate;
-        for (int i = 0; i < m_Systems.Count; i++)
-        {
-            m_Systems[i].OnAnimate();
-        }
+        RunSystems(s_Animate, 0f);
 
         Phase = FramePhase.LateUpdate;
         Behaviours.RunLateUpdates();
 
         Phase = FramePhase.Render;
-        for (int i = 0; i < m_Systems.Count; i++)
-        {
-            m_Systems[i].OnRender();
-        }
+        RunSystems(s_Render, 0f);
 
         Phase = FramePhase.EndOfFrame;
         Sequences.RunEndOfFrame();
@@ -171,10 +167,7 @@ public sealed class EngineLoop : IDisposable
             m_FixedAccumulator -= step;
             steps++;
             Time.InFixedStep = true;
-            for (int i = 0; i < m_Systems.Count; i++)
-            {
-                m_Systems[i].OnFixedStep(step);
-            }
+            RunSystems(s_FixedStep, step);
             Time.InFixedStep = false;
         }
         if (steps == MaxFixedStepsPerFrame)
@@ -184,6 +177,25 @@ public sealed class EngineLoop : IDisposable
         if (m_FixedAccumulator < 0)
         {
             m_FixedAccumulator = 0;
+        }
+    }
+
+    /// <summary>
+    /// Runs one hook of every system. A system that throws is logged and the frame goes on, as for a
+    /// behaviour: otherwise one bad asset would stop the destruction queue and every later phase for good.
+    /// </summary>
+    private void RunSystems(Action<IEngineSystem, float> hook, float arg)
+    {
+        for (int i = 0; i < m_Systems.Count; i++)
+        {
+            try
+            {
+                hook(m_Systems[i], arg);
+            }
+            catch (Exception ex)
+            {
+                Logger.Error($"{m_Systems[i].GetType().Name} failed in the {Phase} phase: {ex}");
+            }
         }
     }
 

@@ -158,4 +158,31 @@ public sealed class LifecycleTests : EngineTest
         Assert.Contains("B.Update", Journal);
         Assert.Contains(Log.Entries, e => e.Level == Diagnostics.LogLevel.Error && e.Message.Contains("boom"));
     }
+
+    [Fact]
+    public void AThrowingSystemIsLoggedAndTheFrameStillEnds()
+    {
+        Loop.AddSystem(new ThrowingSystem());
+        int rendered = 0;
+        Loop.AddSystem(new RenderCounter(() => rendered++));
+        var doomed = new SceneObject("Doomed");
+        SceneObject.Destroy(doomed);
+        Tick();
+        Assert.True(doomed.IsDestroyed);
+        Assert.Equal(1, rendered);
+        Assert.Equal(FramePhase.Idle, Loop.Phase);
+        Assert.Contains(Log.Entries, e => e.Level == Diagnostics.LogLevel.Error && e.Message.Contains("ThrowingSystem failed in the Render phase"));
+    }
+
+    private sealed class ThrowingSystem : IEngineSystem
+    {
+        public void OnRender() => throw new InvalidOperationException("bad mesh");
+    }
+
+    private sealed class RenderCounter(Action onRender) : IEngineSystem
+    {
+        public int Order => 10;
+
+        public void OnRender() => onRender();
+    }
 }
