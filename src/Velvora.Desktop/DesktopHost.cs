@@ -11,6 +11,7 @@ using Velvora.Engine.Input;
 using Velvora.Engine.Platform;
 using Velvora.Engine.UI;
 using Velvora.Framework;
+using Velvora.Framework.Logging;
 
 namespace Velvora.Desktop;
 
@@ -70,6 +71,9 @@ public sealed class DesktopHost
 
         DesktopPlatform desktop = DesktopPlatform.Create(m_Options, folders, windowed: true);
         var loop = new EngineLoop(contentRoot, desktop.Services, new ConsoleLogSink { MinimumLevel = m_Options.Dev ? LogLevel.Info : LogLevel.Warning });
+        // The console stays quiet for players; every line goes to the rolling file in the log folder.
+        SerilogLogSink logFile = SerilogLogSink.Create(folders.Logs, console: false);
+        loop.Logger.AddSink(logFile);
         RaylibAudio audio = RaylibAudio.Open(loop, m_Options.Mute);
         desktop.Attach(loop);
         desktop.Overlay?.Preview(m_Options.PreviewOverlay);
@@ -146,6 +150,7 @@ public sealed class DesktopHost
         lifecycle.NotifyQuit();
         // The engine stops its voices and drops its meshes while the devices they live on still exist.
         loop.Dispose();
+        logFile.Dispose();
         renderer.Dispose();
         audio.Dispose();
         Raylib.CloseWindow();

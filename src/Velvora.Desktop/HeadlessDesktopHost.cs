@@ -1,5 +1,6 @@
 using Velvora.Desktop.Platform;
 using Velvora.Engine.Core;
+using Velvora.Framework.Logging;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Platform;
 using Velvora.Framework;
@@ -22,7 +23,9 @@ public sealed class HeadlessDesktopHost
         }
         DataFolders folders = DataFolders.Resolve(m_Options.DataDirectory);
         DesktopPlatform desktop = DesktopPlatform.Create(m_Options, folders, windowed: false);
+        using SerilogLogSink logFile = SerilogLogSink.Create(folders.Logs, console: false);
         using var loop = new EngineLoop(m_Options.ContentRoot, desktop.Services, new ConsoleLogSink { MinimumLevel = m_Options.Dev ? LogLevel.Info : LogLevel.Warning });
+        loop.Logger.AddSink(logFile);
         desktop.Attach(loop);
         AppLifecycle lifecycle = loop.GetOrAddSystem<AppLifecycle>();
         // The framework's services (the settings store first) persist on focus loss and before the host quits.
