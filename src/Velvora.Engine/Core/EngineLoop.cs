@@ -22,7 +22,7 @@ public sealed class EngineLoop : IDisposable
     private static readonly Action<IEngineSystem, float> s_Animate = static (s, _) => s.OnAnimate();
     private static readonly Action<IEngineSystem, float> s_Render = static (s, _) => s.OnRender();
 
-    private readonly List<IEngineSystem> m_Systems = [];
+    private IEngineSystem[] m_Systems = [];
     private readonly List<object> m_DestroyQueue = [];
     private double m_FixedAccumulator;
 
@@ -76,11 +76,9 @@ public sealed class EngineLoop : IDisposable
     /// <summary>Adds a system; systems of a phase run by their order, then by when they were added.</summary>
     public T AddSystem<T>(T system) where T : IEngineSystem
     {
-        m_Systems.Add(system);
-        // Stable sort keeps insertion order among equal orders.
-        IEngineSystem[] sorted = m_Systems.OrderBy(s => s.Order).ToArray();
-        m_Systems.Clear();
-        m_Systems.AddRange(sorted);
+        // A new sorted array rather than a change in place: a system added from inside a hook must not shift
+        // the ones still to run in the phase being walked. Stable sort keeps insertion order among equal orders.
+        m_Systems = [.. m_Systems.Append(system).OrderBy(s => s.Order)];
         return system;
     }
 
@@ -99,7 +97,7 @@ public sealed class EngineLoop : IDisposable
     /// <summary>The first system that offers <typeparamref name="T"/> (an interface several kinds of system may implement).</summary>
     public T? FindSystem<T>() where T : class
     {
-        for (int i = 0; i < m_Systems.Count; i++)
+        for (int i = 0; i < m_Systems.Length; i++)
         {
             if (m_Systems[i] is T t)
             {
@@ -186,15 +184,16 @@ public sealed class EngineLoop : IDisposable
     /// </summary>
     private void RunSystems(Action<IEngineSystem, float> hook, float arg)
     {
-        for (int i = 0; i < m_Systems.Count; i++)
+        IEngineSystem[] systems = m_Systems;
+        for (int i = 0; i < systems.Length; i++)
         {
             try
             {
-                hook(m_Systems[i], arg);
+                hook(systems[i], arg);
             }
             catch (Exception ex)
             {
-                Logger.Error($"{m_Systems[i].GetType().Name} failed in the {Phase} phase: {ex}");
+                Logger.Error($"{systems[i].GetType().Name} failed in the {Phase} phase: {ex}");
             }
         }
     }

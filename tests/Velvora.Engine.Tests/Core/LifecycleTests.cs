@@ -174,6 +174,25 @@ public sealed class LifecycleTests : EngineTest
         Assert.Contains(Log.Entries, e => e.Level == Diagnostics.LogLevel.Error && e.Message.Contains("ThrowingSystem failed in the Render phase"));
     }
 
+    [Fact]
+    public void ASystemAddedFromAHookDoesNotRunTheOthersTwice()
+    {
+        int rendered = 0;
+        Loop.AddSystem(new RenderCounter(() =>
+        {
+            rendered++;
+            Loop.GetOrAddSystem<EarlySystem>();
+        }));
+        Tick();
+        Assert.Equal(1, rendered);
+        Assert.NotNull(Loop.GetSystem<EarlySystem>());
+    }
+
+    private sealed class EarlySystem : IEngineSystem
+    {
+        public int Order => -100;
+    }
+
     private sealed class ThrowingSystem : IEngineSystem
     {
         public void OnRender() => throw new InvalidOperationException("bad mesh");
