@@ -69,21 +69,7 @@ public sealed class ContentSizeFitter : Behaviour
         }
     }
 
-    protected internal override void OnEnable()
-    {
-        if (Transform is RectTransform rt)
-        {
-            rt.LayoutControllers++;
-            rt.SetLayoutDirty();
-        }
-    }
+    protected internal override void OnEnable() => (Transform as RectTransform)?.AddLayoutController(1);
 
-    protected internal override void OnDisable()
-    {
-        if (Transform is RectTransform rt)
-        {
-            rt.LayoutControllers--;
-            rt.SetLayoutDirty();
-        }
-    }
+    protected internal override void OnDisable() => (Transform as RectTransform)?.AddLayoutController(-1);
 }

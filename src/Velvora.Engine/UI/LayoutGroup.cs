@@ -76,21 +76,7 @@ public abstract class LayoutGroup : Behaviour
         child.SetDriven(corner, corner, new Vector2(left + size.X * pivot.X, -(top + size.Y * (1f - pivot.Y))), size);
     }
 
-    protected internal override void OnEnable()
-    {
-        if (Transform is RectTransform rt)
-        {
-            rt.LayoutControllers++;
-            rt.SetLayoutDirty();
-        }
-    }
+    protected internal override void OnEnable() => (Transform as RectTransform)?.AddLayoutController(1);
 
-    protected internal override void OnDisable()
-    {
-        if (Transform is RectTransform rt)
-        {
-            rt.LayoutControllers--;
-            rt.SetLayoutDirty();
-        }
-    }
+    protected internal override void OnDisable() => (Transform as RectTransform)?.AddLayoutController(-1);
 }

@@ -21,6 +21,13 @@ public partial class RectTransform
         }
     }
 
+    /// <summary>A layout group or size fitter on this node came (+1) or went (−1); the node lays out again.</summary>
+    internal void AddLayoutController(int change)
+    {
+        LayoutControllers += change;
+        SetLayoutDirty();
+    }
+
     /// <summary>Sets what a layout group drives, without queueing: the group's pass lays the child out next.</summary>
     internal void SetDriven(Vector2 anchorMin, Vector2 anchorMax, Vector2 anchoredPosition, Vector2 sizeDelta)
     {
