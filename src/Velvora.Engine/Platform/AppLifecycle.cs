@@ -8,8 +8,10 @@ namespace Velvora.Engine.Platform;
 /// </summary>
 public sealed class AppLifecycle : IEngineSystem
 {
+    /// <summary>Whether the game window has the focus.</summary>
     public bool HasFocus { get; private set; } = true;
 
+    /// <summary>Set once the host said it is closing.</summary>
     public bool IsQuitting { get; private set; }
 
     /// <summary>Raised with the new state when the window gains or loses focus.</summary>
@@ -18,6 +20,7 @@ public sealed class AppLifecycle : IEngineSystem
     /// <summary>Raised once when the host is about to close (window closed or the run finished).</summary>
     public event Action? Quitting;
 
+    /// <summary>The host reports a focus change; raises <see cref="FocusChanged"/> only on a real change.</summary>
     public void NotifyFocus(bool focused)
     {
         if (HasFocus == focused)
@@ -28,6 +31,7 @@ public sealed class AppLifecycle : IEngineSystem
         FocusChanged?.Invoke(focused);
     }
 
+    /// <summary>The host reports it is closing; raises <see cref="Quitting"/> the first time only.</summary>
     public void NotifyQuit()
     {
         if (IsQuitting)
