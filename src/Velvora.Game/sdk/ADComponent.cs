@@ -8,18 +8,14 @@ namespace Velvora;
 /// </summary>
 public sealed class ADComponent : FrameworkComponent
 {
-    private ADHelperBase m_Helper = new OrvikADHelper();
+    // Made with the component and kept for the whole run; no other helper is ever chosen.
+    private readonly ADHelperBase m_Helper = new OrvikADHelper();
 
     /// <summary>Master switch, set by the scene set-up.</summary>
     public bool Open { get; set; } = true;
 
+    /// <summary>The provider helper every request goes through.</summary>
     public ADHelperBase Helper => m_Helper;
-
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        m_Helper = new OrvikADHelper();
-    }
 
     public void Init()
     {
