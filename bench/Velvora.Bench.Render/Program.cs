@@ -11,7 +11,7 @@ using Velvora.Engine.Core;
 using Velvora.Engine.Input;
 
 // Usage (needs a display; under xvfb-run on a headless machine):
-//   dotnet run -c Release --project bench/Velvora.Bench.Render -- [--width 540] [--height 960] [--frames 600] [--no-startup]
+//   dotnet run -c Release --project bench/Velvora.Bench.Render -- [--width 540] [--height 960] [--frames 600] [--no-startup] [--scene Level_9]
 // Draws the demo scene with vsync off, then a bare raylib loop drawing the same meshes, in one process with
 // the same allocator setting and thread count, and reports both frame times, their ratio and the host's
 // start-to-first-frame time.
@@ -32,7 +32,20 @@ var renderer = new FrameRenderer(loop, fonts);
 RenderSystem render = loop.AddSystem(new RenderSystem(renderer));
 loop.GetOrAddSystem<InputSystem>().ScreenSize = new System.Numerics.Vector2(width, height);
 render.View = GameView.Fit(width, height);
-DemoScene.Load(loop);
+// --scene NAME measures a level scene (from its start framing) instead of the demo.
+string? scene = args.SkipWhile(a => a != "--scene").Skip(1).FirstOrDefault();
+if (scene is null)
+{
+    DemoScene.Load(loop);
+}
+else
+{
+    Velvora.Desktop.Dev.LevelPreview.Load(loop, scene);
+    for (int i = 0; i < 3; i++)
+    {
+        loop.Tick(DesktopHost.FixedFrameTime);
+    }
+}
 
 // The two loops take turns in blocks of frames, so whatever else the machine does falls on both alike.
 var bare = new BareScene(loop, content);

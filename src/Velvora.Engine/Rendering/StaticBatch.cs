@@ -1,0 +1,166 @@
+using System.Numerics;
+using Velvora.Engine.Core;
+using Velvora.Engine.Mathematics;
+using Velvora.Engine.Templates;
+
+namespace Velvora.Engine.Rendering;
+
+/// <summary>
+/// Merges the still meshes below this object into a few meshes, one per material and stretch of the runway,
+/// so a level of hundreds of props costs a handful of draws. Put it only on scenery that never moves on its
+/// own: the props keep their colliders and objects, only their renderers are switched off. Skinned,
+/// transparent and textured renderers are left as they are.
+/// </summary>
+[DataComponent]
+public sealed class StaticBatch : Behaviour
+{
+    /// <summary>Vertices one merged mesh may hold; the desktop's 16-bit indices stop at 65,535.</summary>
+    public const int MaxVertices = 60_000;
+
+    /// <summary>Length of runway (world z) one merged mesh covers, so cameras can still skip far stretches.</summary>
+    public float ChunkLength { get; set; } = 20f;
+
+    /// <summary>How many renderers were merged, and into how many meshes.</summary>
+    public int MergedRenderers { get; private set; }
+
+    public int Batches { get; private set; }
+
+    protected internal override void OnCreate() => Combine();
+
+    /// <summary>Merges what is below now; called once when the object is created.</summary>
+    public void Combine()
+    {
+        var groups = new Dictionary<BatchKey, List<BatchBuilder>>();
+        var order = new List<BatchKey>();
+        Matrix4x4 toRoot = Transform.WorldToLocalMatrix;
+        foreach (MeshRenderer renderer in GetComponentsInChildren<MeshRenderer>())
+        {
+            if (!CanMerge(renderer, out Mesh mesh, out Material material))
+            {
+                continue;
+            }
+            Matrix4x4 toBatch = renderer.Transform.LocalToWorldMatrix * toRoot;
+            float z = renderer.WorldBounds.Center.Z;
+            var key = new BatchKey(material.Kind, material.Color, material.EmissionColor, renderer.SceneObject.Layer,
+                renderer.CastShadows, (int)MathF.Floor(z / MathF.Max(1f, ChunkLength)));
+            if (!groups.TryGetValue(key, out List<BatchBuilder>? builders))
+            {
+                builders = [];
+                groups.Add(key, builders);
+                order.Add(key);
+            }
+            if (builders.Count == 0 || builders[^1].VertexCount + mesh.VertexCount > MaxVertices)
+            {
+                builders.Add(new BatchBuilder(material));
+            }
+            builders[^1].Add(mesh, toBatch);
+            renderer.Enabled = false;
+            MergedRenderers++;
+        }
+        foreach (BatchKey key in order)
+        {
+            foreach (BatchBuilder builder in groups[key])
+            {
+                var obj = new SceneObject($"StaticBatch_{Batches}", Transform) { Layer = key.Layer };
+                obj.AddComponent<MeshFilter>().SharedMesh = builder.Build($"{Name} batch {Batches}");
+                MeshRenderer merged = obj.AddComponent<MeshRenderer>();
+                merged.SharedMaterial = builder.Material;
+                merged.CastShadows = key.CastShadows;
+                Batches++;
+            }
+        }
+    }
+
+    private static bool CanMerge(MeshRenderer renderer, out Mesh mesh, out Material material)
+    {
+        mesh = null!;
+        material = null!;
+        // The children may not have run their own hooks yet: what counts is whether they would draw.
+        if (!renderer.Enabled || !renderer.SceneObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+        if (renderer.DrawMesh is not { IsSkinned: false } m || renderer.SharedMaterial is not { } mat)
+        {
+            return false;
+        }
+        // Blending depends on draw order and textures on their own atlas: those stay separate.
+        if (mat.IsTransparent || mat.Texture is not null || !string.IsNullOrEmpty(mat.TexturePath))
+        {
+            return false;
+        }
+        mesh = m;
+        material = mat;
+        return true;
+    }
+
+    private readonly record struct BatchKey(MaterialKind Kind, Color Color, Color Emission, int Layer, bool CastShadows, int Chunk);
+
+    private sealed class BatchBuilder(Material material)
+    {
+        private readonly List<Vector3> m_Vertices = [];
+        private readonly List<Vector3> m_Normals = [];
+        private readonly List<Vector2> m_Uv = [];
+        private readonly List<Color> m_Colors = [];
+        private readonly List<int> m_Triangles = [];
+        private bool m_AnyColors;
+
+        public Material Material { get; } = material;
+
+        public int VertexCount => m_Vertices.Count;
+
+        public void Add(Mesh mesh, Matrix4x4 toBatch)
+        {
+            int start = m_Vertices.Count;
+            Matrix4x4 normalMatrix = Matrix4x4.Invert(toBatch, out Matrix4x4 inverse) ? Matrix4x4.Transpose(inverse) : toBatch;
+            bool hasNormals = mesh.Normals.Length == mesh.VertexCount;
+            bool hasUv = mesh.Uv.Length == mesh.VertexCount;
+            bool hasColors = mesh.Colors.Length == mesh.VertexCount;
+            if (hasColors && !m_AnyColors)
+            {
+                // Earlier meshes had no colours: they draw as white.
+                m_AnyColors = true;
+                for (int i = 0; i < start; i++)
+                {
+                    m_Colors.Add(Color.White);
+                }
+            }
+            for (int i = 0; i < mesh.VertexCount; i++)
+            {
+                m_Vertices.Add(Vector3.Transform(mesh.Vertices[i], toBatch));
+                m_Normals.Add(hasNormals ? VectorMath.SafeNormalize(Vector3.TransformNormal(mesh.Normals[i], normalMatrix)) : Vector3.UnitY);
+                m_Uv.Add(hasUv ? mesh.Uv[i] : Vector2.Zero);
+                if (m_AnyColors)
+                {
+                    m_Colors.Add(hasColors ? mesh.Colors[i] : Color.White);
+                }
+            }
+            // A mirroring transform turns faces inside out unless their winding turns with it.
+            bool mirrored = toBatch.GetDeterminant() < 0f;
+            int[] tris = mesh.Triangles;
+            for (int t = 0; t + 2 < tris.Length; t += 3)
+            {
+                m_Triangles.Add(start + tris[t]);
+                m_Triangles.Add(start + (mirrored ? tris[t + 2] : tris[t + 1]));
+                m_Triangles.Add(start + (mirrored ? tris[t + 1] : tris[t + 2]));
+            }
+        }
+
+        public Mesh Build(string name)
+        {
+            var mesh = new Mesh(name)
+            {
+                Vertices = [.. m_Vertices],
+                Normals = [.. m_Normals],
+                Uv = [.. m_Uv],
+                Triangles = [.. m_Triangles],
+            };
+            if (m_AnyColors)
+            {
+                mesh.Colors = [.. m_Colors];
+            }
+            mesh.RecalculateBounds();
+            return mesh;
+        }
+    }
+}
