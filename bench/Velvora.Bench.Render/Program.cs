@@ -32,7 +32,7 @@ var renderer = new FrameRenderer(loop, fonts);
 RenderSystem render = loop.AddSystem(new RenderSystem(renderer));
 loop.GetOrAddSystem<InputSystem>().ScreenSize = new System.Numerics.Vector2(width, height);
 render.View = GameView.Fit(width, height);
-// --scene NAME measures a level scene (from its start framing) instead of the demo.
+// --scene NAME[@Z] measures a level scene (from its start framing, or Z units down the runway) instead of the demo.
 string? scene = args.SkipWhile(a => a != "--scene").Skip(1).FirstOrDefault();
 if (scene is null)
 {

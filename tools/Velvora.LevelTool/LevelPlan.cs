@@ -194,8 +194,8 @@ public sealed class LevelPlan
         yield return new SceneNode(prefab: Kit.Lighting);
         yield return new SceneNode(prefab: Kit.CameraRig);
         yield return new SceneNode(prefab: Kit.Background);
-        yield return new SceneNode("Runway").AddRange(Runway());
-        yield return new SceneNode("Decorations").AddRange(Decorations());
+        yield return new SceneNode("Runway").With(Parts.Batch).AddRange(Runway());
+        yield return new SceneNode("Decorations").With(Parts.Batch).AddRange(Decorations());
         // Every run opens with a few diamonds just off her lane, so the first frame already invites a move.
         var opening = Enumerable.Range(0, 3).Select(i => new SceneNode(prefab: Kit.Gem).At(1.5f, 0, 3.5f + 1.6f * i));
         yield return new SceneNode("Items").AddRange(opening).AddRange(m_Items);
@@ -213,11 +213,11 @@ public sealed class LevelPlan
         }
         if (m_Pools.Count > 0)
         {
-            yield return new SceneNode("Pools").AddRange(m_Pools);
+            yield return new SceneNode("Pools").With(Parts.Batch).AddRange(m_Pools);
         }
         if (m_Bridges.Count > 0)
         {
-            yield return new SceneNode("Crossings").AddRange(m_Bridges);
+            yield return new SceneNode("Crossings").With(Parts.Batch).AddRange(m_Bridges);
         }
         if (m_Cart is not null)
         {

@@ -25,6 +25,9 @@ public static class Parts
     public static string SolidBox(Vector3 center, Vector3 size) =>
         $"{{ \"type\": \"BoxCollider\", \"center\": {NodeWriter.Vec(center)}, \"size\": {NodeWriter.Vec(size)} }}";
 
+    /// <summary>Merges the still props below into a few meshes (the software renderer pays per draw).</summary>
+    public const string Batch = "{ \"type\": \"StaticBatch\" }";
+
     public static string TriggerBox(Vector3 center, Vector3 size) =>
         $"{{ \"type\": \"BoxCollider\", \"isTrigger\": true, \"center\": {NodeWriter.Vec(center)}, \"size\": {NodeWriter.Vec(size)} }}";
 

@@ -25,9 +25,10 @@ public sealed class StaticBatch : Behaviour
 
     public int Batches { get; private set; }
 
-    protected internal override void OnCreate() => Combine();
+    /// <summary>Merging waits for the first frame, when every prop below has been created and shown.</summary>
+    protected internal override void OnFirstFrame() => Combine();
 
-    /// <summary>Merges what is below now; called once when the object is created.</summary>
+    /// <summary>Merges the active, enabled renderers below now; called once on the first frame.</summary>
     public void Combine()
     {
         var groups = new Dictionary<BatchKey, List<BatchBuilder>>();
@@ -75,8 +76,7 @@ public sealed class StaticBatch : Behaviour
     {
         mesh = null!;
         material = null!;
-        // The children may not have run their own hooks yet: what counts is whether they would draw.
-        if (!renderer.Enabled || !renderer.SceneObject.ActiveInHierarchy)
+        if (!renderer.IsActiveAndEnabled)
         {
             return false;
         }

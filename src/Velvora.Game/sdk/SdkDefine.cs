@@ -4,5 +4,5 @@ namespace Velvora;
 public static class SdkDefine
 {
     /// <summary>The publisher plugin's class, as the device's plugin bridge names it.</summary>
-    public const string AdsClassName = "com.orvik.sdk.unity.OrvikUnityBridge";
+    public const string AdsClassName = "com.orvik.sdk.bridge.OrvikBridge";
 }

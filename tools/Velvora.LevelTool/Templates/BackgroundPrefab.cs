@@ -18,7 +18,7 @@ public static class BackgroundPrefab
 
     public static SceneNode Build()
     {
-        var root = new SceneNode("Background");
+        var root = new SceneNode("Background").With(Parts.Batch);
         root.Add(new SceneNode("Sea").At(0, -3.2f, 150).With("{ \"type\": \"MeshFilter\", \"shape\": \"Plane\", \"size\": [420, 1, 520] }")
             .With(Paint("#5EC8F2", "#0A2230")));
         foreach (float side in new[] { -1f, 1f })
