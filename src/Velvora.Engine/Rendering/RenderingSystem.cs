@@ -92,18 +92,18 @@ public sealed class RenderingSystem : IEngineSystem
     }
 
     /// <summary>The shared mesh for a shape description.</summary>
-    public Mesh GetShapeMesh(MeshSpec spec)
+    public Mesh GetShapeMesh(MeshSpec shape)
     {
-        if (!m_Shapes.TryGetValue(spec, out Mesh? mesh))
+        if (!m_Shapes.TryGetValue(shape, out Mesh? mesh))
         {
-            mesh = spec.Build();
-            m_Shapes.Add(spec, mesh);
+            mesh = shape.Build();
+            m_Shapes.Add(shape, mesh);
         }
         return mesh;
     }
 
     /// <summary>A mesh asset if named, else the shape's mesh; null with a logged error when it is missing or bad.</summary>
-    public Mesh? ResolveMesh(string? meshAsset, MeshSpec spec, string user)
+    public Mesh? ResolveMesh(string? meshAsset, MeshSpec shape, string user)
     {
         Mesh? mesh = null;
         if (!string.IsNullOrEmpty(meshAsset))
@@ -114,9 +114,9 @@ public sealed class RenderingSystem : IEngineSystem
                 return null;
             }
         }
-        else if (spec.Shape != MeshShape.None)
+        else if (shape.Shape != MeshShape.None)
         {
-            mesh = GetShapeMesh(spec);
+            mesh = GetShapeMesh(shape);
         }
         return mesh is not null && mesh.CheckValid(user) ? mesh : null;
     }

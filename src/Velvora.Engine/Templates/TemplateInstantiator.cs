@@ -94,11 +94,11 @@ public static class TemplateInstantiator
             context.Where = where;
             Bind(t, node.Rect, context, where);
         }
-        foreach (ComponentSpec spec in node.Components)
+        foreach (ComponentEntry entry in node.Components)
         {
-            context.Where = $"{where}, {spec.TypeName}";
-            Component c = obj.AddComponent(spec.Type);
-            Bind(c, spec.Fields, context, context.Where);
+            context.Where = $"{where}, {entry.TypeName}";
+            Component c = obj.AddComponent(entry.Type);
+            Bind(c, entry.Fields, context, context.Where);
         }
     }
 

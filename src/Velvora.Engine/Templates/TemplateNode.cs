@@ -24,7 +24,7 @@ public sealed class TemplateNode
     /// <summary>Screen-rectangle fields; a node with them gets a rectangle transform.</summary>
     public List<KeyValuePair<string, JsonElement>>? Rect { get; set; }
 
-    public List<ComponentSpec> Components { get; } = [];
+    public List<ComponentEntry> Components { get; } = [];
 
     public List<TemplateNode> Children { get; } = [];
 
@@ -45,7 +45,7 @@ public sealed class TemplateNode
             Rect = Rect is null ? null : [.. Rect],
             DebugPath = DebugPath,
         };
-        foreach (ComponentSpec c in Components)
+        foreach (ComponentEntry c in Components)
         {
             copy.Components.Add(c.Clone());
         }

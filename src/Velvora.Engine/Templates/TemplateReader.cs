@@ -230,15 +230,15 @@ public static class TemplateReader
                 .Where(p => p.Name != "type")
                 .Select(p => new KeyValuePair<string, JsonElement>(p.Name, p.Value))
                 .ToList();
-            var spec = new ComponentSpec(typeName, type, fields);
-            ComponentSpec? existing = node.Components.Find(x => x.Type == type);
+            var entry = new ComponentEntry(typeName, type, fields);
+            ComponentEntry? existing = node.Components.Find(x => x.Type == type);
             if (existing is not null)
             {
-                existing.Merge(spec);
+                existing.Merge(entry);
             }
             else
             {
-                node.Components.Add(spec);
+                node.Components.Add(entry);
             }
         }
     }

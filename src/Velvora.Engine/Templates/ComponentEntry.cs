@@ -3,9 +3,9 @@ using System.Text.Json;
 namespace Velvora.Engine.Templates;
 
 /// <summary>A component named by a template node, with its field values as written.</summary>
-public sealed class ComponentSpec
+public sealed class ComponentEntry
 {
-    public ComponentSpec(string typeName, Type type, List<KeyValuePair<string, JsonElement>> fields)
+    public ComponentEntry(string typeName, Type type, List<KeyValuePair<string, JsonElement>> fields)
     {
         TypeName = typeName;
         Type = type;
@@ -19,10 +19,10 @@ public sealed class ComponentSpec
     /// <summary>Field values in file order; later entries of the same name win.</summary>
     public List<KeyValuePair<string, JsonElement>> Fields { get; }
 
-    public ComponentSpec Clone() => new(TypeName, Type, [.. Fields]);
+    public ComponentEntry Clone() => new(TypeName, Type, [.. Fields]);
 
-    /// <summary>Overrides fields with another spec's values.</summary>
-    public void Merge(ComponentSpec patch)
+    /// <summary>Overrides fields with another entry's values.</summary>
+    public void Merge(ComponentEntry patch)
     {
         foreach (KeyValuePair<string, JsonElement> f in patch.Fields)
         {
