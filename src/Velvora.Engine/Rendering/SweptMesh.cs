@@ -24,6 +24,12 @@ public sealed class SweptMesh : Component
     /// <summary>Where bones are looked up by name; when not set, the renderer's root bone's parent, else the parent.</summary>
     public Transform? Skeleton { get; set; }
 
+    /// <summary>
+    /// Share of each piece's segments to build (0.25–1): background figures such as a crowd use fewer, as
+    /// every vertex costs the software renderer.
+    /// </summary>
+    public float Detail { get; set; } = 1f;
+
     /// <summary>The mesh built (or shared), once created.</summary>
     public Mesh? Mesh { get; private set; }
 
@@ -46,7 +52,9 @@ public sealed class SweptMesh : Component
         Transform root = Skeleton ?? skin?.RootBone?.Parent ?? Transform.Parent ?? Transform;
         Func<string, Transform?> find = SweptMeshBuilder.FinderBelow(root, Transform);
         Dictionary<string, Mesh> shared = s_Cache.GetOrCreateValue(Loop);
-        string key = MeshKey.Length == 0 ? string.Empty : (skin is null ? "static:" : "skin:") + MeshKey;
+        float detail = Math.Clamp(Detail, 0.25f, 1f);
+        string key = MeshKey.Length == 0 ? string.Empty
+            : (skin is null ? "static:" : "skin:") + MeshKey + (detail < 1f ? $"@{detail:0.##}" : string.Empty);
         if (key.Length > 0 && shared.TryGetValue(key, out Mesh? mesh))
         {
             Mesh = mesh;
@@ -61,7 +69,10 @@ public sealed class SweptMesh : Component
             return;
         }
         string name = MeshKey.Length > 0 ? MeshKey : Name;
-        (Mesh built, Transform[] bones) = SweptMeshBuilder.Build(name, Pieces, Transform, find, skin is not null);
+        SweptPiece[] pieces = detail < 1f
+            ? Array.ConvertAll(Pieces, p => p.WithSegments(Math.Max(6, (int)MathF.Round(p.Segments * detail))))
+            : Pieces;
+        (Mesh built, Transform[] bones) = SweptMeshBuilder.Build(name, pieces, Transform, find, skin is not null);
         Mesh = built;
         if (key.Length > 0)
         {

@@ -72,4 +72,12 @@ public sealed class SweptPiece
     public SweptPattern Pattern { get; set; }
 
     public float PatternScale { get; set; } = 0.05f;
+
+    /// <summary>A copy with another number of segments (the arrays are shared, never changed).</summary>
+    public SweptPiece WithSegments(int segments)
+    {
+        var copy = (SweptPiece)MemberwiseClone();
+        copy.Segments = segments;
+        return copy;
+    }
 }

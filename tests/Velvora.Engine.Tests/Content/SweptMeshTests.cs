@@ -102,6 +102,24 @@ public sealed class SweptMeshTests : EngineTest
     }
 
     [Fact]
+    public void LowDetailBuildsFewerSegmentsUnderItsOwnSharedKey()
+    {
+        (SceneObject root, _) = Leg();
+        Mesh full = Swept(root, "leg", Tube("Hip", "Knee", "Ankle")).Mesh!;
+        var obj = new SceneObject("Crowd", root.Transform);
+        obj.AddComponent<SkinnedMeshRenderer>();
+        SweptMesh low = obj.AddComponent<SweptMesh>();
+        low.MeshKey = "leg";
+        low.Detail = 0.5f;
+        low.Pieces = [Tube("Hip", "Knee", "Ankle")];
+        low.Build();
+        Assert.NotSame(full, low.Mesh);
+        Assert.True(low.Mesh!.IsValid, low.Mesh.Error);
+        Assert.InRange(low.Mesh.VertexCount, full.VertexCount / 3, full.VertexCount * 2 / 3);
+        Assert.Equal(full.BoneNames, low.Mesh.BoneNames);
+    }
+
+    [Fact]
     public void ObjectsWithOneKeyShareTheMeshAndStillBindTheirOwnBones()
     {
         (SceneObject first, _) = Leg();

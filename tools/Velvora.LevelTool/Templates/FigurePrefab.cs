@@ -39,16 +39,20 @@ public static class FigurePrefab
         and is knocked away.
         """;
 
+    // Figures stand far from the camera: half the segments, which the software renderer feels per vertex.
+    private const string LowDetail = """{ "components": [ { "type": "SweptMesh", "detail": 0.34 } ] }""";
+
     private static SceneNode Figure(string name, string character, params string[] outfit)
     {
         var model = new SceneNode("Model", Entities + character + ".json")
             .With("""{ "type": "CharacterController", "enabled": false }""")
             .Override("Body", """{ "components": [ { "type": "Animator", "enabled": false } ] }""")
-            .Override("FX_BigHit_1", """{ "active": false }""");
+            .Override("FX_BigHit_1", """{ "active": false }""")
+            .Override("Skin", LowDetail);
         foreach (string part in outfit)
         {
             model.Add(new SceneNode(prefab: Entities + part + ".json")
-                .Override("Mesh", """{ "components": [ { "type": "SkinnedMeshRenderer", "rootBone": "../../Body/Hips" } ] }"""));
+                .Override("Mesh", """{ "components": [ { "type": "SkinnedMeshRenderer", "rootBone": "../../Body/Hips" }, { "type": "SweptMesh", "detail": 0.34 } ] }"""));
         }
         return new SceneNode(name)
             .With($$"""{ "type": "Animator", "controllerAsset": "{{Controller}}" }""")
