@@ -41,7 +41,7 @@ public sealed class MeshFilter : Component
             if (!m_Resolved)
             {
                 m_Resolved = true;
-                m_Mesh = RenderingSystem.For(SceneObject.Loop).ResolveMesh(MeshAsset, Spec, $"'{Name}'");
+                m_Mesh = RenderingSystem.For(SceneObject.Loop).ResolveMesh(MeshAsset, Recipe, $"'{Name}'");
             }
             return m_Mesh;
         }
@@ -59,7 +59,7 @@ public sealed class MeshFilter : Component
         m_Resolved = false;
     }
 
-    public MeshSpec Spec => new(Shape, Size, Radius, Height, CornerRadius, Segments);
+    public MeshRecipe Recipe => new(Shape, Size, Radius, Height, CornerRadius, Segments);
 
     /// <summary>Mesh bounds in local space, or an empty box at the origin without a mesh.</summary>
     public Bounds LocalBounds => SharedMesh?.Bounds ?? default;

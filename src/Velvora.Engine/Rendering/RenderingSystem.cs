@@ -17,7 +17,7 @@ public sealed class RenderingSystem : IEngineSystem
     private readonly List<Light> m_Lights = [];
     private readonly List<TextMesh> m_Texts = [];
     private readonly List<ParticleSystem> m_Particles = [];
-    private readonly Dictionary<MeshSpec, Mesh> m_Shapes = [];
+    private readonly Dictionary<MeshRecipe, Mesh> m_Shapes = [];
     private EngineLoop? m_Loop;
 
     /// <summary>Runs before the host's own render systems.</summary>
@@ -92,7 +92,7 @@ public sealed class RenderingSystem : IEngineSystem
     }
 
     /// <summary>The shared mesh for a shape description.</summary>
-    public Mesh GetShapeMesh(MeshSpec shape)
+    public Mesh GetShapeMesh(MeshRecipe shape)
     {
         if (!m_Shapes.TryGetValue(shape, out Mesh? mesh))
         {
@@ -103,7 +103,7 @@ public sealed class RenderingSystem : IEngineSystem
     }
 
     /// <summary>A mesh asset if named, else the shape's mesh; null with a logged error when it is missing or bad.</summary>
-    public Mesh? ResolveMesh(string? meshAsset, MeshSpec shape, string user)
+    public Mesh? ResolveMesh(string? meshAsset, MeshRecipe shape, string user)
     {
         Mesh? mesh = null;
         if (!string.IsNullOrEmpty(meshAsset))

@@ -6,7 +6,7 @@ namespace Velvora.Engine.Rendering;
 /// The parameters of a procedural mesh; equal specs share one mesh. Box, rounded box and plane use
 /// <see cref="Size"/> (a plane its x and z); the round shapes use <see cref="Radius"/> and <see cref="Height"/>.
 /// </summary>
-public readonly record struct MeshSpec(MeshShape Shape, Vector3 Size, float Radius, float Height, float CornerRadius, int Segments)
+public readonly record struct MeshRecipe(MeshShape Shape, Vector3 Size, float Radius, float Height, float CornerRadius, int Segments)
 {
     public Mesh Build() => Shape switch
     {
