@@ -61,7 +61,8 @@ public sealed class FrameRenderer : IDisposable
         }
         if (!painted)
         {
-            Raylib.ClearBackground(s_Bars);
+            // No camera paints the picture (screens over no level): the game's sky, never a black hole.
+            DrawBackdrop(view);
         }
         GameView shaken = view;
         if (Shake?.Offset(view.Width) is { } offset && offset != System.Numerics.Vector2.Zero)
@@ -80,8 +81,7 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>The picture while the first scene loads: the sky easing into runway pink, and the title.</summary>
     public void DrawSplash(GameView view)
     {
-        Raylib.ClearBackground(s_Bars);
-        Raylib.DrawRectangleGradientV(view.X, view.Y, view.Width, view.Height, new Color(102, 194, 255, 255), new Color(246, 166, 200, 255));
+        DrawBackdrop(view);
         float size = view.Width * 0.13f;
         const string Title = "VELVORA";
         float width = Fonts.MeasureLine(Title, size, true);
@@ -93,6 +93,13 @@ public sealed class FrameRenderer : IDisposable
             Fonts.DrawLine(Title, at + o, size, true, ink);
         }
         Fonts.DrawLine(Title, at, size, true, Color.White);
+    }
+
+    /// <summary>The sky easing into runway pink inside the game picture, bars around it.</summary>
+    private static void DrawBackdrop(GameView view)
+    {
+        Raylib.ClearBackground(s_Bars);
+        Raylib.DrawRectangleGradientV(view.X, view.Y, view.Width, view.Height, new Color(102, 194, 255, 255), new Color(246, 166, 200, 255));
     }
 
     private static void DrawBars(GameView view)
