@@ -12,7 +12,7 @@ namespace Velvora.Bench.Animation;
 /// </summary>
 public sealed class AnimatorEvaluateBenchmark : IBenchmark
 {
-    private const int BoneCount = 30;
+    private const int BoneCount = BenchSkeleton.BoneCount;
     private EngineLoop? m_Loop;
     private Animator? m_Animator;
     private int m_Call;
@@ -30,15 +30,7 @@ public sealed class AnimatorEvaluateBenchmark : IBenchmark
     public void Setup()
     {
         m_Loop = new EngineLoop(logSink: new MemoryLogSink());
-        var body = new SceneObject("Body");
-        // A branching skeleton like the character's: a spine with five chains of bones hanging off it.
-        Transform parent = body.Transform;
-        for (int i = 0; i < BoneCount; i++)
-        {
-            var bone = new SceneObject($"Bone{i}", i % 6 == 0 ? body.Transform : parent);
-            bone.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
-            parent = bone.Transform;
-        }
+        (SceneObject body, _) = BenchSkeleton.Build();
         var controller = new AnimatorController("Bench");
         controller.AddState("Walk", MakeClip("Walk", 1f, 20f));
         controller.AddState("Run", MakeClip("Run", 0.6f, 35f));

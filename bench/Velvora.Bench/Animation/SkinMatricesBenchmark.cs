@@ -12,7 +12,7 @@ namespace Velvora.Bench.Animation;
 /// </summary>
 public sealed class SkinMatricesBenchmark : IBenchmark
 {
-    private const int BoneCount = 30;
+    private const int BoneCount = BenchSkeleton.BoneCount;
     private readonly Matrix4x4[] m_Skin = new Matrix4x4[BoneCount];
     private readonly List<Transform> m_Bones = [];
     private readonly List<SkinnedMeshRenderer> m_Parts = [];
@@ -32,15 +32,8 @@ public sealed class SkinMatricesBenchmark : IBenchmark
     public void Setup()
     {
         m_Loop = new EngineLoop(logSink: new MemoryLogSink());
-        var body = new SceneObject("Body");
-        Transform parent = body.Transform;
-        for (int i = 0; i < BoneCount; i++)
-        {
-            var bone = new SceneObject($"Bone{i}", i % 6 == 0 ? body.Transform : parent);
-            bone.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
-            parent = bone.Transform;
-            m_Bones.Add(bone.Transform);
-        }
+        (SceneObject body, List<Transform> bones) = BenchSkeleton.Build();
+        m_Bones.AddRange(bones);
         for (int p = 0; p < 4; p++)
         {
             var part = new SceneObject($"Part{p}", body.Transform).AddComponent<SkinnedMeshRenderer>();
