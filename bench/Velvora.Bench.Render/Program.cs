@@ -82,6 +82,8 @@ Raylib.UnloadFont(bareFont);
 
 string threads = Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "unset";
 Console.WriteLine(string.Create(c, $"render setup: {width}x{height}, vsync off, no MSAA, heap fix {(heapFixed ? "on" : "off")}, LP_NUM_THREADS {threads}, {Environment.ProcessorCount} cores, {bare.DrawCount} meshes"));
+(int draws, int vertices) = renderer.Scene.LastFrameStats;
+Console.WriteLine(string.Create(c, $"render scene ({width}x{height}): {draws} meshes drawn, {vertices} vertices"));
 Console.WriteLine($"render demo frame ({width}x{height}): {demo.Format()}");
 Console.WriteLine($"render demo drawing ({width}x{height}): {demoDraw.Format()}");
 Console.WriteLine($"render bare raylib ({width}x{height}): {plain.Format()}");

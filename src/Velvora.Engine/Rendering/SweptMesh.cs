@@ -25,8 +25,8 @@ public sealed class SweptMesh : Component
     public Transform? Skeleton { get; set; }
 
     /// <summary>
-    /// Share of each piece's segments to build (0.25–1): background figures such as a crowd use fewer, as
-    /// every vertex costs the software renderer.
+    /// Share of each piece's segments around and rings along to build (0.25–1): background figures such as
+    /// a crowd use fewer, as every triangle costs the software renderer.
     /// </summary>
     public float Detail { get; set; } = 1f;
 
@@ -70,7 +70,7 @@ public sealed class SweptMesh : Component
         }
         string name = MeshKey.Length > 0 ? MeshKey : Name;
         SweptPiece[] pieces = detail < 1f
-            ? Array.ConvertAll(Pieces, p => p.WithSegments(Math.Max(6, (int)MathF.Round(p.Segments * detail))))
+            ? Array.ConvertAll(Pieces, p => p.WithDetail(detail))
             : Pieces;
         (Mesh built, Transform[] bones) = SweptMeshBuilder.Build(name, pieces, Transform, find, skin is not null);
         Mesh = built;

@@ -73,11 +73,20 @@ public sealed class SweptPiece
 
     public float PatternScale { get; set; } = 0.05f;
 
-    /// <summary>A copy with another number of segments (the arrays are shared, never changed).</summary>
-    public SweptPiece WithSegments(int segments)
+    /// <summary>Tube: how far apart its rings are, as a multiple of the full-detail spacing.</summary>
+    internal float RingSpacing { get => m_RingSpacing; init => m_RingSpacing = value; }
+
+    private float m_RingSpacing = 1f;
+
+    /// <summary>
+    /// A copy built at <paramref name="detail"/> (0–1) of the segments around and of the rings along (at
+    /// least six segments); the arrays are shared, never changed.
+    /// </summary>
+    public SweptPiece WithDetail(float detail)
     {
         var copy = (SweptPiece)MemberwiseClone();
-        copy.Segments = segments;
+        copy.Segments = Math.Max(6, (int)MathF.Round(Segments * detail));
+        copy.m_RingSpacing = RingSpacing / detail;
         return copy;
     }
 }

@@ -82,7 +82,7 @@ internal static class SweptTube
 
         float t0 = piece.Rings[0].X, t1 = piece.Rings[^1].X;
         // Bounded, so a far-away bone or a wild segment count in data cannot make a huge mesh.
-        int samples = Math.Clamp((int)MathF.Ceiling((t1 - t0) * length / Step) + 1, 2, MaxRings);
+        int samples = Math.Clamp((int)MathF.Ceiling((t1 - t0) * length / (Step * piece.RingSpacing)) + 1, 2, MaxRings);
         int seg = Math.Clamp(piece.Segments, 3, MaxSegments);
         int firstVertex = buffers.Positions.Count, firstIndex = buffers.Triangles.Count;
         Vector3 x = Vector3.UnitX, z = Vector3.UnitZ;
@@ -155,7 +155,7 @@ internal static class SweptTube
     private static SweptPiece Clone(SweptPiece p, string self) => new()
     {
         Kind = p.Kind, Bones = [self], Path = p.Path, Rings = p.Rings, Segments = p.Segments, Blend = p.Blend,
-        Color = p.Color, Color2 = p.Color2, Pattern = p.Pattern, PatternScale = p.PatternScale,
+        Color = p.Color, Color2 = p.Color2, Pattern = p.Pattern, PatternScale = p.PatternScale, RingSpacing = p.RingSpacing,
     };
 
     private static void Cap(SweptMeshBuffers buffers, Vector3 centre, int ring, int seg, bool reverse)

@@ -102,7 +102,7 @@ public sealed class SweptMeshTests : EngineTest
     }
 
     [Fact]
-    public void LowDetailBuildsFewerSegmentsUnderItsOwnSharedKey()
+    public void LowDetailBuildsFewerSegmentsAndRingsUnderItsOwnSharedKey()
     {
         (SceneObject root, _) = Leg();
         Mesh full = Swept(root, "leg", Tube("Hip", "Knee", "Ankle")).Mesh!;
@@ -115,7 +115,8 @@ public sealed class SweptMeshTests : EngineTest
         low.Build();
         Assert.NotSame(full, low.Mesh);
         Assert.True(low.Mesh!.IsValid, low.Mesh.Error);
-        Assert.InRange(low.Mesh.VertexCount, full.VertexCount / 3, full.VertexCount * 2 / 3);
+        // Half the segments around and half the rings along: about a quarter of the vertices, plus the caps.
+        Assert.InRange(low.Mesh.VertexCount, full.VertexCount / 6, full.VertexCount * 2 / 5);
         Assert.Equal(full.BoneNames, low.Mesh.BoneNames);
     }
 

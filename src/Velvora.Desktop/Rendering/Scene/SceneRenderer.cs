@@ -18,6 +18,13 @@ public sealed class SceneRenderer : IDisposable
 {
     private static readonly EngineMaterial s_DefaultMaterial = new(EngineColor.White);
 
+    /// <summary>
+    /// Draws between hand-overs to the driver. The software renderer only starts filling pixels on a flush,
+    /// and fills them on its other threads: handing over every few draws lets it fill while the rest of the
+    /// frame is still being sent, instead of all at once when the frame is shown.
+    /// </summary>
+    private const int FlushEvery = 16;
+
     private readonly RenderingSystem m_Rendering;
     private readonly TextureCache m_Textures;
     private readonly SceneShader m_Lit = new(ShaderSources.Vertex, ShaderSources.Lit);
@@ -27,6 +34,10 @@ public sealed class SceneRenderer : IDisposable
     private DrawItem[] m_Blended = new DrawItem[64];
     private int m_BlendedCount;
     private int m_Frame;
+    private int m_Draws;
+    private int m_Vertices;
+    private int m_LastDraws;
+    private int m_LastVertices;
     private Frustum m_Frustum;
 
     public SceneRenderer(EngineLoop loop, TextureCache textures, FontLibrary fonts)
@@ -36,6 +47,9 @@ public sealed class SceneRenderer : IDisposable
         m_Billboards = new BillboardDrawer(fonts);
     }
 
+    /// <summary>Meshes drawn and their vertices, summed over the cameras of the last frame.</summary>
+    public (int Draws, int Vertices) LastFrameStats => (m_LastDraws, m_LastVertices);
+
     /// <summary>Whether the lit shader compiled (false: raylib's default shader stands in).</summary>
     public bool ShadersValid => m_Lit.IsValid && m_Unlit.IsValid;
 
@@ -43,6 +57,8 @@ public sealed class SceneRenderer : IDisposable
     public void DrawCameras(GameView view, int frame, List<Camera> scratch)
     {
         m_Frame = frame;
+        m_Draws = 0;
+        m_Vertices = 0;
         scratch.Clear();
         // Index loops: the engine's lists are handed out as interfaces, whose enumerators would allocate.
         IReadOnlyList<Camera> cameras = m_Rendering.Cameras;
@@ -69,6 +85,8 @@ public sealed class SceneRenderer : IDisposable
         {
             Draw(c, view);
         }
+        m_LastDraws = m_Draws;
+        m_LastVertices = m_Vertices;
         if ((frame & 63) == 0)
         {
             m_Meshes.Sweep();
@@ -261,6 +279,12 @@ public sealed class SceneRenderer : IDisposable
         shader.SetEmission(new Vector3(e.R, e.G, e.B));
         Matrix4x4 model = GlSpace.Model(r.Transform.LocalToWorldMatrix);
         Raylib.DrawMesh(gpu.Mesh, shader.Material, GlSpace.ToRaylib(model));
+        m_Draws++;
+        m_Vertices += gpu.Mesh.VertexCount;
+        if (m_Draws % FlushEvery == 0)
+        {
+            GlDirect.Flush();
+        }
     }
 
     /// <summary>An engine colour as raylib bytes.</summary>
