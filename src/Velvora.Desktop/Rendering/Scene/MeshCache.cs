@@ -46,8 +46,13 @@ internal sealed class MeshCache : IDisposable
         {
             skin.Frame = frame;
             int bones = renderer.ComputeSkinMatrices(m_SkinMatrices);
-            Skinning.SkinVertices(mesh, m_SkinMatrices.AsSpan(0, bones), skin.Positions, skin.Normals);
-            skin.Gpu.UpdateVertices(skin.Positions, skin.Normals);
+            ReadOnlySpan<Matrix4x4> pose = m_SkinMatrices.AsSpan(0, bones);
+            // A figure standing still (a frozen spectator, a paused screen) keeps last frame's vertices.
+            if (!skin.Pose.Holds(pose))
+            {
+                Skinning.SkinVertices(mesh, pose, skin.Positions, skin.Normals);
+                skin.Gpu.UpdateVertices(skin.Positions, skin.Normals);
+            }
         }
         return skin.Gpu;
     }
@@ -93,5 +98,7 @@ internal sealed class MeshCache : IDisposable
         public Vector3[] Normals { get; } = new Vector3[vertices];
 
         public int Frame { get; set; } = -1;
+
+        public PoseMemory Pose { get; } = new();
     }
 }
