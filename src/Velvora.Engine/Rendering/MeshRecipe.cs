@@ -11,7 +11,8 @@ public readonly record struct MeshRecipe(MeshShape Shape, Vector3 Size, float Ra
     public Mesh Build() => Shape switch
     {
         MeshShape.Box => MeshShapes.Box(Size),
-        MeshShape.RoundedBox => MeshShapes.RoundedBox(Size, CornerRadius, Math.Max(1, Segments / 6)),
+        // Segments count a whole turn, as for the round shapes; each face's margin bends through an eighth of it.
+        MeshShape.RoundedBox => MeshShapes.RoundedBox(Size, CornerRadius, Math.Max(1, Segments / 8)),
         MeshShape.Cylinder => MeshShapes.Cylinder(Radius, Height, Segments),
         MeshShape.Cone => MeshShapes.Cone(Radius, Height, Segments),
         MeshShape.Sphere => MeshShapes.Sphere(Radius, Segments, Math.Max(2, Segments / 2)),

@@ -31,6 +31,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly SceneShader m_Unlit = new(ShaderSources.UnlitVertex, ShaderSources.Unlit);
     private readonly MeshCache m_Meshes = new();
     private readonly BillboardDrawer m_Billboards;
+    private readonly MeshDrawer m_Drawer = new();
     private DrawItem[] m_Blended = new DrawItem[64];
     private int m_BlendedCount;
     private int m_Frame;
@@ -142,7 +143,9 @@ public sealed class SceneRenderer : IDisposable
         Vector3 eye = camera.Transform.Position;
         SceneLighting light = Lighting(camera);
         m_Lit.SetFrame(light, GlSpace.Point(eye));
+        m_Drawer.Begin();
         DrawOpaque(camera, eye);
+        m_Drawer.End();
 
         Rlgl.DisableDepthMask();
         m_Billboards.DrawShadows(m_Rendering.Renderers, camera);
@@ -251,7 +254,9 @@ public sealed class SceneRenderer : IDisposable
             Renderer r = renderers[m_Blended[i].Index];
             EngineMaterial material = r.SharedMaterial ?? s_DefaultMaterial;
             Raylib.BeginBlendMode(material.Kind == MaterialKind.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            m_Drawer.Begin();
             DrawRenderer(r, material);
+            m_Drawer.End();
             Raylib.EndBlendMode();
         }
     }
@@ -273,17 +278,16 @@ public sealed class SceneRenderer : IDisposable
             ? m_Meshes.GetPosed(skinned, mesh, m_Frame)
             : m_Meshes.Get(mesh);
         SceneShader shader = material.Kind is MaterialKind.Lit or MaterialKind.Transparent ? m_Lit : m_Unlit;
-        shader.Material.Maps[0].Color = ToRaylib(material.Color);
-        shader.Material.Maps[0].Texture = m_Textures.Get(material.Texture, material.TexturePath);
         EngineColor e = material.EmissionColor;
-        shader.SetEmission(new Vector3(e.R, e.G, e.B));
         Matrix4x4 model = GlSpace.Model(r.Transform.LocalToWorldMatrix);
-        Raylib.DrawMesh(gpu.Mesh, shader.Material, GlSpace.ToRaylib(model));
+        m_Drawer.Draw(gpu, shader, m_Textures.Get(material.Texture, material.TexturePath), ToRaylib(material.Color),
+            new Vector3(e.R, e.G, e.B), GlSpace.ToRaylib(model));
         m_Draws++;
         m_Vertices += gpu.Mesh.VertexCount;
         if (m_Draws % FlushEvery == 0)
         {
             GlDirect.Flush();
+            m_Drawer.Forget();
         }
     }
 

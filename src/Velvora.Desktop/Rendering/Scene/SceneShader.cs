@@ -14,6 +14,13 @@ internal sealed unsafe class SceneShader : IDisposable
     private readonly int m_ViewPos;
     private readonly int m_FogColor;
     private readonly int m_FogRange;
+    private readonly int m_Mvp;
+    private readonly int m_Model;
+    private readonly int m_Normal;
+    private readonly int m_View;
+    private readonly int m_Projection;
+    private readonly int m_Diffuse;
+    private readonly int m_Texture0;
     private Vector3 m_LastEmission = new(-1f);
 
     public SceneShader(string vertex, string fragment)
@@ -34,6 +41,13 @@ internal sealed unsafe class SceneShader : IDisposable
         m_ViewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         m_FogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         m_FogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        m_Mvp = Raylib.GetShaderLocation(Shader, "mvp");
+        m_Model = Raylib.GetShaderLocation(Shader, "matModel");
+        m_Normal = Raylib.GetShaderLocation(Shader, "matNormal");
+        m_View = Raylib.GetShaderLocation(Shader, "matView");
+        m_Projection = Raylib.GetShaderLocation(Shader, "matProjection");
+        m_Diffuse = Raylib.GetShaderLocation(Shader, "colDiffuse");
+        m_Texture0 = Raylib.GetShaderLocation(Shader, "texture0");
     }
 
     public Shader Shader { get; }
@@ -56,6 +70,47 @@ internal sealed unsafe class SceneShader : IDisposable
             Raylib.SetShaderValue(Shader, m_FogColor, &fog, ShaderUniformDataType.Vec4);
             Vector2 range = light.FogRange;
             Raylib.SetShaderValue(Shader, m_FogRange, &range, ShaderUniformDataType.Vec2);
+        }
+    }
+
+    /// <summary>The camera's matrices (raylib layout) and the texture unit, once the shader is bound for a pass.</summary>
+    public void SetCamera(in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        SetMatrix(m_View, view);
+        SetMatrix(m_Projection, projection);
+        if (m_Texture0 >= 0)
+        {
+            int unit = 0;
+            Rlgl.SetUniform(m_Texture0, &unit, (int)ShaderUniformDataType.Int, 1);
+        }
+    }
+
+    /// <summary>One mesh's colour, glow and placement (raylib layout), with the shader bound.</summary>
+    public void SetDraw(Color color, Vector3 emission, in Matrix4x4 model, in Matrix4x4 mvp)
+    {
+        if (m_Diffuse >= 0)
+        {
+            var c = new Vector4(color.R, color.G, color.B, color.A) / 255f;
+            Rlgl.SetUniform(m_Diffuse, &c, (int)ShaderUniformDataType.Vec4, 1);
+        }
+        if (m_Emission >= 0 && emission != m_LastEmission)
+        {
+            m_LastEmission = emission;
+            Rlgl.SetUniform(m_Emission, &emission, (int)ShaderUniformDataType.Vec3, 1);
+        }
+        SetMatrix(m_Model, model);
+        if (m_Normal >= 0)
+        {
+            Rlgl.SetUniformMatrix(m_Normal, Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
+        }
+        SetMatrix(m_Mvp, mvp);
+    }
+
+    private static void SetMatrix(int location, in Matrix4x4 value)
+    {
+        if (location >= 0)
+        {
+            Rlgl.SetUniformMatrix(location, value);
         }
     }
 
