@@ -65,7 +65,8 @@ internal sealed unsafe class BareScene : IDisposable
             Velvora.Engine.Rendering.Material m = r.SharedMaterial ?? new Velvora.Engine.Rendering.Material();
             m_Draws.Add((mesh, Matrix4x4.Transpose(r.Transform.LocalToWorldMatrix * GlSpace.Mirror), SceneRenderer.ToRaylib(m.Color), m.IsTransparent));
         }
-        m_Shader = Raylib.LoadShaderFromMemory(ShaderSources.Vertex, ShaderSources.Lit);
+        // The plain (untextured) variant, the cheapest of the lit shaders: the bare loop binds no textures.
+        m_Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex(false), ShaderSources.LitFragment(false));
         m_Material = Raylib.LoadMaterialDefault();
         m_Material.Shader = m_Shader;
         SetVec3("lightDir", Vector3.Normalize(new Vector3(-0.35f, -0.75f, -0.55f)));

@@ -51,7 +51,7 @@ internal sealed unsafe class MeshDrawer
             m_Shader = shader;
             m_Texture = 0;
         }
-        if (m_Texture != texture.Id)
+        if (shader.Textured && m_Texture != texture.Id)
         {
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(texture.Id);

@@ -27,8 +27,10 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly RenderingSystem m_Rendering;
     private readonly TextureCache m_Textures;
-    private readonly SceneShader m_Lit = new(ShaderSources.Vertex, ShaderSources.Lit);
-    private readonly SceneShader m_Unlit = new(ShaderSources.UnlitVertex, ShaderSources.Unlit);
+    private readonly SceneShader m_Lit = new(ShaderSources.LitVertex, ShaderSources.LitFragment, textured: true);
+    private readonly SceneShader m_LitPlain = new(ShaderSources.LitVertex, ShaderSources.LitFragment, textured: false);
+    private readonly SceneShader m_Unlit = new(ShaderSources.UnlitVertex, ShaderSources.UnlitFragment, textured: true);
+    private readonly SceneShader m_UnlitPlain = new(ShaderSources.UnlitVertex, ShaderSources.UnlitFragment, textured: false);
     private readonly MeshCache m_Meshes = new();
     private readonly BillboardDrawer m_Billboards;
     private readonly MeshDrawer m_Drawer = new();
@@ -52,7 +54,7 @@ public sealed class SceneRenderer : IDisposable
     public (int Draws, int Vertices) LastFrameStats => (m_LastDraws, m_LastVertices);
 
     /// <summary>Whether the lit shader compiled (false: raylib's default shader stands in).</summary>
-    public bool ShadersValid => m_Lit.IsValid && m_Unlit.IsValid;
+    public bool ShadersValid => m_Lit.IsValid && m_LitPlain.IsValid && m_Unlit.IsValid && m_UnlitPlain.IsValid;
 
     /// <summary>Draws every camera, those with render textures first, then the screen's by depth.</summary>
     public void DrawCameras(GameView view, int frame, List<Camera> scratch)
@@ -143,6 +145,7 @@ public sealed class SceneRenderer : IDisposable
         Vector3 eye = camera.Transform.Position;
         SceneLighting light = Lighting(camera);
         m_Lit.SetFrame(light, GlSpace.Point(eye));
+        m_LitPlain.SetFrame(light, GlSpace.Point(eye));
         m_Drawer.Begin();
         DrawOpaque(camera, eye);
         m_Drawer.End();
@@ -277,7 +280,10 @@ public sealed class SceneRenderer : IDisposable
         GpuMesh gpu = r is SkinnedMeshRenderer skinned && mesh.IsSkinned
             ? m_Meshes.GetPosed(skinned, mesh, m_Frame)
             : m_Meshes.Get(mesh);
-        SceneShader shader = material.Kind is MaterialKind.Lit or MaterialKind.Transparent ? m_Lit : m_Unlit;
+        bool textured = material.Texture is not null || material.TexturePath.Length > 0;
+        SceneShader shader = material.Kind is MaterialKind.Lit or MaterialKind.Transparent
+            ? (textured ? m_Lit : m_LitPlain)
+            : (textured ? m_Unlit : m_UnlitPlain);
         EngineColor e = material.EmissionColor;
         Matrix4x4 model = GlSpace.Model(r.Transform.LocalToWorldMatrix);
         m_Drawer.Draw(gpu, shader, m_Textures.Get(material.Texture, material.TexturePath), ToRaylib(material.Color),
@@ -300,7 +306,9 @@ public sealed class SceneRenderer : IDisposable
     {
         m_Meshes.Dispose();
         m_Lit.Dispose();
+        m_LitPlain.Dispose();
         m_Unlit.Dispose();
+        m_UnlitPlain.Dispose();
         m_Billboards.Dispose();
     }
 }

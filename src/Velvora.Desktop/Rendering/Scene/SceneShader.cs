@@ -23,9 +23,11 @@ internal sealed unsafe class SceneShader : IDisposable
     private readonly int m_Texture0;
     private Vector3 m_LastEmission = new(-1f);
 
-    public SceneShader(string vertex, string fragment)
+    /// <summary>Loads the textured or the plain variant of a shader pair.</summary>
+    public SceneShader(Func<bool, string> vertex, Func<bool, string> fragment, bool textured)
     {
-        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        Textured = textured;
+        Shader = Raylib.LoadShaderFromMemory(vertex(textured), fragment(textured));
         IsValid = Raylib.IsShaderValid(Shader);
         if (!IsValid)
         {
@@ -53,6 +55,9 @@ internal sealed unsafe class SceneShader : IDisposable
     public Shader Shader { get; }
 
     public bool IsValid { get; }
+
+    /// <summary>Whether it samples the material's texture (the plain variant colours by vertex alone).</summary>
+    public bool Textured { get; }
 
     /// <summary>Shared by every draw with this shader; its diffuse colour and texture are set per draw.</summary>
     public Material Material;

@@ -1,6 +1,10 @@
 namespace Velvora.Desktop.Rendering.Scene;
 
-/// <summary>GLSL 330 sources of the scene shaders; attribute and uniform names are raylib's defaults.</summary>
+/// <summary>
+/// GLSL 330 sources of the scene shaders; attribute and uniform names are raylib's defaults. Each comes
+/// textured and plain: most of the game's surfaces have no texture, and their plain shader works out the
+/// whole colour per vertex, so the software renderer hands one value to the pixels instead of four.
+/// </summary>
 public static class ShaderSources
 {
     /// <summary>
@@ -8,8 +12,7 @@ public static class ShaderSources
     /// sides never go black, and a faint rim, all worked out per vertex (the software renderer pays for
     /// every value handed to the pixels); fog by eye depth, which interpolates exactly.
     /// </summary>
-    public const string Vertex = """
-        #version 330
+    private const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -24,9 +27,15 @@ public static class ShaderSources
         uniform vec3 groundAmbient;
         uniform vec3 viewPos;
         uniform vec2 fogRange;
-        out vec2 fragTexCoord;
         out vec4 fragColor;
+        #ifdef TEXTURED
+        out vec2 fragTexCoord;
         out float fragFog;
+        #else
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform vec4 fogColor;
+        #endif
         void main()
         {
             vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -34,60 +43,97 @@ public static class ShaderSources
             float wrap = max((dot(n, -lightDir) + 0.25) / 1.25, 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             float rim = pow(1.0 - max(dot(n, normalize(viewPos - world)), 0.0), 3.0) * 0.18;
-            fragColor = vec4(vertexColor.rgb * (ambient + lightColor * wrap + rim * skyAmbient), vertexColor.a);
-            fragTexCoord = vertexTexCoord;
+            vec4 lit = vec4(vertexColor.rgb * (ambient + lightColor * wrap + rim * skyAmbient), vertexColor.a);
             float depth = -(matView * vec4(world, 1.0)).z;
-            fragFog = clamp((depth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            float fog = clamp((depth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+        #ifdef TEXTURED
+            fragColor = lit;
+            fragTexCoord = vertexTexCoord;
+            fragFog = fog;
+        #else
+            vec4 c = lit * colDiffuse;
+            fragColor = vec4(mix(c.rgb + emission, fogColor.rgb, fog * fogColor.a), c.a);
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string Lit = """
-        #version 330
-        in vec2 fragTexCoord;
+    private const string LitFragmentBody = """
         in vec4 fragColor;
+        out vec4 finalColor;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
         in float fragFog;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform vec4 fogColor;
-        out vec4 finalColor;
+        #endif
         void main()
         {
+        #ifdef TEXTURED
             vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             finalColor = vec4(mix(c.rgb + emission, fogColor.rgb, fragFog * fogColor.a), c.a);
+        #else
+            finalColor = fragColor;
+        #endif
         }
         """;
 
     /// <summary>Unlit vertices carry only what the pixels need, like raylib's own shader.</summary>
-    public const string UnlitVertex = """
-        #version 330
+    private const string UnlitVertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        out vec2 fragTexCoord;
         out vec4 fragColor;
+        #ifdef TEXTURED
+        out vec2 fragTexCoord;
+        #else
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        #endif
         void main()
         {
+        #ifdef TEXTURED
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
+        #else
+            vec4 c = vertexColor * colDiffuse;
+            fragColor = vec4(c.rgb + emission, c.a);
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string Unlit = """
-        #version 330
-        in vec2 fragTexCoord;
+    private const string UnlitFragmentBody = """
         in vec4 fragColor;
+        out vec4 finalColor;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
-        out vec4 finalColor;
+        #endif
         void main()
         {
+        #ifdef TEXTURED
             vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             finalColor = vec4(c.rgb + emission, c.a);
+        #else
+            finalColor = fragColor;
+        #endif
         }
         """;
+
+    public static string LitVertex(bool textured) => Compose(LitVertexBody, textured);
+
+    public static string LitFragment(bool textured) => Compose(LitFragmentBody, textured);
+
+    public static string UnlitVertex(bool textured) => Compose(UnlitVertexBody, textured);
+
+    public static string UnlitFragment(bool textured) => Compose(UnlitFragmentBody, textured);
+
+    private static string Compose(string body, bool textured) =>
+        "#version 330\n" + (textured ? "#define TEXTURED\n" : string.Empty) + body;
 }
