@@ -28,6 +28,10 @@ public static class Parts
     /// <summary>Merges the still props below into a few meshes (the software renderer pays per draw).</summary>
     public const string Batch = "{ \"type\": \"StaticBatch\" }";
 
+    /// <summary>A static batch that leaves the named direct children (parts that move) as they are.</summary>
+    public static string BatchKeeping(params string[] children) =>
+        $"{{ \"type\": \"StaticBatch\", \"keep\": [{string.Join(", ", children.Select(c => $"\"{c}\""))}] }}";
+
     public static string TriggerBox(Vector3 center, Vector3 size) =>
         $"{{ \"type\": \"BoxCollider\", \"isTrigger\": true, \"center\": {NodeWriter.Vec(center)}, \"size\": {NodeWriter.Vec(size)} }}";
 

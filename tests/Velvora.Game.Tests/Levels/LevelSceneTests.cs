@@ -120,6 +120,14 @@ public class LevelSceneTests
         {
             need(end.Transform.Find(lamp) is not null, $"'{lamp}' is not a child of 'END'");
         }
+        // Lamps swing and spectators come alive: a static batch must leave their meshes drawing on their own.
+        foreach (string moving in new[] { "Lamp1", "Lamp2", "Lamp3", "Lamp4", "NPC" })
+        {
+            foreach (Renderer r in end.Transform.Find(moving)?.SceneObject.GetComponentsInChildren<Renderer>() ?? [])
+            {
+                need(r.Enabled, $"'{r.Name}' under '{moving}' was merged into still scenery");
+            }
+        }
         Transform? fx = end.Transform.Find("FX");
         need(fx is not null && fx.Find("FX_List") is not null, "'END' needs 'FX' with an 'FX_List' child");
         need(fx is not null && LevelScene.Children(fx).Any(c => s_EffectPrefixes.Any(p => c.SceneObject.Name.StartsWith(p, StringComparison.Ordinal))),

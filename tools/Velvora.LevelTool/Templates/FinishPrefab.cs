@@ -7,7 +7,8 @@ namespace Velvora.LevelTool.Templates;
 /// <summary>
 /// The finish area "END", placed with its origin on the end line: the "EndLine" trigger, six steps one unit
 /// apart ("Floor0" … "Floor5", 0.2 higher each), the stage with "EndPoint" beyond the last step, the lamps
-/// "Lamp1" … "Lamp4", the effects under "FX" and the spectators under "NPC".
+/// "Lamp1" … "Lamp4", the effects under "FX" and the spectators under "NPC". A static batch on "END" merges
+/// the still parts into a few draws and leaves the lamps, effects and spectators as they are.
 /// </summary>
 public static class FinishPrefab
 {
@@ -28,7 +29,8 @@ public static class FinishPrefab
 
     public static SceneNode Build()
     {
-        var end = new SceneNode("END");
+        // The lamps swing, the spectators come alive and the effects switch on: the rest is merged.
+        var end = new SceneNode("END").With(BatchKeeping("Lamp1", "Lamp2", "Lamp3", "Lamp4", "NPC", "FX"));
         end.Add(EndLine());
         for (int i = 0; i < StepCount; i++)
         {
