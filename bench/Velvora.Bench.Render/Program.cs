@@ -53,6 +53,7 @@ Font bareFont = Raylib.LoadFontEx(Path.Combine(content, FontLibrary.BoldAsset), 
 Raylib.SetTextureFilter(bareFont.Texture, TextureFilter.Bilinear);
 var demo = new FrameTimes(frames);
 var demoDraw = new FrameTimes(frames);
+var demoSubmit = new FrameTimes(frames);
 var plain = new FrameTimes(frames);
 double update = 0;
 // The engine's own update (animation, behaviours, physics) is not drawing: it is taken out of the draw time.
@@ -74,6 +75,7 @@ for (int done = 0; done < frames; done += Block)
     {
         double whole = Measure(demo, demoFrame, 1);
         demoDraw.Add(whole - update);
+        demoSubmit.Add(render.LastDrawMilliseconds);
     }
     demoBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     Measure(plain, bareFrame, Math.Min(Block, frames - done));
@@ -86,6 +88,8 @@ Console.WriteLine(string.Create(c, $"render setup: {width}x{height}, vsync off, 
 Console.WriteLine(string.Create(c, $"render scene ({width}x{height}): {draws} meshes drawn, {vertices} vertices"));
 Console.WriteLine($"render demo frame ({width}x{height}): {demo.Format()}");
 Console.WriteLine($"render demo drawing ({width}x{height}): {demoDraw.Format()}");
+// Sending the frame to the driver, the rest of the drawing being the wait for its pixels and the present.
+Console.WriteLine($"render demo sending ({width}x{height}): {demoSubmit.Format()}");
 Console.WriteLine($"render bare raylib ({width}x{height}): {plain.Format()}");
 Console.WriteLine(string.Create(c, $"render demo allocations ({width}x{height}): {(double)demoBytes / demo.Count:0.#} B/frame (engine update and drawing)"));
 double ratio = demoDraw.Median / plain.Median;
