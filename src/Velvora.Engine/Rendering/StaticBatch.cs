@@ -7,12 +7,13 @@ namespace Velvora.Engine.Rendering;
 
 /// <summary>
 /// Merges the still meshes below this object into a few meshes, one per shading kind, glow and cell of the
-/// ground (a stretch of runway, or of a far side), so a level of hundreds of props costs a handful of draws. Each prop's material colour is baked into
-/// the merged vertex colours (the shaders multiply the two), so props of any colour share a draw. Put it only
-/// on scenery that never moves on its own, and name the direct children that do move or animate in
-/// <see cref="Keep"/>: in data <c>{ "type": "StaticBatch", "keep": ["Lamp1", "NPC"] }</c>. The props keep their
-/// colliders and objects, only their renderers are switched off; a prop that cast a shadow gets a
-/// <see cref="BlobShadow"/> in its place. Skinned, transparent and textured renderers are left as they are.
+/// ground (a stretch of runway, or of a far side), so a level of hundreds of props costs a handful of draws.
+/// Each prop's material colour is baked into the merged vertex colours (the shaders multiply the two), so
+/// props of any colour share a draw. Put it only on scenery that never moves on its own, and name the direct
+/// children that do move or animate in <see cref="Keep"/>: in data
+/// <c>{ "type": "StaticBatch", "keep": ["Lamp1", "NPC"] }</c>. The props keep their colliders and objects, only
+/// their renderers are switched off; a prop that cast a shadow gets a <see cref="BlobShadow"/> in its place.
+/// Skinned, transparent and textured renderers are left as they are.
 /// </summary>
 [DataComponent]
 public sealed class StaticBatch : Behaviour
