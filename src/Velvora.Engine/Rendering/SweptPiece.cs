@@ -74,9 +74,7 @@ public sealed class SweptPiece
     public float PatternScale { get; set; } = 0.05f;
 
     /// <summary>Tube: how far apart its rings are, as a multiple of the full-detail spacing.</summary>
-    internal float RingSpacing { get => m_RingSpacing; init => m_RingSpacing = value; }
-
-    private float m_RingSpacing = 1f;
+    internal float RingSpacing { get; set; } = 1f;
 
     /// <summary>
     /// A copy built at <paramref name="detail"/> (0–1) of the segments around and of the rings along (at
@@ -86,7 +84,7 @@ public sealed class SweptPiece
     {
         var copy = (SweptPiece)MemberwiseClone();
         copy.Segments = Math.Max(6, (int)MathF.Round(Segments * detail));
-        copy.m_RingSpacing = RingSpacing / detail;
+        copy.RingSpacing = RingSpacing / detail;
         return copy;
     }
 }

@@ -293,6 +293,7 @@ public sealed class SceneRenderer : IDisposable
         if (m_Draws % FlushEvery == 0)
         {
             GlDirect.Flush();
+            // The flush draws raylib's own batch first, which binds its own shader when it holds anything.
             m_Drawer.Forget();
         }
     }

@@ -26,13 +26,14 @@ internal sealed unsafe class SceneShader : IDisposable
     /// <summary>Loads the textured or the plain variant of a shader pair.</summary>
     public SceneShader(Func<bool, string> vertex, Func<bool, string> fragment, bool textured)
     {
-        Textured = textured;
         Shader = Raylib.LoadShaderFromMemory(vertex(textured), fragment(textured));
         IsValid = Raylib.IsShaderValid(Shader);
         if (!IsValid)
         {
             Shader = Raylib.LoadMaterialDefault().Shader;
         }
+        // raylib's default shader, standing in, always samples its texture.
+        Textured = textured || !IsValid;
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
         m_Emission = Raylib.GetShaderLocation(Shader, "emission");
