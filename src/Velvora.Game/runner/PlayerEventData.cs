@@ -1,0 +1,26 @@
+using Velvora.Framework;
+using Velvora.Framework.Event;
+
+namespace Velvora;
+
+/// <summary>
+/// The runner's event on the bus: Lamp at the end line with five bags or more, Flash at each photo,
+/// FlashComplete after the last one.
+/// </summary>
+public sealed class PlayerEventData : GameEventArgs
+{
+    public static readonly int EventId = EventId<PlayerEventData>.Value;
+
+    public override int Id => EventId;
+
+    public PlayerEventType EType { get; private set; }
+
+    public static PlayerEventData Create(PlayerEventType type)
+    {
+        PlayerEventData e = ReferencePool.Acquire<PlayerEventData>();
+        e.EType = type;
+        return e;
+    }
+
+    public override void Clear() => EType = PlayerEventType.None;
+}
