@@ -42,7 +42,7 @@ public sealed class ProcedureLaunch : ProcedureBase
             return;
         }
         Language language = GameEntry.Localization.SystemLanguage;
-        if (language != Language.ChineseSimplified && language != Language.English)
+        if (!HasDictionary(language))
         {
             language = Language.English;
             GameEntry.Setting.SetString(Constant.Setting.Language, language.ToString());
@@ -56,6 +56,9 @@ public sealed class ProcedureLaunch : ProcedureBase
         GameEntry.Localization.Language = language;
         Log.Info($"Init language settings complete, current language is '{language}'.");
     }
+
+    /// <summary>Whether the game is shown in that language; every other one is shown in English.</summary>
+    public static bool HasDictionary(Language language) => language is Language.ChineseSimplified or Language.English;
 
     private static void InitCurrentVariant()
     {
