@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.UI;
@@ -82,7 +83,14 @@ public sealed class ProcedureLaunch : ProcedureBase
     private static void InitSoundGroup(string group, float defaultVolume)
     {
         bool muted = GameEntry.Setting.GetBool(string.Format(Constant.Setting.SoundGroupMuted, group), false);
-        float volume = GameEntry.Setting.GetFloat(string.Format(Constant.Setting.SoundGroupVolume, group), defaultVolume);
+        string volumeKey = string.Format(Constant.Setting.SoundGroupVolume, group);
+        float volume = GameEntry.Setting.GetFloat(volumeKey, defaultVolume);
+        // A hand edit or an old file may hold "NaN" or 5; a volume is a share, so such a value means nothing.
+        if (!float.IsFinite(volume) || volume is < 0f or > 1f)
+        {
+            Log.Warning($"Setting '{volumeKey}' holds '{GameEntry.Setting.GetString(volumeKey)}', which is not a volume from 0 to 1; {defaultVolume.ToString(CultureInfo.InvariantCulture)} is used.");
+            volume = defaultVolume;
+        }
         GameEntry.Sound.Mute(group, muted);
         GameEntry.Sound.SetVolume(group, volume);
     }
