@@ -39,8 +39,12 @@ public sealed class DesktopHost
             Console.Error.WriteLine(problem);
             return 3;
         }
-        DataFolders folders = DataFolders.Resolve(m_Options.DataDirectory);
-        string contentRoot = Path.GetFullPath(m_Options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"));
+        if (DataFolders.Resolve(m_Options.DataDirectory, out string folderProblem) is not { } folders)
+        {
+            Console.Error.WriteLine(folderProblem);
+            return 1;
+        }
+        string contentRoot = m_Options.ContentFolder;
         // Rasterising the fonts needs no window: worker threads do it while the window opens.
         var fonts = new FontLibrary(contentRoot);
         bool timedRun = m_Options.Frames is not null;
@@ -76,6 +80,7 @@ public sealed class DesktopHost
         loop.Logger.AddSink(logFile);
         RaylibAudio audio = RaylibAudio.Open(loop, m_Options.Mute);
         desktop.Attach(loop);
+        HostStartup.Apply(loop, m_Options);
         desktop.Overlay?.Preview(m_Options.PreviewOverlay);
         var renderer = new FrameRenderer(loop, fonts) { Overlay = desktop.Overlay, Shake = desktop.Shake };
         RenderSystem render = loop.AddSystem(new RenderSystem(renderer));

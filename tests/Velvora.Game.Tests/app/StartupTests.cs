@@ -112,6 +112,27 @@ public class StartupTests
         Directory.Delete(data, true);
     }
 
+    [Theory]
+    [InlineData("\"NaN\"", 0.3f, true)]
+    [InlineData("\"Infinity\"", 0.3f, true)]
+    [InlineData("1.5", 0.3f, true)]
+    [InlineData("-0.2", 0.3f, true)]
+    [InlineData("\"0.6\"", 0.6f, false)]
+    [InlineData("0", 0f, false)]
+    public void AStoredMusicVolumeThatIsNotAShareFallsBackToItsDefault(string stored, float volume, bool warned)
+    {
+        string data = Directory.CreateTempSubdirectory("velvora-volume-").FullName;
+        File.WriteAllText(Path.Combine(data, "settings.json"), $"{{\"Setting.MusicVolume\": {stored}}}");
+        using (var host = GameTestHost.Boot(new GameTestOptions { DataDirectory = data }, runToMain: false))
+        {
+            host.Step();
+            Assert.Equal(volume, GameEntry.Sound.GetSoundGroup("Music")!.Volume);
+            Assert.Equal(volume, GameEntry.Setting.GetFloat("Setting.MusicVolume"));
+            Assert.Equal(warned, host.Warnings.Any(w => w.StartsWith("Setting 'Setting.MusicVolume' holds", StringComparison.Ordinal)));
+        }
+        Directory.Delete(data, true);
+    }
+
     [Fact]
     public void TheSplashLeavesAfterOneUpdateWhileThePictureStaysForTwoSeconds()
     {
@@ -150,6 +171,22 @@ public class StartupTests
         SceneObject panel = SceneObject.Find("LoadError")!;
         Assert.True(panel.ActiveInHierarchy);
         Assert.Contains("PlayerPart", panel.Transform.Find("Message")!.SceneObject.GetComponent<Text>()!.Content);
+    }
+
+    [Theory]
+    [InlineData("Level", "")]
+    [InlineData("UIForm", "#\tId\t\tAssetName\n#\tint\t\tstring\n")]
+    [InlineData("Wardrobe", "\n\n")]
+    public void ATableWithNoRowsIsAnErrorNamingItsFileAndStartUpStaysInPreload(string table, string text)
+    {
+        using var content = new TemporaryContent();
+        string asset = $"Assets/GameMain/DataTables/{table}.txt";
+        content.Write(asset, text);
+        using var host = GameTestHost.Boot(new GameTestOptions { ContentRoot = content.Root }, maxFrames: 300);
+
+        Assert.IsType<ProcedurePreload>(host.CurrentProcedure);
+        Assert.Equal($"Can not load data table '{table}' from '{asset}' with error message 'The table has no rows.'.", Assert.Single(host.Errors));
+        Assert.False(host.HasLog($"Load data table '{table}' OK."));
     }
 
     [Theory]
