@@ -1,6 +1,9 @@
 namespace Velvora.ContentTool.Demo;
 
-/// <summary>Writes the demo's sprites (with the JSON of each sliced one) and its scene.</summary>
+/// <summary>
+/// Writes the desktop's own pictures: the demo screen's sprites (with the JSON of each sliced one) and its
+/// scene, and the shapes of the stand-in ads.
+/// </summary>
 public static class DemoContent
 {
     public const string SpriteFolder = "Assets/GameMain/Demo";
@@ -15,6 +18,16 @@ public static class DemoContent
             File.WriteAllText(Path.Combine(folder, name + ".json"), SliceJson(name, picture, border));
         }
         DemoSprites.Diamond().SavePng(Path.Combine(folder, "Diamond.png"));
+        string overlays = Path.Combine(content, OverlaySprites.Folder);
+        foreach ((string name, Raster picture, int[] border) in OverlaySprites.Sliced())
+        {
+            picture.SavePng(Path.Combine(overlays, name + ".png"));
+            File.WriteAllText(Path.Combine(overlays, name + ".json"), SliceJson(name, picture, border));
+        }
+        foreach ((string name, Raster picture) in OverlaySprites.Plain())
+        {
+            picture.SavePng(Path.Combine(overlays, name + ".png"));
+        }
         string scene = Path.Combine(content, ScenePath);
         Directory.CreateDirectory(Path.GetDirectoryName(scene)!);
         File.WriteAllText(scene, DemoScene.FileText());
