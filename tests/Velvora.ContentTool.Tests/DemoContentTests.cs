@@ -4,7 +4,7 @@ using Velvora.ContentTool.Templates;
 
 namespace Velvora.ContentTool.Tests;
 
-/// <summary>The committed demo files are exactly what the tool makes, so editing either alone shows up here.</summary>
+/// <summary>The committed demo and overlay files are exactly what the tool makes, so editing either alone shows up here.</summary>
 public sealed class DemoContentTests
 {
     private static readonly string s_Content = Path.Combine(ContentPaths.FindRepository(), "content");
@@ -30,6 +30,15 @@ public sealed class DemoContentTests
             Assert.Equal(File.ReadAllText(Committed($"{DemoContent.SpriteFolder}/{name}.json")), DemoContent.SliceJson(name, picture, border));
         }
         AssertSamePixels(Committed($"{DemoContent.SpriteFolder}/Diamond.png"), DemoSprites.Diamond());
+        foreach ((string name, Raster picture, int[] border) in OverlaySprites.Sliced())
+        {
+            AssertSamePixels(Committed($"{OverlaySprites.Folder}/{name}.png"), picture);
+            Assert.Equal(File.ReadAllText(Committed($"{OverlaySprites.Folder}/{name}.json")), DemoContent.SliceJson(name, picture, border));
+        }
+        foreach ((string name, Raster picture) in OverlaySprites.Plain())
+        {
+            AssertSamePixels(Committed($"{OverlaySprites.Folder}/{name}.png"), picture);
+        }
     }
 
     [Fact]
@@ -47,8 +56,8 @@ public sealed class DemoContentTests
             DemoContent.Write(root);
             Dictionary<string, byte[]> first = Directory.GetFiles(root, "*", SearchOption.AllDirectories).ToDictionary(f => f, File.ReadAllBytes);
             DemoContent.Write(root);
-            // Four sliced sprites with their slice files, the diamond and the scene.
-            Assert.Equal(10, first.Count);
+            Assert.Contains(Path.Combine(root, DemoContent.ScenePath), first.Keys);
+            Assert.Contains(Path.Combine(root, OverlaySprites.Folder, "Pill.png"), first.Keys);
             Assert.All(first, kv => Assert.Equal(kv.Value, File.ReadAllBytes(kv.Key)));
         }
         finally

@@ -34,8 +34,11 @@ internal sealed class AdPagePanel
         Root = kit.Stretched("AdPage", parent);
         OverlayKit.Fill(kit.Stretched("Dim", Root), Rgb(40, 24, 56, 170), blocks: true);
         const float X = 70f, Y = 220f, Width = 1080f - 140f, Height = 1920f - 440f;
-        // The panel's soft shadow reaches past its edges and falls a little below it.
-        OverlayKit.Fill(kit.At("Shadow", Root, X - 22f, Y - 16f, Width + 44f, Height + 44f), Color.White, kit.Shadow);
+        if (kit.Shadow is not null)
+        {
+            // The panel's soft shadow reaches past its edges and falls a little below it.
+            OverlayKit.Fill(kit.At("Shadow", Root, X - 22f, Y - 16f, Width + 44f, Height + 44f), Color.White, kit.Shadow);
+        }
         RectTransform panel = kit.At("Panel", Root, X, Y, Width, Height);
         OverlayKit.Fill(panel, Color.White, kit.Panel);
         m_Title = kit.Label(kit.At("Title", panel, 60f, 60f, Width - 120f, 84f), "", 72f, true, Ink, TextAnchor.UpperLeft);

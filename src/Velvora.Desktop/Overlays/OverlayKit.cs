@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velvora.Desktop.Rendering.Text;
 using Velvora.Engine.Core;
+using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Mathematics;
 using Velvora.Engine.Rendering;
 using Velvora.Engine.UI;
@@ -17,8 +18,8 @@ internal sealed class OverlayKit
 {
     public const string Folder = "Assets/Desktop/Overlays/";
 
-    private readonly Sprite m_Pill;
-    private readonly Sprite m_Ring;
+    private readonly Sprite? m_Pill;
+    private readonly Sprite? m_Ring;
     private readonly Dictionary<float, Sprite> m_Pills = [];
     private readonly Dictionary<float, Sprite> m_Rings = [];
     private readonly int m_UiLayer;
@@ -26,28 +27,30 @@ internal sealed class OverlayKit
     public OverlayKit(EngineLoop loop)
     {
         CanvasSystem.For(loop);
-        m_Pill = loop.Assets.Load<Sprite>(Folder + "Pill.json");
-        m_Ring = loop.Assets.Load<Sprite>(Folder + "PillRing.json");
-        Panel = loop.Assets.Load<Sprite>(Folder + "Panel.json");
-        Shadow = loop.Assets.Load<Sprite>(Folder + "Shadow.json");
-        FadeDown = loop.Assets.Load<Sprite>(Folder + "FadeDown.png");
-        FadeAcross = loop.Assets.Load<Sprite>(Folder + "FadeAcross.png");
-        Bold = loop.Assets.Load<FontAsset>(FontLibrary.BoldAsset);
-        Regular = loop.Assets.Load<FontAsset>(FontLibrary.RegularAsset);
+        m_Pill = Load<Sprite>(loop, Folder + "Pill.json");
+        m_Ring = Load<Sprite>(loop, Folder + "PillRing.json");
+        Panel = Load<Sprite>(loop, Folder + "Panel.json");
+        Shadow = Load<Sprite>(loop, Folder + "Shadow.json");
+        FadeDown = Load<Sprite>(loop, Folder + "FadeDown.png");
+        FadeAcross = Load<Sprite>(loop, Folder + "FadeAcross.png");
+        Bold = Load<FontAsset>(loop, FontLibrary.BoldAsset) ?? FontAsset.Default;
+        Regular = Load<FontAsset>(loop, FontLibrary.RegularAsset) ?? FontAsset.Default;
         m_UiLayer = loop.Layers.NameToLayer("UI");
     }
 
+    // A content folder without these pictures (a test fixture) still gets working ads, drawn in plain colours.
+
     /// <summary>A white rounded panel, corners of 32.</summary>
-    public Sprite Panel { get; }
+    public Sprite? Panel { get; }
 
     /// <summary>A soft dark blur, for drop shadows.</summary>
-    public Sprite Shadow { get; }
+    public Sprite? Shadow { get; }
 
     /// <summary>White fading from the top down: laid over a colour it makes a vertical gradient.</summary>
-    public Sprite FadeDown { get; }
+    public Sprite? FadeDown { get; }
 
     /// <summary>White fading from left to right.</summary>
-    public Sprite FadeAcross { get; }
+    public Sprite? FadeAcross { get; }
 
     public FontAsset Bold { get; }
 
@@ -147,8 +150,12 @@ internal sealed class OverlayKit
     /// The sprite drawn at a pixel density that makes its border half of <paramref name="height"/>: sliced, the
     /// round ends then meet exactly, however long the pill.
     /// </summary>
-    private static Sprite SizedTo(Sprite source, Dictionary<float, Sprite> made, float height)
+    private static Sprite? SizedTo(Sprite? source, Dictionary<float, Sprite> made, float height)
     {
+        if (source is null)
+        {
+            return null;
+        }
         if (!made.TryGetValue(height, out Sprite? sprite))
         {
             float perUnit = 100f * source.Border.Y / MathF.Max(height * 0.5f, 1f);
@@ -156,5 +163,15 @@ internal sealed class OverlayKit
             made.Add(height, sprite);
         }
         return sprite;
+    }
+
+    private static T? Load<T>(EngineLoop loop, string name) where T : class
+    {
+        if (loop.Assets.TryLoad(name, out T? asset, out string error))
+        {
+            return asset;
+        }
+        Log.Error($"Stand-in ads: {error}");
+        return null;
     }
 }

@@ -20,8 +20,12 @@ internal sealed class ProductShowcase
 
     public ProductShowcase(OverlayKit kit, Transform parent, Color colour)
     {
-        RectTransform shadow = kit.Centred("Shadow", parent, CentreY + 340f, 440f, 100f);
-        OverlayKit.Fill(shadow, Color.White.WithAlpha(0.45f), kit.Shadow).ImageType = ImageType.Simple;
+        if (kit.Shadow is not null)
+        {
+            // Stretched whole, the blurred square reads as a soft round shadow on the floor.
+            RectTransform shadow = kit.Centred("Shadow", parent, CentreY + 340f, 440f, 100f);
+            OverlayKit.Fill(shadow, Color.White.WithAlpha(0.45f), kit.Shadow).ImageType = ImageType.Simple;
+        }
         m_Edge = kit.Centred("Gem Edge", parent, CentreY, 0f, 0f);
         OverlayKit.Fill(m_Edge, Color.White);
         m_Gem = kit.Centred("Gem", parent, CentreY, 0f, 0f);
