@@ -9,7 +9,7 @@ public static class OverlaySprites
 {
     public const string Folder = "Assets/Desktop/Overlays";
 
-    private const int PillWidth = 256, PillHeight = 128, RingWidth = 5;
+    private const int PillWidth = 256, PillHeight = 128, RingWidth = 4;
 
     /// <summary>Sliced sprites: name, picture and border (left, bottom, right, top) in pixels.</summary>
     public static IEnumerable<(string Name, Raster Picture, int[] Border)> Sliced()
