@@ -5,7 +5,7 @@ namespace Velvora.ContentTool;
 
 /// <summary>
 /// The tool's commands: "templates" writes skeleton, characters, parts, bags and effects; "clips" the
-/// animation clips; "art" the face textures, icons, wardrobe pictures, stars and the contact sheet; "demo" the demo's sprites and scene; "all"
+/// animation clips; "art" the face textures, icons, wardrobe pictures, stars and the contact sheet; "all"
 /// everything; the rest are looks while working on the art (<see cref="Looks"/>).
 /// </summary>
 public static class ContentCommands
@@ -39,7 +39,7 @@ public static class ContentCommands
             default:
                 if (!Looks.Run(command, content, args))
                 {
-                    Console.Error.WriteLine($"Unknown command '{command}'. Use templates, clips, art, demo, all, or a look: {Looks.Names}.");
+                    Console.Error.WriteLine($"Unknown command '{command}'. Use templates, clips, art, all, or a look: {Looks.Names}.");
                     return 2;
                 }
                 break;
