@@ -79,10 +79,10 @@ public sealed class DesktopHost
         SerilogLogSink logFile = SerilogLogSink.Create(folders.Logs, console: false);
         loop.Logger.AddSink(logFile);
         RaylibAudio audio = RaylibAudio.Open(loop, m_Options.Mute);
+        var renderer = new FrameRenderer(loop, fonts) { Shake = desktop.Shake };
         desktop.Attach(loop);
         HostStartup.Apply(loop, m_Options);
         desktop.Overlay?.Preview(m_Options.PreviewOverlay);
-        var renderer = new FrameRenderer(loop, fonts) { Overlay = desktop.Overlay, Shake = desktop.Shake };
         RenderSystem render = loop.AddSystem(new RenderSystem(renderer));
         InputSystem input = loop.GetOrAddSystem<InputSystem>();
         AppLifecycle lifecycle = loop.GetOrAddSystem<AppLifecycle>();
@@ -117,19 +117,19 @@ public sealed class DesktopHost
                 lifecycle.NotifyFocus(focused);
             }
             float real = timedRun ? FixedFrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
-            // An ad on screen holds the game as a phone's would: it takes the pointer and time stands still.
+            // An ad on screen holds the game as a phone's would: its screen takes the pointer, keys go to it
+            // alone (ESC is the phone's back key) and time stands still.
             bool adShown = desktop.Overlay is { IsModal: true };
-            desktop.Overlay?.Update(view, real);
-            if (adShown)
+            if (adShown && focused && Raylib.IsKeyPressed(KeyboardKey.Escape))
             {
-                feeder.ReleaseAll(input);
+                desktop.Overlay!.Back();
             }
-            else if (focused)
+            if (focused)
             {
-                feeder.Feed(input, view);
+                feeder.Feed(input, view, keyPresses: !adShown);
             }
             // A mouse shows hover on screen buttons, which a finger can not.
-            loop.GetSystem<EventSystem>()?.SetHoverPosition(focused && !adShown ? feeder.HoverPosition(view) : null);
+            loop.GetSystem<EventSystem>()?.SetHoverPosition(focused ? feeder.HoverPosition(view) : null);
 
             // Out of focus the game stands still; screens that run on real time keep moving.
             float scaled = focused && !adShown ? real * loop.Time.TimeScale : 0f;

@@ -27,10 +27,14 @@ public static class ContentCommands
             case "art":
                 Generate.Art(repo, content);
                 break;
+            case "demo":
+                Demo.DemoContent.Write(content);
+                break;
             case "all":
                 Generate.Templates(content);
                 Generate.Clips(content);
                 Generate.Art(repo, content);
+                Demo.DemoContent.Write(content);
                 break;
             default:
                 if (!Looks.Run(command, content, args))
