@@ -27,6 +27,12 @@ public static class ContentCommands
             case "art":
                 Generate.Art(repo, content);
                 break;
+            case "sounds":
+                if (!Sounds.SoundGenerator.Write(content))
+                {
+                    return 1;
+                }
+                break;
             case "all":
                 Generate.Templates(content);
                 Generate.Clips(content);
