@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Velvora.Engine.Audio;
 
 namespace Velvora.ContentTool.Sounds;
 
@@ -8,23 +9,11 @@ public static class WavFile
     public static byte[] Encode(params Signal[] channels)
     {
         int frames = channels[0].Length;
-        int count = channels.Length;
-        int dataBytes = frames * count * 2;
-        var bytes = new byte[44 + dataBytes];
+        var info = WavInfo.Pcm16(Signal.Rate, channels.Length, frames);
+        var bytes = new byte[WavInfo.HeaderSize + info.DataBytes];
         Span<byte> b = bytes;
-        "RIFF"u8.CopyTo(b);
-        BinaryPrimitives.WriteInt32LittleEndian(b[4..], 36 + dataBytes);
-        "WAVEfmt "u8.CopyTo(b[8..]);
-        BinaryPrimitives.WriteInt32LittleEndian(b[16..], 16);
-        BinaryPrimitives.WriteInt16LittleEndian(b[20..], 1);
-        BinaryPrimitives.WriteInt16LittleEndian(b[22..], (short)count);
-        BinaryPrimitives.WriteInt32LittleEndian(b[24..], Signal.Rate);
-        BinaryPrimitives.WriteInt32LittleEndian(b[28..], Signal.Rate * count * 2);
-        BinaryPrimitives.WriteInt16LittleEndian(b[32..], (short)(count * 2));
-        BinaryPrimitives.WriteInt16LittleEndian(b[34..], 16);
-        "data"u8.CopyTo(b[36..]);
-        BinaryPrimitives.WriteInt32LittleEndian(b[40..], dataBytes);
-        int at = 44;
+        info.WriteHeader(b);
+        int at = WavInfo.HeaderSize;
         for (int i = 0; i < frames; i++)
         {
             foreach (Signal c in channels)
