@@ -1,5 +1,9 @@
 using System.Numerics;
+using Velvora.Engine.Core;
 using Velvora.Engine.Input;
+using Velvora.Framework.Entity;
+using Velvora.Framework.Scene;
+using Velvora.Framework.UI;
 
 namespace Velvora.Testing;
 
@@ -15,14 +19,14 @@ public sealed partial class GameTestHost
     public GameState GameState => CurrentGame?.State ?? GameState.None;
 
     /// <summary>A normal level is ready and waits for its first touch: scene loaded, runner shown, home screen open.</summary>
-    public bool IsLevelWaiting => CurrentGame is { State: GameState.Loaded, Player: not null } && IsScreenOpen<HomeForm>();
+    public bool IsLevelWaiting => CurrentGame is { State: GameState.Loaded, Player.Available: true } && IsScreenOpen<HomeForm>();
 
     /// <summary>Runs frames until a normal level waits for its first touch; false if it never does.</summary>
     public bool RunUntilLevelWaiting(int maxFrames = 600) => RunUntil(() => IsLevelWaiting, maxFrames);
 
     /// <summary>Runs frames until the current level game is running with its runner shown (a touched level, or a special level).</summary>
     public bool RunUntilLevelRunning(int maxFrames = 600) =>
-        RunUntil(() => CurrentGame is { State: GameState.Running, Player: not null }, maxFrames);
+        RunUntil(() => CurrentGame is { State: GameState.Running, Player.Available: true }, maxFrames);
 
     /// <summary>Taps the level view where no screen control lies, as a player starting a waiting level; false when every spot is a control.</summary>
     public bool TapLevel()
@@ -42,6 +46,36 @@ public sealed partial class GameTestHost
             }
         }
         return false;
+    }
+
+    /// <summary>Counts what is alive now; equal counts between two waiting levels mean a level leaks nothing of these.</summary>
+    public LevelCensus TakeCensus()
+    {
+        int[] events =
+        [
+            HideEntityCompleteEventArgs.EventId, ShowEntitySuccessEventArgs.EventId, ShowEntityFailureEventArgs.EventId,
+            LoadSceneSuccessEventArgs.EventId, LoadSceneFailureEventArgs.EventId, LoadSceneUpdateEventArgs.EventId,
+            UnloadSceneSuccessEventArgs.EventId, LoadSceneDependencyAssetEventArgs.EventId, UserDataChangedEvent.EventId,
+            UserPlayerChangedEvent.EventId, CloseUIFormCompleteEventArgs.EventId, UserWardrobeChangedEvent.EventId,
+            UserShoppingBagChangedEvent.EventId,
+        ];
+        static int Count(Transform t)
+        {
+            int n = 1;
+            for (int i = 0; i < t.ChildCount; i++)
+            {
+                n += Count(t.GetChild(i));
+            }
+            return n;
+        }
+        // The level's own scene differs from level to level; everything else must not grow.
+        string? level = CurrentGame is { } game ? AssetUtility.GetSceneAsset(game.currentLevelName) : null;
+        return new LevelCensus(
+            ShownEntities.Count,
+            OpenScreens.Count,
+            events.Sum(GameEntry.Event.Count),
+            Loop.Scenes.Scenes.Count,
+            Loop.Scenes.Scenes.Where(s => s.AssetName != level).Sum(s => s.RootObjects.Sum(r => Count(r.Transform))));
     }
 
     private void ApplyDevelopmentOptions()
