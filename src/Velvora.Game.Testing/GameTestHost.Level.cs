@@ -28,6 +28,58 @@ public sealed partial class GameTestHost
     public bool RunUntilLevelRunning(int maxFrames = 600) =>
         RunUntil(() => CurrentGame is { State: GameState.Running, Player.Available: true }, maxFrames);
 
+    /// <summary>The button each result screen is left by, by screen class (the node names the screens use).</summary>
+    public static IReadOnlyDictionary<string, string> LeaveButtons { get; } = new Dictionary<string, string>
+    {
+        ["LuckyDrawForm"] = "CloseBtn",
+        ["RewarStartForm"] = "skipBtn",
+        ["ChallengeStartForm"] = "skipBtn",
+        ["SuccessForm"] = "diamondBtn",
+        ["FailForm"] = "retryText",
+        ["ChallengeCompleteForm"] = "getBtn",
+        ["RewarCompleteForm"] = "diamondBtn",
+        ["DialogForm"] = "ConfirmBtn",
+    };
+
+    /// <summary>The screens open in the "Popup" group, by logic class name, bottom first.</summary>
+    public string[] Popups => [.. OpenScreens.Where(static f => f.UIGroup.Name == "Popup").Select(static f => f.Logic.GetType().Name)];
+
+    /// <summary>Taps the leave button of the named screen; false when it is not shown.</summary>
+    public bool LeaveScreen(string screen) => LeaveButtons.TryGetValue(screen, out string? button) && Tap(button);
+
+    /// <summary>
+    /// After a level ended: leaves each result screen in turn by its button until the next level waits for its
+    /// touch (or runs, for a special level). The screens left, in order; null when one never came or could not be left.
+    /// </summary>
+    public List<string>? LeaveResultScreens(int maxFrames = 600)
+    {
+        var left = new List<string>();
+        GameBase? ended = CurrentGame;
+        // The next level: a normal one waiting for its touch, or a special one running (it starts by itself).
+        bool NextLevelReady() => CurrentGame != ended &&
+            (IsLevelWaiting || (CurrentGame is { State: GameState.Running, Player.Available: true } && Popups.Length == 0));
+        while (left.Count < 10)
+        {
+            if (!RunUntil(() => Popups.Length == 1 || NextLevelReady(), maxFrames))
+            {
+                return null;
+            }
+            if (Popups.Length == 0)
+            {
+                return left;
+            }
+            // A screen takes taps once it has been laid out and drawn.
+            Step(2);
+            string screen = Popups[0];
+            if (!LeaveScreen(screen))
+            {
+                return null;
+            }
+            left.Add(screen);
+        }
+        return null;
+    }
+
     /// <summary>Taps the level view where no screen control lies, as a player starting a waiting level; false when every spot is a control.</summary>
     public bool TapLevel()
     {

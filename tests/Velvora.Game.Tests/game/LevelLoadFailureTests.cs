@@ -38,7 +38,7 @@ public sealed class LevelLoadFailureTests
         content.Write(Scene, scene);
         Assert.True(host.Tap("ConfirmBtn"));
         Assert.True(host.RunUntilLevelWaiting());
-        Assert.Empty(LevelFlow.Popups(host));
+        Assert.Empty(host.Popups);
         Assert.Equal(profile, GameEntry.Setting.GetString("Setting.User"));
         Assert.Equal(0, host.Profile.LevelIndex);
     }
