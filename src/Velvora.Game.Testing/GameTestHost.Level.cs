@@ -129,10 +129,4 @@ public sealed partial class GameTestHost
             Loop.Scenes.Scenes.Count,
             Loop.Scenes.Scenes.Where(s => s.AssetName != level).Sum(s => s.RootObjects.Sum(r => Count(r.Transform))));
     }
-
-    private void ApplyDevelopmentOptions()
-    {
-        Game.DevMode = Options.Dev;
-        Game.levelIndex = Options.Level;
-    }
 }
