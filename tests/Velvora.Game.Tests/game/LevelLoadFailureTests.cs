@@ -51,4 +51,17 @@ public sealed class LevelLoadFailureTests
         Assert.Contains(host.Errors, e => e.StartsWith("Level scene 'Level99' can not be loaded: ", StringComparison.Ordinal));
         Assert.Equal(GameState.Loading, host.GameState);
     }
+
+    [Fact]
+    public void ARunnerThatCanNotBeShownIsWarnedAndTheLevelGoesOnWithoutOne()
+    {
+        using var content = new TemporaryContent();
+        content.Delete("Assets/GameMain/Entities/Player_Mia.json");
+        using GameTestHost host = GameTestHost.Boot(new GameTestOptions { ContentRoot = content.Root });
+        Assert.True(host.RunUntil(() => host.GameState == GameState.Loaded && host.IsScreenOpen<HomeForm>()));
+        host.Step(10);
+        Assert.Contains(host.Warnings, w => w.StartsWith("Show entity failure with error message '", StringComparison.Ordinal));
+        Assert.Null(host.CurrentGame!.Player);
+        LevelFlow.StartRun(host);
+    }
 }

@@ -1,3 +1,4 @@
+using Velvora.Engine.Input;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.GameFlow;
@@ -18,5 +19,21 @@ public sealed class LevelOverrideTests
         // Whatever is played, the profile's level is what the reports and the counter go by.
         LevelFlow.WinLevel(host);
         Assert.Equal(1, host.Profile.LevelIndex);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheCKeyShowsTheRunnerAgainOnlyInDevelopmentMode(bool dev)
+    {
+        using GameTestHost host = LevelFlow.BootToWaitingLevel(new GameTestOptions { Dev = dev });
+        int shown = host.CurrentGame!.PlayerEntityId;
+        InputSystem input = host.Loop.GetOrAddSystem<InputSystem>();
+        input.FeedKey(Key.C, true);
+        host.Step();
+        input.FeedKey(Key.C, false);
+        host.Step(5);
+        Assert.Equal(dev, host.CurrentGame!.PlayerEntityId != shown);
+        Assert.Single(host.ShownEntities, e => e.Logic is MyPlayerEntity);
     }
 }

@@ -29,9 +29,12 @@ public sealed class LevelResultTests : IDisposable
     {
         m_Host.Profile.LevelIndex = levelsDone;
         GameEntry.User.SetOwnerKeyCount(keys);
+        var analytics = (InMemoryAnalytics)m_Host.Platform.Analytics;
         LevelFlow.StartRun(m_Host);
         m_Host.Game.SuccessGame(new GameResultArgs(true));
         Assert.False(m_Host.IsScreenOpen<GameForm>());
+        Assert.Equal(("complete", GameEntry.User.GetLevelIndexForGame().ToString()),
+            ((string)analytics.Events[^1].Properties["status"]!, (string)analytics.Events[^1].Properties["progression01"]!));
         LevelFlow.Expect(m_Host, screens);
 
         LevelFlow.Leave(m_Host, "SuccessForm");

@@ -14,8 +14,13 @@ public sealed class LevelStartTests : IDisposable
     [Fact]
     public void OnlyATouchThatNeitherStartsNorEndsOnAControlStartsTheLevel()
     {
+        int screens = m_Host.OpenScreens.Count;
         Assert.True(m_Host.Tap("ShopBtn"));
+        m_Host.Step(3);
         Assert.Equal(GameState.Loaded, m_Host.GameState);
+        // The shop has a row but no template yet: the open is logged and nothing opens.
+        Assert.Contains(m_Host.Errors, e => e.Contains("UI/UIForms/ShopForm.json", StringComparison.Ordinal));
+        Assert.Equal(screens, m_Host.OpenScreens.Count);
 
         // A drag that starts on the button and ends over the level is still a touch on a control.
         Assert.True(EventSystem.TryGetScreenPoint(m_Host.FindScreenNode("ShopBtn")!, out Vector2 onButton));
