@@ -96,6 +96,19 @@ public sealed class SettingSaveTests : SettingsFolder
     }
 
     [Fact]
+    public void DestroyingTheObjectThatCarriesTheStoreWritesWhatWasUnsaved()
+    {
+        using var host = new FrameworkTestHost(dataDirectory: Data);
+        SettingComponent store = host.Get<SettingComponent>();
+        store.SetInt("A", 4);
+
+        Engine.Core.SceneObject.Destroy(host.FrameworkObject);
+        host.Step();
+
+        Assert.Equal(4, new StoreFileProbe(StorePath).ReadInt("A"));
+    }
+
+    [Fact]
     public void TheFirstSaveMakesADataFolderThatDoesNotExistYet()
     {
         string data = Path.Combine(Data, "new", "deeper");
