@@ -54,6 +54,7 @@ public sealed class DataTableEditTests
 
     [Theory]
     [InlineData(typeof(string))]
+    [InlineData(typeof(object))]
     [InlineData(typeof(AbstractRow))]
     [InlineData(typeof(RowWithoutEmptyConstructor))]
     public void ATableIsOnlyMadeForARowClassItCanCreateRowsOf(Type rowType)
@@ -80,6 +81,7 @@ public sealed class DataTableEditTests
         Assert.True(tables.HasDataTable(typeof(NameRow), "Other"));
         Assert.True(tables.DestroyDataTable(typeof(NameRow), "Other"));
         Assert.Null(tables.GetDataTable(typeof(NameRow), "Other"));
+        Assert.False(tables.HasDataTable(typeof(NameRow), "Other"));
         Assert.Same(unnamed, tables.GetDataTable(typeof(NameRow)));
     }
 
