@@ -34,6 +34,8 @@ public sealed class SequenceSchedulingTests : EngineTest
         { "until true", false }, { "until true", true },
         { "realtime 0", false }, { "realtime 0", true },
         { "seconds 0", false }, { "seconds 0", true },
+        // A value that is no wait counts as one frame, as null does.
+        { "something else", false }, { "something else", true },
     };
 
     [Theory]
@@ -45,6 +47,7 @@ public sealed class SequenceSchedulingTests : EngineTest
             "until true" => new WaitUntil(() => true),
             "realtime 0" => new WaitForSecondsRealtime(0f),
             "seconds 0" => new WaitForSeconds(0f),
+            "something else" => 5,
             _ => null,
         };
         if (startedInUpdate)
@@ -64,6 +67,19 @@ public sealed class SequenceSchedulingTests : EngineTest
 
         Assert.Equal(2, m_Frames.Count);
         Assert.Equal(m_Frames[0] + 1, m_Frames[1]);
+    }
+
+    [Fact]
+    public void YieldingASequenceThatAlreadyEndedCarriesOnInTheSameStep()
+    {
+        Sequence ended = m_Host.StartSequence(Once(new WaitForSeconds(0f)))!;
+        Tick(2);
+        Assert.True(ended.IsDone);
+        m_Frames.Clear();
+
+        m_Host.StartSequence(Once(ended));
+
+        Assert.Equal([Frame, Frame], m_Frames);
     }
 
     [Fact]
@@ -110,12 +126,15 @@ public sealed class SequenceSchedulingTests : EngineTest
     [Fact]
     public void TheCountIsOfSequencesStillRunning()
     {
-        m_Host.StartSequence(Once(new WaitForSeconds(0.1f)));
+        Sequence shorter = m_Host.StartSequence(Once(new WaitForSeconds(0.1f)))!;
         Sequence longer = m_Host.StartSequence(Once(new WaitForSeconds(1f)))!;
         Assert.Equal(2, Loop.Sequences.Count);
 
         Tick(10);
         Assert.Equal(1, Loop.Sequences.Count);
+        // Stopping one that already finished changes nothing about how it ended.
+        m_Host.StopSequence(shorter);
+        Assert.False(shorter.WasStopped);
 
         m_Host.StopSequence(longer);
         Assert.True(longer.IsDone);
@@ -152,7 +171,8 @@ public sealed class SequenceSchedulingTests : EngineTest
         }
         else
         {
-            Assert.True(handle.IsDone);
+            // A step that threw ends the sequence as a stop does: it did not run to its end.
+            Assert.True(handle.IsDone && handle.WasStopped);
         }
     }
 
