@@ -45,6 +45,25 @@ public sealed class ControllerContactTests
         Assert.Equal(CollisionFlags.Sides | CollisionFlags.Below, flags);
     }
 
+    [Fact]
+    public void WalkingAtASlopeSteeperThanTheLimitItSlidesAlongItsFootWithoutClimbing()
+    {
+        using var scene = new PhysicsScene();
+        scene.Floor(-2f, 3f, width: 20f);
+        // A slab at 60 degrees whose top face rises along +z from z = 3.
+        float rad = 60f * MathF.PI / 180f;
+        Vector3 centre = new(0f, MathF.Sin(rad) * 10f - MathF.Cos(rad) * 0.5f, 3f + MathF.Cos(rad) * 10f + MathF.Sin(rad) * 0.5f);
+        scene.Box("Slope", centre, new Vector3(20f, 1f, 20f), euler: new Vector3(-60f, 0f, 0f));
+        CharacterController cc = scene.Runner(Vector3.Zero);
+        RunnerWalk walk = RunnerWalk.On(cc, forward: 3f, sideways: 2f);
+
+        scene.Tick(120);
+
+        Assert.Equal(4f, cc.Transform.Position.X, 1e-3f);
+        Assert.All(walk.Heights, y => Assert.InRange(y, -1e-3f, 1e-3f));
+        Assert.True(cc.IsGrounded);
+    }
+
     [Theory]
     [InlineData(0.05f, true)]
     [InlineData(0.07f, true)]
