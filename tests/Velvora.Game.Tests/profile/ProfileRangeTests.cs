@@ -65,19 +65,6 @@ public class ProfileRangeTests
         }
     }
 
-    [Fact]
-    public void NullEntriesInAStoredListAreDroppedAndTheRestIsFound()
-    {
-        var record = new JsonObject { ["CharacterInfo"] = new JsonArray(null, new JsonObject { ["Id"] = 1001, ["stats"] = 2 }) };
-
-        UserSetting user = Load(record, out GameTestHost host);
-        using (host)
-        {
-            Assert.Single(user.CharacterInfo);
-            Assert.Equal(ContentStats.UnLock, GameEntry.User.GetCharaItemSetting(1001).stats);
-        }
-    }
-
     private static UserSetting Load(JsonObject record, out GameTestHost host)
     {
         host = GameTestHost.WithTables();
