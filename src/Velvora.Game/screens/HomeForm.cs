@@ -1,16 +1,12 @@
 using Velvora.Engine.Templates;
-using Velvora.Engine.UI;
 
 namespace Velvora;
 
 /// <summary>Stand-in until the real home screen lands: the prompt over the waiting level and a shop button.</summary>
 [DataComponent]
-public sealed class HomeForm : UGuiForm
+public sealed class HomeForm : StandInForm
 {
-    protected override void OnInit(object? userData)
-    {
-        base.OnInit(userData);
-        Transform.FindDeep("ShopBtn")!.SceneObject.GetComponent<Button>()!.OnClick.AddListener(
-            static () => GameEntry.UI.OpenUIForm(UIFormId.ShopForm));
-    }
+    protected override string ButtonName => "ShopBtn";
+
+    protected override void OnButton() => GameEntry.UI.OpenUIForm(UIFormId.ShopForm);
 }
