@@ -9,7 +9,7 @@ namespace Velvora;
 /// </summary>
 public static class DevelopmentKeys
 {
-    public static bool Enabled { get; set; }
+    public static bool Enabled => Game.instance?.DevMode == true;
 
     /// <summary>The key went down this frame and the aids are on.</summary>
     public static bool KeyDown(Key key) =>
