@@ -21,7 +21,7 @@ RootCommand command = HostCommandLine.Build(options =>
     {
         { Scene: { } level } => loop => Velvora.Desktop.Dev.LevelPreview.Load(loop, level),
         { Demo: true } => DemoScene.Load,
-        _ => static loop => Velvora.GameLauncher.Boot(loop),
+        _ => loop => Velvora.GameLauncher.Boot(loop, options.Dev, options.Level ?? -1),
     };
     return options.Headless
         ? new HeadlessDesktopHost(options).Run(boot)

@@ -31,13 +31,13 @@ public sealed class HostCommandLineTests
     public void EveryOptionIsPassedOn()
     {
         (int code, HostOptions? o) = Parse("--language", "zh-CN", "--data-dir", "/tmp/v", "--width", "1080", "--height", "1920",
-            "--fullscreen", "--mute", "--ads", "instant", "--seed", "7", "--dev", "--autoplay", "--headless", "--levels", "3",
+            "--fullscreen", "--mute", "--ads", "instant", "--seed", "7", "--dev", "--level", "4", "--autoplay", "--headless", "--levels", "3",
             "--frames", "120", "--screenshot", "out/shot.png", "--demo");
         Assert.Equal(0, code);
         Assert.Equal(new HostOptions
         {
             Language = "zh-CN", DataDirectory = "/tmp/v", Width = 1080, Height = 1920, Fullscreen = true, Mute = true,
-            Ads = AdsMode.Instant, Seed = 7, Dev = true, Autoplay = true, Headless = true, Levels = 3, Frames = 120,
+            Ads = AdsMode.Instant, Seed = 7, Dev = true, Level = 4, Autoplay = true, Headless = true, Levels = 3, Frames = 120,
             Screenshot = "out/shot.png", Demo = true,
         }, o);
     }
@@ -47,6 +47,8 @@ public sealed class HostCommandLineTests
     [InlineData("--frames", "0")]
     [InlineData("--width", "10")]
     [InlineData("--levels", "-1")]
+    [InlineData("--level", "3")]
+    [InlineData("--dev", "--level", "0")]
     public void ContradictoryOptionsExitWithoutRunning(params string[] args)
     {
         (int code, HostOptions? o) = Parse(args);
