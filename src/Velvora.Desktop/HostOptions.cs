@@ -59,4 +59,7 @@ public sealed record HostOptions
 
     /// <summary>Content folder; null uses the one beside the executable.</summary>
     public string? ContentRoot { get; init; }
+
+    /// <summary>The content folder in use, as a full path.</summary>
+    public string ContentFolder => Path.GetFullPath(ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"));
 }
