@@ -23,6 +23,7 @@ public sealed class FinishTests
         Assert.Equal(bags, level.Host.Logs.Messages(Engine.Diagnostics.LogLevel.Info).Count(m => m.StartsWith("----floor----:", StringComparison.Ordinal)));
 
         level.Host.RunFor(0.9f);
+        Assert.Equal((1, 0, 0), (level.Played(RunnerSounds.Dance), level.Played(RunnerSounds.Pose), level.Played(RunnerSounds.TopStep)));
         Assert.False(level.Host.IsScreenOpen<SuccessForm>());
         level.Host.RunFor(0.2f);
         Assert.True(level.Host.IsScreenOpen<SuccessForm>());
@@ -50,6 +51,9 @@ public sealed class FinishTests
         Assert.Equal(floor, GameEntry.GameData.PlayerFloorCountThisTime);
 
         level.Host.RunFor(3.3f);
+        // Step 5 sounds only when a bag is left to pay it.
+        Assert.Equal((bags > 5 ? 1 : 0, 1, 0), (level.Played(RunnerSounds.TopStep), level.Played(RunnerSounds.Pose), level.Played(RunnerSounds.Dance)));
+        Assert.Equal(4, level.Played(RunnerSounds.Photo));
         GameEntry.Event.Unsubscribe(PlayerEventData.EventId, Record);
         (PlayerEventType Type, float At, int Bags)[] flashes = [.. events.Where(e => e.Type == PlayerEventType.Flash)];
         Assert.Equal(leftAfterPhotos, flashes.Select(f => f.Bags));

@@ -56,7 +56,7 @@ public sealed class RunnerStateTests
         Assert.Equal(PlayerEntity.PlayerState.Dead, level.Runner.State);
         Assert.Equal("Ani_Death", level.Runner.Animator!.CurrentStateName);
         level.Host.RunFor(1f);
-        Assert.Equal(1, FailReports(level));
+        Assert.Equal((1, 1), (FailReports(level), level.Played(RunnerSounds.Fail)));
         Assert.True(level.Host.IsScreenOpen<FailForm>());
     }
 
