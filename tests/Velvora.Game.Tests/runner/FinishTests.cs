@@ -19,7 +19,7 @@ public sealed class FinishTests
         Assert.InRange(level.Runner.endLinePosition, line - 0.5f, line);
         Assert.Equal(0, level.Runner.ShoppingBagCount);
         Assert.Equal(floor < 1 ? -1 : floor, GameEntry.GameData.PlayerFloorCountThisTime);
-        Assert.Equal("Ani_Dance", level.Runner.Animator!.CurrentStateName);
+        Assert.Equal("Ani_Dance", level.Runner.CachedAnimator!.CurrentStateName);
         Assert.Equal(bags, level.Host.Logs.Messages(Engine.Diagnostics.LogLevel.Info).Count(m => m.StartsWith("----floor----:", StringComparison.Ordinal)));
 
         level.Host.RunFor(0.9f);
@@ -60,7 +60,7 @@ public sealed class FinishTests
         Assert.Equal([0.3f, 0.6f, 0.9f, 1.2f], flashes.Select(f => f.At - posedAt), new FloatComparer(0.04f));
         (PlayerEventType _, float done, int _) = Assert.Single(events, e => e.Type == PlayerEventType.FlashComplete);
         Assert.Equal(3.2f, done - posedAt, 0.04f);
-        Assert.Equal("Ani_Poselast", level.Runner.Animator!.CurrentStateName);
+        Assert.Equal("Ani_Poselast", level.Runner.CachedAnimator!.CurrentStateName);
         CameraFollower camera = level.Runner.CameraFollower!;
         Assert.Equal((0f, new Vector3(0f, 1.32f, -2.08f)), (camera.targetHRotateEuler.Y, camera.targetPointPos));
         Assert.InRange(line, 0f, endPoint);
