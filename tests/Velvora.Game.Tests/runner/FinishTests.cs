@@ -66,6 +66,24 @@ public sealed class FinishTests
         Assert.InRange(line, 0f, endPoint);
     }
 
+    [Fact]
+    public void ARoseIsThrownTowardAPointOnTheDiagonalThroughTheEndPoint()
+    {
+        using RunnerLevel level = RunnerLevel.Start();
+        Vector3 end = Engine.Core.SceneObject.Find("EndPoint")!.Transform.Position;
+        Vector3 from = end + new Vector3(4f, 5f, -3f);
+        GameEntry.Entity.ShowRose(new DefaultEntityData(EffectIds.Rose) { m_Position = from });
+        level.Host.Step(2);
+        RoseEntity rose = Assert.Single(level.Host.ShownEntities.Select(e => e.Logic).OfType<RoseEntity>());
+        // The throw aims at (end.x + r, 0, end.z + r): find r from the throw's heading.
+        Vector3 d = rose.dir;
+        float r = (d.Z * (end.X - from.X) - d.X * (end.Z - from.Z)) / (d.X - d.Z);
+        Assert.InRange(r, -10f, 10f);
+        Assert.InRange(d.Y, 0f, 1f);
+        Assert.True(Vector2.Dot(new Vector2(end.X + r - from.X, end.Z + r - from.Z), new Vector2(d.X, d.Z)) > 0f, "the rose flies away from its target");
+        Assert.True(rose.CachedTransform.Position != from, "the rose should be flying");
+    }
+
     /// <summary>The runner started and put a few units before the end line with <paramref name="bags"/> bags.</summary>
     private static RunnerLevel NearTheEnd(int bags, out float line, out float endPoint)
     {
