@@ -67,6 +67,27 @@ public sealed class FinishTests
     }
 
     [Fact]
+    public void WhenGarmentsWaitForTheFinishEachPaidStepPutsOnTheBottomBagsGarment()
+    {
+        using RunnerLevel level = RunnerLevel.Start();
+        MyPlayerEntity runner = level.Runner;
+        runner.ChangeCloth_RealTime = false;
+        runner.DropShoppingBag(0, DropBagWay.WaterLike);
+        runner.ShowShoppingBag("Girl_Body_4");
+        runner.ShowShoppingBag("Girl_Shoes_3");
+        level.Host.Step(3);
+        Assert.Equal("Girl_Body_1", runner.Parts[PlayerPart.Body]!.Part!.KeyName);
+        float line = Engine.Core.SceneObject.Find("EndLine")!.Transform.Position.Z;
+        level.Go();
+        runner.CachedTransform.Position = new Vector3(0f, 0f, line - 2f);
+        Assert.True(level.Host.RunUntil(() => runner.currentFloorIndex == 0));
+        level.Host.Step(3);
+        Assert.Equal(("Girl_Body_4", "Girl_Shoes_1"), (runner.Parts[PlayerPart.Body]!.Part!.KeyName, runner.Parts[PlayerPart.Shoes]!.Part!.KeyName));
+        Assert.True(level.Host.RunUntil(() => runner.currentFloorIndex == 1));
+        Assert.Equal("Girl_Shoes_3", runner.Parts[PlayerPart.Shoes]!.Part!.KeyName);
+    }
+
+    [Fact]
     public void ARoseIsThrownTowardAPointOnTheDiagonalThroughTheEndPoint()
     {
         using RunnerLevel level = RunnerLevel.Start();
