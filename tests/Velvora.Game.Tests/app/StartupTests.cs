@@ -2,6 +2,7 @@ using Velvora.Engine.Core;
 using Velvora.Engine.UI;
 using Velvora.Framework.Localization;
 using Velvora.Framework.Resource;
+using Velvora.GameTests.support;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.app;
@@ -81,15 +82,23 @@ public class StartupTests
     }
 
     [Fact]
-    public void AFirstStartPlaysMusicAtThreeTenthsAndStoresTheSoundSettings()
+    public void AFirstStartPlaysTheThemeAtThreeTenthsAndStoresTheSoundSettings()
     {
         using var host = GameTestHost.Boot(runToMain: false);
         host.Step();
+        Assert.Null(GameAudio.Theme(host));
         Assert.Equal((false, 0.3f), (GameEntry.Sound.GetSoundGroup("Music")!.Mute, GameEntry.Sound.GetSoundGroup("Music")!.Volume));
         Assert.Equal((false, 1f), (GameEntry.Sound.GetSoundGroup("Sound")!.Mute, GameEntry.Sound.GetSoundGroup("Sound")!.Volume));
         Assert.Equal((false, 1f), (GameEntry.Sound.GetSoundGroup("UISound")!.Mute, GameEntry.Sound.GetSoundGroup("UISound")!.Volume));
         Assert.Equal(0.3f, GameEntry.Setting.GetFloat("Setting.MusicVolume"));
         Assert.True(GameEntry.Setting.HasSetting("Setting.UISoundMuted"));
+
+        // The theme starts with the main procedure, looping in the "Music" group at the group's volume.
+        Assert.True(host.RunUntilProcedure<ProcedureMain>());
+        host.Step(2);
+        Engine.Audio.AudioPlayRecord theme = Assert.IsType<Engine.Audio.AudioPlayRecord>(GameAudio.Theme(host));
+        Assert.Equal((0.3f, true), (theme.Volume, theme.Loop));
+        Assert.Equal(theme.Clip, GameEntry.Sound.GetSoundGroup("Music")!.Agents.Single(a => a.IsPlaying).Source.Clip);
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public sealed class CartTests
         Assert.Same(cart.Transform, runner.CurrentCart);
         Assert.Same(runner.CachedTransform, cart.Transform.Parent);
         Assert.Equal(2f * runner.BaseSpeed, runner.MoveSpeed);
-        Assert.Equal("Ani_UpCart", runner.Animator!.CurrentStateName);
+        Assert.Equal("Ani_UpCart", runner.CachedAnimator!.CurrentStateName);
         Assert.Equal(runner.CameraFollower!.specColor, runner.CameraFollower.targetColor);
         Assert.Null(SceneObject.Find("Background"));
         Assert.True(comp.drived && comp.fx!.SceneObject.ActiveSelf);
@@ -56,7 +56,7 @@ public sealed class CartTests
         level.Runner.CachedTransform.Position = new Vector3(9f, p.Y, p.Z);
         level.Runner.positionOnTouch.X = 9f;
         Assert.True(level.Host.RunUntil(() => level.Runner.dead, 200));
-        Assert.Equal("Ani_CartDie", level.Runner.Animator!.CurrentStateName);
+        Assert.Equal("Ani_CartDie", level.Runner.CachedAnimator!.CurrentStateName);
         Assert.Null(cart.Transform.Parent);
         Assert.Same(LevelReader.instance!.SceneObject.Scene, cart.Scene);
         level.Host.Step();
@@ -102,7 +102,7 @@ public sealed class CartTests
         runner.positionOnTouch.X = 1f;
         level.Host.Step();
         Assert.IsType<PlayerDriveBehaviour>(runner.BehaviorManager.CurrentBehaviour);
-        Assert.Equal((2f * runner.BaseSpeed, "Ani_UpCart"), (runner.MoveSpeed, runner.Animator!.CurrentStateName));
+        Assert.Equal((2f * runner.BaseSpeed, "Ani_UpCart"), (runner.MoveSpeed, runner.CachedAnimator!.CurrentStateName));
         Assert.Equal(camera.specColor, camera.targetColor);
         Assert.Null(SceneObject.Find("Background"));
         Assert.InRange(level.Position.X, 0f, 0.5f);

@@ -16,7 +16,7 @@ public sealed class StormTests
         runner.SetState(PlayerEntity.PlayerState.Strom);
         level.Host.Step();
         Assert.IsType<PlayerStromBehaviour>(runner.BehaviorManager!.CurrentBehaviour);
-        Assert.Equal((2f * runner.BaseSpeed, "Ani_BigHit"), (runner.MoveSpeed, runner.Animator!.CurrentStateName));
+        Assert.Equal((2f * runner.BaseSpeed, "Ani_BigHit"), (runner.MoveSpeed, runner.CachedAnimator!.CurrentStateName));
         Assert.Equal(runner.CameraFollower!.specColor, runner.CameraFollower.targetColor);
         Assert.True(storm.SceneObject.ActiveSelf);
         Assert.Null(SceneObject.Find("Background"));
