@@ -48,7 +48,7 @@ public sealed class LevelReader : LampEventListener
     public void ActiveBackground(bool active) => Background?.SetActive(active);
 
     /// <summary>The one place the finish sound is played.</summary>
-    internal static void PlayFinishSound() => RunnerSounds.Play(FinishSoundId);
+    internal static void PlayFinishSound() => GameEntry.Sound.PlaySound(FinishSoundId);
 
     protected override void OnCreate() => instance = this;
 

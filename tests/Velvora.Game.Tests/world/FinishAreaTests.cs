@@ -15,6 +15,7 @@ public sealed class FinishAreaTests
         NPCComp[] spectators = [.. Children("NPC").Select(t => t.SceneObject.GetComponent<NPCComp>()!)];
         LampComp[] lamps = [.. Enumerable.Range(1, 4).Select(i => SceneObject.Find("Lamp" + i)!.GetComponent<LampComp>()!)];
         LevelReader reader = LevelReader.instance!;
+        FXListComp group = SceneObject.Find("FX_List")!.GetComponent<FXListComp>()!;
         Assert.All(spectators, s => Assert.Equal(0f, s.CachedAnimator!.Speed));
 
         // The end line's trigger fires before the frame's updates, so the Lamp event is heard in that frame.
@@ -49,6 +50,9 @@ public sealed class FinishAreaTests
         int crowd = spectators.Length;
         Assert.Equal([0, crowd, 2 * crowd, 3 * crowd, 4 * crowd], thrown.Select(t => t.Count));
         Assert.Equal([2f, 4f, 6f, 8f], thrown.Skip(1).Select(t => t.At), new FloatComparer(0.05f));
+        // Once for the effect group she passes at the line, once more with the effects.
+        Assert.True(group.hasOpen);
+        Assert.Equal(2, level.Played(LevelReader.FinishSoundId));
     }
 
     [Fact]
@@ -64,6 +68,7 @@ public sealed class FinishAreaTests
         Assert.All(LevelReader.instance!.FXList, fx => Assert.False(fx.SceneObject.ActiveSelf));
         Assert.False(SceneObject.Find("Lamp1")!.GetComponent<LampComp>()!.m_StartLamp);
         Assert.True(group.SceneObject.GetComponent<FXListComp>()!.hasOpen);
+        Assert.Equal(1, level.Played(LevelReader.FinishSoundId));
         Assert.All(Children(group), c => Assert.True(c.SceneObject.ActiveSelf));
     }
 
