@@ -88,6 +88,26 @@ public sealed class LevelReaderTests
         Assert.Empty(level.Host.Errors);
     }
 
+    [Fact]
+    public void TheNextLevelGetsAFreshReaderAndThePreviousLevelsListenersAreGone()
+    {
+        using RunnerLevel level = RunnerLevel.Start(new GameTestOptions { Dev = true, Level = 8 });
+        LevelReader first = LevelReader.instance!;
+        int listeners = GameEntry.Event.Count(PlayerEventData.EventId);
+        Assert.True(listeners > 10, "lamps, spectators and the reader listen to the runner");
+        level.Go();
+        // Her only bag goes to the first foe, and with it the run.
+        Assert.True(level.Host.RunUntil(() => level.Runner.dead, 60 * 30));
+        Assert.NotNull(level.Host.LeaveResultScreens());
+        // The new reader reads its level on its first frame.
+        level.Host.Step(2);
+        Assert.True(first.IsDestroyed);
+        Assert.NotSame(first, LevelReader.instance);
+        Assert.Equal("Level_8", LevelReader.instance!.SceneObject.Scene.Name);
+        Assert.Equal(listeners, GameEntry.Event.Count(PlayerEventData.EventId));
+        Assert.Empty(level.Host.Errors);
+    }
+
     private static IEnumerable<Transform> Children(string name)
     {
         Transform? parent = SceneObject.Find(name)?.Transform;
