@@ -89,6 +89,20 @@ public sealed class LevelReaderTests
     }
 
     [Fact]
+    public void ALevelWithoutItsFinishGroupSaysSoAndStillGetsItsDoorsAndObstacles()
+    {
+        using var content = new TemporaryContent();
+        string scene = AssetUtility.GetSceneAsset("Level_5");
+        string finish = "{ \"prefab\": \"Assets/GameMain/Levels/Prefabs/Finish.json\"";
+        content.Write(scene, content.Read(scene).Replace(finish, finish + ", \"name\": \"Finale\"", StringComparison.Ordinal));
+        using RunnerLevel level = RunnerLevel.Start(new GameTestOptions { ContentRoot = content.Root, Dev = true, Level = 5 });
+        Assert.Equal(["The level has no 'END': it plays without lamps, finish effects or spectators."], level.Host.Errors);
+        Assert.All(Children("Door"), d => Assert.NotNull(d.SceneObject.GetComponent<LuckyDoorComp>()));
+        Assert.NotNull(SceneObject.Find("Obstacle1")!.GetComponent<Obstacle1Comp>());
+        Assert.Null(SceneObject.Find("Lamp1")!.GetComponent<LampComp>());
+    }
+
+    [Fact]
     public void TheNextLevelGetsAFreshReaderAndThePreviousLevelsListenersAreGone()
     {
         using RunnerLevel level = RunnerLevel.Start(new GameTestOptions { Dev = true, Level = 8 });
