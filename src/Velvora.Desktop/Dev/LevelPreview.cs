@@ -14,7 +14,6 @@ public static class LevelPreview
 {
     private const string Runner = "Assets/GameMain/Entities/Player_Mia.json";
     private static readonly string[] s_Outfit = ["Girl_Head_1", "Girl_Body_1", "Girl_Leg_1", "Girl_Shoes_1"];
-    private static readonly string[] s_DoorSigns = ["+ {0}", "- {0}", "x {0}", "÷ {0}"];
 
     /// <summary>Loads the scene, standing the runner and the camera <see cref="SceneOption.Z"/> units down the runway.</summary>
     public static void Load(EngineLoop loop, SceneOption scene)
@@ -46,6 +45,7 @@ public static class LevelPreview
         }
         SceneObject runner = loop.Assets.Load<Template>(Runner).Instantiate();
         runner.Transform.Position = new System.Numerics.Vector3(0, 0, z);
+        Transform[] skeleton = OutfitDresser.CollectNodes(runner.Transform);
         foreach (string part in s_Outfit)
         {
             string asset = $"Assets/GameMain/Entities/{part}.json";
@@ -53,13 +53,8 @@ public static class LevelPreview
             {
                 continue;
             }
-            // Dress her as the runner does: the garment's skin moves onto her skeleton.
             SceneObject garment = loop.Assets.Load<Template>(asset).Instantiate();
-            foreach (SkinnedMeshRenderer skin in garment.GetComponentsInChildren<SkinnedMeshRenderer>(true))
-            {
-                skin.Transform.SetParent(runner.Transform, false);
-                skin.RebindBones(runner.Transform);
-            }
+            OutfitDresser.Dress(runner.Transform, skeleton, garment);
             SceneObject.Destroy(garment);
         }
     }
@@ -73,9 +68,9 @@ public static class LevelPreview
         }
         foreach (TextMesh label in doors.GetComponentsInChildren<TextMesh>(true))
         {
-            if (int.TryParse(label.SceneObject.Name, out int type) && type is >= 1 and <= 4)
+            if (LuckyDoorComp.TryReadLabel(label, out DoorType type, out int times))
             {
-                label.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, s_DoorSigns[type - 1], label.Text);
+                label.Text = LuckyDoorComp.FormatLabel(type, times);
             }
         }
     }
