@@ -1,3 +1,4 @@
+using Velvora.Autoplay;
 using Velvora.Desktop.Platform;
 using Velvora.Engine.Core;
 using Velvora.Framework.Logging;
@@ -37,6 +38,7 @@ public sealed class HeadlessDesktopHost
         lifecycle.FocusChanged += FrameworkEntry.ApplicationFocusChanged;
         lifecycle.Quitting += FrameworkEntry.Shutdown;
         boot(loop);
+        AutoplaySession? bot = m_Options.Autoplay ? new AutoplaySession(loop, m_Options.Seed ?? 1, m_Options.Levels, Console.Out) : null;
 
         bool interrupted = false;
         Console.CancelKeyPress += (_, e) =>
@@ -46,11 +48,11 @@ public sealed class HeadlessDesktopHost
         };
         // Without --frames the run lasts until the bot finishes its levels or Ctrl+C.
         int frames = m_Options.Frames ?? int.MaxValue;
-        for (int i = 0; i < frames && !interrupted && !lifecycle.IsQuitting; i++)
+        for (int i = 0; i < frames && !interrupted && !lifecycle.IsQuitting && bot?.IsDone != true; i++)
         {
             loop.Tick(DesktopHost.FixedFrameTime);
         }
         lifecycle.NotifyQuit();
-        return 0;
+        return bot?.Finish() ?? 0;
     }
 }

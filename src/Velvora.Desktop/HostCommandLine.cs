@@ -99,9 +99,13 @@ public static class HostCommandLine
         {
             return "--screenshot needs --frames N: the picture is of frame N.";
         }
-        if (o.Autoplay || o.Levels is not null)
+        if (o.Levels is not null && !o.Autoplay)
         {
-            return "--autoplay and --levels are not available yet: the bot that plays the levels comes with a later version.";
+            return "--levels counts the levels the bot plays: it needs --autoplay.";
+        }
+        if (o.Autoplay && (o.Script is not null || o.Demo || o.Scene is not null))
+        {
+            return "--autoplay plays the game itself; it does not go with --script, --demo or --scene.";
         }
         if (o.Script is { } script && !File.Exists(script))
         {

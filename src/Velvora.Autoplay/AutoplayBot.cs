@@ -1,0 +1,183 @@
+using Velvora.Engine.Core;
+using Velvora.Engine.Input;
+
+namespace Velvora.Autoplay;
+
+/// <summary>
+/// Plays the game as a player: starts each waiting level with a touch, steers the runner with that finger from
+/// what it sees ahead, and taps through the screens after each level. It touches the game only through fingers,
+/// except for choosing a special level after a win, as that level's list screen would. The same seed and
+/// frame time give the same run, frame for frame.
+/// </summary>
+public sealed class AutoplayBot : IEngineSystem
+{
+    private readonly EngineLoop m_Loop;
+    private readonly Random m_Random;
+    private readonly RunwayEyes m_Eyes = new();
+    private readonly LanePlanner m_Planner = new();
+    private readonly List<SeenThing> m_Seen = [];
+    private readonly SteeringFinger m_Finger;
+    private readonly ScreenPilot m_Screens;
+    private readonly SpecialLevelList m_Specials = new();
+    private readonly List<LevelOutcome> m_Outcomes = [];
+    private GameBase? m_Playing;
+    private GameBase? m_Ended;
+    private int m_StartFrame;
+    private int m_EndLineBags = -1;
+    private int m_NormalLevel;
+    private int? m_SpecialAfterWin;
+
+    public AutoplayBot(EngineLoop loop, int seed)
+    {
+        m_Loop = loop;
+        m_Random = new Random(seed);
+        m_Finger = new SteeringFinger(loop);
+        m_Screens = new ScreenPilot(loop, m_Random);
+    }
+
+    /// <summary>Before the scripted fingers play what the bot queues this frame.</summary>
+    public int Order => -120;
+
+    /// <summary>Frames the bot has seen.</summary>
+    public int Frame { get; private set; }
+
+    /// <summary>Every level played so far, in order.</summary>
+    public IReadOnlyList<LevelOutcome> Outcomes => m_Outcomes;
+
+    /// <summary>Raised when a level ends, with its outcome.</summary>
+    public event Action<LevelOutcome>? LevelPlayed;
+
+    void IEngineSystem.OnInput()
+    {
+        Frame++;
+        if (EngineLoop.Current != m_Loop || Game.instance?.CurrentGame is not { } game || GameEntry.UI is null)
+        {
+            return;
+        }
+        if (!m_Loop.GetOrAddSystem<ScriptedFingers>().IsIdle)
+        {
+            return;
+        }
+        ChooseSpecialLevel(game);
+        if (m_Playing is not null && m_Playing.Player is { } runner)
+        {
+            Play(m_Playing, runner);
+            return;
+        }
+        if (ScreenPilot.TopPopup() is { } screen)
+        {
+            m_Screens.Visit(screen);
+            return;
+        }
+        if (game != m_Ended && game.Player is { Available: true } player && game.State is GameState.Loaded or GameState.Running)
+        {
+            // A normal level waits under the home screen for this touch; a special one is already running.
+            if (game.State == GameState.Running || ScreenPilot.Open<HomeForm>() is not null)
+            {
+                if (m_Finger.Press())
+                {
+                    Begin(game, player);
+                }
+            }
+        }
+    }
+
+    private void Begin(GameBase game, MyPlayerEntity runner)
+    {
+        m_Playing = game;
+        m_StartFrame = Frame;
+        m_EndLineBags = -1;
+        m_NormalLevel = GameEntry.User.GetLevelIndexForUI();
+        _ = runner;
+    }
+
+    private void Play(GameBase game, MyPlayerEntity runner)
+    {
+        bool over = runner.dead || ScreenPilot.TopPopup() is not null;
+        if (runner.State is PlayerEntity.PlayerState.MoveToEnd or PlayerEntity.PlayerState.Pose || runner.endPositionZ > 0f)
+        {
+            // Past the end line she walks to the steps by herself.
+            if (m_EndLineBags < 0)
+            {
+                m_EndLineBags = runner.ShoppingBagCount;
+            }
+            m_Finger.Release();
+            if (runner.State == PlayerEntity.PlayerState.Pose && ScreenPilot.Open<GameForm>() is { } hud)
+            {
+                m_Screens.Visit(hud);
+            }
+        }
+        if (over)
+        {
+            m_Finger.Release();
+            End(game, runner);
+            return;
+        }
+        if (!m_Finger.IsDown || runner.State == PlayerEntity.PlayerState.MoveToEnd || m_EndLineBags >= 0)
+        {
+            return;
+        }
+        float x = runner.CachedTransform.LocalPosition.X;
+        float z = runner.CachedTransform.Position.Z;
+        float wanted;
+        if (runner.OnBridge)
+        {
+            // On a bridge a finger held a little to one side keeps her balanced.
+            wanted = x + (x > 1.8f ? -0.15f : 0.15f);
+        }
+        else
+        {
+            m_Eyes.Look(runner, 0.6f, 10f, m_Seen);
+            wanted = m_Planner.Choose(m_Seen, x, z, runner.ShoppingBagCount, m_Random);
+        }
+        m_Finger.SteerTo(runner.positionOnTouch.X, wanted);
+    }
+
+    private void End(GameBase game, MyPlayerEntity runner)
+    {
+        bool won = !runner.dead;
+        int special = Game.instance?.SpeciallevelId ?? -1;
+        if (special >= 1)
+        {
+            m_Specials.Played(special);
+        }
+        var outcome = new LevelOutcome(
+            m_Outcomes.Count + 1,
+            game.currentLevelName,
+            won,
+            Math.Max(0, m_EndLineBags < 0 ? runner.ShoppingBagCount : m_EndLineBags),
+            Math.Max(0, GameEntry.GameData.PlayerFloorCountThisTime),
+            runner.DiamondCount,
+            Frame - m_StartFrame);
+        m_Outcomes.Add(outcome);
+        m_Ended = game;
+        m_Playing = null;
+        if (won && special < 1)
+        {
+            m_SpecialAfterWin = m_Specials.Next(m_NormalLevel);
+        }
+        LevelPlayed?.Invoke(outcome);
+    }
+
+    /// <summary>
+    /// After a won normal level has been left, the next special level from the lists: set while its level game
+    /// unloads, as a list screen sets it after completing the level game.
+    /// </summary>
+    private void ChooseSpecialLevel(GameBase game)
+    {
+        if (m_SpecialAfterWin is not { } id)
+        {
+            return;
+        }
+        if (game != m_Ended)
+        {
+            m_SpecialAfterWin = null;
+            return;
+        }
+        if (m_Screens.LastLeft == "SuccessForm" && ScreenPilot.TopPopup() is null && Game.instance is { SpeciallevelId: < 1 } controller)
+        {
+            controller.SpeciallevelId = id;
+            m_SpecialAfterWin = null;
+        }
+    }
+}
