@@ -9,14 +9,23 @@ namespace Velvora.Desktop.Rendering;
 /// </summary>
 public static class Screenshot
 {
-    /// <summary>Saves the game view of the frame just drawn (call before the buffers swap).</summary>
+    /// <summary>Saves the game view of the frame just drawn (call before the buffers swap); false (logged) when it can not.</summary>
     public static bool Write(string path, GameView view)
     {
-        string full = Path.GetFullPath(path);
-        string? dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir))
+        string full;
+        try
         {
-            Directory.CreateDirectory(dir);
+            full = Path.GetFullPath(path);
+            string? dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"The screenshot could not be written to '{path}': {ex.Message}");
+            return false;
         }
         // Draws are batched: flush them so the buffer holds the whole frame.
         Rlgl.DrawRenderBatchActive();

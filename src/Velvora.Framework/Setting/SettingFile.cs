@@ -59,6 +59,15 @@ public sealed class SettingFile
         return new Dictionary<string, JsonNode?>(StringComparer.Ordinal);
     }
 
+    /// <summary>
+    /// The stored values as <see cref="Load"/> would give them, but read only: nothing is moved or logged, so a
+    /// host may look before the store itself starts.
+    /// </summary>
+    public Dictionary<string, JsonNode?> Peek() =>
+        TryRead(FilePath, out Dictionary<string, JsonNode?>? values, out _) || TryRead(BackupPath, out values, out _)
+            ? values
+            : new Dictionary<string, JsonNode?>(StringComparer.Ordinal);
+
     /// <summary>Writes every value safely; false (logged) when the disk refuses, and the old file stays.</summary>
     public bool Save(IReadOnlyDictionary<string, JsonNode?> values)
     {
