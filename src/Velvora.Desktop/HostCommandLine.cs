@@ -21,6 +21,7 @@ public static class HostCommandLine
         var ads = new Option<AdsMode>("--ads") { Description = "Video ads: simulated, instant or off.", DefaultValueFactory = _ => AdsMode.Simulated };
         var seed = new Option<int?>("--seed") { Description = "Seed for the game's random numbers." };
         var dev = new Option<bool>("--dev") { Description = "Enable development keys and the level override." };
+        var level = new Option<int?>("--level") { Description = "Play level N every time instead of the profile's level (needs --dev)." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play." };
         var headless = new Option<bool>("--headless") { Description = "Run without a window or audio device." };
         var levels = new Option<int?>("--levels") { Description = "Levels to play before exiting (with --autoplay)." };
@@ -35,7 +36,7 @@ public static class HostCommandLine
 
         var root = new RootCommand("Velvora: steer a fashion model down the runway.")
         {
-            language, dataDir, width, height, fullscreen, mute, ads, seed, dev, autoplay, headless, levels, frames,
+            language, dataDir, width, height, fullscreen, mute, ads, seed, dev, level, autoplay, headless, levels, frames,
             screenshot, check, content, preview, demo, scene,
         };
         root.SetAction(result =>
@@ -52,6 +53,7 @@ public static class HostCommandLine
                 Ads = result.GetValue(ads),
                 Seed = result.GetValue(seed),
                 Dev = result.GetValue(dev),
+                Level = result.GetValue(level),
                 Autoplay = result.GetValue(autoplay),
                 Headless = result.GetValue(headless),
                 Levels = result.GetValue(levels),
@@ -83,6 +85,14 @@ public static class HostCommandLine
         if (o.Frames is <= 0 || o.Levels is <= 0)
         {
             return "--frames and --levels must be positive.";
+        }
+        if (o.Level is not null && !o.Dev)
+        {
+            return "--level is a development override: it needs --dev.";
+        }
+        if (o.Level is <= 0)
+        {
+            return "--level must be a level number, 1 or more.";
         }
         if (o.Screenshot is not null && o.Frames is null)
         {

@@ -30,6 +30,9 @@ public sealed record HostOptions
     /// <summary>Development keys and the level override.</summary>
     public bool Dev { get; init; }
 
+    /// <summary>The level number to play every time (with <see cref="Dev"/>), or null for the profile's.</summary>
+    public int? Level { get; init; }
+
     /// <summary>The bot plays instead of the mouse.</summary>
     public bool Autoplay { get; init; }
 

@@ -17,7 +17,7 @@ namespace Velvora.Testing;
 /// folder), a temporary data folder, a seeded random and a chosen device language, stepped at a fixed
 /// frame time. Dispose it at the end of the test.
 /// </summary>
-public sealed class GameTestHost : IDisposable
+public sealed partial class GameTestHost : IDisposable
 {
     private readonly bool m_OwnsDataDirectory;
 
@@ -67,7 +67,7 @@ public sealed class GameTestHost : IDisposable
     public static GameTestHost Boot(GameTestOptions? options = null, bool runToMain = true, int maxFrames = 600)
     {
         var host = new GameTestHost(options ?? new GameTestOptions());
-        if (GameLauncher.Boot(host.Loop) is not null)
+        if (GameLauncher.Boot(host.Loop, host.Options.Dev, host.Options.Level) is not null)
         {
             GameEntry.Base.EditorResourceMode = host.Options.EditorResourceMode;
             if (runToMain)
@@ -86,6 +86,7 @@ public sealed class GameTestHost : IDisposable
     {
         var host = new GameTestHost(options ?? new GameTestOptions());
         host.Loop.MakeCurrent();
+        GameLauncher.RegisterComponents();
         FrameworkBootstrap.Create(host.Loop, [.. GameComponents.Types]);
         host.LoadContentNow();
         GameEntry.User.Init();

@@ -11,12 +11,10 @@ internal static class OwedAssets
 
     /// <summary>Asset path → what will add it.</summary>
     public static IReadOnlyDictionary<string, string> All { get; } = Build(
-        ("issue 18, screens", [.. Templates("DialogForm", "HomeForm", "GameForm", "SuccessForm", "FailForm")]),
-        ("issue 20, lucky box and character collection", [.. Templates("LuckyDrawForm", "CollectCharaForm")]),
+        ("issue 20, lucky box and character collection", [.. Templates("CollectCharaForm")]),
         ("issue 21, challenge and reward levels",
         [
-            .. Templates("ChallengeForm", "ChallengeStartForm", "ChallengeCompleteForm", "ChallengeFailForm",
-                "RewarForm", "RewarStartForm", "RewarCompleteForm"),
+            .. Templates("ChallengeForm", "ChallengeFailForm", "RewarForm"),
             .. Numbered(Sprites + "rewardlevelStart/challenge_start_{0}.png"),
             .. Numbered(Sprites + "challenge/challenge_{0}.png"),
             .. Numbered(Sprites + "rewardlevelStart/reward_start_{0}.png"),
