@@ -5,7 +5,7 @@ namespace Velvora.ContentTool;
 
 /// <summary>
 /// The tool's commands: "templates" writes skeleton, characters, parts, bags and effects; "clips" the
-/// animation clips; "art" the face textures, icons, wardrobe pictures, stars and the contact sheet; "all"
+/// animation clips; "art" the face textures, icons, wardrobe pictures, stars and the contact sheet; "ui" the screens' pictures and templates; "all"
 /// everything; the rest are looks while working on the art (<see cref="Looks"/>).
 /// </summary>
 public static class ContentCommands
@@ -27,15 +27,19 @@ public static class ContentCommands
             case "art":
                 Generate.Art(repo, content);
                 break;
+            case "ui":
+                Ui.UiContent.Write(content, args.Length > 1 ? args[1] : null);
+                break;
             case "all":
                 Generate.Templates(content);
                 Generate.Clips(content);
                 Generate.Art(repo, content);
+                Ui.UiContent.Write(content, null);
                 break;
             default:
                 if (!Looks.Run(command, content, args))
                 {
-                    Console.Error.WriteLine($"Unknown command '{command}'. Use templates, clips, art, all, or a look: {Looks.Names}.");
+                    Console.Error.WriteLine($"Unknown command '{command}'. Use templates, clips, art, ui, all, or a look: {Looks.Names}.");
                     return 2;
                 }
                 break;
