@@ -8,6 +8,7 @@ public static class UiContent
     public static void Write(string content, string? sheetPath)
     {
         UiArt.Write(content);
+        Layout.UiTemplates.Write(content);
         if (sheetPath is not null)
         {
             Sheet().SavePng(sheetPath);
@@ -18,21 +19,21 @@ public static class UiContent
     private static Image Sheet()
     {
         const int Width = 2200;
-        List<UiSprite> sprites = [.. UiArt.All()];
+        List<Image> pictures = [.. UiArt.All.Select(s => s.Paint())];
         var sheet = new Image(Width, 2400);
         sheet.Fill((x, y) => (x / 40 + y / 40) % 2 == 0 ? Engine.Mathematics.Color.FromHex("#D8D0E4") : Engine.Mathematics.Color.FromHex("#B8AECB"));
         int cx = 10, cy = 10, rowHeight = 0;
-        foreach (UiSprite s in sprites)
+        foreach (Image s in pictures)
         {
-            if (cx + s.Image.Width > Width)
+            if (cx + s.Width > Width)
             {
                 cx = 10;
                 cy += rowHeight + 10;
                 rowHeight = 0;
             }
-            sheet.Blit(s.Image, cx, cy);
-            cx += s.Image.Width + 10;
-            rowHeight = Math.Max(rowHeight, s.Image.Height);
+            sheet.Blit(s, cx, cy);
+            cx += s.Width + 10;
+            rowHeight = Math.Max(rowHeight, s.Height);
         }
         return sheet;
     }
