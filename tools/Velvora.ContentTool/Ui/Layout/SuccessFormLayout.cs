@@ -41,5 +41,5 @@ public static class SuccessFormLayout
             new UiNode("caption").Fill(290f, 250f, 30f, 40f).With(Text("Success.Collect", 44f, color: Ink, outline: 0f)),
             new UiNode("ProgressText").Fill(290f, 90f, 30f, 190f).With(Text("Partialunlocking", 66f, color: HotPink, outline: 0f)),
             new UiNode("ProgressOver").Fill(280f, 100f, 24f, 190f).Hidden().With(Image("PillYellow")).Add(
-                new UiNode("Label").Fill(24f, 22f, 24f, 10f).With(Text("Common.Max", 56f))));
+                new UiNode("Label").Fill(24f, 22f, 24f, 10f).With(Text("CollectChara.Title", 44f))));
 }
