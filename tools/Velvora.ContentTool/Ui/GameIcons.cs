@@ -72,14 +72,16 @@ public static class GameIcons
             .Image;
     }
 
-    public static Image Bag(int size)
+    /// <summary>A shopping bag: pink, or grey and empty-looking for a lost level.</summary>
+    public static Image Bag(int size, bool faded = false)
     {
         Shape handle = Sdf.Arc(new Vector2(64, 52), 22, 9, 180, 180);
         Shape body = Sdf.Grow(Sdf.Polygon(32, 56, 96, 56, 104, 110, 24, 110), 6);
+        Color top = Color.FromHex(faded ? "#ECE6F2" : "#FFC6DF"), bottom = Color.FromHex(faded ? "#B3A8C2" : "#F27AB0");
         return Start(size, Sdf.Union(handle, body))
-            .Fill(handle, Color.FromHex("#D95C97"))
-            .Fill(body, Painter.Vertical(Color.FromHex("#FFC6DF"), Color.FromHex("#F27AB0"), 50, 116))
-            .Fill(Sdf.Intersect(body, Sdf.Box(0, 50, 128, 68)), Lilac)
+            .Fill(handle, Color.FromHex(faded ? "#9C90AE" : "#D95C97"))
+            .Fill(body, Painter.Vertical(top, bottom, 50, 116))
+            .Fill(Sdf.Intersect(body, Sdf.Box(0, 50, 128, 68)), faded ? Grey : Lilac)
             .Fill(Sdf.Circle(64, 86, 9), White with { A = 0.85f })
             .Image;
     }

@@ -42,6 +42,7 @@ public static class UiArt
         yield return new UiSprite("Viewfinder", () => UiFrames.Viewfinder(), new Vector4(100));
         yield return new UiSprite("Rays", () => UiFrames.Rays());
         yield return new UiSprite("Glow", () => UiFrames.Glow());
+        yield return new UiSprite("Dot", () => UiFrames.Dot());
         yield return new UiSprite("SwipeTrack", () => UiFrames.SwipeTrack());
         yield return new UiSprite("Silhouette", () => UiFrames.Silhouette());
         yield return new UiSprite("IconDiamond", () => GameIcons.Diamond(IconSize));
@@ -50,6 +51,7 @@ public static class UiArt
         yield return new UiSprite("IconStar", () => GameIcons.Star(IconSize));
         yield return new UiSprite("IconCoin", () => GameIcons.Coin(IconSize));
         yield return new UiSprite("IconBag", () => GameIcons.Bag(IconSize));
+        yield return new UiSprite("IconBagGrey", () => GameIcons.Bag(IconSize, true));
         yield return new UiSprite("IconDress", () => GameIcons.Dress(IconSize));
         yield return new UiSprite("IconGift", () => GameIcons.Gift(IconSize));
         yield return new UiSprite("IconTrophy", () => GameIcons.Trophy(IconSize));

@@ -109,6 +109,9 @@ public static class UiFrames
             return White with { A = ray * fade * 0.9f };
         }).Image;
 
+    /// <summary>A plain white disc, tinted by the image (the recording light).</summary>
+    public static Image Dot() => new Painter(64, 64f).Fill(Sdf.Circle(32, 32, 30), White).Image;
+
     /// <summary>A round soft glow, white at the middle.</summary>
     public static Image Glow() =>
         new Painter(256, 256f).Layer(p =>

@@ -1,4 +1,3 @@
-using Velvora.Engine.Mathematics;
 using static Velvora.ContentTool.Ui.Layout.UiKit;
 using static Velvora.ContentTool.Ui.UiPalette;
 
@@ -14,7 +13,7 @@ public static class FailFormLayout
             new UiNode("levelText").Middle(0f, 370f, 960f, 90f).With(Text("fail_level", 60f)),
             new UiNode("art").Middle(0f, 70f, 420f, 420f).Add(
                 new UiNode("glow").Fill().With(Image("Glow", Coral with { A = 0.55f })),
-                new UiNode("bag").Middle(0f, 0f, 280f, 280f).With(Image("IconBag", Color.FromHex("#D6CCE0")))),
+                new UiNode("bag").Middle(0f, 0f, 280f, 280f).With(Image("IconBagGrey"))),
             Pill("videoBtn", "Mint", "IconVideo", "Fail.Skip", plainButton: true).Middle(0f, -270f, 720f, 196f),
             Pill("retryText", "Lilac", "IconRetry", "Fail.Retry").Middle(0f, -490f, 500f, 156f));
 }

@@ -26,10 +26,10 @@ public static class GameFormLayout
 
     /// <summary>The finger sweeps 90..330 units from the group's left edge, over the dotted track.</summary>
     private static UiNode Hint() =>
-        new UiNode("hint").At(new Vector2(0.5f, 0f), new Vector2(-210f, 500f), new Vector2(420f, 200f), new Vector2(0f, 0.5f)).Add(
-            new UiNode("track").At(new Vector2(0f, 0.5f), new Vector2(210f, 40f), new Vector2(480f, 90f), new Vector2(0.5f)).With(Image("SwipeTrack")),
-            new UiNode("finger").At(new Vector2(0f, 0.5f), new Vector2(90f, 40f), new Vector2(150f), new Vector2(0.44f, 0.86f)).With(Image("IconFinger")),
-            new UiNode("tip").At(new Vector2(0.5f, 0f), new Vector2(0f, -90f), new Vector2(960f, 90f), new Vector2(0.5f)).With(Text("Home.TapToPlay", 58f)));
+        new UiNode("hint").At(new Vector2(0.5f, 0f), new Vector2(-210f, 370f), new Vector2(420f, 200f), new Vector2(0f, 0.5f)).Add(
+            new UiNode("track").At(new Vector2(0f, 0.5f), new Vector2(210f, 30f), new Vector2(480f, 90f), new Vector2(0.5f)).With(Image("SwipeTrack")),
+            new UiNode("finger").At(new Vector2(0f, 0.5f), new Vector2(90f, 30f), new Vector2(150f), new Vector2(0.44f, 0.86f)).With(Image("IconFinger")),
+            new UiNode("tip").At(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(960f, 90f), new Vector2(0.5f)).With(Text("Home.TapToPlay", 58f)));
 
     private static UiNode Progress() =>
         new UiNode("progress").Top(0f, 196f, 660f, 56f).Add(
@@ -50,9 +50,9 @@ public static class GameFormLayout
     /// <summary>The camera's viewfinder over the finish, with the unlock offer and the skip under it.</summary>
     private static UiNode Photo() =>
         new UiNode("photo").Fill().Hidden().Add(
-            new UiNode("frame").Fill(64f, 640f, 64f, 300f).With(Image("Viewfinder")),
+            new UiNode("frame").Fill(64f, 770f, 64f, 300f).With(Image("Viewfinder")),
             new UiNode("rec").At(new Vector2(0f, 1f), new Vector2(120f, -350f), new Vector2(240f, 80f), new Vector2(0f, 1f)).Add(
-                new UiNode("dot").At(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(40f), new Vector2(0f, 0.5f)).With(Image("Glow", Coral)),
+                new UiNode("dot").At(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(36f), new Vector2(0f, 0.5f)).With(Image("Dot", Coral)),
                 new UiNode("label").Fill(56f, 0f, 0f, 0f).With(Text("REC", 48f, "MiddleLeft"))),
             Pill("unLockBtn", "Mint", "IconVideo", "Game.UnlockByVideo", labelSize: 54f).Bottom(0f, 440f, 720f, 176f).Add(
                 new UiNode("question").At(new Vector2(0.5f, 1f), new Vector2(0f, 120f), new Vector2(840f, 200f), new Vector2(0.5f))

@@ -24,7 +24,7 @@ public static class HomeFormLayout
 
     /// <summary>A small underlined text link above the banner.</summary>
     private static UiNode Link(string name, string key, float x) =>
-        new UiNode(name).Bottom(x, 200f, 400f, 70f).With(LinkText(key)).Add(
+        new UiNode(name).Bottom(x, 196f, 400f, 66f).With(LinkText(key)).Add(
             new UiNode("Underline").At(new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(260f, 4f), new Vector2(0.5f)).With(Plain(UiPalette.White)));
 
     /// <summary>The link's text takes the tap (texts do not by default).</summary>
