@@ -86,6 +86,7 @@ public sealed class GameTestHost : IDisposable
     {
         var host = new GameTestHost(options ?? new GameTestOptions());
         host.Loop.MakeCurrent();
+        GameLauncher.RegisterComponents();
         FrameworkBootstrap.Create(host.Loop, [.. GameComponents.Types]);
         host.LoadContentNow();
         GameEntry.User.Init();
