@@ -32,7 +32,8 @@ public sealed class BackKey : Behaviour
         {
             return;
         }
-        PauseMenu? pause = (ui.GetUIForm(AssetUtility.GetUIFormAsset(nameof(GameForm)))?.Logic as GameForm)?.SceneObject.GetComponent<PauseMenu>();
+        UGuiForm? hud = ui.GetUIForm(UIFormId.GameForm);
+        PauseMenu? pause = hud?.SceneObject.GetComponent<PauseMenu>();
         if (pause is { IsOpen: true })
         {
             pause.Close();
@@ -48,7 +49,7 @@ public sealed class BackKey : Behaviour
             Loop.GetOrAddSystem<EventSystem>().SimulateClick(close.SceneObject);
             return;
         }
-        if (top.Logic is GameForm or HomeForm)
+        if (top.Logic is HomeForm || top.Logic == hud)
         {
             pause?.Open();
         }

@@ -1,4 +1,5 @@
 using Velvora.Engine.Core;
+using Velvora.Engine.Templates;
 using Velvora.Framework.Localization;
 
 namespace Velvora;
@@ -7,6 +8,7 @@ namespace Velvora;
 /// The menu over the waiting level: the shop, lucky box, wardrobe, challenges and bonus levels, and in Simplified
 /// Chinese the links to the privacy policy and the user agreement. It stays open under the screens it opens.
 /// </summary>
+[DataComponent]
 public sealed class HomeForm : UGuiForm
 {
     public CommonButton PrivacyBtn { get; private set; } = null!;
