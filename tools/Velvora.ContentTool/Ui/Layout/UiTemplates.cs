@@ -9,7 +9,7 @@ public static class UiTemplates
 
     public static IEnumerable<UiNode> All() =>
     [
-        HomeFormLayout.Build(), GameFormLayout.Build(), SuccessFormLayout.Build(), FailFormLayout.Build(),
+        HomeFormLayout.Build(), GameFormLayout.Build(), SuccessFormLayout.Build(), FailFormLayout.Build(), DialogFormLayout.Build(),
     ];
 
     public static void Write(string content)
