@@ -1,5 +1,6 @@
 using System.Collections;
 using Velvora.Engine.Sequences;
+using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 
 namespace Velvora;
@@ -8,6 +9,7 @@ namespace Velvora;
 /// The lost level: skip it with a video (the level counter moves on by one) or, after 2 s, try it again. A lost
 /// challenge or bonus level is marked failed at once, so its list shows it.
 /// </summary>
+[DataComponent]
 public sealed class FailForm : UGuiForm
 {
     private const float RetryDelay = 2f;

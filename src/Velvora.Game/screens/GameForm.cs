@@ -4,6 +4,7 @@ using Tessel;
 using Velvora.Engine.Core;
 using Velvora.Engine.Mathematics;
 using Velvora.Engine.Sequences;
+using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 using Velvora.Framework.Event;
 
@@ -14,6 +15,7 @@ namespace Velvora;
 /// until the first touch; at the finish the flashes and the photo window, then either the win at once or, for worn
 /// parts not unlocked yet, an unlock by video with a skip that shows 2 s later.
 /// </summary>
+[DataComponent]
 public sealed class GameForm : UGuiForm
 {
     private const float HintStartX = 90f;
@@ -160,7 +162,7 @@ public sealed class GameForm : UGuiForm
         }
         foreach (PlayerPartDressedData? dressed in player.Parts.Values)
         {
-            if (dressed?.PartData is not { } row)
+            if (dressed?.Part is not { } row)
             {
                 continue;
             }

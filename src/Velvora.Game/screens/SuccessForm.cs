@@ -1,6 +1,7 @@
 using System.Collections;
 using Velvora.Engine.Core;
 using Velvora.Engine.Sequences;
+using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 
 namespace Velvora;
@@ -10,6 +11,7 @@ namespace Velvora;
 /// times as much with a video, and moves the character collection on by one win; the fifth win hands over to
 /// the collection screen before the level game completes.
 /// </summary>
+[DataComponent]
 public sealed class SuccessForm : UGuiForm
 {
     private const int FallbackPayout = 10;
