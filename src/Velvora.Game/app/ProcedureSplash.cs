@@ -31,7 +31,7 @@ public sealed class ProcedureSplash : ProcedureBase
             return;
         }
         CanvasGroup group = splash.GetComponent<CanvasGroup>() ?? splash.AddComponent<CanvasGroup>();
-        Game.GetOrCreate().StartSequence(HideSplash(splash, group));
+        Game.GetInstance().StartSequence(HideSplash(splash, group));
     }
 
     protected override void OnUpdate(IFsm<ProcedureComponent> procedureOwner, float elapseSeconds, float realElapseSeconds)
