@@ -61,13 +61,13 @@ public sealed class FailForm : UGuiForm
 
     private void OnRetryClick()
     {
-        Game.GetInstance().CompleteGame(Data);
+        Game.GetInstance().CompleteGame(Data ?? new GameResultArgs(false));
         GameEntry.AD.ShowInterstitial(null);
     }
 
     private void OnSkipClick() => GameEntry.AD.PlayRewardedVideo(() =>
     {
         GameEntry.User.AddLevel(1);
-        Game.GetInstance().CompleteGame(Data);
+        Game.GetInstance().CompleteGame(Data ?? new GameResultArgs(false));
     });
 }

@@ -34,6 +34,9 @@ public sealed class SuccessForm : UGuiForm
     /// <summary>The result the screen was opened with; null when it was opened with something else.</summary>
     public GameResultArgs? Data { get; private set; }
 
+    /// <summary>What the level game completes with: the opening result, or a plain win when there was none.</summary>
+    private GameResultArgs Result => Data ?? new GameResultArgs(true);
+
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
@@ -154,10 +157,10 @@ public sealed class SuccessForm : UGuiForm
     {
         if (isCollectOver)
         {
-            GameResultArgs? data = Data;
-            GameEntry.UI.OpenUIForm(UIFormId.CollectCharaForm, new GameResultActionArgs(() => Game.GetInstance().CompleteGame(data)));
+            GameResultArgs result = Result;
+            GameEntry.UI.OpenUIForm(UIFormId.CollectCharaForm, new GameResultActionArgs(() => Game.GetInstance().CompleteGame(result)));
             return;
         }
-        Game.GetInstance().CompleteGame(Data);
+        Game.GetInstance().CompleteGame(Result);
     }
 }

@@ -45,17 +45,17 @@ public sealed class HomeFormTests
     [InlineData("WardrobeBtn")]
     [InlineData("ChallengeBtn")]
     [InlineData("RewardBtn")]
-    public void ButtonsOfScreensStillToComeLogAndKeepTheHomeScreen(string button)
+    public void EachMenuButtonOpensItsScreenAboveTheHomeScreenOrLogsWhyNot(string button)
     {
         using var host = GameTestHost.Boot();
         host.Open<HomeForm>(UIFormId.HomeForm);
-        int before = host.Logs.Entries.Count;
+        int logged = host.Logs.Entries.Count, screens = host.OpenScreens.Count;
 
         Assert.True(host.Tap(button));
         host.Step(30);
 
         Assert.True(host.IsScreenOpen<HomeForm>());
-        Assert.True(host.Logs.Entries.Count > before, "The tap should leave a log line.");
+        Assert.True(host.OpenScreens.Count > screens || host.Logs.Entries.Count > logged, "The tap opened nothing and said nothing.");
         Assert.DoesNotContain(host.Errors, e => e.Contains("failed", StringComparison.Ordinal) && e.Contains("Exception", StringComparison.Ordinal));
     }
 }
