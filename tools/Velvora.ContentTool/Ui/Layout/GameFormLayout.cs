@@ -66,7 +66,7 @@ public static class GameFormLayout
             .With(new() { ["type"] = "Canvas", ["overrideSorting"] = true, ["sortingOrder"] = 30000 })
             .With(Component("CanvasGroup")).With(Component("GraphicRaycaster")).Add(
                 Dim(),
-                Panel("pausePanel").Middle(0f, 40f, 780f, 760f).With(Component("PopIn")).Add(
+                Panel("pausePanel").Middle(0f, 40f, 780f, 760f).With(new() { ["type"] = "PopIn", ["realtime"] = true }).Add(
                     Ribbon("title", "Lilac", "Pause.Title").At(new Vector2(0.5f, 1f), new Vector2(0f, 10f), new Vector2(820f, 200f), new Vector2(0.5f)),
                     Toggle("SoundBtn", "Pink", "IconSoundOn", "IconSoundOff", "Pause.Sound").Middle(-170f, 70f, 260f, 270f),
                     Toggle("MusicBtn", "Yellow", "IconMusicOn", "IconMusicOff", "Pause.Music").Middle(170f, 70f, 260f, 270f),
