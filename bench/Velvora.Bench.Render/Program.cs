@@ -40,7 +40,12 @@ if (scene is null)
 }
 else
 {
-    Velvora.Desktop.Dev.LevelPreview.Load(loop, scene);
+    if (Velvora.Desktop.Dev.SceneOption.Parse(scene, out string problem) is not { } level)
+    {
+        Console.Error.WriteLine(problem);
+        return 2;
+    }
+    Velvora.Desktop.Dev.LevelPreview.Load(loop, level);
     for (int i = 0; i < 3; i++)
     {
         loop.Tick(DesktopHost.FixedFrameTime);

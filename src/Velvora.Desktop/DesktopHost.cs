@@ -39,8 +39,12 @@ public sealed class DesktopHost
             Console.Error.WriteLine(problem);
             return 3;
         }
-        DataFolders folders = DataFolders.Resolve(m_Options.DataDirectory);
-        string contentRoot = Path.GetFullPath(m_Options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"));
+        if (DataFolders.Resolve(m_Options.DataDirectory, out string folderProblem) is not { } folders)
+        {
+            Console.Error.WriteLine(folderProblem);
+            return 1;
+        }
+        string contentRoot = m_Options.ContentFolder;
         // Rasterising the fonts needs no window: worker threads do it while the window opens.
         var fonts = new FontLibrary(contentRoot);
         bool timedRun = m_Options.Frames is not null;
@@ -75,9 +79,10 @@ public sealed class DesktopHost
         SerilogLogSink logFile = SerilogLogSink.Create(folders.Logs, console: false);
         loop.Logger.AddSink(logFile);
         RaylibAudio audio = RaylibAudio.Open(loop, m_Options.Mute);
+        var renderer = new FrameRenderer(loop, fonts) { Shake = desktop.Shake };
         desktop.Attach(loop);
+        HostStartup.Apply(loop, m_Options);
         desktop.Overlay?.Preview(m_Options.PreviewOverlay);
-        var renderer = new FrameRenderer(loop, fonts) { Overlay = desktop.Overlay, Shake = desktop.Shake };
         RenderSystem render = loop.AddSystem(new RenderSystem(renderer));
         InputSystem input = loop.GetOrAddSystem<InputSystem>();
         AppLifecycle lifecycle = loop.GetOrAddSystem<AppLifecycle>();
@@ -112,19 +117,19 @@ public sealed class DesktopHost
                 lifecycle.NotifyFocus(focused);
             }
             float real = timedRun ? FixedFrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
-            // An ad on screen holds the game as a phone's would: it takes the pointer and time stands still.
+            // An ad on screen holds the game as a phone's would: its screen takes the pointer, keys go to it
+            // alone (ESC is the phone's back key) and time stands still.
             bool adShown = desktop.Overlay is { IsModal: true };
-            desktop.Overlay?.Update(view, real);
-            if (adShown)
+            if (adShown && focused && Raylib.IsKeyPressed(KeyboardKey.Escape))
             {
-                feeder.ReleaseAll(input);
+                desktop.Overlay!.Back();
             }
-            else if (focused)
+            if (focused)
             {
-                feeder.Feed(input, view);
+                feeder.Feed(input, view, keyPresses: !adShown);
             }
             // A mouse shows hover on screen buttons, which a finger can not.
-            loop.GetSystem<EventSystem>()?.SetHoverPosition(focused && !adShown ? feeder.HoverPosition(view) : null);
+            loop.GetSystem<EventSystem>()?.SetHoverPosition(focused ? feeder.HoverPosition(view) : null);
 
             // Out of focus the game stands still; screens that run on real time keep moving.
             float scaled = focused && !adShown ? real * loop.Time.TimeScale : 0f;

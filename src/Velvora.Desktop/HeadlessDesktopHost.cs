@@ -21,12 +21,17 @@ public sealed class HeadlessDesktopHost
             Console.Error.WriteLine("--screenshot needs a window; run without --headless (under xvfb-run if there is no display).");
             return 2;
         }
-        DataFolders folders = DataFolders.Resolve(m_Options.DataDirectory);
+        if (DataFolders.Resolve(m_Options.DataDirectory, out string problem) is not { } folders)
+        {
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
         DesktopPlatform desktop = DesktopPlatform.Create(m_Options, folders, windowed: false);
         using SerilogLogSink logFile = SerilogLogSink.Create(folders.Logs, console: false);
         using var loop = new EngineLoop(m_Options.ContentRoot, desktop.Services, new ConsoleLogSink { MinimumLevel = m_Options.Dev ? LogLevel.Info : LogLevel.Warning });
         loop.Logger.AddSink(logFile);
         desktop.Attach(loop);
+        HostStartup.Apply(loop, m_Options);
         AppLifecycle lifecycle = loop.GetOrAddSystem<AppLifecycle>();
         // The framework's services (the settings store first) persist on focus loss and before the host quits.
         lifecycle.FocusChanged += FrameworkEntry.ApplicationFocusChanged;

@@ -1,10 +1,14 @@
 using System.CommandLine;
+using Velvora.Desktop.Dev;
 
 namespace Velvora.Desktop;
 
 /// <summary>The host's command line: options in, a <see cref="HostOptions"/> out.</summary>
 public static class HostCommandLine
 {
+    /// <summary>The stand-ins <c>--preview-overlay</c> can show (the overlay layer's preview knows each).</summary>
+    public static readonly string[] PreviewOverlayNames = ["video", "interstitial", "banner", "page"];
+
     /// <summary>Builds the root command; <paramref name="run"/> gets the parsed options and returns the exit code.</summary>
     public static RootCommand Build(Func<HostOptions, int> run)
     {
@@ -17,6 +21,7 @@ public static class HostCommandLine
         var ads = new Option<AdsMode>("--ads") { Description = "Video ads: simulated, instant or off.", DefaultValueFactory = _ => AdsMode.Simulated };
         var seed = new Option<int?>("--seed") { Description = "Seed for the game's random numbers." };
         var dev = new Option<bool>("--dev") { Description = "Enable development keys and the level override." };
+        var level = new Option<int?>("--level") { Description = "Play level N every time instead of the profile's level (needs --dev)." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play." };
         var headless = new Option<bool>("--headless") { Description = "Run without a window or audio device." };
         var levels = new Option<int?>("--levels") { Description = "Levels to play before exiting (with --autoplay)." };
@@ -24,14 +29,14 @@ public static class HostCommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame (with --frames)." };
         var check = new Option<string?>("--check-screenshot") { Description = "Check that a PNG shows a drawn picture, then exit.", Hidden = true };
         var content = new Option<string?>("--content") { Description = "Content folder (default: beside the executable).", Hidden = true };
-        var preview = new Option<string?>("--preview-overlay") { Description = "Show a stand-in ad and a toast at start (video, interstitial, banner, page), for looking at them.", Hidden = true };
+        var preview = new Option<string?>("--preview-overlay") { Description = $"Show a stand-in ad and a toast at start ({string.Join(", ", PreviewOverlayNames)}), for looking at them.", Hidden = true };
 
         var demo = new Option<bool>("--demo") { Description = "Show the renderer's demo scene instead of the game." };
         var scene = new Option<string?>("--scene") { Description = "Show one level scene on its own, from its start framing (for level design)." };
 
         var root = new RootCommand("Velvora: steer a fashion model down the runway.")
         {
-            language, dataDir, width, height, fullscreen, mute, ads, seed, dev, autoplay, headless, levels, frames,
+            language, dataDir, width, height, fullscreen, mute, ads, seed, dev, level, autoplay, headless, levels, frames,
             screenshot, check, content, preview, demo, scene,
         };
         root.SetAction(result =>
@@ -47,6 +52,7 @@ public static class HostCommandLine
                 Ads = result.GetValue(ads),
                 Seed = result.GetValue(seed),
                 Dev = result.GetValue(dev),
+                Level = result.GetValue(level),
                 Autoplay = result.GetValue(autoplay),
                 Headless = result.GetValue(headless),
                 Levels = result.GetValue(levels),
@@ -79,9 +85,33 @@ public static class HostCommandLine
         {
             return "--frames and --levels must be positive.";
         }
+        if (o.Level is not null && !o.Dev)
+        {
+            return "--level is a development override: it needs --dev.";
+        }
+        if (o.Level is <= 0)
+        {
+            return "--level must be a level number, 1 or more.";
+        }
         if (o.Screenshot is not null && o.Frames is null)
         {
             return "--screenshot needs --frames N: the picture is of frame N.";
+        }
+        if (o.Autoplay || o.Levels is not null)
+        {
+            return "--autoplay and --levels are not available yet: the bot that plays the levels comes with a later version.";
+        }
+        if (o.PreviewOverlay is { } overlay && !PreviewOverlayNames.Contains(overlay, StringComparer.Ordinal))
+        {
+            return $"--preview-overlay {overlay}: there is no such overlay; name one of {string.Join(", ", PreviewOverlayNames)}.";
+        }
+        if (o.Scene is { } sceneText)
+        {
+            if (o.Demo)
+            {
+                return "--demo and --scene each show a scene of their own; give only one of them.";
+            }
+            return SceneOption.Parse(sceneText, out string problem) is { } scene ? scene.Missing(o.ContentFolder) : problem;
         }
         return null;
     }

@@ -27,6 +27,9 @@ public sealed record HostOptions
     /// <summary>Development keys and the level override.</summary>
     public bool Dev { get; init; }
 
+    /// <summary>The level number to play every time (with <see cref="Dev"/>), or null for the profile's.</summary>
+    public int? Level { get; init; }
+
     /// <summary>The bot plays instead of the mouse.</summary>
     public bool Autoplay { get; init; }
 
@@ -56,4 +59,7 @@ public sealed record HostOptions
 
     /// <summary>Content folder; null uses the one beside the executable.</summary>
     public string? ContentRoot { get; init; }
+
+    /// <summary>The content folder in use, as a full path.</summary>
+    public string ContentFolder => Path.GetFullPath(ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"));
 }

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Velvora.Desktop;
 using Velvora.Desktop.Demo;
+using Velvora.Desktop.Dev;
 using Velvora.Desktop.Platform;
 using Velvora.Desktop.Rendering;
 
@@ -19,9 +20,9 @@ RootCommand command = HostCommandLine.Build(options =>
     // The start-up scene starts the game; the demo scene shows the renderer on its own.
     Action<Velvora.Engine.Core.EngineLoop> boot = options switch
     {
-        { Scene: { } level } => loop => Velvora.Desktop.Dev.LevelPreview.Load(loop, level),
+        { Scene: { } level } when SceneOption.Parse(level, out _) is { } scene => loop => LevelPreview.Load(loop, scene),
         { Demo: true } => DemoScene.Load,
-        _ => static loop => Velvora.GameLauncher.Boot(loop),
+        _ => loop => Velvora.GameLauncher.Boot(loop, options.Dev, options.Level ?? -1),
     };
     return options.Headless
         ? new HeadlessDesktopHost(options).Run(boot)

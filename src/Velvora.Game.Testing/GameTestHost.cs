@@ -67,10 +67,9 @@ public sealed partial class GameTestHost : IDisposable
     public static GameTestHost Boot(GameTestOptions? options = null, bool runToMain = true, int maxFrames = 600)
     {
         var host = new GameTestHost(options ?? new GameTestOptions());
-        if (GameLauncher.Boot(host.Loop) is not null)
+        if (GameLauncher.Boot(host.Loop, host.Options.Dev, host.Options.Level) is not null)
         {
             GameEntry.Base.EditorResourceMode = host.Options.EditorResourceMode;
-            host.ApplyDevelopmentOptions();
             if (runToMain)
             {
                 host.RunUntilProcedure<ProcedureMain>(maxFrames);
@@ -123,9 +122,12 @@ public sealed partial class GameTestHost : IDisposable
 
     /// <summary>
     /// The first node of that name in the open screens, top-most screen first; within a screen a direct
-    /// child wins, then each child's subtree in order (the game's own lookup rule).
+    /// child wins, then each child's subtree in order (the game's own lookup rule). A name no screen has is
+    /// looked for on the other canvases, top-most first: what the host lays over the game, such as its ads.
     /// </summary>
-    public SceneObject? FindScreenNode(string nodeName)
+    public SceneObject? FindScreenNode(string nodeName) => FindInScreens(nodeName) ?? Loop.GetSystem<EventSystem>()?.FindNode(nodeName);
+
+    private SceneObject? FindInScreens(string nodeName)
     {
         foreach (UIForm form in OpenScreens.Reverse())
         {

@@ -2,11 +2,12 @@ namespace Velvora.Testing;
 
 /// <summary>
 /// A throw-away copy of the real content to change for one test (break a table, drop a file); deleted on
-/// dispose. Large binary assets (fonts, sounds, pictures) are left out unless asked for.
+/// dispose. Large binary assets (fonts, pictures) are left out unless asked for; the sounds are small and the
+/// main procedure starts the music at once, so they are always copied.
 /// </summary>
 public sealed class TemporaryContent : IDisposable
 {
-    private static readonly string[] s_Skipped = [".ttf", ".otf", ".wav", ".mp3", ".png"];
+    private static readonly string[] s_Skipped = [".ttf", ".otf", ".png"];
 
     public TemporaryContent(bool includeBinaryAssets = false)
     {

@@ -1,4 +1,5 @@
 using Velvora.Desktop;
+using Velvora.Desktop.Dev;
 
 namespace Velvora.Desktop.Tests;
 
@@ -6,13 +7,29 @@ public sealed class HostCommandLineTests
 {
     private static (int Code, HostOptions? Options) Parse(params string[] args)
     {
+        (int code, HostOptions? options, _) = ParseWithErrors(args);
+        return (code, options);
+    }
+
+    private static (int Code, HostOptions? Options, string Errors) ParseWithErrors(params string[] args)
+    {
         HostOptions? seen = null;
-        int code = HostCommandLine.Build(o =>
+        TextWriter console = Console.Error;
+        var errors = new StringWriter();
+        Console.SetError(errors);
+        try
         {
-            seen = o;
-            return 0;
-        }).Parse(args).Invoke();
-        return (code, seen);
+            int code = HostCommandLine.Build(o =>
+            {
+                seen = o;
+                return 0;
+            }).Parse(args).Invoke();
+            return (code, seen, errors.ToString());
+        }
+        finally
+        {
+            Console.SetError(console);
+        }
     }
 
     [Fact]
@@ -31,15 +48,49 @@ public sealed class HostCommandLineTests
     public void EveryOptionIsPassedOn()
     {
         (int code, HostOptions? o) = Parse("--language", "zh-CN", "--data-dir", "/tmp/v", "--width", "1080", "--height", "1920",
-            "--fullscreen", "--mute", "--ads", "instant", "--seed", "7", "--dev", "--autoplay", "--headless", "--levels", "3",
-            "--frames", "120", "--screenshot", "out/shot.png", "--demo");
+            "--fullscreen", "--mute", "--ads", "instant", "--seed", "7", "--dev", "--level", "4", "--headless",
+            "--frames", "120", "--screenshot", "out/shot.png", "--preview-overlay", "video", "--demo");
         Assert.Equal(0, code);
         Assert.Equal(new HostOptions
         {
             Language = "zh-CN", DataDirectory = "/tmp/v", Width = 1080, Height = 1920, Fullscreen = true, Mute = true,
-            Ads = AdsMode.Instant, Seed = 7, Dev = true, Autoplay = true, Headless = true, Levels = 3, Frames = 120,
-            Screenshot = "out/shot.png", Demo = true,
+            Ads = AdsMode.Instant, Seed = 7, Dev = true, Level = 4, Headless = true, Frames = 120,
+            Screenshot = "out/shot.png", PreviewOverlay = "video", Demo = true,
         }, o);
+    }
+
+    [Theory]
+    [InlineData("Level_1", "Level_1", 0f)]
+    [InlineData("Level_7@42.5", "Level_7", 42.5f)]
+    [InlineData("Level_8@-3", "Level_8", -3f)]
+    public void ALevelSceneAndItsPositionAreTaken(string value, string name, float z)
+    {
+        (int code, HostOptions? o) = Parse("--scene", value);
+        Assert.Equal(0, code);
+        Assert.Equal(new SceneOption(name, z), SceneOption.Parse(o!.Scene!, out _));
+    }
+
+    [Theory]
+    [InlineData("--autoplay and --levels are not available yet", "--autoplay")]
+    [InlineData("--autoplay and --levels are not available yet", "--headless", "--autoplay", "--levels", "1")]
+    [InlineData("--autoplay and --levels are not available yet", "--levels", "3")]
+    [InlineData("--scene Level_1@abc: 'abc' is not a position", "--scene", "Level_1@abc")]
+    [InlineData("--scene Level_1@1e309: '1e309' is not a position", "--scene", "Level_1@1e309")]
+    [InlineData("--scene Level_1@NaN: 'NaN' is not a position", "--scene", "Level_1@NaN")]
+    [InlineData("--scene Level_1@: '' is not a position", "--scene", "Level_1@")]
+    [InlineData("--scene Level_1@20000: 20000 is too far", "--scene", "Level_1@20000")]
+    [InlineData("--scene  @5: the scene name is missing.", "--scene", " @5")]
+    [InlineData("--scene ../Configs/DefaultConfig: Asset name 'Assets/GameMain/Scenes/../Configs/DefaultConfig.json' leaves the asset root.", "--scene", "../Configs/DefaultConfig")]
+    [InlineData("--scene Level_99: there is no scene 'Level_99'", "--scene", "Level_99")]
+    [InlineData("--demo and --scene each show a scene of their own", "--demo", "--scene", "Level_1")]
+    [InlineData("--preview-overlay sparkles: there is no such overlay; name one of video, interstitial, banner, page.", "--preview-overlay", "sparkles")]
+    public void OptionsThatCanNotBeHonouredAreRefusedWithOneLine(string message, params string[] args)
+    {
+        (int code, HostOptions? o, string errors) = ParseWithErrors(args);
+        Assert.Equal(2, code);
+        Assert.Null(o);
+        string line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith(message, line, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -47,6 +98,8 @@ public sealed class HostCommandLineTests
     [InlineData("--frames", "0")]
     [InlineData("--width", "10")]
     [InlineData("--levels", "-1")]
+    [InlineData("--level", "3")]
+    [InlineData("--dev", "--level", "0")]
     public void ContradictoryOptionsExitWithoutRunning(params string[] args)
     {
         (int code, HostOptions? o) = Parse(args);

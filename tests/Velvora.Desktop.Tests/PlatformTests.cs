@@ -25,7 +25,7 @@ public sealed class PlatformTests
         string root = Path.Combine(Path.GetTempPath(), "velvora-folders-" + Guid.NewGuid().ToString("N"));
         try
         {
-            DataFolders f = DataFolders.Resolve(root);
+            DataFolders f = DataFolders.Resolve(root, out _)!;
             Assert.Equal(root, f.Data);
             Assert.Equal(Path.Combine(root, "logs"), f.Logs);
             Assert.True(Directory.Exists(f.Logs));

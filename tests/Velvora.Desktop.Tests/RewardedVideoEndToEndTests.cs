@@ -89,8 +89,11 @@ public sealed class RewardedVideoEndToEndTests
         int before = host.Profile.Diamond;
         Assert.True(host.Tap("videoBtn"));
         Assert.Equal(AdOverlayKind.RewardedVideo, ads.Current);
-        ads.Advance(watched ? SimulatedAdPresenter.VideoSeconds : 1f);
-        ads.Close();
+        // The ad covers the screen: the game's button can not be reached until it is closed.
+        Assert.True(host.Tap("videoBtn"));
+        host.RunFor(watched ? SimulatedAdPresenter.VideoSeconds + 0.1f : 1f);
+        Assert.True(host.Tap(watched ? OverlayLayer.CloseButton : OverlayLayer.SkipButton));
+        Assert.False(ads.IsModal);
         host.Step(2);
         Assert.Equal(watched ? before + VideoProbeForm.Reward : before, host.Profile.Diamond);
         Assert.Equal(watched ? [] : [GameEntry.Localization.GetString("ad_videoFail")], desktop.Toasts.Active.Select(t => t.Text));

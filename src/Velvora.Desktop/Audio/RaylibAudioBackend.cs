@@ -5,7 +5,7 @@ namespace Velvora.Desktop.Audio;
 
 /// <summary>
 /// The engine's sound through raylib. Short clips are loaded whole and played on aliases (so one clip can
-/// sound several times at once); music files stream. Without a device nothing is loaded or played and every
+/// sound several times at once); music files stream, MP3 loops without their encoder's silence. Without a device nothing is loaded or played and every
 /// voice ends on the next update, as the game expects of a silent machine.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
@@ -36,7 +36,12 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         bool stream = new FileInfo(fullPath).Length >= StreamFromBytes
             || fullPath.Replace('\\', '/').Contains("/Music/", StringComparison.OrdinalIgnoreCase);
         LoadedClip clip;
-        if (stream)
+        if (stream && Path.GetExtension(fullPath).Equals(".mp3", StringComparison.OrdinalIgnoreCase)
+            && GaplessMusic.TryLoad(fullPath) is { } gapless)
+        {
+            clip = new LoadedClip(default, gapless.Music, true, gapless);
+        }
+        else if (stream)
         {
             Music music = Raylib.LoadMusicStream(fullPath);
             if (!Raylib.IsMusicValid(music))
@@ -234,7 +239,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         public bool Paused;
     }
 
-    private sealed class LoadedClip(Sound sound, Music music, bool isMusic)
+    /// <summary>A loaded clip; <paramref name="owner"/>, when given, frees a music stream's memory along with it.</summary>
+    private sealed class LoadedClip(Sound sound, Music music, bool isMusic, IDisposable? owner = null)
     {
         private readonly Stack<Sound> m_Free = new();
         private readonly List<Sound> m_All = [];
@@ -264,7 +270,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             {
                 Raylib.UnloadSoundAlias(alias);
             }
-            if (IsMusic)
+            if (owner is not null)
+            {
+                owner.Dispose();
+            }
+            else if (IsMusic)
             {
                 Raylib.UnloadMusicStream(Music);
             }

@@ -16,22 +16,15 @@ public static class LevelPreview
     private static readonly string[] s_Outfit = ["Girl_Head_1", "Girl_Body_1", "Girl_Leg_1", "Girl_Shoes_1"];
     private static readonly string[] s_DoorSigns = ["+ {0}", "- {0}", "x {0}", "÷ {0}"];
 
-    /// <summary>Loads "NAME" or "NAME@Z", the latter standing the runner and the camera Z units down the runway.</summary>
-    public static void Load(EngineLoop loop, string sceneName)
+    /// <summary>Loads the scene, standing the runner and the camera <see cref="SceneOption.Z"/> units down the runway.</summary>
+    public static void Load(EngineLoop loop, SceneOption scene)
     {
         GameLauncher.RegisterComponents();
         GameLauncher.LoadLayers(loop);
-        float z = 0f;
-        int at = sceneName.IndexOf('@', StringComparison.Ordinal);
-        if (at >= 0)
-        {
-            _ = float.TryParse(sceneName[(at + 1)..], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out z);
-            sceneName = sceneName[..at];
-        }
         try
         {
-            loop.Scenes.LoadScene(AssetUtility.GetSceneAsset(sceneName));
-            StandRunner(loop, z);
+            loop.Scenes.LoadScene(scene.AssetName);
+            StandRunner(loop, scene.Z);
         }
         catch (Exception ex) when (ex is AssetException or TemplateException)
         {

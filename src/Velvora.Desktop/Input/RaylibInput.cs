@@ -17,7 +17,8 @@ public sealed class RaylibInput
     private readonly bool[] m_TouchDown = new bool[MaxTouches];
     private bool m_MouseDown;
 
-    public void Feed(InputSystem input, GameView view)
+    /// <summary>Feeds this frame's pointers and keys; without <paramref name="keyPresses"/> only key releases, so no key stays held.</summary>
+    public void Feed(InputSystem input, GameView view, bool keyPresses = true)
     {
         input.ScreenSize = view.Size;
 
@@ -48,7 +49,7 @@ public sealed class RaylibInput
 
         foreach ((Key key, KeyboardKey raylibKey) in KeyMap.Pairs)
         {
-            if (Raylib.IsKeyPressed(raylibKey))
+            if (keyPresses && Raylib.IsKeyPressed(raylibKey))
             {
                 input.FeedKey(key, true);
             }

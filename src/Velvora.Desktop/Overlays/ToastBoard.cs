@@ -24,7 +24,14 @@ public sealed class ToastBoard : IToastService
         get
         {
             double now = m_Now();
-            m_Toasts.RemoveAll(t => t.Ends <= now);
+            // Read every frame by the overlay: a plain loop, so no closure is made each time.
+            for (int i = m_Toasts.Count - 1; i >= 0; i--)
+            {
+                if (m_Toasts[i].Ends <= now)
+                {
+                    m_Toasts.RemoveAt(i);
+                }
+            }
             return m_Toasts;
         }
     }

@@ -50,11 +50,15 @@ public sealed class DesktopPlatform
 
     public static DesktopPlatform Create(HostOptions options, DataFolders folders, bool windowed) => new(options, folders, windowed);
 
-    /// <summary>Installs the plugin stand-ins; they report back through the engine's scene messages.</summary>
+    /// <summary>
+    /// Installs the plugin stand-ins, which report back through the engine's scene messages, and builds the
+    /// overlay's screen (after the screen renderer, so its texts measure with the real fonts).
+    /// </summary>
     public void Attach(EngineLoop loop)
     {
         Services.Plugins = new StandInPluginBridge()
             .Add(new OrvikPluginStandIn(SdkDefine.AdsClassName, m_Ads, loop.Messages, m_Presenter, OrvikSDKManager.adsObjName))
             .Add(new NativeHelperStandIn(NativeComponent.HelperClassName, Services.Toasts, Services.Vibration));
+        Overlay?.Attach(loop);
     }
 }

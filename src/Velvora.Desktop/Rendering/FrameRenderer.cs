@@ -10,7 +10,8 @@ namespace Velvora.Desktop.Rendering;
 
 /// <summary>
 /// Draws one frame in the order the game expects: cameras that draw into textures, the screen's cameras
-/// by depth (the level camera first), then screen canvases by sorting order, then toasts and ad overlays.
+/// by depth (the level camera first), then screen canvases by sorting order (the stand-in ads and toasts
+/// are the top-most canvas).
 /// Fonts and textures load once, here.
 /// </summary>
 public sealed class FrameRenderer : IDisposable
@@ -42,9 +43,6 @@ public sealed class FrameRenderer : IDisposable
 
     public UiRenderer Ui { get; }
 
-    /// <summary>Stand-in ads, the banner and toasts, drawn over everything.</summary>
-    public OverlayLayer? Overlay { get; set; }
-
     /// <summary>Shakes the game picture while a vibration is on.</summary>
     public ViewShake? Shake { get; set; }
 
@@ -56,7 +54,6 @@ public sealed class FrameRenderer : IDisposable
         {
             // Nothing to show yet (the game is still building its first screen): keep the splash up.
             DrawSplash(view);
-            Overlay?.Draw(view, Fonts);
             return;
         }
         if (!painted)
@@ -75,7 +72,6 @@ public sealed class FrameRenderer : IDisposable
             DrawBars(shaken);
         }
         Ui.Draw(shaken);
-        Overlay?.Draw(view, Fonts);
     }
 
     /// <summary>The picture while the first scene loads: the sky easing into runway pink, and the title.</summary>

@@ -8,6 +8,31 @@ public readonly record struct WavInfo(int Format, int Channels, int SampleRate, 
     /// <summary>Seconds of sound at pitch 1.</summary>
     public float Length => (float)((double)DataBytes / ByteRate);
 
+    /// <summary>Bytes of the plain header <see cref="WriteHeader"/> writes in front of the samples.</summary>
+    public const int HeaderSize = 44;
+
+    /// <summary>16-bit PCM of <paramref name="frames"/> sample frames.</summary>
+    public static WavInfo Pcm16(int sampleRate, int channels, long frames) =>
+        new(1, channels, sampleRate, sampleRate * channels * 2, 16, frames * channels * 2);
+
+    /// <summary>Writes the RIFF, format and data chunk headers (<see cref="HeaderSize"/> bytes); the samples follow.</summary>
+    public void WriteHeader(Span<byte> destination)
+    {
+        Span<byte> b = destination[..HeaderSize];
+        "RIFF"u8.CopyTo(b);
+        BinaryPrimitives.WriteUInt32LittleEndian(b[4..], (uint)(36 + DataBytes));
+        "WAVEfmt "u8.CopyTo(b[8..]);
+        BinaryPrimitives.WriteInt32LittleEndian(b[16..], 16);
+        BinaryPrimitives.WriteInt16LittleEndian(b[20..], (short)Format);
+        BinaryPrimitives.WriteInt16LittleEndian(b[22..], (short)Channels);
+        BinaryPrimitives.WriteInt32LittleEndian(b[24..], SampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(b[28..], ByteRate);
+        BinaryPrimitives.WriteInt16LittleEndian(b[32..], (short)(Channels * BitsPerSample / 8));
+        BinaryPrimitives.WriteInt16LittleEndian(b[34..], (short)BitsPerSample);
+        "data"u8.CopyTo(b[36..]);
+        BinaryPrimitives.WriteUInt32LittleEndian(b[40..], (uint)DataBytes);
+    }
+
     /// <summary>Reads the header from the start of <paramref name="stream"/>; false with the reason when it is not a usable WAV.</summary>
     public static bool TryRead(Stream stream, out WavInfo info, out string error)
     {

@@ -22,8 +22,8 @@ public sealed class DanglingProp : Behaviour
     /// <summary>The node turned to hang; the first child when not set.</summary>
     public Transform? Target { get; set; }
 
-    /// <summary>The prop hangs only while its parent's name starts with this.</summary>
-    public string WhileUnder { get; set; } = "Point_";
+    /// <summary>The prop hangs only while its parent's name starts with this; the holder's naming is the caller's, so empty never hangs.</summary>
+    public string WhileUnder { get; set; } = "";
 
     /// <summary>Handle to the centre of the swing, in units.</summary>
     public float Length { get; set; } = 0.12f;

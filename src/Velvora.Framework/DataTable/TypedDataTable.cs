@@ -58,7 +58,7 @@ internal sealed class TypedDataTable<T> : DataTableBase, IDataTable<T> where T :
     public bool AddDataRow(string dataRowString)
     {
         var staged = new List<T>(1);
-        if (!ParseTextRow(dataRowString, staged))
+        if (!ParseTextRow(dataRowString, staged, 0))
         {
             return false;
         }
@@ -85,8 +85,10 @@ internal sealed class TypedDataTable<T> : DataTableBase, IDataTable<T> where T :
     {
         var staged = new List<T>();
         ReadOnlySpan<char> text = dataTableString ?? string.Empty;
+        int lineNumber = 0;
         while (text.Length > 0)
         {
+            lineNumber++;
             int end = text.IndexOf('\n');
             ReadOnlySpan<char> line = end < 0 ? text : text[..end];
             text = end < 0 ? [] : text[(end + 1)..];
@@ -98,7 +100,7 @@ internal sealed class TypedDataTable<T> : DataTableBase, IDataTable<T> where T :
             {
                 continue;
             }
-            if (!ParseTextRow(line.ToString(), staged))
+            if (!ParseTextRow(line.ToString(), staged, lineNumber))
             {
                 return false;
             }
@@ -137,7 +139,8 @@ internal sealed class TypedDataTable<T> : DataTableBase, IDataTable<T> where T :
         return Commit(staged);
     }
 
-    private bool ParseTextRow(string line, List<T> staged)
+    /// <summary>Parses one line; <paramref name="lineNumber"/> (0 for a row given on its own) says where a failure is.</summary>
+    private bool ParseTextRow(string line, List<T> staged, int lineNumber)
     {
         try
         {
@@ -151,7 +154,26 @@ internal sealed class TypedDataTable<T> : DataTableBase, IDataTable<T> where T :
         }
         catch (Exception ex)
         {
-            return Refuse($"Can not parse data table string with exception '{ex.Message}'.");
+            return Refuse($"Can not parse data table string with exception '{Where(line, lineNumber)}{ex.Message}'.");
+        }
+    }
+
+    /// <summary>"Line 7, row 12: " — the row id when its cell reads as one.</summary>
+    private static string Where(string line, int lineNumber)
+    {
+        if (lineNumber <= 0)
+        {
+            return string.Empty;
+        }
+        var reader = new TextRowReader(line);
+        try
+        {
+            reader.SkipCell();
+            return $"Line {lineNumber}, row {reader.ReadInt()}: ";
+        }
+        catch (FormatException)
+        {
+            return $"Line {lineNumber}: ";
         }
     }
 

@@ -7,11 +7,13 @@ namespace Velvora.Framework.Setting;
 
 /// <summary>
 /// The settings store's file: one JSON object of key → value. A save writes a temp file in the same
-/// folder, flushes it to disk and renames it over the old file, whose previous content stays as ".bak";
-/// so a crash at any point leaves a readable file behind.
+/// folder, flushes it to disk and renames it over the old file, whose previous content becomes ".bak"
+/// the same way; so a crash at any point leaves a readable file and a readable backup behind.
 /// </summary>
 public sealed class SettingFile
 {
+    private static readonly UTF8Encoding s_StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     private bool m_UnreadableInPlace;
 
     /// <summary>The store's file at <paramref name="path"/>; nothing is read until <see cref="Load"/>.</summary>
@@ -69,14 +71,15 @@ public sealed class SettingFile
                 root[pair.Key] = pair.Value?.DeepClone();
             }
             byte[] bytes = Encoding.UTF8.GetBytes(root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
+            WriteTemp(TempPath, bytes);
+            Interrupt?.Invoke(TempPath);
             if (File.Exists(FilePath) && !m_UnreadableInPlace)
             {
-                File.Copy(FilePath, BackupPath, overwrite: true);
+                // The backup is replaced the same way, so a crash while refreshing it never leaves it half written.
+                WriteTemp(BackupTempPath, File.ReadAllBytes(FilePath));
+                Interrupt?.Invoke(BackupTempPath);
+                File.Move(BackupTempPath, BackupPath, overwrite: true);
+                Interrupt?.Invoke(BackupPath);
             }
             File.Move(TempPath, FilePath, overwrite: true);
             FolderSync.Flush(Path.GetDirectoryName(FilePath)!);
@@ -90,6 +93,21 @@ public sealed class SettingFile
         }
     }
 
+    /// <summary>
+    /// Called with each file a save has just put in place, before the next step; null in the game. Crash
+    /// tests throw an <see cref="IOException"/> from it to stop a save there.
+    /// </summary>
+    public Action<string>? Interrupt { get; set; }
+
+    private string BackupTempPath => BackupPath + ".tmp";
+
+    private static void WriteTemp(string path, byte[] bytes)
+    {
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
+    }
+
     private static bool TryRead(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Dictionary<string, JsonNode?>? values, out string error)
     {
         values = null;
@@ -101,7 +119,8 @@ public sealed class SettingFile
         }
         try
         {
-            JsonNode? node = JsonNode.Parse(File.ReadAllText(path, Encoding.UTF8));
+            // Strict: a file that is not UTF-8 is unreadable, not read with replacement characters and saved back changed.
+            JsonNode? node = JsonNode.Parse(File.ReadAllText(path, s_StrictUtf8));
             if (node is not JsonObject obj)
             {
                 error = "the file is not a JSON object";

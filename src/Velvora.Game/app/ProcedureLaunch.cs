@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.UI;
@@ -42,7 +43,7 @@ public sealed class ProcedureLaunch : ProcedureBase
             return;
         }
         Language language = GameEntry.Localization.SystemLanguage;
-        if (language != Language.ChineseSimplified && language != Language.English)
+        if (!HasDictionary(language))
         {
             language = Language.English;
             GameEntry.Setting.SetString(Constant.Setting.Language, language.ToString());
@@ -56,6 +57,9 @@ public sealed class ProcedureLaunch : ProcedureBase
         GameEntry.Localization.Language = language;
         Log.Info($"Init language settings complete, current language is '{language}'.");
     }
+
+    /// <summary>Whether the game is shown in that language; every other one is shown in English.</summary>
+    public static bool HasDictionary(Language language) => language is Language.ChineseSimplified or Language.English;
 
     private static void InitCurrentVariant()
     {
@@ -79,7 +83,14 @@ public sealed class ProcedureLaunch : ProcedureBase
     private static void InitSoundGroup(string group, float defaultVolume)
     {
         bool muted = GameEntry.Setting.GetBool(string.Format(Constant.Setting.SoundGroupMuted, group), false);
-        float volume = GameEntry.Setting.GetFloat(string.Format(Constant.Setting.SoundGroupVolume, group), defaultVolume);
+        string volumeKey = string.Format(Constant.Setting.SoundGroupVolume, group);
+        float volume = GameEntry.Setting.GetFloat(volumeKey, defaultVolume);
+        // A hand edit or an old file may hold "NaN" or 5; a volume is a share, so such a value means nothing.
+        if (!float.IsFinite(volume) || volume is < 0f or > 1f)
+        {
+            Log.Warning($"Setting '{volumeKey}' holds '{GameEntry.Setting.GetString(volumeKey)}', which is not a volume from 0 to 1; {defaultVolume.ToString(CultureInfo.InvariantCulture)} is used.");
+            volume = defaultVolume;
+        }
         GameEntry.Sound.Mute(group, muted);
         GameEntry.Sound.SetVolume(group, volume);
     }

@@ -16,6 +16,7 @@ public sealed class ProcedureMain : ProcedureBase
         GameEntry.User.Init();
         m_Game = Game.GetInstance();
         m_Game.InitGame();
+        GameEntry.Sound.PlayMusic(SoundExtension.ThemeMusicId);
     }
 
     protected override void OnUpdate(IFsm<ProcedureComponent> procedureOwner, float elapseSeconds, float realElapseSeconds)

@@ -184,6 +184,12 @@ public sealed class ProcedurePreload : ProcedureBase
         {
             return;
         }
+        // Every table holds rows the game needs; an empty one is as broken as one that does not parse.
+        if (ne.DataRowType is { } rowType && GameEntry.DataTable.GetDataTable(rowType, ne.DataTableName) is { Count: 0 })
+        {
+            Fail($"Can not load data table '{TableNameOf(ne.DataTableAssetName)}' from '{ne.DataTableAssetName}' with error message 'The table has no rows.'.");
+            return;
+        }
         m_LoadedFlag[ne.DataTableAssetName] = true;
         Log.Info($"Load data table '{TableNameOf(ne.DataTableAssetName)}' OK.");
     }

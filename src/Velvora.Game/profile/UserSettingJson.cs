@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Velvora.Engine.Diagnostics;
 using Velvora.Framework.Utility;
 
@@ -15,7 +16,9 @@ internal static class UserSettingJson
     {
         try
         {
-            user = JsonSerializer.Deserialize<UserSetting>(json, Json.Options);
+            JsonNode? node = JsonNode.Parse(json, documentOptions: s_Document);
+            DropNullMembers(node);
+            user = node.Deserialize<UserSetting>(Json.Options);
         }
         catch (Exception ex) when (ex is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
         {
@@ -39,6 +42,34 @@ internal static class UserSettingJson
             ClampToRange(user);
         }
         return true;
+    }
+
+    private static readonly JsonDocumentOptions s_Document = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    /// <summary>
+    /// Removes members set to null, in the record and in its entries, so they keep their new values
+    /// instead of refusing the whole record (an int can not be null).
+    /// </summary>
+    private static void DropNullMembers(JsonNode? node)
+    {
+        if (node is JsonObject obj)
+        {
+            foreach (string name in obj.Where(static m => m.Value is null).Select(static m => m.Key).ToArray())
+            {
+                obj.Remove(name);
+            }
+            foreach (KeyValuePair<string, JsonNode?> member in obj)
+            {
+                DropNullMembers(member.Value);
+            }
+        }
+        else if (node is JsonArray array)
+        {
+            foreach (JsonNode? item in array)
+            {
+                DropNullMembers(item);
+            }
+        }
     }
 
     private static bool IsInRange(UserSetting user) =>

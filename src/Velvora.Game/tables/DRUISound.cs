@@ -6,10 +6,10 @@ public sealed class DRUISound : GameDataRow
     /// <summary>Clip in the UI sounds folder.</summary>
     public string AssetName { get; private set; } = string.Empty;
 
-    /// <summary>Kept in the table; the game does not read it.</summary>
+    /// <summary>Higher takes a voice from a less important sound when the group is full.</summary>
     public int Priority { get; private set; }
 
-    /// <summary>Kept in the table; the game does not read it.</summary>
+    /// <summary>Volume within the group.</summary>
     public float Volume { get; private set; }
 
     protected override void ReadColumns<TReader>(ref TReader row)

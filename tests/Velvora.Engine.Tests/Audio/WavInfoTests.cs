@@ -23,6 +23,18 @@ public sealed class WavInfoTests
         Assert.Equal(seconds, info.Length, 4);
     }
 
+    [Fact]
+    public void AWrittenHeaderReadsBackAsItWasWritten()
+    {
+        WavInfo written = WavInfo.Pcm16(44100, 2, 22050);
+        var file = new byte[WavInfo.HeaderSize + written.DataBytes];
+        written.WriteHeader(file);
+        Assert.True(WavInfo.TryRead(new MemoryStream(file), out WavInfo read, out string error), error);
+        Assert.Equal(written, read);
+        Assert.Equal(0.5f, read.Length);
+        Assert.Equal(file.Length - 8, BitConverter.ToInt32(file, 4));
+    }
+
     public static TheoryData<byte[], string> Broken => new()
     {
         { new WavBytes { Riff = "RIFX" }.Format(8000, 1, 16).Data(10).ToArray(), "not a RIFF WAVE file" },

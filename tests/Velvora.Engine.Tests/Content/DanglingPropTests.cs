@@ -9,13 +9,19 @@ namespace Velvora.Engine.Tests.Content;
 /// <summary>A bag on a tilted hand: its look hangs plumb while carried, swings when the hand moves, and rests when put down.</summary>
 public sealed class DanglingPropTests : EngineTest
 {
-    private static (Transform Hand, DanglingProp Bag, Transform Look) Rig(string pointName)
+    private const string AttachPrefix = "Point_";
+
+    private static (Transform Hand, DanglingProp Bag, Transform Look) Rig(string pointName, string? whileUnder = AttachPrefix)
     {
         var hand = new SceneObject("Hand");
         var point = new SceneObject(pointName, hand.Transform);
         var bag = new SceneObject("Bag", point.Transform);
         var look = new SceneObject("Look", bag.Transform);
         DanglingProp prop = bag.AddComponent<DanglingProp>();
+        if (whileUnder is not null)
+        {
+            prop.WhileUnder = whileUnder;
+        }
         hand.Transform.Rotation = Rotation.Euler(0f, 30f, -66f);
         return (hand.Transform, prop, look.Transform);
     }
@@ -67,5 +73,15 @@ public sealed class DanglingPropTests : EngineTest
         Tick(10);
         Assert.False(onWater.IsHanging);
         Assert.Equal(Quaternion.Identity, flat.LocalRotation);
+    }
+
+    [Fact]
+    public void WithoutAHolderNameFromItsOwnerABagNeverHangs()
+    {
+        // The engine knows no game's attach nodes: a prop nobody told what holds it stays as it is.
+        (_, DanglingProp bag, Transform look) = Rig("Point_Hand_L1", whileUnder: null);
+        Tick(10);
+        Assert.False(bag.IsHanging);
+        Assert.Equal(Quaternion.Identity, look.LocalRotation);
     }
 }

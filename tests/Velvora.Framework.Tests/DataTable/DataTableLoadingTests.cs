@@ -59,7 +59,7 @@ public sealed class DataTableLoadingTests
         Assert.Equal(2, outcomes.Count);
         Assert.Equal((false, 1, "Asset 'Assets/GameMain/DataTables/None.txt' does not exist."),
             (outcomes[0].Success, outcomes[0].UserData, outcomes[0].Error));
-        Assert.Equal((false, 2, "Can not parse data table string with exception 'Cell 4 'ten' is not an integer.'."),
+        Assert.Equal((false, 2, "Can not parse data table string with exception 'Line 3, row 2: Cell 4 'ten' is not an integer.'."),
             (outcomes[1].Success, outcomes[1].UserData, outcomes[1].Error));
         Assert.Equal(0, tables.GetDataTable<FixtureRow>("Bad")!.Count);
     }

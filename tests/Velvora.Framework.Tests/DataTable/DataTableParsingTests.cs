@@ -30,13 +30,15 @@ public sealed class DataTableParsingTests
         Assert.Empty(host.Logs.Messages(LogLevel.Warning));
     }
 
+    // The bad row is the file's second line; the message says where, with the row id when its cell reads.
     public static TheoryData<string, string> RefusedTextRows => new()
     {
-        { "\t5\t\tonly\t1", "Can not parse data table string with exception 'The row has 5 cells; cell 5 is missing.'." },
-        { "\t5\t\tx\tten\tFalse\t1", "Can not parse data table string with exception 'Cell 4 'ten' is not an integer.'." },
-        { "\tfive\t\tx\t1\tFalse\t1", "Can not parse data table string with exception 'Cell 1 'five' is not an integer.'." },
-        { "\t5\t\tx\t1\tyes\t1", "Can not parse data table string with exception 'Cell 5 'yes' is not True or False.'." },
-        { "\t5\t\tx\t1\tFalse\t1,5", "Can not parse data table string with exception 'Cell 6 '1,5' is not a number.'." },
+        { "\t5\t\tonly\t1", "Can not parse data table string with exception 'Line 2, row 5: The row has 5 cells; cell 5 is missing.'." },
+        { "\t5\t\tx\tten\tFalse\t1", "Can not parse data table string with exception 'Line 2, row 5: Cell 4 'ten' is not an integer.'." },
+        { "\tfive\t\tx\t1\tFalse\t1", "Can not parse data table string with exception 'Line 2: Cell 1 'five' is not an integer.'." },
+        { "\t5\t\tx\t1\tyes\t1", "Can not parse data table string with exception 'Line 2, row 5: Cell 5 'yes' is not True or False.'." },
+        { "\t5\t\tx\t1\tFalse\t1,5", "Can not parse data table string with exception 'Line 2, row 5: Cell 6 '1,5' is not a number.'." },
+        { "#\tcomment\n\n\t6\t\tx\tten\tFalse\t1", "Can not parse data table string with exception 'Line 4, row 6: Cell 4 'ten' is not an integer.'." },
         { "\t-1\t\tx\t1\tFalse\t1", "Can not parse data row string '\t-1\t\tx\t1\tFalse\t1'." },
         { "\t3\t\tagain\t1\tFalse\t1", "Already exist data row '3' in data table 'Velvora.Framework.Tests.DataTable.FixtureRow'." },
     };

@@ -161,6 +161,57 @@ public sealed class SettingComponentTests : IDisposable
         Assert.Equal(corrupt, File.ReadAllText(aside));
     }
 
+    [Theory]
+    [InlineData(".tmp")]
+    [InlineData(".bak.tmp")]
+    [InlineData(".bak")]
+    public void ASaveStoppedAtAnyStepLeavesTheFileAndTheBackupWholeAndReadable(string stoppedAfter)
+    {
+        var file = new SettingFile(StorePath);
+        Assert.True(file.Save(Values(1)));
+        Assert.True(file.Save(Values(2)));
+        file.Interrupt = written =>
+        {
+            if (written == StorePath + stoppedAfter)
+            {
+                throw new IOException("killed");
+            }
+        };
+
+        Assert.False(file.Save(Values(3)));
+
+        // What the next start finds: the store as it was before the stopped save, the backup a whole earlier save.
+        Assert.Equal(2, new StoreFileProbe(StorePath).ReadInt("Save"));
+        Assert.Contains(new StoreFileProbe(StorePath + ".bak").ReadInt("Save"), new[] { 1, 2 });
+        using var host = new FrameworkTestHost(dataDirectory: m_Data);
+        Assert.Equal(2, host.Get<SettingComponent>().GetInt("Save"));
+        Assert.Empty(host.Logs.Messages(LogLevel.Warning));
+
+        static Dictionary<string, System.Text.Json.Nodes.JsonNode?> Values(int save) => new() { ["Save"] = save };
+    }
+
+    [Theory]
+    [InlineData("7B 22 53 65 74 74 69 6E 67 2E 4C 61 6E 67 75 61 67 65 22 3A 22 63 61 66 E9 22 7D")] // Latin-1 é
+    [InlineData("7B 22 41 22 3A 22 C0 AF 22 7D")] // overlong '/'
+    [InlineData("7B 22 41 22 3A 22 80 22 7D")] // a lone continuation byte
+    [InlineData("7B 22 41 22 3A 22 E6 97 22 7D")] // a character cut short
+    public void AFileThatIsNotUtf8IsKeptAsideByteForByteAndNotReadWithReplacements(string hex)
+    {
+        byte[] original = Convert.FromHexString(hex.Replace(" ", ""));
+        File.WriteAllBytes(StorePath, original);
+
+        using var host = new FrameworkTestHost(dataDirectory: m_Data);
+        SettingComponent store = host.Get<SettingComponent>();
+
+        Assert.Equal(0, store.Count);
+        string aside = Assert.Single(Directory.GetFiles(m_Data, SettingComponent.FileName + ".corrupt-*"));
+        Assert.Equal(original, File.ReadAllBytes(aside));
+        Assert.Contains(host.Logs.Messages(LogLevel.Warning), m => m.StartsWith($"Settings file '{StorePath}' can not be read", StringComparison.Ordinal));
+        store.SetInt("New", 1);
+        Assert.True(store.Save());
+        Assert.Equal(original, File.ReadAllBytes(aside));
+    }
+
     [Fact]
     public void ACorruptFileThatCanNotBeMovedAsideNeverReplacesTheGoodBackup()
     {

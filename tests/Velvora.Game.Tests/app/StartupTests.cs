@@ -2,6 +2,7 @@ using Velvora.Engine.Core;
 using Velvora.Engine.UI;
 using Velvora.Framework.Localization;
 using Velvora.Framework.Resource;
+using Velvora.GameTests.support;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.app;
@@ -81,15 +82,23 @@ public class StartupTests
     }
 
     [Fact]
-    public void AFirstStartPlaysMusicAtThreeTenthsAndStoresTheSoundSettings()
+    public void AFirstStartPlaysTheThemeAtThreeTenthsAndStoresTheSoundSettings()
     {
         using var host = GameTestHost.Boot(runToMain: false);
         host.Step();
+        Assert.Null(GameAudio.Theme(host));
         Assert.Equal((false, 0.3f), (GameEntry.Sound.GetSoundGroup("Music")!.Mute, GameEntry.Sound.GetSoundGroup("Music")!.Volume));
         Assert.Equal((false, 1f), (GameEntry.Sound.GetSoundGroup("Sound")!.Mute, GameEntry.Sound.GetSoundGroup("Sound")!.Volume));
         Assert.Equal((false, 1f), (GameEntry.Sound.GetSoundGroup("UISound")!.Mute, GameEntry.Sound.GetSoundGroup("UISound")!.Volume));
         Assert.Equal(0.3f, GameEntry.Setting.GetFloat("Setting.MusicVolume"));
         Assert.True(GameEntry.Setting.HasSetting("Setting.UISoundMuted"));
+
+        // The theme starts with the main procedure, looping in the "Music" group at the group's volume.
+        Assert.True(host.RunUntilProcedure<ProcedureMain>());
+        host.Step(2);
+        Engine.Audio.AudioPlayRecord theme = Assert.IsType<Engine.Audio.AudioPlayRecord>(GameAudio.Theme(host));
+        Assert.Equal((0.3f, true), (theme.Volume, theme.Loop));
+        Assert.Equal(theme.Clip, GameEntry.Sound.GetSoundGroup("Music")!.Agents.Single(a => a.IsPlaying).Source.Clip);
     }
 
     [Fact]
@@ -109,6 +118,27 @@ public class StartupTests
         using var second = GameTestHost.Boot(new GameTestOptions { DataDirectory = data });
         Assert.True(GameEntry.Sound.GetSoundGroup("Music")!.Mute);
         Assert.Equal(0.5f, GameEntry.Sound.GetSoundGroup("Sound")!.Volume);
+        Directory.Delete(data, true);
+    }
+
+    [Theory]
+    [InlineData("\"NaN\"", 0.3f, true)]
+    [InlineData("\"Infinity\"", 0.3f, true)]
+    [InlineData("1.5", 0.3f, true)]
+    [InlineData("-0.2", 0.3f, true)]
+    [InlineData("\"0.6\"", 0.6f, false)]
+    [InlineData("0", 0f, false)]
+    public void AStoredMusicVolumeThatIsNotAShareFallsBackToItsDefault(string stored, float volume, bool warned)
+    {
+        string data = Directory.CreateTempSubdirectory("velvora-volume-").FullName;
+        File.WriteAllText(Path.Combine(data, "settings.json"), $"{{\"Setting.MusicVolume\": {stored}}}");
+        using (var host = GameTestHost.Boot(new GameTestOptions { DataDirectory = data }, runToMain: false))
+        {
+            host.Step();
+            Assert.Equal(volume, GameEntry.Sound.GetSoundGroup("Music")!.Volume);
+            Assert.Equal(volume, GameEntry.Setting.GetFloat("Setting.MusicVolume"));
+            Assert.Equal(warned, host.Warnings.Any(w => w.StartsWith("Setting 'Setting.MusicVolume' holds", StringComparison.Ordinal)));
+        }
         Directory.Delete(data, true);
     }
 
@@ -150,6 +180,22 @@ public class StartupTests
         SceneObject panel = SceneObject.Find("LoadError")!;
         Assert.True(panel.ActiveInHierarchy);
         Assert.Contains("PlayerPart", panel.Transform.Find("Message")!.SceneObject.GetComponent<Text>()!.Content);
+    }
+
+    [Theory]
+    [InlineData("Level", "")]
+    [InlineData("UIForm", "#\tId\t\tAssetName\n#\tint\t\tstring\n")]
+    [InlineData("Wardrobe", "\n\n")]
+    public void ATableWithNoRowsIsAnErrorNamingItsFileAndStartUpStaysInPreload(string table, string text)
+    {
+        using var content = new TemporaryContent();
+        string asset = $"Assets/GameMain/DataTables/{table}.txt";
+        content.Write(asset, text);
+        using var host = GameTestHost.Boot(new GameTestOptions { ContentRoot = content.Root }, maxFrames: 300);
+
+        Assert.IsType<ProcedurePreload>(host.CurrentProcedure);
+        Assert.Equal($"Can not load data table '{table}' from '{asset}' with error message 'The table has no rows.'.", Assert.Single(host.Errors));
+        Assert.False(host.HasLog($"Load data table '{table}' OK."));
     }
 
     [Theory]

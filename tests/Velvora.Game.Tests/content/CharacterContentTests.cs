@@ -185,6 +185,12 @@ public class CharacterContentTests
             Assert.Same(mesh, look.SceneObject.GetComponent<MeshFilter>()!.SharedMesh);
             Assert.NotNull(look.SceneObject.GetComponent<MeshRenderer>());
         }
+        // Held by an attach node of her skeleton, a bag hangs: the templates name the nodes it hangs from.
+        Transform hand = Spawn(host, "Player_Mia").Transform.FindDeep("Point_Hand_L1")!;
+        DanglingProp carried = Spawn(host, "ShoppingBag_Pink").GetComponent<DanglingProp>()!;
+        carried.Transform.SetParent(hand, false);
+        host.Step(2);
+        Assert.True(carried.IsHanging);
         // The rose is thrown by an impulse, which a kinematic body would ignore; it lands on its collider.
         SceneObject rose = Spawn(host, "Rose");
         Assert.False(rose.GetComponent<Rigidbody>()!.IsKinematic);

@@ -174,18 +174,19 @@ public class ContentLintTests
             }
         }
 
+        // Without the source the keys the code names go unchecked, so a missing folder fails the lint.
         string source = Path.GetFullPath(Path.Combine(ContentFolder.Real, "..", "src", "Velvora.Game"));
+        Assert.True(Directory.Exists(source), $"The game's source folder '{source}' is not there; the keys its code names can not be checked.");
+        string[] codeFiles = Directory.GetFiles(source, "*.cs", SearchOption.AllDirectories);
+        Assert.NotEmpty(codeFiles);
         var codeKey = new Regex(@"(?:GetString\(|ShowLocalizedToast\(|SetLocalText\([^,()""]+,)\s*""([^""]+)""");
-        if (Directory.Exists(source))
+        foreach (string file in codeFiles)
         {
-            foreach (string file in Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories))
+            foreach (Match m in codeKey.Matches(File.ReadAllText(file)))
             {
-                foreach (Match m in codeKey.Matches(File.ReadAllText(file)))
+                if (!keys.Contains(m.Groups[1].Value))
                 {
-                    if (!keys.Contains(m.Groups[1].Value))
-                    {
-                        missing.Add($"{Path.GetFileName(file)}: {m.Groups[1].Value}");
-                    }
+                    missing.Add($"{Path.GetFileName(file)}: {m.Groups[1].Value}");
                 }
             }
         }

@@ -63,6 +63,23 @@ public class ProfileStoreTests
     }
 
     [Theory]
+    [InlineData("{\"Diamond\":null,\"LevelIndex\":5,\"OwnerKeyCount\":2}")]
+    [InlineData("{\"Diamond\":0,\"LevelIndex\":5,\"OwnerKeyCount\":2,\"CurSkinColor\":null,\"BagsInfo\":null}")]
+    [InlineData("{\"LevelIndex\":5,\"OwnerKeyCount\":2,\"CharacterInfo\":[null,{\"Id\":1001,\"stats\":null,\"cost\":3}]}")]
+    public void ANullMemberKeepsItsNewRecordValueAndEveryOtherMemberIsRead(string stored)
+    {
+        using var host = GameTestHost.WithTables();
+        GameEntry.Setting.SetString(Key, stored);
+        GameEntry.User.Init();
+        UserSetting user = GameEntry.User.Data;
+        Assert.Equal((0, 5, 2, 1), (user.Diamond, user.LevelIndex, user.OwnerKeyCount, user.CurSkinColor));
+        Assert.Empty(user.BagsInfo);
+        Assert.All(user.CharacterInfo, c => Assert.Equal((1001, ContentStats.None, 3), (c.Id, c.stats, c.cost)));
+        Assert.False(GameEntry.Setting.HasSetting(UserComponent.UnreadableUserSettingKey));
+        Assert.DoesNotContain(host.Warnings, w => w.StartsWith("The stored profile", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("{\"Diamond\":\"lots\"")]
     [InlineData("[1,2,3]")]
     [InlineData("{\"Diamond\":{}}")]

@@ -83,7 +83,7 @@ public sealed class ClipDef
     {
         foreach (FigureSkeleton.Bone b in FigureSkeleton.Bones)
         {
-            if (b.Parent is null || b.Name.StartsWith("Point_", StringComparison.Ordinal))
+            if (b.Parent is null || b.Name.StartsWith(FigureSkeleton.AttachPrefix, StringComparison.Ordinal))
             {
                 continue;
             }

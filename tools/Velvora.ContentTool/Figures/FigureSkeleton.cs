@@ -33,6 +33,9 @@ public static class FigureSkeleton
         new("Skirt_B2", "Skirt_B1", new(0f, -0.22f, -0.04f)),
     ];
 
+    /// <summary>What every bag attach node's name starts with; a carried bag hangs while under one.</summary>
+    public const string AttachPrefix = "Point_";
+
     /// <summary>The ten bag attach nodes, left then right: hand twice, then up the arm.</summary>
     public static readonly string[] BagPoints =
     [

@@ -46,7 +46,7 @@ public static class PropTemplates
             components.Insert(1, look[1]!.DeepClone());
             return new JsonObject { ["name"] = name, ["components"] = components };
         }
-        components.Add(new JsonObject { ["type"] = "DanglingProp", ["target"] = "Look" });
+        components.Add(new JsonObject { ["type"] = "DanglingProp", ["target"] = "Look", ["whileUnder"] = FigureSkeleton.AttachPrefix });
         return new JsonObject
         {
             ["name"] = name,

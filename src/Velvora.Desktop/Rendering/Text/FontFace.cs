@@ -16,9 +16,11 @@ public sealed unsafe class FontFace : IDisposable
     private Font m_Font;
     private Image m_Atlas;
 
-    private FontFace(string path, int pixelSize, int[] codepoints)
+    // raylib's own font, owned by the window: drawn from, never unloaded here.
+    private readonly bool m_Borrowed;
+
+    private FontFace(byte[] data, int pixelSize, int[] codepoints)
     {
-        byte[] data = File.ReadAllBytes(path);
         fixed (byte* bytes = data)
         fixed (int* points = codepoints)
         {
@@ -40,18 +42,54 @@ public sealed unsafe class FontFace : IDisposable
         }
     }
 
-    /// <summary>Reads and rasterises the font (any thread); null when the file can not be read.</summary>
-    public static FontFace? Rasterize(string path, int pixelSize, int[] codepoints)
+    private FontFace(Font borrowed)
     {
+        m_Font = borrowed;
+        m_Borrowed = true;
+    }
+
+    /// <summary>
+    /// Reads, checks and rasterises the font (any thread); null with the reason when the file can not be
+    /// read or is damaged; a damaged file never reaches raylib's loader.
+    /// </summary>
+    public static FontFace? Rasterize(string path, int pixelSize, int[] codepoints, out string? problem)
+    {
+        byte[] data;
         try
         {
-            var face = new FontFace(path, pixelSize, codepoints);
-            return face.m_Font.Glyphs is null ? null : face;
+            data = File.ReadAllBytes(path);
         }
-        catch (IOException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            problem = ex.Message;
+            return null;
+        }
+        problem = FontFileCheck.Problem(data);
+        if (problem is not null)
         {
             return null;
         }
+        var face = new FontFace(data, pixelSize, codepoints);
+        if (face.m_Font.Glyphs is null)
+        {
+            problem = "raylib could not read it";
+            return null;
+        }
+        return face;
+    }
+
+    /// <summary>raylib's built-in font (Latin only), for when a font file is unusable; main thread, window open.</summary>
+    public static FontFace FromDefaultFont()
+    {
+        var face = new FontFace(Raylib.GetFontDefault());
+        face.IndexGlyphs();
+        // Its glyphs carry no advance; raylib's own text drawing puts a tenth of the size between them.
+        for (int i = 0; i < face.Advances.Length; i++)
+        {
+            face.Advances[i] = face.Rects[i].Width + face.BaseSize / 10f;
+        }
+        face.IsLoaded = face.m_Font.Texture.Id != 0;
+        return face;
     }
 
     public bool IsLoaded { get; private set; }
@@ -81,6 +119,12 @@ public sealed unsafe class FontFace : IDisposable
         // No mipmaps: the software renderer spends most of a start-up frame on the first mipmap chain.
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         m_Font.Texture = texture;
+        IndexGlyphs();
+        IsLoaded = texture.Id != 0;
+    }
+
+    private void IndexGlyphs()
+    {
         int n = m_Font.GlyphCount;
         Rects = new Rectangle[n];
         Offsets = new Vector2[n];
@@ -94,7 +138,6 @@ public sealed unsafe class FontFace : IDisposable
             Offsets[i] = new Vector2(g.OffsetX, g.OffsetY);
             Advances[i] = g.AdvanceX != 0 ? g.AdvanceX : r.Width;
         }
-        IsLoaded = texture.Id != 0;
     }
 
     /// <summary>The glyph's index, or -1 when this font has no such glyph.</summary>
@@ -102,7 +145,7 @@ public sealed unsafe class FontFace : IDisposable
 
     public void Dispose()
     {
-        if (m_Font.Glyphs is null)
+        if (m_Borrowed || m_Font.Glyphs is null)
         {
             return;
         }

@@ -22,7 +22,8 @@ public sealed class FontLibrary : IDisposable
     private readonly HashSet<int> m_Warned = [];
     private static readonly string[] s_Names = [RegularAsset, BoldAsset, CjkAsset];
 
-    private readonly Task<FontFace?>?[] m_Pending;
+    private readonly Task<(FontFace? Face, string? Problem)>?[] m_Pending;
+    private FontFace? m_Default;
 
     /// <summary>Starts rasterising the fonts below <paramref name="contentRoot"/> on worker threads; no window needed.</summary>
     public FontLibrary(string contentRoot)
@@ -34,9 +35,9 @@ public sealed class FontLibrary : IDisposable
         int[] cjk = [.. Glyphs.Cjk];
         m_Pending =
         [
-            Task.Run(() => FontFace.Rasterize(Path(RegularAsset), AtlasPixelSize, latin)),
-            Task.Run(() => FontFace.Rasterize(Path(BoldAsset), AtlasPixelSize, latin)),
-            Task.Run(() => cjk.Length > 0 ? FontFace.Rasterize(Path(CjkAsset), AtlasPixelSize, cjk) : null),
+            Task.Run(() => Rasterize(Path(RegularAsset), latin)),
+            Task.Run(() => Rasterize(Path(BoldAsset), latin)),
+            Task.Run(() => cjk.Length > 0 ? Rasterize(Path(CjkAsset), cjk) : (null, null)),
         ];
     }
 
@@ -60,15 +61,26 @@ public sealed class FontLibrary : IDisposable
             return m_Faces[i];
         }
         m_Pending[i] = null;
-        FontFace? face = task.Result;
+        (FontFace? face, string? problem) = task.Result;
         face?.Upload();
         if (face is not { IsLoaded: true } && (i < 2 || Glyphs.Cjk.Count > 0))
         {
-            Log.Error($"The font '{s_Names[i]}' could not be loaded.");
+            face?.Dispose();
+            face = null;
+            // Latin text stays readable in raylib's own font; Chinese has no such fallback.
+            string instead = i < 2 ? "raylib's default font is drawn instead" : "Chinese text can not be drawn";
+            Log.Error($"The font '{s_Names[i]}' can not be used ({problem ?? "its texture could not be made"}); {instead}.");
+            if (i < 2)
+            {
+                face = m_Default ??= FontFace.FromDefaultFont();
+            }
         }
         m_Faces[i] = face;
         return face;
     }
+
+    private static (FontFace?, string?) Rasterize(string path, int[] codepoints) =>
+        (FontFace.Rasterize(path, AtlasPixelSize, codepoints, out string? problem), problem);
 
     public GlyphSet Glyphs { get; }
 
@@ -164,7 +176,7 @@ public sealed class FontLibrary : IDisposable
         {
             if (m_Pending[i] is { } task)
             {
-                m_Faces[i] = task.Result;
+                m_Faces[i] = task.Result.Face;
                 m_Pending[i] = null;
             }
         }
@@ -172,5 +184,6 @@ public sealed class FontLibrary : IDisposable
         {
             f?.Dispose();
         }
+        m_Default = null;
     }
 }

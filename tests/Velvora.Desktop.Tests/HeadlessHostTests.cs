@@ -1,0 +1,89 @@
+using Velvora.Engine.Core;
+
+namespace Velvora.Desktop.Tests;
+
+/// <summary>The headless host as a player starts it: its folders, its seed and its language, before and around the boot.</summary>
+public sealed class HeadlessHostTests : IDisposable
+{
+    private readonly string m_Temp = Directory.CreateTempSubdirectory("velvora-host-").FullName;
+
+    public void Dispose() => Directory.Delete(m_Temp, true);
+
+    private (int Code, string Console, bool Booted) Run(HostOptions options, Action<EngineLoop>? boot = null)
+    {
+        TextWriter output = Console.Out, errors = Console.Error;
+        var captured = new StringWriter();
+        Console.SetOut(captured);
+        Console.SetError(captured);
+        bool booted = false;
+        try
+        {
+            int code = new HeadlessDesktopHost(options with { Headless = true, Frames = options.Frames ?? 2 }).Run(loop =>
+            {
+                booted = true;
+                boot?.Invoke(loop);
+            });
+            return (code, captured.ToString(), booted);
+        }
+        finally
+        {
+            Console.SetOut(output);
+            Console.SetError(errors);
+        }
+    }
+
+    [Theory]
+    [InlineData("{temp}/a-file", "The data folder '{temp}/a-file' can not be made: ")]
+    [InlineData("{temp}/a-file/below", "The data folder '{temp}/a-file/below' can not be made: ")]
+    [InlineData("/proc/velvora-test", "The data folder '/proc/velvora-test' can not be made: ")]
+    [InlineData("/sys/velvora-test", "The data folder '/sys/velvora-test' can not be made: ")]
+    [InlineData("{temp}/logs-a-file", "The log folder '{temp}/logs-a-file/logs' can not be made: ")]
+    public void AFolderThatCanNotBeMadeIsNamedOnOneLineAndNothingRuns(string dataDir, string message)
+    {
+        File.WriteAllText(Path.Combine(m_Temp, "a-file"), "");
+        Directory.CreateDirectory(Path.Combine(m_Temp, "logs-a-file"));
+        File.WriteAllText(Path.Combine(m_Temp, "logs-a-file", "logs"), "");
+
+        (int code, string console, bool booted) = Run(new HostOptions { DataDirectory = dataDir.Replace("{temp}", m_Temp) });
+
+        Assert.Equal(1, code);
+        Assert.False(booted);
+        string line = Assert.Single(console.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith(message.Replace("{temp}", m_Temp), line, StringComparison.Ordinal);
+        Assert.True(line.Length > message.Replace("{temp}", m_Temp).Length, "the reason is missing");
+    }
+
+    [Fact]
+    public void TheSameSeedGivesTheSameRun()
+    {
+        int[] Draws(int seed)
+        {
+            var draws = new List<int>();
+            (int code, _, _) = Run(new HostOptions { DataDirectory = m_Temp, Seed = seed },
+                _ => draws.AddRange(Enumerable.Range(0, 5).Select(_ => Framework.Utility.Random.GetRandom(1_000_000))));
+            Assert.Equal(0, code);
+            return [.. draws];
+        }
+
+        Assert.Equal(Draws(1), Draws(1));
+        Assert.NotEqual(Draws(1), Draws(2));
+    }
+
+    [Theory]
+    [InlineData("fr", true)]
+    [InlineData("zh-TW", true)]
+    [InlineData("xx-nonsense", true)]
+    [InlineData("zh-CN", false)]
+    [InlineData("en_GB.UTF-8", false)]
+    [InlineData(null, false)]
+    public void ALanguageWithoutADictionaryIsNamedInAWarning(string? language, bool warned)
+    {
+        (int code, string console, _) = Run(new HostOptions { DataDirectory = m_Temp, Language = language });
+
+        Assert.Equal(0, code);
+        string expected = $"--language '{language}': the game has no dictionary for that language, so it is shown in English.";
+        string log = string.Concat(Directory.GetFiles(Path.Combine(m_Temp, "logs"), "*.log").Select(File.ReadAllText));
+        Assert.Equal(warned, log.Contains(expected, StringComparison.Ordinal));
+        Assert.Equal(warned, console.Contains(expected, StringComparison.Ordinal));
+    }
+}
