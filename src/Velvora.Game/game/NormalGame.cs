@@ -4,6 +4,7 @@ using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Input;
 using Velvora.Framework.Entity;
 using Velvora.Framework.Event;
+using Velvora.Framework.UI;
 
 namespace Velvora;
 
@@ -70,7 +71,7 @@ public sealed partial class NormalGame : GameBase
 
     public override void Update(float elapseSeconds, float realElapseSeconds)
     {
-        if (TheGame.DevMode && EngineLoop.CurrentOrThrow.GetOrAddSystem<InputSystem>().GetKeyDown(Key.C))
+        if (DevelopmentKeys.KeyDown(Key.C))
         {
             ShowPlayer();
         }
@@ -146,6 +147,19 @@ public sealed partial class NormalGame : GameBase
         {
             ShowPlayer();
         }
+    }
+
+    /// <summary>Only this level's own screens (the home screen, the in-level screen) are open: nothing covers the level.</summary>
+    public bool IsOnlyLevelScreenOpen()
+    {
+        foreach (UIForm form in GameEntry.UI.GetAllLoadedUIForms())
+        {
+            if (form.IsOpen && form.SerialId != homeviewId && form.SerialId != gameviewId)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private static void CloseScreen(int serialId)

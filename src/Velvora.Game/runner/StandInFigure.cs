@@ -10,22 +10,17 @@ namespace Velvora;
 public abstract class StandInFigure : Entity
 {
     private readonly List<SceneObject> m_Worn = [];
+    private Transform[]? m_Skeleton;
 
     public PlayerEntityData? Data { get; private set; }
 
     /// <summary>Copies the part's garments onto this figure and hides the part entity again.</summary>
     public void AddPart(PlayerPartEntity part)
     {
-        foreach (SkinnedMeshRenderer garment in part.SceneObject.GetComponentsInChildren<SkinnedMeshRenderer>(true))
+        m_Skeleton ??= OutfitDresser.CollectNodes(Transform);
+        if (OutfitDresser.Dress(Transform, m_Skeleton, part.SceneObject) is { } dress)
         {
-            var copy = new SceneObject(garment.SceneObject.Name, Transform);
-            var skin = copy.AddComponent<SkinnedMeshRenderer>();
-            skin.BoneNames = garment.CurrentBoneNames();
-            skin.SharedMesh = garment.SharedMesh;
-            skin.Materials = garment.Materials;
-            skin.CastShadows = garment.CastShadows;
-            skin.RebindBones(Transform);
-            m_Worn.Add(copy);
+            m_Worn.Add(dress);
         }
         GameEntry.Entity.HideEntity(part);
     }
