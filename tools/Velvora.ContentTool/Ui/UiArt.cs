@@ -70,6 +70,7 @@ public static class UiArt
         yield return new UiSprite("IconRetry", () => GlyphIcons.Retry(IconSize));
         yield return new UiSprite("IconCheck", () => GlyphIcons.Check(IconSize));
         yield return new UiSprite("IconCamera", () => GlyphIcons.Camera(IconSize));
+        yield return new UiSprite("AppIcon", () => AppIcon.Paint());
     }
 
     /// <summary>The asset name a template uses for a picture: the sprite file when sliced, the PNG otherwise.</summary>
