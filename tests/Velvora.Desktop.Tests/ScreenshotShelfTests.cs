@@ -1,7 +1,7 @@
 using Velvora.Desktop.Platform;
 using Velvora.Engine.Platform;
-using Velvora.Framework.Localization;
 using Velvora.Framework.Testing;
+using Velvora.Testing;
 
 namespace Velvora.Desktop.Tests;
 
@@ -38,14 +38,14 @@ public sealed class ScreenshotShelfTests : IDisposable
     }
 
     [Fact]
-    public void TheToastIsInThePlayersLanguageWhenTheDictionaryHasIt()
+    public void TheToastsAreInThePlayersLanguage()
     {
-        using var host = new FrameworkTestHost();
-        host.Get<LocalizationComponent>().AddRawString(ScreenshotShelf.SavedKey, "截图已保存：{0}");
+        using GameTestHost host = GameTestHost.Boot(new GameTestOptions { Language = "zh-CN" });
 
         new ScreenshotShelf(m_Temp, m_Toasts).Save(s_When, WritePicture);
+        new ScreenshotShelf(m_Temp, m_Toasts).Save(s_When, _ => false);
 
-        Assert.Equal("截图已保存：Velvora 2025-03-09 14-05-07.png", Assert.Single(m_Toasts.Shown).Text);
+        Assert.Equal(["截图已保存：Velvora 2025-03-09 14-05-07.png", $"截图无法保存到 {m_Temp}"], m_Toasts.Shown.Select(t => t.Text));
     }
 
     [Fact]
