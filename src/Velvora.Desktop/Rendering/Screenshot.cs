@@ -10,7 +10,7 @@ namespace Velvora.Desktop.Rendering;
 public static class Screenshot
 {
     /// <summary>Saves the game view of the frame just drawn (call before the buffers swap); false (logged) when it can not.</summary>
-    public static bool Write(string path, GameView view)
+    public static unsafe bool Write(string path, GameView view)
     {
         string full;
         try
@@ -29,7 +29,7 @@ public static class Screenshot
         }
         // Draws are batched: flush them so the buffer holds the whole frame.
         Rlgl.DrawRenderBatchActive();
-        Image image = Raylib.LoadImageFromScreen();
+        Image image = ReadBackBuffer();
         try
         {
             // The back buffer may be larger than the window on scaled displays.
@@ -47,6 +47,23 @@ public static class Screenshot
         }
         Log.Info($"Screenshot written to '{full}'.");
         return true;
+    }
+
+    /// <summary>
+    /// The whole back buffer at its own size. raylib's screen capture multiplies the window by the display's
+    /// scale even when the buffer is not scaled, and reads past its edge on such a display.
+    /// </summary>
+    private static unsafe Image ReadBackBuffer()
+    {
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        return new Image
+        {
+            Data = Rlgl.ReadScreenPixels(width, height),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
     }
 
     /// <summary>
