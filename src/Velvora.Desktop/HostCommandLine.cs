@@ -33,11 +33,12 @@ public static class HostCommandLine
 
         var demo = new Option<bool>("--demo") { Description = "Show the renderer's demo scene instead of the game." };
         var scene = new Option<string?>("--scene") { Description = "Show one level scene on its own, from its start framing (for level design)." };
+        var scenario = new Option<string?>("--scenario") { Description = $"Play the level scripted for a picture ({string.Join(", ", ScreenshotScenario.Names)}).", Hidden = true };
 
         var root = new RootCommand("Velvora: steer a fashion model down the runway.")
         {
             language, dataDir, width, height, fullscreen, mute, ads, seed, dev, level, autoplay, headless, levels, frames,
-            screenshot, check, content, preview, demo, scene,
+            screenshot, check, content, preview, demo, scene, scenario,
         };
         root.SetAction(result =>
         {
@@ -63,6 +64,7 @@ public static class HostCommandLine
                 PreviewOverlay = result.GetValue(preview),
                 Demo = result.GetValue(demo),
                 Scene = result.GetValue(scene),
+                Scenario = result.GetValue(scenario),
             };
             if (Problem(options) is { } problem)
             {
@@ -100,6 +102,10 @@ public static class HostCommandLine
         if (o.Autoplay || o.Levels is not null)
         {
             return "--autoplay and --levels are not available yet: the bot that plays the levels comes with a later version.";
+        }
+        if (o.Scenario is { } play && !ScreenshotScenario.Names.Contains(play, StringComparer.Ordinal))
+        {
+            return $"--scenario {play}: there is no such scenario; name one of {string.Join(", ", ScreenshotScenario.Names)}.";
         }
         if (o.PreviewOverlay is { } overlay && !PreviewOverlayNames.Contains(overlay, StringComparer.Ordinal))
         {

@@ -54,6 +54,9 @@ public sealed record HostOptions
     /// <summary>Show the renderer's demo scene instead of booting the game (smoke test, benchmark, README).</summary>
     public bool Demo { get; init; }
 
+    /// <summary>A scripted play of the first level for a README picture (developers only), or null.</summary>
+    public string? Scenario { get; init; }
+
     /// <summary>A level scene to show on its own instead of the game (level design), or null.</summary>
     public string? Scene { get; init; }
 
