@@ -27,18 +27,18 @@ public static class HostCommandLine
         var levels = new Option<int?>("--levels") { Description = "Levels to play before exiting (with --autoplay)." };
         var frames = new Option<int?>("--frames") { Description = "Frames to run before exiting." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame (with --frames)." };
+        var script = new Option<string?>("--script") { Description = "Play a scripted run: taps, drags, keys and screenshots by frame (see README)." };
         var check = new Option<string?>("--check-screenshot") { Description = "Check that a PNG shows a drawn picture, then exit.", Hidden = true };
         var content = new Option<string?>("--content") { Description = "Content folder (default: beside the executable).", Hidden = true };
         var preview = new Option<string?>("--preview-overlay") { Description = $"Show a stand-in ad and a toast at start ({string.Join(", ", PreviewOverlayNames)}), for looking at them.", Hidden = true };
 
         var demo = new Option<bool>("--demo") { Description = "Show the renderer's demo scene instead of the game." };
         var scene = new Option<string?>("--scene") { Description = "Show one level scene on its own, from its start framing (for level design)." };
-        var scenario = new Option<string?>("--scenario") { Description = $"Play the level scripted for a picture ({string.Join(", ", ScreenshotScenario.Names)}).", Hidden = true };
 
         var root = new RootCommand("Velvora: steer a fashion model down the runway.")
         {
             language, dataDir, width, height, fullscreen, mute, ads, seed, dev, level, autoplay, headless, levels, frames,
-            screenshot, check, content, preview, demo, scene, scenario,
+            screenshot, script, check, content, preview, demo, scene,
         };
         root.SetAction(result =>
         {
@@ -59,12 +59,12 @@ public static class HostCommandLine
                 Levels = result.GetValue(levels),
                 Frames = result.GetValue(frames),
                 Screenshot = result.GetValue(screenshot),
+                Script = result.GetValue(script),
                 CheckScreenshot = result.GetValue(check),
                 ContentRoot = result.GetValue(content),
                 PreviewOverlay = result.GetValue(preview),
                 Demo = result.GetValue(demo),
                 Scene = result.GetValue(scene),
-                Scenario = result.GetValue(scenario),
             };
             if (Problem(options) is { } problem)
             {
@@ -103,9 +103,9 @@ public static class HostCommandLine
         {
             return "--autoplay and --levels are not available yet: the bot that plays the levels comes with a later version.";
         }
-        if (o.Scenario is { } play && !ScreenshotScenario.Names.Contains(play, StringComparer.Ordinal))
+        if (o.Script is { } script && !File.Exists(script))
         {
-            return $"--scenario {play}: there is no such scenario; name one of {string.Join(", ", ScreenshotScenario.Names)}.";
+            return $"--script {script}: there is no such file.";
         }
         if (o.PreviewOverlay is { } overlay && !PreviewOverlayNames.Contains(overlay, StringComparer.Ordinal))
         {

@@ -45,6 +45,9 @@ public sealed record HostOptions
     /// <summary>PNG written of frame <see cref="Frames"/>.</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>A scripted run (fingers, keys, screenshots by frame) played instead of the mouse, or null.</summary>
+    public string? Script { get; init; }
+
     /// <summary>A PNG to check for a drawn picture instead of running (used by the CI smoke test).</summary>
     public string? CheckScreenshot { get; init; }
 
@@ -53,9 +56,6 @@ public sealed record HostOptions
 
     /// <summary>Show the renderer's demo scene instead of booting the game (smoke test, benchmark, README).</summary>
     public bool Demo { get; init; }
-
-    /// <summary>A scripted play of the first level for a README picture (developers only), or null.</summary>
-    public string? Scenario { get; init; }
 
     /// <summary>A level scene to show on its own instead of the game (level design), or null.</summary>
     public string? Scene { get; init; }

@@ -22,11 +22,6 @@ RootCommand command = HostCommandLine.Build(options =>
     {
         { Scene: { } level } when SceneOption.Parse(level, out _) is { } scene => loop => LevelPreview.Load(loop, scene),
         { Demo: true } => DemoScene.Load,
-        { Scenario: { } play } => loop =>
-        {
-            Velvora.GameLauncher.Boot(loop, options.Dev, options.Level ?? -1);
-            loop.AddSystem(new ScreenshotScenario(play));
-        },
         _ => loop => Velvora.GameLauncher.Boot(loop, options.Dev, options.Level ?? -1),
     };
     return options.Headless
