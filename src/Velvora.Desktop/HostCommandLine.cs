@@ -27,6 +27,7 @@ public static class HostCommandLine
         var levels = new Option<int?>("--levels") { Description = "Levels to play before exiting (with --autoplay)." };
         var frames = new Option<int?>("--frames") { Description = "Frames to run before exiting." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame (with --frames)." };
+        var script = new Option<string?>("--script") { Description = "Play a scripted run: taps, drags, keys and screenshots by frame (see README)." };
         var check = new Option<string?>("--check-screenshot") { Description = "Check that a PNG shows a drawn picture, then exit.", Hidden = true };
         var content = new Option<string?>("--content") { Description = "Content folder (default: beside the executable).", Hidden = true };
         var preview = new Option<string?>("--preview-overlay") { Description = $"Show a stand-in ad and a toast at start ({string.Join(", ", PreviewOverlayNames)}), for looking at them.", Hidden = true };
@@ -37,7 +38,7 @@ public static class HostCommandLine
         var root = new RootCommand("Velvora: steer a fashion model down the runway.")
         {
             language, dataDir, width, height, fullscreen, mute, ads, seed, dev, level, autoplay, headless, levels, frames,
-            screenshot, check, content, preview, demo, scene,
+            screenshot, script, check, content, preview, demo, scene,
         };
         root.SetAction(result =>
         {
@@ -59,6 +60,7 @@ public static class HostCommandLine
                 Levels = result.GetValue(levels),
                 Frames = result.GetValue(frames),
                 Screenshot = result.GetValue(screenshot),
+                Script = result.GetValue(script),
                 CheckScreenshot = result.GetValue(check),
                 ContentRoot = result.GetValue(content),
                 PreviewOverlay = result.GetValue(preview),
@@ -101,6 +103,10 @@ public static class HostCommandLine
         if (o.Autoplay || o.Levels is not null)
         {
             return "--autoplay and --levels are not available yet: the bot that plays the levels comes with a later version.";
+        }
+        if (o.Script is { } script && !File.Exists(script))
+        {
+            return $"--script {script}: there is no such file.";
         }
         if (o.PreviewOverlay is { } overlay && !PreviewOverlayNames.Contains(overlay, StringComparer.Ordinal))
         {

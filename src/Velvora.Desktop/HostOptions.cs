@@ -48,6 +48,9 @@ public sealed record HostOptions
     /// <summary>PNG written of frame <see cref="Frames"/>.</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>A scripted run (fingers, keys, screenshots by frame) played instead of the mouse, or null.</summary>
+    public string? Script { get; init; }
+
     /// <summary>A PNG to check for a drawn picture instead of running (used by the CI smoke test).</summary>
     public string? CheckScreenshot { get; init; }
 

@@ -31,10 +31,12 @@ public sealed class DesktopWindow
     /// <summary>Where F12 keeps its pictures; none until the toasts exist.</summary>
     public ScreenshotShelf? Screenshots { get; set; }
 
-    /// <summary>Opens the window, or null when raylib could not (no OpenGL 3.3).</summary>
-    public static DesktopWindow? Open(HostOptions options, string dataFolder, string contentRoot)
+    /// <summary>
+    /// Opens the window, or null when raylib could not (no OpenGL 3.3). A <paramref name="timed"/> run (a number of
+    /// frames, a script) steps a fixed time: it opens as its options say, unpaced, and leaves the stored window alone.
+    /// </summary>
+    public static DesktopWindow? Open(HostOptions options, string dataFolder, string contentRoot, bool timed)
     {
-        bool timed = options.Frames is not null;
         WindowSettings stored = WindowSettings.Load(dataFolder);
         WindowStart start = WindowStart.Decide(options, stored, remember: !timed);
         WindowMemory memory = timed ? WindowMemory.Off(stored) : new WindowMemory(stored, GameSettings.Store);
