@@ -60,6 +60,9 @@ public readonly record struct TextEdit(TextEditKind Kind, double At, double Span
         int start = at == 0 ? 0 : s.LastIndexOf('\n', at - 1) + 1;
         int end = s.IndexOf('\n', at);
         end = end < 0 ? s.Length : end + 1;
-        return Kind == TextEditKind.DeleteLine ? s.Remove(start, end - start) : s.Insert(end, s[start..end] + (s.EndsWith('\n') || end < s.Length ? "" : "\n"));
+        string line = s[start..end];
+        return Kind == TextEditKind.DeleteLine ? s.Remove(start, end - start)
+            : line.EndsWith('\n') ? s.Insert(end, line)
+            : s + "\n" + line;
     }
 }

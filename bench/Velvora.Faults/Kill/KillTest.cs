@@ -73,6 +73,7 @@ public sealed class KillTest
     /// <summary>One life: start, wait for saving, kill, read back. Returns the save number read back.</summary>
     private static int KillOnce(string data, int expected, int delayMs, KillReport report)
     {
+        DateTime born = DateTime.UtcNow;
         using var child = new Process { StartInfo = ChildProcess.StartInfo(SaveLoop.Command, data) };
         var lines = new ChildLines();
         child.OutputDataReceived += (_, e) => lines.Add(e.Data);
@@ -101,12 +102,18 @@ public sealed class KillTest
         }
         int last = lines.LastSaved ?? expected;
         report.Saves += last - expected;
-        if (File.Exists(Path.Combine(data, "settings.json.tmp")) || File.Exists(Path.Combine(data, "settings.json.bak.tmp")))
+        if (LeftHalfDone(data, born))
         {
             report.InsideSave++;
         }
         return ReadBack(data, last, report) ?? expected;
     }
+
+    /// <summary>Whether this life wrote a save's temporary file and died before renaming it: the kill fell inside that save.</summary>
+    private static bool LeftHalfDone(string data, DateTime born) =>
+        new[] { "settings.json.tmp", "settings.json.bak.tmp" }
+            .Select(f => Path.Combine(data, f))
+            .Any(path => File.Exists(path) && File.GetLastWriteTimeUtc(path) >= born);
 
     /// <summary>The restart: the store and the profile loaded as at game start, in this process.</summary>
     private static int? ReadBack(string data, int last, KillReport report)

@@ -55,6 +55,7 @@ public sealed class TableChecks(FuzzHost host, string table)
         {
             return;
         }
+        // The table's own list of rows; its row class is only known here as a type.
         var rows = (System.Collections.IEnumerable)loaded.GetType().GetProperty("Rows")!.GetValue(loaded)!;
         foreach (object row in rows)
         {
