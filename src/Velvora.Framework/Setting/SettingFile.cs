@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Velvora.Engine.Assets;
 using Velvora.Engine.Diagnostics;
 
 namespace Velvora.Framework.Setting;
@@ -129,7 +130,16 @@ public sealed class SettingFile
         try
         {
             // Strict: a file that is not UTF-8 is unreadable, not read with replacement characters and saved back changed.
-            JsonNode? node = JsonNode.Parse(File.ReadAllText(path, s_StrictUtf8));
+            string text = File.ReadAllText(path, s_StrictUtf8);
+            using (JsonDocument document = JsonDocument.Parse(text))
+            {
+                if (!JsonStrings.AreWellFormed(document.RootElement))
+                {
+                    error = "a text in it escapes half of a UTF-16 surrogate pair";
+                    return false;
+                }
+            }
+            JsonNode? node = JsonNode.Parse(text);
             if (node is not JsonObject obj)
             {
                 error = "the file is not a JSON object";
