@@ -17,7 +17,7 @@ namespace Velvora.Testing;
 /// folder), a temporary data folder, a seeded random and a chosen device language, stepped at a fixed
 /// frame time. Dispose it at the end of the test.
 /// </summary>
-public sealed class GameTestHost : IDisposable
+public sealed partial class GameTestHost : IDisposable
 {
     private readonly bool m_OwnsDataDirectory;
 
@@ -70,6 +70,7 @@ public sealed class GameTestHost : IDisposable
         if (GameLauncher.Boot(host.Loop) is not null)
         {
             GameEntry.Base.EditorResourceMode = host.Options.EditorResourceMode;
+            host.ApplyDevelopmentOptions();
             if (runToMain)
             {
                 host.RunUntilProcedure<ProcedureMain>(maxFrames);
@@ -86,6 +87,7 @@ public sealed class GameTestHost : IDisposable
     {
         var host = new GameTestHost(options ?? new GameTestOptions());
         host.Loop.MakeCurrent();
+        GameLauncher.RegisterComponents();
         FrameworkBootstrap.Create(host.Loop, [.. GameComponents.Types]);
         host.LoadContentNow();
         GameEntry.User.Init();

@@ -23,6 +23,12 @@ public sealed class GameTestOptions
     /// <summary>The device's native plugins (publisher SDK, native helper); quiet stand-ins when null.</summary>
     public Velvora.Engine.Platform.IPluginBridge? Plugins { get; set; }
 
+    /// <summary>Development aids on, as the host's "--dev" turns them on.</summary>
+    public bool Dev { get; set; }
+
+    /// <summary>The level override, as the host's "--level N" sets it (read only with <see cref="Dev"/>); -1 for none.</summary>
+    public int Level { get; set; } = -1;
+
     /// <summary>Platform name the device reports ("Linux", "Android" …).</summary>
     public string PlatformName { get; set; } = "Linux";
 }

@@ -42,16 +42,11 @@ public sealed class DressCharacterBenchmark : IBenchmark
         // Every call sweeps every mesh again, as the first show of a character does.
         SweptMesh.ClearCache(loop);
         SceneObject figure = m_Character!.Instantiate();
+        Transform[] skeleton = OutfitDresser.CollectNodes(figure.Transform);
         foreach (Template part in m_Parts)
         {
             SceneObject instance = part.Instantiate();
-            SkinnedMeshRenderer source = instance.GetComponentInChildren<SkinnedMeshRenderer>()!;
-            var dress = new SceneObject("__Dress__", figure.Transform);
-            SkinnedMeshRenderer copy = dress.AddComponent<SkinnedMeshRenderer>();
-            copy.SharedMesh = source.SharedMesh;
-            copy.Materials = source.Materials;
-            copy.BoneNames = source.CurrentBoneNames();
-            copy.RebindBones(figure.Transform);
+            OutfitDresser.Dress(figure.Transform, skeleton, instance);
             SceneObject.Destroy(instance);
         }
         SceneObject.Destroy(figure);

@@ -1,12 +1,11 @@
 using Velvora.Engine.Core;
-using Velvora.Engine.Rendering;
 using Velvora.Engine.Templates;
 
 namespace Velvora.Desktop.Demo;
 
 /// <summary>
-/// Dresses the demo's model in garment templates: each part's skinned mesh moves onto her skeleton (its
-/// bones swapped for hers by name) and the rest of the part's template is dropped.
+/// Dresses the demo's model in garment templates, as the runner is dressed: each part's skinned mesh is
+/// bound to her skeleton by bone name and the part's template is dropped.
 /// </summary>
 [DataComponent]
 public sealed class DemoOutfit : Behaviour
@@ -16,6 +15,7 @@ public sealed class DemoOutfit : Behaviour
 
     protected override void OnCreate()
     {
+        Transform[] skeleton = OutfitDresser.CollectNodes(Transform);
         foreach (string part in Parts)
         {
             string asset = $"Assets/GameMain/Entities/{part}.json";
@@ -24,12 +24,8 @@ public sealed class DemoOutfit : Behaviour
                 Loop.Logger.Error($"Demo outfit: {error}");
                 continue;
             }
-            SceneObject instance = template!.Instantiate(Transform);
-            foreach (SkinnedMeshRenderer skin in instance.GetComponentsInChildren<SkinnedMeshRenderer>(true))
-            {
-                skin.Transform.SetParent(Transform, false);
-                skin.RebindBones(Transform);
-            }
+            SceneObject instance = template!.Instantiate();
+            OutfitDresser.Dress(Transform, skeleton, instance);
             SceneObject.Destroy(instance);
         }
     }

@@ -46,6 +46,7 @@ public static class LevelPreview
         }
         SceneObject runner = loop.Assets.Load<Template>(Runner).Instantiate();
         runner.Transform.Position = new System.Numerics.Vector3(0, 0, z);
+        Transform[] skeleton = OutfitDresser.CollectNodes(runner.Transform);
         foreach (string part in s_Outfit)
         {
             string asset = $"Assets/GameMain/Entities/{part}.json";
@@ -53,13 +54,8 @@ public static class LevelPreview
             {
                 continue;
             }
-            // Dress her as the runner does: the garment's skin moves onto her skeleton.
             SceneObject garment = loop.Assets.Load<Template>(asset).Instantiate();
-            foreach (SkinnedMeshRenderer skin in garment.GetComponentsInChildren<SkinnedMeshRenderer>(true))
-            {
-                skin.Transform.SetParent(runner.Transform, false);
-                skin.RebindBones(runner.Transform);
-            }
+            OutfitDresser.Dress(runner.Transform, skeleton, garment);
             SceneObject.Destroy(garment);
         }
     }

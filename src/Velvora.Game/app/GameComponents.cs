@@ -16,6 +16,7 @@ public static class GameComponents
         typeof(ShopDataComponment),
         typeof(DataTableController),
         typeof(WardrobeDataComponment),
+        typeof(GameDataNodeComponent),
         typeof(ShopComponent),
         typeof(TesselAnalytics),
         typeof(GameEntry),

@@ -87,6 +87,8 @@ public sealed class GameEntry : FrameworkComponent
 
     public static WardrobeDataComponment WardrobeData { get; private set; } = null!;
 
+    public static GameDataNodeComponent GameData { get; private set; } = null!;
+
     public static ShopComponent Shop { get; private set; } = null!;
 
     public static TesselAnalytics Analytics { get; private set; } = null!;
@@ -156,6 +158,7 @@ public sealed class GameEntry : FrameworkComponent
         ShopData = FrameworkEntry.GetComponent<ShopDataComponment>()!;
         DataTableContro = FrameworkEntry.GetComponent<DataTableController>()!;
         WardrobeData = FrameworkEntry.GetComponent<WardrobeDataComponment>()!;
+        GameData = FrameworkEntry.GetComponent<GameDataNodeComponent>()!;
         Shop = FrameworkEntry.GetComponent<ShopComponent>()!;
         Analytics = FrameworkEntry.GetComponent<TesselAnalytics>()!;
     }

@@ -14,7 +14,7 @@ public sealed class ProcedureMain : ProcedureBase
     {
         base.OnEnter(procedureOwner);
         GameEntry.User.Init();
-        m_Game = Game.GetOrCreate();
+        m_Game = Game.GetInstance();
         m_Game.InitGame();
         GameEntry.Sound.PlayMusic(SoundExtension.ThemeMusicId);
     }

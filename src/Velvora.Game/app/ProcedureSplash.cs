@@ -31,7 +31,7 @@ public sealed class ProcedureSplash : ProcedureBase
             return;
         }
         CanvasGroup group = splash.GetComponent<CanvasGroup>() ?? splash.AddComponent<CanvasGroup>();
-        Game.GetOrCreate().StartSequence(HideSplash(splash, group));
+        Game.GetInstance().StartSequence(HideSplash(splash, group));
     }
 
     protected override void OnUpdate(IFsm<ProcedureComponent> procedureOwner, float elapseSeconds, float realElapseSeconds)
@@ -57,22 +57,8 @@ public sealed class ProcedureSplash : ProcedureBase
     private static IEnumerator HideSplash(SceneObject splash, CanvasGroup group)
     {
         yield return new WaitForSeconds(SplashWaitSeconds);
-        yield return FadeToAlpha(group, 0f, SplashFadeSeconds);
+        yield return group.FadeToAlpha(0f, SplashFadeSeconds);
         GameEntry.AD.ShowSplash(null);
         splash.SetActive(false);
-    }
-
-    /// <summary>Linear fade, one step a frame from the frame it starts, ending exactly on the target.</summary>
-    private static IEnumerator FadeToAlpha(CanvasGroup group, float alpha, float duration)
-    {
-        float start = group.Alpha;
-        float time = 0f;
-        while (time < duration)
-        {
-            time += EngineLoop.CurrentOrThrow.Time.DeltaTime;
-            group.Alpha = Math.Clamp(start + ((alpha - start) * (time / duration)), 0f, 1f);
-            yield return WaitForEndOfFrame.Instance;
-        }
-        group.Alpha = alpha;
     }
 }

@@ -1,25 +1,48 @@
+using System.Collections;
 using Velvora.Engine.Core;
-using Velvora.Engine.Diagnostics;
+using Velvora.Engine.Sequences;
 using Velvora.Engine.Templates;
 
 namespace Velvora;
 
 /// <summary>
-/// The level game's singleton on the start-up scene's "Game" object. It hosts the start-up's timed
-/// sequences; the level flow itself is still to come.
+/// The level game's singleton on the start-up scene's "Game" object: it owns the current game, starts
+/// the next one when a level scene unloads, and is what the runner and the screens call. It also hosts
+/// the start-up's and the level flow's timed sequences.
 /// </summary>
 [DataComponent]
 public sealed class Game : Behaviour
 {
     public const string ObjectName = "Game";
 
+    /// <summary>Seconds after the first level game before the bottom banner is asked for.</summary>
+    public const float BannerDelaySeconds = 7f;
+
+    /// <summary>
+    /// Development override of the level number to play (below 0: the profile's level). Read only while
+    /// <see cref="DevMode"/> is on.
+    /// </summary>
+    public int levelIndex = -1;
+
+    /// <summary>The challenge or reward level (a "RwardLevel" row id) the next game plays; below 1 for none.</summary>
+    public int SpeciallevelId = -1;
+
+    private GameBase? m_currentGame;
+    private bool m_BannerRequested;
+
     /// <summary>The singleton of the running engine, or null before the start-up scene is built.</summary>
-    public static Game? Instance { get; private set; }
+    public static Game? instance { get; private set; }
+
+    /// <summary>Development aids (the level override, development keys) work only when the host turns this on.</summary>
+    public bool DevMode { get; set; }
+
+    /// <summary>The game being played, or none.</summary>
+    public GameBase? CurrentGame => m_currentGame;
 
     /// <summary>The game on the "Game" object, created (with the object) when the scene has none.</summary>
-    public static Game GetOrCreate()
+    public static Game GetInstance()
     {
-        if (Instance is { IsDestroyed: false } game && game.Loop == EngineLoop.Current)
+        if (instance is { IsDestroyed: false } game && game.Loop == EngineLoop.Current)
         {
             return game;
         }
@@ -27,19 +50,106 @@ public sealed class Game : Behaviour
         return obj.GetComponent<Game>() ?? obj.AddComponent<Game>();
     }
 
-    public void InitGame() => Log.Info("Game initialised; the level flow starts here.");
+    /// <summary>Once, when the main procedure starts: the banner later, the first level game now.</summary>
+    public void InitGame()
+    {
+        if (!m_BannerRequested)
+        {
+            m_BannerRequested = true;
+            StartSequence(ShowBannerLater());
+        }
+        LoadGame();
+    }
+
+    /// <summary>Makes a new level game of the level to play and starts loading it.</summary>
+    public void LoadGame()
+    {
+        var game = new NormalGame();
+        m_currentGame = game;
+        int level = GameEntry.User.GetLevelIndexForGame();
+        int requested = DevMode ? levelIndex : -1;
+        var args = new GameArgs
+        {
+            currentLevel = requested > 0 ? requested : level,
+            ReadConfigLevel = requested < 0,
+        };
+        game.Initialize(args);
+        ReportLevelStarted(level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    public void StartGame() => m_currentGame?.Start(null);
 
     public void UpdateGame(float elapseSeconds, float realElapseSeconds)
     {
+        if (m_currentGame is { GameOver: false } game)
+        {
+            game.Update(elapseSeconds, realElapseSeconds);
+        }
     }
 
-    protected override void OnCreate() => Instance = this;
+    public void SuccessGame(GameResultArgs args)
+    {
+        if (m_currentGame is null)
+        {
+            return;
+        }
+        ReportLevelFinished(true, LevelText(), 0);
+        m_currentGame.Success(args);
+    }
+
+    public void FailGame(GameResultArgs args)
+    {
+        if (m_currentGame is null)
+        {
+            return;
+        }
+        m_currentGame.Fail(args);
+        ReportLevelFinished(false, LevelText(), 0);
+    }
+
+    /// <summary>The player left the level's last screen: the game completes, the profile is saved, the level's counters reset.</summary>
+    public void CompleteGame(GameResultArgs args)
+    {
+        if (m_currentGame is null)
+        {
+            return;
+        }
+        m_currentGame.Complete(args);
+        GameEntry.User.Save();
+        GameEntry.GameData.Clear();
+    }
+
+    public void ShutdownGame() => m_currentGame?.Shutdown(null);
+
+    public void ReportLevelStarted(string levelNumber) => GameEntry.Analytics?.On_LevelStart1?.Invoke(levelNumber, 0);
+
+    public void ReportLevelFinished(bool isSuccess, string levelNumber, int userScore)
+    {
+        if (isSuccess)
+        {
+            GameEntry.Analytics?.On_LevelSuccess1?.Invoke(levelNumber, userScore);
+        }
+        else
+        {
+            GameEntry.Analytics?.On_LevelFail1?.Invoke(levelNumber, userScore);
+        }
+    }
+
+    protected override void OnCreate() => instance = this;
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
+        if (instance == this)
         {
-            Instance = null;
+            instance = null;
         }
+    }
+
+    private static string LevelText() => GameEntry.User.GetLevelIndexForGame().ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static IEnumerator ShowBannerLater()
+    {
+        yield return new WaitForSeconds(BannerDelaySeconds);
+        GameEntry.AD.ShowBanner(ADBannerPlace.Bottom, null);
     }
 }

@@ -44,7 +44,7 @@ public class StartupTests
         Assert.Empty(host.Errors);
         Assert.Empty(host.Warnings);
         Assert.True(GameEntry.User.IsLoaded);
-        Assert.NotNull(Game.Instance);
+        Assert.NotNull(Game.instance);
         Assert.Equal("1.0.0", GameEntry.BuiltinData.BuildInfo!.GameVersion);
         Assert.True(GameEntry.Config.GetBool("ChangeCloth_RealTime"));
         Assert.Equal("Level 7", GameEntry.Localization.GetString("home_level", 7));

@@ -26,11 +26,10 @@ public class HarnessTests
             """);
         using var host = GameTestHost.Boot(new GameTestOptions { ContentRoot = content.Root });
         Assert.True(host.IsInMain);
-        Assert.Empty(host.OpenScreens);
 
         GameEntry.UI.OpenUIForm(ProbeAsset, "Popup");
         Assert.True(host.RunUntil(host.IsScreenOpen<TapProbeForm>, 10));
-        var probe = (TapProbeForm)host.OpenScreens.Single().Logic;
+        var probe = (TapProbeForm)host.OpenScreens.Single(f => f.Logic is TapProbeForm).Logic;
 
         Assert.True(host.Tap("OkBtn"));
         Assert.True(host.Tap("OkBtn"));

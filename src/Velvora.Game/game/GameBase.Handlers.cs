@@ -1,0 +1,89 @@
+using Velvora.Engine.Input;
+using Velvora.Framework.Event;
+using Velvora.Framework.Scene;
+
+namespace Velvora;
+
+public abstract partial class GameBase
+{
+    // Kept once so the same delegates are subscribed and removed again.
+    private readonly EventHandler<GameEventArgs> m_OnHideEntityComplete;
+    private readonly EventHandler<GameEventArgs> m_OnShowEntitySuccess;
+    private readonly EventHandler<GameEventArgs> m_OnShowEntityFailure;
+    private readonly EventHandler<GameEventArgs> m_OnLoadSceneSuccess;
+    private readonly EventHandler<GameEventArgs> m_OnLoadSceneFailure;
+    private readonly EventHandler<GameEventArgs> m_OnLoadSceneUpdate;
+    private readonly EventHandler<GameEventArgs> m_OnUnLoadSceneSuccess;
+    private readonly EventHandler<GameEventArgs> m_OnLoadSceneDependencyAsset;
+    private readonly Action<Finger> m_OnFingerDown;
+    private readonly EventHandler<GameEventArgs> m_OnUserDataChanged;
+    private readonly EventHandler<GameEventArgs> m_OnUserPlayerChanged;
+    private readonly EventHandler<GameEventArgs> m_OnUIFormClosed;
+    private readonly EventHandler<GameEventArgs> m_OnUserWardrobeChanged;
+
+    protected virtual void OnUserDataChanged(object? sender, GameEventArgs e)
+    {
+    }
+
+    protected virtual void OnUserPlayerChanged(object? sender, GameEventArgs e)
+    {
+    }
+
+    protected virtual void OnUIFormClosed(object? sender, GameEventArgs e)
+    {
+    }
+
+    protected virtual void OnFingerDown(Finger finger)
+    {
+    }
+
+    protected virtual void OnUnLoadSceneSuccess(object? sender, GameEventArgs e)
+    {
+    }
+
+    protected virtual void OnUserWardrobeChanged(object? sender, GameEventArgs e)
+    {
+    }
+
+    protected virtual void OnShowEntitySuccess(object? sender, GameEventArgs e)
+    {
+    }
+
+    protected virtual void OnHideEntityComplete(object? sender, GameEventArgs e)
+    {
+    }
+
+    protected virtual void OnShowEntityFailure(object? sender, GameEventArgs e)
+    {
+    }
+
+    /// <summary>This game's level scene is there: its named objects get their behaviour.</summary>
+    protected virtual void OnLoadSceneSuccess(object? sender, GameEventArgs e)
+    {
+        if (IsMine(e))
+        {
+            LevelReader.init();
+        }
+    }
+
+    protected virtual void OnLoadSceneFailure(object? sender, GameEventArgs e)
+    {
+    }
+
+    protected virtual void OnLoadSceneUpdate(object? sender, GameEventArgs e)
+    {
+    }
+
+    protected virtual void OnLoadSceneDependencyAsset(object? sender, GameEventArgs e)
+    {
+    }
+
+    /// <summary>Whether a scene event is about a load or unload this game asked for.</summary>
+    protected bool IsMine(GameEventArgs e) => e switch
+    {
+        LoadSceneSuccessEventArgs s => s.UserData == this,
+        LoadSceneFailureEventArgs f => f.UserData == this,
+        UnloadSceneSuccessEventArgs u => u.UserData == this,
+        _ => false,
+    };
+}

@@ -1,0 +1,133 @@
+using Velvora.Engine.Core;
+using Velvora.Engine.Input;
+using Velvora.Framework.Entity;
+using Velvora.Framework.Event;
+using Velvora.Framework.Scene;
+using Velvora.Framework.UI;
+
+namespace Velvora;
+
+/// <summary>
+/// One level's play: the level scene loaded additively, the runner shown, the first touch, success or
+/// failure, the result screens, and the unload that hands over to the next game.
+/// </summary>
+public abstract partial class GameBase
+{
+    /// <summary>Kept for the level flow's subclasses; not read.</summary>
+    public int levelIndex;
+
+    /// <summary>The scene this game loaded.</summary>
+    public string currentLevelName = string.Empty;
+
+    /// <summary>While true the game is not updated; nothing sets it.</summary>
+    public bool GameOver;
+
+    /// <summary>Cleared at initialisation; not read.</summary>
+    public bool IsSuccess;
+
+    protected GameBase()
+    {
+        m_OnHideEntityComplete = OnHideEntityComplete;
+        m_OnShowEntitySuccess = OnShowEntitySuccess;
+        m_OnShowEntityFailure = OnShowEntityFailure;
+        m_OnLoadSceneSuccess = OnLoadSceneSuccess;
+        m_OnLoadSceneFailure = OnLoadSceneFailure;
+        m_OnLoadSceneUpdate = OnLoadSceneUpdate;
+        m_OnUnLoadSceneSuccess = OnUnLoadSceneSuccess;
+        m_OnLoadSceneDependencyAsset = OnLoadSceneDependencyAsset;
+        m_OnFingerDown = OnFingerDown;
+        m_OnUserDataChanged = OnUserDataChanged;
+        m_OnUserPlayerChanged = OnUserPlayerChanged;
+        m_OnUIFormClosed = OnUIFormClosed;
+        m_OnUserWardrobeChanged = OnUserWardrobeChanged;
+    }
+
+    public GameState State { get; protected set; }
+
+    /// <summary>The runner shown for this game, or none.</summary>
+    public MyPlayerEntity? Player { get; protected set; }
+
+    /// <summary>The entity id of <see cref="Player"/>.</summary>
+    public int PlayerEntityId { get; protected set; }
+
+    public abstract GameMode GameMode { get; }
+
+    /// <summary>Listens to everything a level game reacts to.</summary>
+    public virtual void Initialize(GameArgs args)
+    {
+        EventComponent events = GameEntry.Event;
+        events.Subscribe(HideEntityCompleteEventArgs.EventId, m_OnHideEntityComplete);
+        events.Subscribe(ShowEntitySuccessEventArgs.EventId, m_OnShowEntitySuccess);
+        events.Subscribe(ShowEntityFailureEventArgs.EventId, m_OnShowEntityFailure);
+        events.Subscribe(LoadSceneSuccessEventArgs.EventId, m_OnLoadSceneSuccess);
+        events.Subscribe(LoadSceneFailureEventArgs.EventId, m_OnLoadSceneFailure);
+        events.Subscribe(LoadSceneUpdateEventArgs.EventId, m_OnLoadSceneUpdate);
+        events.Subscribe(UnloadSceneSuccessEventArgs.EventId, m_OnUnLoadSceneSuccess);
+        events.Subscribe(LoadSceneDependencyAssetEventArgs.EventId, m_OnLoadSceneDependencyAsset);
+        Fingers.FingerDown += m_OnFingerDown;
+        events.Subscribe(UserDataChangedEvent.EventId, m_OnUserDataChanged);
+        events.Subscribe(UserPlayerChangedEvent.EventId, m_OnUserPlayerChanged);
+        events.Subscribe(CloseUIFormCompleteEventArgs.EventId, m_OnUIFormClosed);
+        events.Subscribe(UserWardrobeChangedEvent.EventId, m_OnUserWardrobeChanged);
+    }
+
+    public virtual void Start(GameArgs? args)
+    {
+    }
+
+    /// <summary>A won level earns an interstitial advert.</summary>
+    public virtual void Success(GameArgs args) => GameEntry.AD.ShowInterstitial(null);
+
+    public virtual void Fail(GameArgs args)
+    {
+    }
+
+    /// <summary>The player left the level's last screen: everything the level showed goes away.</summary>
+    public virtual void Complete(GameArgs args)
+    {
+        GameEntry.Entity.HideAllLoadingEntities();
+        GameEntry.Entity.HideAllLoadedEntities();
+        GameEntry.UI.CloseAllLoadingUIForms();
+        GameEntry.UI.CloseAllLoadedUIForms();
+        GameEntry.Sound.StopAllLoadingSounds();
+        GameEntry.Sound.StopAllLoadedSounds();
+    }
+
+    public virtual void Unload(GameArgs args)
+    {
+    }
+
+    /// <summary>Stops listening; the game is over for good.</summary>
+    public virtual void Shutdown(GameArgs? args)
+    {
+        EventComponent events = GameEntry.Event;
+        events.Unsubscribe(HideEntityCompleteEventArgs.EventId, m_OnHideEntityComplete);
+        events.Unsubscribe(ShowEntitySuccessEventArgs.EventId, m_OnShowEntitySuccess);
+        events.Unsubscribe(ShowEntityFailureEventArgs.EventId, m_OnShowEntityFailure);
+        events.Unsubscribe(LoadSceneSuccessEventArgs.EventId, m_OnLoadSceneSuccess);
+        events.Unsubscribe(LoadSceneFailureEventArgs.EventId, m_OnLoadSceneFailure);
+        events.Unsubscribe(LoadSceneUpdateEventArgs.EventId, m_OnLoadSceneUpdate);
+        events.Unsubscribe(UnloadSceneSuccessEventArgs.EventId, m_OnUnLoadSceneSuccess);
+        events.Unsubscribe(LoadSceneDependencyAssetEventArgs.EventId, m_OnLoadSceneDependencyAsset);
+        Fingers.FingerDown -= m_OnFingerDown;
+        events.Unsubscribe(UserDataChangedEvent.EventId, m_OnUserDataChanged);
+        events.Unsubscribe(UserPlayerChangedEvent.EventId, m_OnUserPlayerChanged);
+        events.Unsubscribe(CloseUIFormCompleteEventArgs.EventId, m_OnUIFormClosed);
+        events.Unsubscribe(UserWardrobeChangedEvent.EventId, m_OnUserWardrobeChanged);
+    }
+
+    public virtual void Update(float elapseSeconds, float realElapseSeconds)
+    {
+    }
+
+    /// <summary>Loads the scene additively, with this game as the load's user data.</summary>
+    public void LoadScene(string name)
+    {
+        currentLevelName = name;
+        GameEntry.Scene.LoadScene(AssetUtility.GetSceneAsset(name), 0, this);
+    }
+
+    public void UnloadScene(string name) => GameEntry.Scene.UnloadScene(AssetUtility.GetSceneAsset(name), this);
+
+    private static FingerInput Fingers => EngineLoop.CurrentOrThrow.GetOrAddSystem<FingerInput>();
+}

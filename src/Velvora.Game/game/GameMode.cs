@@ -1,0 +1,7 @@
+namespace Velvora;
+
+/// <summary>The kinds of level game; there is one.</summary>
+public enum GameMode : byte
+{
+    Normal = 0,
+}

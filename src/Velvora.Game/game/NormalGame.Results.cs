@@ -1,0 +1,110 @@
+using Velvora.Framework.Event;
+
+namespace Velvora;
+
+public sealed partial class NormalGame
+{
+    private bool m_Completed;
+
+    /// <summary>
+    /// A won level: a special level opens its own complete screen; a normal level opens, in order, the
+    /// challenge-start or reward-start screen its row announces, the lucky box with 3 keys, and the success screen.
+    /// </summary>
+    public override void Success(GameArgs args)
+    {
+        base.Success(args);
+        CloseScreen(gameviewId);
+        int special = TheGame.SpeciallevelId;
+        if (special >= 1)
+        {
+            DRRwardLevel? row = GameEntry.DataTableContro.rewardLevelData.GetDRLevelById(special);
+            GameEntry.UI.OpenUIForm(row?.LevelType == (int)LevelType.Rward ? UIFormId.RewarCompleteForm : UIFormId.ChanllengeSuccess, args);
+            return;
+        }
+        // The counter has not advanced yet, so the count shown is the level just won; past the last row there is none.
+        levelData = GameEntry.DataTableContro.levelData.GetDRLevelById(GameEntry.User.GetLevelIndexForUI());
+        switch ((LevelType?)levelData?.NextLeveType)
+        {
+            case LevelType.Challenge:
+                GameEntry.UI.OpenUIForm(UIFormId.ChanllengeStart, new GamLevelArgs(OpenLuckyBox, levelData));
+                break;
+            case LevelType.Rward:
+                GameEntry.UI.OpenUIForm(UIFormId.RewarStartForm, new GamLevelArgs(OpenLuckyBox, levelData));
+                break;
+            default:
+                OpenLuckyBox();
+                break;
+        }
+    }
+
+    /// <summary>A lost level: the lucky box with 3 keys, then the fail screen.</summary>
+    public override void Fail(GameArgs args)
+    {
+        base.Fail(args);
+        CloseScreen(gameviewId);
+        if (GameEntry.User.GetOwnerKeyCount() < UserComponent.MaxKeyCount)
+        {
+            OpenFailForm();
+        }
+        else
+        {
+            GameEntry.UI.OpenUIForm(UIFormId.LuckyBoxForm, new GameResultActionArgs(OpenFailForm));
+        }
+    }
+
+    /// <summary>
+    /// The player left the last screen: a won normal level advances the counter, and the level scene unloads.
+    /// Only the first completion counts, so a second call can neither advance the counter again nor mistake
+    /// a special level chosen meanwhile for the one that ended.
+    /// </summary>
+    public override void Complete(GameArgs args)
+    {
+        if (m_Completed)
+        {
+            return;
+        }
+        m_Completed = true;
+        base.Complete(args);
+        if (TheGame.SpeciallevelId < 1)
+        {
+            if (args is GameResultArgs { success: true })
+            {
+                GameEntry.User.AddLevel(1);
+            }
+            UnloadScene(currentLevelName);
+        }
+        else
+        {
+            UnloadScene(GameEntry.DataTableContro.rewardLevelData.GetSceneNameById(TheGame.SpeciallevelId) ?? currentLevelName);
+            TheGame.SpeciallevelId = -1;
+        }
+    }
+
+    /// <summary>The level scene is gone: the next game begins.</summary>
+    protected override void OnUnLoadSceneSuccess(object? sender, GameEventArgs e)
+    {
+        if (IsMine(e))
+        {
+            TheGame.ShutdownGame();
+            TheGame.LoadGame();
+        }
+    }
+
+    private void OpenLuckyBox()
+    {
+        if (GameEntry.User.GetOwnerKeyCount() < UserComponent.MaxKeyCount)
+        {
+            OpenSuccessForm();
+        }
+        else
+        {
+            GameEntry.UI.OpenUIForm(UIFormId.LuckyBoxForm, new GameResultActionArgs(OpenSuccessForm));
+        }
+    }
+
+    private void OpenSuccessForm() => GameEntry.UI.OpenUIForm(UIFormId.SuccessForm,
+        new GameResultArgs(true) { currentLevel = currentLevelIndex, nextLevel = currentLevelIndex + 1, player = Player });
+
+    private void OpenFailForm() => GameEntry.UI.OpenUIForm(UIFormId.FailForm,
+        new GameResultArgs(false) { currentLevel = currentLevelIndex, nextLevel = currentLevelIndex + 1 });
+}

@@ -1,0 +1,46 @@
+using Velvora.Engine.Core;
+
+namespace Velvora;
+
+public sealed partial class MyPlayerEntity
+{
+    /// <summary>Keys and diamonds go straight into the saved profile; a door changes the bags.</summary>
+    public override void OnCollectItem(ItemType type, SceneObject item)
+    {
+        switch (type)
+        {
+            case ItemType.Key:
+                GameEntry.User.SetOwnerKeyCount(1);
+                break;
+            case ItemType.Diamond:
+                DiamondCount++;
+                GameEntry.GameData.AddPlayerDiamondThisTime(1);
+                GameEntry.User.AddDiamond(1);
+                RunnerSounds.Play(RunnerSounds.Diamond);
+                break;
+            case ItemType.LuckyDoor:
+                if (item.GetComponent<LuckyDoorComp>() is { } door)
+                {
+                    PassDoor(door);
+                }
+                break;
+        }
+    }
+
+    /// <summary>Gains are bags without garments; losses come off the top, never killing.</summary>
+    private void PassDoor(LuckyDoorComp door)
+    {
+        int change = door.BagChange(ShoppingBagCount);
+        for (int i = 0; i < Math.Abs(change); i++)
+        {
+            if (change > 0)
+            {
+                RandomBag();
+            }
+            else
+            {
+                DropShoppingBag(ShoppingBagEntityIds.Count - 1, DropBagWay.Obstacle);
+            }
+        }
+    }
+}

@@ -1,0 +1,135 @@
+using System.Collections;
+using System.Numerics;
+using Velvora.Engine.Core;
+using Velvora.Engine.Diagnostics;
+using Velvora.Engine.Sequences;
+
+namespace Velvora;
+
+public partial class PlayerEntity
+{
+    /// <summary>The finish steps; this many bags or more at the end line earn the photos.</summary>
+    public const int ShowTimeFloorCount = 5;
+
+    private const int PhotoCount = 4;
+    private static readonly string[] s_Poses = ["Ani_Pose_1", "Ani_Pose_2", "Ani_Pose_3", "Ani_Poselast"];
+
+    public Transform? EndPoint;
+    public Transform? EndLine;
+
+    /// <summary>The runner's z when it crossed the end line.</summary>
+    public float endLinePosition;
+
+    /// <summary>0 before the end line; then the z at which the runner stops and poses.</summary>
+    public float endPositionZ;
+
+    /// <summary>How far the runner has walked past the end line.</summary>
+    public float showtimeDistance;
+
+    /// <summary>The last step paid, −1 before the first.</summary>
+    public int currentFloorIndex = -1;
+
+    /// <summary>Pays one finish step with the bottom bag; the steps end at 5.</summary>
+    public void SetCurrentFloorIndex(int index)
+    {
+        if (index == currentFloorIndex || ShoppingBagCount <= 0)
+        {
+            return;
+        }
+        if (index == ShowTimeFloorCount)
+        {
+            RunnerSounds.Play(RunnerSounds.TopStep);
+        }
+        Log.Info(string.Format("----floor----:{0}", index));
+        if (index > ShowTimeFloorCount)
+        {
+            return;
+        }
+        currentFloorIndex = index;
+        OnStepByStepOnFloor(index);
+        if (!ChangeCloth_RealTime)
+        {
+            ChangeClothByBag();
+        }
+        DropShoppingBag(0, false, DropBagWay.Obstacle, false);
+    }
+
+    /// <summary>The runner reached its stop point; it dances, or with 5 bags or more poses for the photos.</summary>
+    public virtual void OnComplete()
+    {
+    }
+
+    /// <summary>A finish step was paid.</summary>
+    public virtual void OnStepByStepOnFloor(int floorIndex)
+    {
+    }
+
+    private void EnterMoveToEnd()
+    {
+        int n = ShoppingBagCount;
+        CrossFade("Ani_Move", 0.2f, fromStart: true);
+        MoveSpeed = 0.5f * BaseSpeed;
+        endLinePosition = CachedTransform.Position.Z;
+        if (n >= ShowTimeFloorCount && EndPoint is not null)
+        {
+            endPositionZ = EndPoint.Position.Z;
+            GameEntry.Event.Fire(this, PlayerEventData.Create(PlayerEventType.Lamp));
+        }
+        else
+        {
+            endPositionZ = endLinePosition + n - 0.5f;
+        }
+    }
+
+    /// <summary>Past the end line: home in on the end point's x, pay the step underfoot, circle the camera.</summary>
+    private void WalkToEnd(float elapseSeconds)
+    {
+        Vector3 p = CachedTransform.Position;
+        if (EndPoint is not null)
+        {
+            MoveDir.X = 10f * Vector3.Normalize(EndPoint.Position - p).X;
+        }
+        showtimeDistance = p.Z - endLinePosition;
+        SetCurrentFloorIndex((int)MathF.Floor(showtimeDistance));
+        CameraFollower?.AddRotateEulerY(elapseSeconds * 30f);
+    }
+
+    private void EnterPose()
+    {
+        if (EndPoint is null || endPositionZ != EndPoint.Position.Z)
+        {
+            CrossFade("Ani_Dance", 0.3f, fromStart: false);
+            OnComplete();
+            return;
+        }
+        StartSequence(TakePhotos());
+        RunnerSounds.Play(RunnerSounds.Pose);
+    }
+
+    /// <summary>Four photos 0.3 s apart, each spending a quarter of the bags brought to the end point.</summary>
+    private IEnumerator TakePhotos()
+    {
+        CameraFollower?.FlashViewPort(0.1f);
+        int perPhoto = (int)MathF.Ceiling(ShoppingBagCount * 0.25f);
+        var pause = new WaitForSeconds(0.3f);
+        for (int index = 0; index < PhotoCount; index++)
+        {
+            yield return pause;
+            if (!ChangeCloth_RealTime)
+            {
+                ChangeClothByBag();
+            }
+            for (int i = 0; i < perPhoto; i++)
+            {
+                DropShoppingBag(ShoppingBagEntityIds.Count - 1, DropBagWay.Obstacle);
+            }
+            CrossFade(s_Poses[index], 0.1f, fromStart: false);
+            GameEntry.Event.Fire(this, PlayerEventData.Create(PlayerEventType.Flash));
+            RunnerSounds.Play(RunnerSounds.Photo);
+            GameEntry.Native.Vibrate(GameEntry.Native.PhotoVibratePat, -1);
+        }
+        CameraFollower?.FlashLast(0.1f);
+        yield return new WaitForSeconds(2f);
+        GameEntry.Event.Fire(this, PlayerEventData.Create(PlayerEventType.FlashComplete));
+    }
+}

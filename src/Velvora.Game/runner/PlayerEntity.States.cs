@@ -1,0 +1,89 @@
+using System.Collections;
+using Velvora.Engine.Sequences;
+
+namespace Velvora;
+
+public partial class PlayerEntity
+{
+    /// <summary>How long a hit, a stumble or a jump lasts before the runner walks on.</summary>
+    public const float HitRecoverySeconds = 0.6f;
+
+    /// <summary>
+    /// The state table. A dead runner, or a request for the current state, is ignored; any accepted change
+    /// ends a storm. Hits and jumps walk on after 0.6 s through delays that are never cancelled.
+    /// </summary>
+    public void SetState(PlayerState state)
+    {
+        if (dead || state == State)
+        {
+            return;
+        }
+        StartStrom = false;
+        switch (state)
+        {
+            case PlayerState.Idle:
+                MoveSpeed = 0f;
+                CrossFade("Ani_Idle", 0.1f, fromStart: false);
+                break;
+            case PlayerState.Move:
+                if (State == PlayerState.MoveToEnd)
+                {
+                    return;
+                }
+                MoveSpeed = BaseSpeed;
+                CrossFade("Ani_Move", 0.2f, fromStart: true);
+                MoveDir.Z = 1f;
+                break;
+            case PlayerState.SlowMove:
+                MoveSpeed = 0.5f * BaseSpeed;
+                CrossFade("Ani_SlowMove", 0.2f, fromStart: true);
+                break;
+            case PlayerState.HitMove:
+                CrossFade("Ani_HitMove", 0.2f, fromStart: true);
+                StartSequence(WalkOnAfterHit());
+                break;
+            case PlayerState.Hit:
+                CrossFade("Ani_Hit", 0.2f, fromStart: true);
+                StartSequence(WalkOnAfterHit());
+                break;
+            case PlayerState.Jump:
+                CrossFade("Ani_Jump", 0.2f, fromStart: true);
+                StartSequence(WalkOnAfterHit());
+                break;
+            case PlayerState.MoveToEnd:
+                EnterMoveToEnd();
+                break;
+            case PlayerState.Strom:
+                CrossFade("Ani_BigHit", 0.2f, fromStart: true);
+                StartStrom = true;
+                break;
+            case PlayerState.Pose:
+                EnterPose();
+                break;
+            case PlayerState.Dead:
+                MoveSpeed = 0f;
+                CrossFade("Ani_Death", 0.3f, fromStart: false);
+                dead = true;
+                StartDrive = false;
+                State = state;
+                OnDead();
+                return;
+        }
+        State = state;
+    }
+
+    /// <summary>The character's own forward speed (3 when shown without a character row).</summary>
+    protected float BaseSpeed => Data?.MoveSpeed ?? 3f;
+
+    /// <summary>Cross-fades the body's animator; from start restarts the clip at its beginning.</summary>
+    public void CrossFade(string animation, float normalizedTransition, bool fromStart)
+    {
+        Animator?.CrossFade(animation, normalizedTransition, -1, fromStart ? 0f : float.NegativeInfinity);
+    }
+
+    private IEnumerator WalkOnAfterHit()
+    {
+        yield return new WaitForSeconds(HitRecoverySeconds);
+        SetState(PlayerState.Move);
+    }
+}

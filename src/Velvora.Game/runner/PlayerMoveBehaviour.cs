@@ -1,0 +1,75 @@
+using System.Numerics;
+using Velvora.Engine.Core;
+using Velvora.Engine.Mathematics;
+
+namespace Velvora;
+
+/// <summary>
+/// The runner's plain movement: gravity, the forward and steering motion through the character controller,
+/// the fatal fall, and straightening the body. The special sections' behaviours run the same step.
+/// </summary>
+public class PlayerMoveBehaviour : BaseBehavior
+{
+    // Falling this fast (2 s of free fall) ends the run.
+    private const float DeadlyFallSpeed = -20f;
+
+    protected MyPlayerEntity player = null!;
+    protected BehaviorManager manager = null!;
+
+    public override void OnInit(BehaviorManager manager)
+    {
+        this.manager = manager;
+        player = manager.owner;
+    }
+
+    public override void OnEnter(BehaviorManager manager) => player.SetControllerCenter(PlayerEntity.StandingCenter);
+
+    public override void OnUpdate(float dt)
+    {
+        BeforeUpdateMove(dt);
+        if (player.State == PlayerEntity.PlayerState.Dead)
+        {
+            return;
+        }
+        player.MoveDir.Y -= player.Gravity * dt;
+        if (player.MoveDir.Y <= DeadlyFallSpeed)
+        {
+            player.SetState(PlayerEntity.PlayerState.Dead);
+            OnDead();
+            return;
+        }
+        player.MoveMotion = new Vector3(player.MoveDir.X, player.MoveDir.Y, player.MoveDir.Z * player.MoveSpeed);
+        if (player.Controller is { } controller)
+        {
+            controller.Move(player.MoveMotion * dt);
+            if (controller.IsGrounded)
+            {
+                player.MoveDir.Y = 0f;
+            }
+        }
+        UpdateRotate(dt);
+    }
+
+    public virtual void BeforeUpdateMove(float dt)
+    {
+    }
+
+    public virtual void UpdateRotate(float dt) => UpdateBodyRotate(dt);
+
+    /// <summary>A fatal fall; the death itself is already set.</summary>
+    public virtual void OnDead()
+    {
+    }
+
+    /// <summary>Straightens a tilted or spun body: 20 % of the way per frame back to upright, facing forward.</summary>
+    public void UpdateBodyRotate(float dt)
+    {
+        player.FallSpeed = 0f;
+        if (player.BodyTransform is not { } body)
+        {
+            return;
+        }
+        Vector3 e = body.LocalEulerAngles;
+        body.LocalRotation = Rotation.Slerp(body.LocalRotation, Rotation.Euler(e.X, 0f, 0f), FrameEase.Factor(0.2f, dt));
+    }
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Tessel;
+using Velvora.Engine.Core;
+using Velvora.Engine.Physics;
+
+namespace Velvora;
+
+/// <summary>A rose thrown by a spectator: it flies in an arc toward the end point and stays where it lands.</summary>
+public sealed class RoseEntity : Entity
+{
+    private Rigidbody? m_Body;
+
+    public Transform? EndPoint;
+    public Vector3 dir;
+    public float power = 10f;
+
+    protected override void OnInit(object? userData)
+    {
+        base.OnInit(userData);
+        m_Body = GetComponent<Rigidbody>();
+    }
+
+    protected override void OnShow(object? userData)
+    {
+        base.OnShow(userData);
+        EndPoint = SceneObject.Find("EndPoint")?.Transform;
+        if (EndPoint is null || m_Body is null)
+        {
+            return;
+        }
+        float r = MathUtil.Random(-10f, 10f);
+        Vector3 end = EndPoint.Position;
+        Vector3 target = new(end.X + r, 0f, end.Z + r);
+        dir = Vector3.Normalize(target - CachedTransform.Position);
+        dir.Y = MathUtil.Random(0f, 1f);
+        m_Body.WakeUp();
+        m_Body.AddForce(dir * 6f, ForceMode.Impulse);
+    }
+}

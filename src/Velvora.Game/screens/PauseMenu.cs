@@ -1,0 +1,101 @@
+using Velvora.Engine.Core;
+using Velvora.Engine.Templates;
+using Velvora.Framework.Sound;
+
+namespace Velvora;
+
+/// <summary>
+/// The HUD's pause panel, opened by its gear button or the back key: game time stands still while it is open;
+/// sound effects and music are switched on and off there, and the choice is kept in the settings.
+/// </summary>
+[DataComponent]
+public sealed class PauseMenu : Behaviour
+{
+    private const string MusicGroup = "Music";
+    private static readonly string[] SoundGroups = ["Sound", "UISound"];
+
+    private SceneObject m_Panel = null!;
+    private SceneObject m_SoundOn = null!;
+    private SceneObject m_SoundOff = null!;
+    private SceneObject m_MusicOn = null!;
+    private SceneObject m_MusicOff = null!;
+
+    public bool IsOpen => m_Panel.ActiveSelf;
+
+    /// <summary>Shows the panel and stops game time; an open panel stays as it is.</summary>
+    public void Open()
+    {
+        if (IsOpen)
+        {
+            return;
+        }
+        m_Panel.SetActive(true);
+        GameEntry.Base.PauseGame();
+        ShowToggles();
+    }
+
+    /// <summary>Hides the panel and lets game time run again.</summary>
+    public void Close()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+        m_Panel.SetActive(false);
+        GameEntry.Base.ResumeGame();
+    }
+
+    protected override void OnCreate()
+    {
+        m_Panel = Node("PausePanel");
+        m_SoundOn = Node("SoundBtn/On");
+        m_SoundOff = Node("SoundBtn/Off");
+        m_MusicOn = Node("MusicBtn/On");
+        m_MusicOff = Node("MusicBtn/Off");
+        CommonButton.On(Node("pauseBtn")).OnClick.AddListener(Open);
+        CommonButton.On(Node("ResumeBtn")).OnClick.AddListener(Close);
+        CommonButton.On(Node("SoundBtn")).OnClick.AddListener(ToggleSound);
+        CommonButton.On(Node("MusicBtn")).OnClick.AddListener(ToggleMusic);
+    }
+
+    // The screen closing while paused (the level ended under the panel) must not leave the game standing still.
+    protected override void OnDisable() => Close();
+
+    private void ToggleSound()
+    {
+        bool mute = !IsMuted(SoundGroups[0]);
+        foreach (string group in SoundGroups)
+        {
+            GameEntry.Sound.Mute(group, mute);
+        }
+        ShowToggles();
+    }
+
+    private void ToggleMusic()
+    {
+        GameEntry.Sound.Mute(MusicGroup, !IsMuted(MusicGroup));
+        ShowToggles();
+    }
+
+    private void ShowToggles()
+    {
+        bool soundOn = !IsMuted(SoundGroups[0]), musicOn = !IsMuted(MusicGroup);
+        m_SoundOn.SetActive(soundOn);
+        m_SoundOff.SetActive(!soundOn);
+        m_MusicOn.SetActive(musicOn);
+        m_MusicOff.SetActive(!musicOn);
+    }
+
+    private static bool IsMuted(string group) => GameEntry.Sound.GetSoundGroup(group) is SoundGroup { Mute: true };
+
+    /// <summary>A node by name, or by "parent/child" for the two icons each toggle has.</summary>
+    private SceneObject Node(string path)
+    {
+        Transform at = Transform;
+        foreach (string name in path.Split('/'))
+        {
+            at = NodeFinder.FindDeep(at, name) ?? throw new InvalidOperationException($"The pause panel has no node '{path}'.");
+        }
+        return at.SceneObject;
+    }
+}

@@ -1,0 +1,12 @@
+using Velvora.Engine.Templates;
+
+namespace Velvora;
+
+/// <summary>Stand-in until the reward-level screens land: its one button skips the offer and runs what follows.</summary>
+[DataComponent]
+public sealed class RewarStartForm : StandInForm
+{
+    protected override string ButtonName => "skipBtn";
+
+    protected override void OnButton() => CloseAndFollowUp();
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Velvora.Engine.Core;
+using Velvora.Engine.Diagnostics;
+using Velvora.Engine.Rendering;
+using Velvora.Engine.UI;
+
+namespace Velvora;
+
+public static partial class UIExtension
+{
+    /// <summary>Load priority of the pictures the setters put on screen images.</summary>
+    public const int PicturePriority = 60;
+
+    /// <summary>A shop row's icon: character icons for kind 1, bag icons for kind 2.</summary>
+    public static void SetImageSprite(DRShop drshop, SceneObject obj)
+    {
+        string? path = (ShopItemType)drshop.CID switch
+        {
+            ShopItemType.Character => AssetUtility.GetShopCharacterIconAsset(drshop.Texture),
+            ShopItemType.Bag => AssetUtility.GetShopBagIconAsset(drshop.Texture),
+            _ => null,
+        };
+        if (path is null)
+        {
+            Log.Warning($"Shop item '{drshop.Id}' of kind '{drshop.CID}' has no icon.");
+            return;
+        }
+        LoadSprite(path, obj, false);
+    }
+
+    public static void SetRewarStartSprite(DRRwardLevel drshop, SceneObject obj) =>
+        LoadSprite(AssetUtility.GetRewarStartAsset(drshop.StartImage), obj, false);
+
+    public static void SetRewarFromSprite(string name, SceneObject obj) => LoadSprite(AssetUtility.GetRewarFromAsset(name), obj, true);
+
+    public static void SetChallengeFromSprite(string name, SceneObject obj) => LoadSprite(AssetUtility.GetChallengeFromAsset(name), obj, true);
+
+    public static void SetWardrobeFromSprite(string name, SceneObject obj) => LoadSprite(AssetUtility.GetWardrobeFormAsset(name), obj, true);
+
+    public static void SetImageSprite(string path, SceneObject obj) => LoadSprite(path, obj, false);
+
+    /// <summary>Loads the picture and, once it is there, shows all of it (pivot at the lower left) on the object's image.</summary>
+    private static void LoadSprite(string path, SceneObject obj, bool nativeSize) =>
+        GameEntry.Resource.LoadAsset<Texture>(path, PicturePriority,
+            (_, texture, _, _) =>
+            {
+                // The screen may have gone while the picture loaded.
+                if (obj.IsDestroyed || obj.GetComponent<Image>() is not { } image)
+                {
+                    return;
+                }
+                image.Sprite = Sprite.Create(texture, Vector2.Zero);
+                if (nativeSize)
+                {
+                    image.SetNativeSize();
+                }
+            },
+            (name, error, _) => Log.Warning($"Can not load picture '{name}': {error}"));
+}
