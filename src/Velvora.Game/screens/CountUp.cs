@@ -22,6 +22,13 @@ public sealed class CountUp : Behaviour
 
     protected override void OnCreate() => m_Text = SceneObject.GetComponent<Text>();
 
+    // A screen opened again counts again, even to the same number.
+    protected override void OnEnable()
+    {
+        m_Target = string.Empty;
+        m_Written = null;
+    }
+
     protected override void OnUpdate()
     {
         if (m_Text is null)
@@ -29,7 +36,8 @@ public sealed class CountUp : Behaviour
             return;
         }
         string content = m_Text.Content;
-        if (!ReferenceEquals(content, m_Written) && !ReferenceEquals(content, m_Target))
+        // Compared by value: a text keeps its old string when given an equal one.
+        if (content != m_Written && content != m_Target)
         {
             m_Target = content;
             m_Elapsed = 0f;

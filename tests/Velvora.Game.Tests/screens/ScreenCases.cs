@@ -7,6 +7,13 @@ internal static class ScreenCases
     [
         new(h => h.Open<HomeForm>(UIFormId.HomeForm),
             ["PrivacyText", "UserAgreementText", "ShopBtn", "LuckyBoxBtn", "WardrobeBtn", "ChallengeBtn", "RewardBtn"]),
+        new(h => h.Open<GameForm>(UIFormId.GameForm),
+            ["light", "photo", "bar", "finger", "diamondText", "levelText", "RewardLevelText", "ChallenLevelText", "unLockBtn", "skipBtn",
+                "progress", "level"]),
+        new(h => h.Open<SuccessForm>(UIFormId.SuccessForm, new GameResultArgs(true)),
+            ["levelText", "videoText", "normalText", "ProgressText", "videoBtn", "diamondBtn", "GetCharaProgress", "GetCharaProgressBG",
+                "ProgressOver"]),
+        new(h => h.Open<FailForm>(UIFormId.FailForm, new GameResultArgs(false)), ["levelText", "retryText", "videoBtn"]),
         new(h => h.Open<DialogForm>(UIFormId.DialogForm, new DialogParams { Mode = 2, Message = "Common.Locked" }),
             ["TitleText", "MessageText", "ConfirmBtn", "CancelBtn"]),
     ];
