@@ -12,7 +12,6 @@ internal static class OwedAssets
     /// <summary>Asset path → what will add it.</summary>
     public static IReadOnlyDictionary<string, string> All { get; } = Build(
         ("issue 18, screens", [.. Templates("DialogForm", "HomeForm", "GameForm", "SuccessForm", "FailForm")]),
-        ("issue 20, lucky box and character collection", [.. Templates("LuckyDrawForm", "CollectCharaForm")]),
         ("issue 21, challenge and reward levels",
         [
             .. Templates("ChallengeForm", "ChallengeStartForm", "ChallengeCompleteForm", "ChallengeFailForm",

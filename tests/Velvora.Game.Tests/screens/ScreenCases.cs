@@ -14,6 +14,9 @@ internal static class ScreenCases
             ["levelText", "videoText", "normalText", "ProgressText", "videoBtn", "diamondBtn", "GetCharaProgress", "GetCharaProgressBG",
                 "ProgressOver"]),
         new(h => h.Open<FailForm>(UIFormId.FailForm, new GameResultArgs(false)), ["levelText", "retryText", "videoBtn"]),
+        new(h => h.Open<LuckyDrawForm>(UIFormId.LuckyBoxForm),
+            ["GetMaxIcon", "GetCoinNum", "videoBtn", "CloseBtn", "KeyCount", "diamondText", .. Enumerable.Range(1, LuckyDrawForm.BoxCount).Select(i => "LuckyDrawItem" + i)]),
+        new(h => h.Open<CollectCharaForm>(UIFormId.CollectCharaForm), ["videoBtn", "retryText", "ModelView"]),
         new(h => h.Open<DialogForm>(UIFormId.DialogForm, new DialogParams { Mode = 2, Message = "Common.Locked" }),
             ["TitleText", "MessageText", "ConfirmBtn", "CancelBtn"]),
     ];
