@@ -18,19 +18,22 @@ public static class BenchmarkRunner
             long warmUntil = Stopwatch.GetTimestamp() + Stopwatch.Frequency;
             for (int i = 0; i < Math.Min(iterations, 500) || Stopwatch.GetTimestamp() < warmUntil; i++)
             {
+                bench.Prepare();
                 bench.Run();
             }
             GC.Collect();
             GC.WaitForPendingFinalizers();
             var samples = new double[iterations];
-            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            long bytes = 0;
             for (int i = 0; i < iterations; i++)
             {
+                bench.Prepare();
+                long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
                 long t0 = Stopwatch.GetTimestamp();
                 bench.Run();
                 samples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                bytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
             }
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
             Array.Sort(samples);
             return new BenchmarkResult(bench, samples[iterations / 2], samples[(int)(iterations * 0.95)], (double)bytes / iterations);
         }

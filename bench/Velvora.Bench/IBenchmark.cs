@@ -23,6 +23,11 @@ public interface IBenchmark
 
     void Setup();
 
+    /// <summary>Untimed work before each call (putting back what the last call changed).</summary>
+    void Prepare()
+    {
+    }
+
     void Run();
 
     void Teardown()

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Velvora.Desktop.Audio;
+using Velvora.Desktop.Dev;
 using Velvora.Desktop.Input;
 using Velvora.Desktop.Platform;
 using Velvora.Desktop.Rendering;
@@ -47,7 +48,10 @@ public sealed class DesktopHost
         string contentRoot = m_Options.ContentFolder;
         // Rasterising the fonts needs no window: worker threads do it while the window opens.
         var fonts = new FontLibrary(contentRoot);
-        bool timedRun = m_Options.Frames is not null;
+        InputScript? script = m_Options.Script is { } scriptPath ? InputScript.Read(scriptPath) : null;
+        // A scripted run steps at the fixed frame time too, so it plays the same every time.
+        bool timedRun = m_Options.Frames is not null || script is not null;
+        var frameTimes = new List<double>();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
@@ -116,6 +120,7 @@ public sealed class DesktopHost
                 }
                 lifecycle.NotifyFocus(focused);
             }
+            IReadOnlyList<string> shots = [];
             float real = timedRun ? FixedFrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
             // An ad on screen holds the game as a phone's would: its screen takes the pointer, keys go to it
             // alone (ESC is the phone's back key) and time stands still.
@@ -124,7 +129,12 @@ public sealed class DesktopHost
             {
                 desktop.Overlay!.Back();
             }
-            if (focused)
+            if (script is not null)
+            {
+                input.ScreenSize = view.Size;
+                shots = script.Apply(loop, frame + 1);
+            }
+            else if (focused)
             {
                 feeder.Feed(input, view, keyPresses: !adShown);
             }
@@ -134,15 +144,21 @@ public sealed class DesktopHost
             // Out of focus the game stands still; screens that run on real time keep moving.
             float scaled = focused && !adShown ? real * loop.Time.TimeScale : 0f;
 
+            long started = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             loop.Tick(scaled, real);
             frame++;
-            bool last = frame == m_Options.Frames;
+            bool last = frame == (m_Options.Frames ?? script?.LastFrame);
+            foreach (string shot in shots)
+            {
+                exitCode = Screenshot.Write(shot, view) ? exitCode : 1;
+            }
             if (last && m_Options.Screenshot is { } path && !Screenshot.Write(path, view))
             {
                 exitCode = 1;
             }
             Raylib.EndDrawing();
+            frameTimes.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
             if (frame == 1)
             {
                 Report("First scene frame drawn");
@@ -152,6 +168,10 @@ public sealed class DesktopHost
                 break;
             }
         }
+        if (script is not null)
+        {
+            ReportFrameTimes(frameTimes);
+        }
         lifecycle.NotifyQuit();
         // The engine stops its voices and drops its meshes while the devices they live on still exist.
         loop.Dispose();
@@ -160,6 +180,20 @@ public sealed class DesktopHost
         audio.Dispose();
         Raylib.CloseWindow();
         return exitCode;
+    }
+
+    /// <summary>Whole frames of a scripted run (update, drawing, presenting), past its first second of warming up.</summary>
+    private static void ReportFrameTimes(List<double> times)
+    {
+        double[] steady = [.. times.Skip(60).Order()];
+        if (steady.Length == 0)
+        {
+            return;
+        }
+        double median = steady[steady.Length / 2];
+        double p95 = steady[Math.Min(steady.Length - 1, (int)(steady.Length * 0.95))];
+        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Scripted run frame times: median {median:0.00} ms, p95 {p95:0.00} ms, worst {steady[^1]:0.00} ms over {steady.Length} frames."));
     }
 
     private void Report(string what)

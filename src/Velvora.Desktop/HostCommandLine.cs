@@ -21,11 +21,13 @@ public static class HostCommandLine
         var ads = new Option<AdsMode>("--ads") { Description = "Video ads: simulated, instant or off.", DefaultValueFactory = _ => AdsMode.Simulated };
         var seed = new Option<int?>("--seed") { Description = "Seed for the game's random numbers." };
         var dev = new Option<bool>("--dev") { Description = "Enable development keys and the level override." };
+        var level = new Option<int?>("--level") { Description = "Play level N every time instead of the profile's level (needs --dev)." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play." };
         var headless = new Option<bool>("--headless") { Description = "Run without a window or audio device." };
         var levels = new Option<int?>("--levels") { Description = "Levels to play before exiting (with --autoplay)." };
         var frames = new Option<int?>("--frames") { Description = "Frames to run before exiting." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame (with --frames)." };
+        var script = new Option<string?>("--script") { Description = "Play a scripted run: taps, drags, keys and screenshots by frame (see README)." };
         var check = new Option<string?>("--check-screenshot") { Description = "Check that a PNG shows a drawn picture, then exit.", Hidden = true };
         var content = new Option<string?>("--content") { Description = "Content folder (default: beside the executable).", Hidden = true };
         var preview = new Option<string?>("--preview-overlay") { Description = $"Show a stand-in ad and a toast at start ({string.Join(", ", PreviewOverlayNames)}), for looking at them.", Hidden = true };
@@ -35,8 +37,8 @@ public static class HostCommandLine
 
         var root = new RootCommand("Velvora: steer a fashion model down the runway.")
         {
-            language, dataDir, width, height, fullscreen, mute, ads, seed, dev, autoplay, headless, levels, frames,
-            screenshot, check, content, preview, demo, scene,
+            language, dataDir, width, height, fullscreen, mute, ads, seed, dev, level, autoplay, headless, levels, frames,
+            screenshot, script, check, content, preview, demo, scene,
         };
         root.SetAction(result =>
         {
@@ -51,11 +53,13 @@ public static class HostCommandLine
                 Ads = result.GetValue(ads),
                 Seed = result.GetValue(seed),
                 Dev = result.GetValue(dev),
+                Level = result.GetValue(level),
                 Autoplay = result.GetValue(autoplay),
                 Headless = result.GetValue(headless),
                 Levels = result.GetValue(levels),
                 Frames = result.GetValue(frames),
                 Screenshot = result.GetValue(screenshot),
+                Script = result.GetValue(script),
                 CheckScreenshot = result.GetValue(check),
                 ContentRoot = result.GetValue(content),
                 PreviewOverlay = result.GetValue(preview),
@@ -83,6 +87,14 @@ public static class HostCommandLine
         {
             return "--frames and --levels must be positive.";
         }
+        if (o.Level is not null && !o.Dev)
+        {
+            return "--level is a development override: it needs --dev.";
+        }
+        if (o.Level is <= 0)
+        {
+            return "--level must be a level number, 1 or more.";
+        }
         if (o.Screenshot is not null && o.Frames is null)
         {
             return "--screenshot needs --frames N: the picture is of frame N.";
@@ -90,6 +102,10 @@ public static class HostCommandLine
         if (o.Autoplay || o.Levels is not null)
         {
             return "--autoplay and --levels are not available yet: the bot that plays the levels comes with a later version.";
+        }
+        if (o.Script is { } script && !File.Exists(script))
+        {
+            return $"--script {script}: there is no such file.";
         }
         if (o.PreviewOverlay is { } overlay && !PreviewOverlayNames.Contains(overlay, StringComparer.Ordinal))
         {

@@ -27,6 +27,9 @@ public sealed record HostOptions
     /// <summary>Development keys and the level override.</summary>
     public bool Dev { get; init; }
 
+    /// <summary>The level number to play every time (with <see cref="Dev"/>), or null for the profile's.</summary>
+    public int? Level { get; init; }
+
     /// <summary>The bot plays instead of the mouse.</summary>
     public bool Autoplay { get; init; }
 
@@ -41,6 +44,9 @@ public sealed record HostOptions
 
     /// <summary>PNG written of frame <see cref="Frames"/>.</summary>
     public string? Screenshot { get; init; }
+
+    /// <summary>A scripted run (fingers, keys, screenshots by frame) played instead of the mouse, or null.</summary>
+    public string? Script { get; init; }
 
     /// <summary>A PNG to check for a drawn picture instead of running (used by the CI smoke test).</summary>
     public string? CheckScreenshot { get; init; }

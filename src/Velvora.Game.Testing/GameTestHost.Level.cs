@@ -1,5 +1,9 @@
 using System.Numerics;
+using Velvora.Engine.Core;
 using Velvora.Engine.Input;
+using Velvora.Framework.Entity;
+using Velvora.Framework.Scene;
+using Velvora.Framework.UI;
 
 namespace Velvora.Testing;
 
@@ -15,14 +19,66 @@ public sealed partial class GameTestHost
     public GameState GameState => CurrentGame?.State ?? GameState.None;
 
     /// <summary>A normal level is ready and waits for its first touch: scene loaded, runner shown, home screen open.</summary>
-    public bool IsLevelWaiting => CurrentGame is { State: GameState.Loaded, Player: not null } && IsScreenOpen<HomeForm>();
+    public bool IsLevelWaiting => CurrentGame is { State: GameState.Loaded, Player.Available: true } && IsScreenOpen<HomeForm>();
 
     /// <summary>Runs frames until a normal level waits for its first touch; false if it never does.</summary>
     public bool RunUntilLevelWaiting(int maxFrames = 600) => RunUntil(() => IsLevelWaiting, maxFrames);
 
     /// <summary>Runs frames until the current level game is running with its runner shown (a touched level, or a special level).</summary>
     public bool RunUntilLevelRunning(int maxFrames = 600) =>
-        RunUntil(() => CurrentGame is { State: GameState.Running, Player: not null }, maxFrames);
+        RunUntil(() => CurrentGame is { State: GameState.Running, Player.Available: true }, maxFrames);
+
+    /// <summary>The button each result screen is left by, by screen class (the node names the screens use).</summary>
+    public static IReadOnlyDictionary<string, string> LeaveButtons { get; } = new Dictionary<string, string>
+    {
+        ["LuckyDrawForm"] = "CloseBtn",
+        ["RewarStartForm"] = "skipBtn",
+        ["ChallengeStartForm"] = "skipBtn",
+        ["SuccessForm"] = "diamondBtn",
+        ["FailForm"] = "retryText",
+        ["ChallengeCompleteForm"] = "getBtn",
+        ["RewarCompleteForm"] = "diamondBtn",
+        ["DialogForm"] = "ConfirmBtn",
+    };
+
+    /// <summary>The screens open in the "Popup" group, by logic class name, bottom first.</summary>
+    public string[] Popups => [.. OpenScreens.Where(static f => f.UIGroup.Name == "Popup").Select(static f => f.Logic.GetType().Name)];
+
+    /// <summary>Taps the leave button of the named screen; false when it is not shown.</summary>
+    public bool LeaveScreen(string screen) => LeaveButtons.TryGetValue(screen, out string? button) && Tap(button);
+
+    /// <summary>
+    /// After a level ended: leaves each result screen in turn by its button until the next level waits for its
+    /// touch (or runs, for a special level). The screens left, in order; null when one never came or could not be left.
+    /// </summary>
+    public List<string>? LeaveResultScreens(int maxFrames = 600)
+    {
+        var left = new List<string>();
+        GameBase? ended = CurrentGame;
+        // The next level: a normal one waiting for its touch, or a special one running (it starts by itself).
+        bool NextLevelReady() => CurrentGame != ended &&
+            (IsLevelWaiting || (CurrentGame is { State: GameState.Running, Player.Available: true } && Popups.Length == 0));
+        while (left.Count < 10)
+        {
+            if (!RunUntil(() => Popups.Length == 1 || NextLevelReady(), maxFrames))
+            {
+                return null;
+            }
+            if (Popups.Length == 0)
+            {
+                return left;
+            }
+            // A screen takes taps once it has been laid out and drawn.
+            Step(2);
+            string screen = Popups[0];
+            if (!LeaveScreen(screen))
+            {
+                return null;
+            }
+            left.Add(screen);
+        }
+        return null;
+    }
 
     /// <summary>Taps the level view where no screen control lies, as a player starting a waiting level; false when every spot is a control.</summary>
     public bool TapLevel()
@@ -44,9 +100,33 @@ public sealed partial class GameTestHost
         return false;
     }
 
-    private void ApplyDevelopmentOptions()
+    /// <summary>Counts what is alive now; equal counts between two waiting levels mean a level leaks nothing of these.</summary>
+    public LevelCensus TakeCensus()
     {
-        Game.DevMode = Options.Dev;
-        Game.levelIndex = Options.Level;
+        int[] events =
+        [
+            HideEntityCompleteEventArgs.EventId, ShowEntitySuccessEventArgs.EventId, ShowEntityFailureEventArgs.EventId,
+            LoadSceneSuccessEventArgs.EventId, LoadSceneFailureEventArgs.EventId, LoadSceneUpdateEventArgs.EventId,
+            UnloadSceneSuccessEventArgs.EventId, LoadSceneDependencyAssetEventArgs.EventId, UserDataChangedEvent.EventId,
+            UserPlayerChangedEvent.EventId, CloseUIFormCompleteEventArgs.EventId, UserWardrobeChangedEvent.EventId,
+            UserShoppingBagChangedEvent.EventId,
+        ];
+        static int Count(Transform t)
+        {
+            int n = 1;
+            for (int i = 0; i < t.ChildCount; i++)
+            {
+                n += Count(t.GetChild(i));
+            }
+            return n;
+        }
+        // The level's own scene differs from level to level; everything else must not grow.
+        string? level = CurrentGame is { } game ? AssetUtility.GetSceneAsset(game.currentLevelName) : null;
+        return new LevelCensus(
+            ShownEntities.Count,
+            OpenScreens.Count,
+            events.Sum(GameEntry.Event.Count),
+            Loop.Scenes.Scenes.Count,
+            Loop.Scenes.Scenes.Where(s => s.AssetName != level).Sum(s => s.RootObjects.Sum(r => Count(r.Transform))));
     }
 }

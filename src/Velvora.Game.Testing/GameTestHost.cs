@@ -67,10 +67,9 @@ public sealed partial class GameTestHost : IDisposable
     public static GameTestHost Boot(GameTestOptions? options = null, bool runToMain = true, int maxFrames = 600)
     {
         var host = new GameTestHost(options ?? new GameTestOptions());
-        if (GameLauncher.Boot(host.Loop) is not null)
+        if (GameLauncher.Boot(host.Loop, host.Options.Dev, host.Options.Level) is not null)
         {
             GameEntry.Base.EditorResourceMode = host.Options.EditorResourceMode;
-            host.ApplyDevelopmentOptions();
             if (runToMain)
             {
                 host.RunUntilProcedure<ProcedureMain>(maxFrames);

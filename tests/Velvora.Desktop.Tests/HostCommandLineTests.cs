@@ -48,13 +48,13 @@ public sealed class HostCommandLineTests
     public void EveryOptionIsPassedOn()
     {
         (int code, HostOptions? o) = Parse("--language", "zh-CN", "--data-dir", "/tmp/v", "--width", "1080", "--height", "1920",
-            "--fullscreen", "--mute", "--ads", "instant", "--seed", "7", "--dev", "--headless",
+            "--fullscreen", "--mute", "--ads", "instant", "--seed", "7", "--dev", "--level", "4", "--headless",
             "--frames", "120", "--screenshot", "out/shot.png", "--preview-overlay", "video", "--demo");
         Assert.Equal(0, code);
         Assert.Equal(new HostOptions
         {
             Language = "zh-CN", DataDirectory = "/tmp/v", Width = 1080, Height = 1920, Fullscreen = true, Mute = true,
-            Ads = AdsMode.Instant, Seed = 7, Dev = true, Headless = true, Frames = 120,
+            Ads = AdsMode.Instant, Seed = 7, Dev = true, Level = 4, Headless = true, Frames = 120,
             Screenshot = "out/shot.png", PreviewOverlay = "video", Demo = true,
         }, o);
     }
@@ -98,6 +98,8 @@ public sealed class HostCommandLineTests
     [InlineData("--frames", "0")]
     [InlineData("--width", "10")]
     [InlineData("--levels", "-1")]
+    [InlineData("--level", "3")]
+    [InlineData("--dev", "--level", "0")]
     public void ContradictoryOptionsExitWithoutRunning(params string[] args)
     {
         (int code, HostOptions? o) = Parse(args);

@@ -15,8 +15,12 @@ public static class GameLauncher
     public const string LauncherSceneName = "Launcher";
     public const string LayersAsset = "Assets/GameMain/Configs/Layers.txt";
 
-    /// <summary>Loads the layers and the start-up scene; null (logged) when the scene can not be built.</summary>
-    public static Scene? Boot(EngineLoop loop)
+    /// <summary>
+    /// Loads the layers and the start-up scene; null (logged) when the scene can not be built. Development
+    /// mode turns on the development aids, the level override among them (a level number below 1 leaves the
+    /// scene's own setting).
+    /// </summary>
+    public static Scene? Boot(EngineLoop loop, bool devMode = false, int levelIndex = -1)
     {
         ArgumentNullException.ThrowIfNull(loop);
         loop.MakeCurrent();
@@ -32,6 +36,12 @@ public static class GameLauncher
                 {
                     SceneObject.DontDestroyOnLoad(root);
                 }
+            }
+            Game game = Game.GetInstance();
+            game.DevMode = devMode;
+            if (levelIndex > 0)
+            {
+                game.levelIndex = levelIndex;
             }
             return scene;
         }

@@ -96,8 +96,8 @@ public sealed partial class MyPlayerEntity
     }
 
     /// <summary>
-    /// The lateral speed that closes the gap to the steering target in <see cref="SteerSeconds"/>; frames
-    /// longer than that close it in one frame rather than overshoot.
+    /// The lateral speed that closes the gap to the steering target in <see cref="SteerSeconds"/>; a frame
+    /// longer than that closes it in that frame rather than overshoot.
     /// </summary>
     private void Steer(float elapseSeconds)
     {

@@ -45,9 +45,11 @@ public sealed partial class MyPlayerEntity : PlayerEntity
 
     protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
     {
-        base.OnUpdate(elapseSeconds, realElapseSeconds);
+        // Steering is worked out before this frame's movement step (rather than after it, for the next frame),
+        // so the runner answers the finger in the frame it moves; the finish walk still overrides it.
         SteerWithKeys(elapseSeconds);
         Steer(elapseSeconds);
+        base.OnUpdate(elapseSeconds, realElapseSeconds);
         if (DevelopmentKeys.KeyDown(Engine.Input.Key.Q))
         {
             RandomBag();

@@ -12,9 +12,5 @@ public static class RunnerSounds
     public const int TopStep = 107;
     public const int Pose = 108;
 
-    public static void Play(int soundId)
-    {
-        // The game's sound-by-id helper is not in this build yet; this is the one call to wire to it.
-        _ = soundId;
-    }
+    public static void Play(int soundId) => GameEntry.Sound.PlaySound(soundId);
 }

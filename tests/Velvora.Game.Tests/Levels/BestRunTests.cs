@@ -35,8 +35,8 @@ public class BestRunTests
         SceneObject? doors = level.Find("Door");
         foreach (IGrouping<float, Transform> gate in (doors is null ? [] : LevelScene.Children(doors.Transform)).GroupBy(d => MathF.Round(d.Position.Z)))
         {
-            (int Type, int Times)[] choices = [.. gate.Select(Read)];
-            events.Add((gate.Key, n => choices.Max(c => Apply(c, n))));
+            LuckyDoorComp[] choices = [.. gate.Select(Read)];
+            events.Add((gate.Key, n => choices.Max(door => Pass(door, n))));
         }
         foreach (SceneObject pool in level.AllObjects().Where(o => o.Layer == water))
         {
@@ -58,19 +58,16 @@ public class BestRunTests
         Assert.True(bags >= 5, $"{sceneName}: the best run reaches the finish with {bags} bags; the photos need 5");
     }
 
-    private static (int Type, int Times) Read(Transform door)
+    /// <summary>The door's own rule, as the runner applies it, read from the label the level designer wrote.</summary>
+    private static LuckyDoorComp Read(Transform door)
     {
         TextMesh label = door.SceneObject.GetComponentInChildren<TextMesh>(true)!;
-        return (int.Parse(label.SceneObject.Name, CultureInfo.InvariantCulture), int.Parse(label.Text, CultureInfo.InvariantCulture));
+        LuckyDoorComp rule = door.SceneObject.GetComponent<LuckyDoorComp>() ?? door.SceneObject.AddComponent<LuckyDoorComp>();
+        rule.DoorType = (DoorType)int.Parse(label.SceneObject.Name, CultureInfo.InvariantCulture);
+        rule.Times = int.Parse(label.Text, CultureInfo.InvariantCulture);
+        return rule;
     }
 
-    // The door rule: add, take (not below 0), multiply, or divide rounding up.
-    private static int Apply((int Type, int Times) door, int n) => door.Type switch
-    {
-        1 => n + door.Times,
-        2 => Math.Max(n - door.Times, 0),
-        3 => n * door.Times,
-        4 => n - (int)MathF.Floor((1f - 1f / door.Times) * n),
-        _ => n,
-    };
+    // Bags taken off an empty stack take nothing.
+    private static int Pass(LuckyDoorComp door, int n) => Math.Max(0, n + door.BagChange(n));
 }

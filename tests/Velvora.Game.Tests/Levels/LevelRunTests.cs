@@ -6,8 +6,8 @@ using Velvora.Engine.Rendering;
 namespace Velvora.GameTests.Levels;
 
 /// <summary>
-/// Every level as a run: the ground carries the runner from the start up the finish steps, the run lasts
-/// as long as a level should, and nothing to pick up sits on top of something else.
+/// Every level as a run: the ground carries the runner from the start up the finish steps, and nothing to pick
+/// up sits on top of something else. How long the real runner takes is in <see cref="LevelWalkTests"/>.
 /// </summary>
 public class LevelRunTests
 {
@@ -49,23 +49,6 @@ public class LevelRunTests
         }
         Assert.True(holes.Count == 0, $"{sceneName}:\n  " + string.Join("\n  ", holes.Take(12)));
         Assert.True(lastTop > 0.5f, $"{sceneName}: the end point stands {lastTop} high; the finish steps should lead up to it");
-
-        // About 20 to 40 seconds at the runner's speed: half speed on bridges, double after the cart.
-        const float speed = 6f;
-        float seconds = 0f;
-        float? cart = level.Find("Cart1")?.Transform.Position.Z;
-        var bridges = level.AllObjects().Where(o => o.Name.StartsWith("Bridge", StringComparison.Ordinal) && o.GetComponent<BoxCollider>() is { IsTrigger: true })
-            .Select(o => o.GetComponent<BoxCollider>()!.Bounds).ToList();
-        for (float z = 0f; z < endLine; z += 0.5f)
-        {
-            float v = cart is { } c && z >= c ? 2f * speed : speed;
-            if (bridges.Any(b => z >= b.Min.Z && z < b.Max.Z))
-            {
-                v = speed * 0.5f;
-            }
-            seconds += 0.5f / v;
-        }
-        Assert.InRange(seconds, 20f, 40f);
     }
 
     [Theory]

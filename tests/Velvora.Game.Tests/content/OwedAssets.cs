@@ -11,11 +11,9 @@ internal static class OwedAssets
 
     /// <summary>Asset path → what will add it.</summary>
     public static IReadOnlyDictionary<string, string> All { get; } = Build(
-        ("issue 18, screens", [.. Templates("DialogForm", "HomeForm", "GameForm", "SuccessForm", "FailForm")]),
         ("issue 21, challenge and reward levels",
         [
-            .. Templates("ChallengeForm", "ChallengeStartForm", "ChallengeCompleteForm", "ChallengeFailForm",
-                "RewarForm", "RewarStartForm", "RewarCompleteForm"),
+            .. Templates("ChallengeForm", "ChallengeFailForm", "RewarForm"),
             .. Numbered(Sprites + "rewardlevelStart/challenge_start_{0}.png"),
             .. Numbered(Sprites + "challenge/challenge_{0}.png"),
             .. Numbered(Sprites + "rewardlevelStart/reward_start_{0}.png"),

@@ -55,8 +55,8 @@ public class TableAssetTests
     public void AnOwedAssetThatArrivesMustLeaveTheList()
     {
         using var content = new TemporaryContent();
-        const string home = "Assets/GameMain/UI/UIForms/HomeForm.json";
-        content.Write(home, "{}");
-        Assert.Contains($"{home} has arrived: take it off the list of assets owed by issue 18, screens", Problems(content.Root));
+        const string shop = "Assets/GameMain/UI/UIForms/ShopForm.json";
+        content.Write(shop, "{}");
+        Assert.Contains($"{shop} has arrived: take it off the list of assets owed by issue 22, shop and wardrobe", Problems(content.Root));
     }
 }

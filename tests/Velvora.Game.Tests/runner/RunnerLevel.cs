@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velvora.Engine.Core;
 using Velvora.Engine.Physics;
+using Velvora.GameTests.support;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.Runner;
@@ -64,6 +65,13 @@ public sealed class RunnerLevel : IDisposable
 
     /// <summary>Runs frames until the runner has walked past <paramref name="z"/>; false if she never does.</summary>
     public bool WalkTo(float z, int maxFrames = 3000) => Host.RunUntil(() => Position.Z >= z, maxFrames);
+
+    /// <summary>How many times the sound of that "Sound" row has started since the game booted.</summary>
+    public int Played(int soundId)
+    {
+        string clip = AssetUtility.GetSoundAsset(GameEntry.DataTable.GetDataTable<DRSound>()!.GetDataRow(soundId)!.AssetName);
+        return GameAudio.Backend(Host).Plays.Count(p => p.ClipName == clip);
+    }
 
     /// <summary>Adds bags without garments until she holds <paramref name="count"/>, and lets them show.</summary>
     public void HoldBags(int count)

@@ -20,7 +20,10 @@ public static partial class Clips
         return c;
     }
 
-    /// <summary>A held pose reached in 0.25 s.</summary>
+    // The photo poses turn the model round to face the photographers, whom the camera stands among.
+    private const float FacingCamera = 180f;
+
+    /// <summary>A held pose reached in 0.25 s, turned to face the camera.</summary>
     private static ClipDef Pose(string name, Action<ClipDef, float> pose)
     {
         var c = new ClipDef(name, 1.0f, false);
@@ -35,7 +38,7 @@ public static partial class Clips
 
     // Hand on hip, weight on the right leg, head tilted.
     private static ClipDef Pose1() => Pose("Ani_Pose_1", (c, t) => c
-        .Rot("Hips", t, 0f, -10f, -7f).Move("Hips", t, 0.04f, -0.01f)
+        .Rot("Hips", t, 0f, FacingCamera - 10f, -7f).Move("Hips", t, 0.04f, -0.01f)
         .Rot("Spine", t, -3f, 4f, 5f).Rot("Chest", t, -4f, 6f, 4f).Rot("Head", t, -6f, -12f, -10f)
         .Rot("UpperArm_L", t, 14f, 0f, -42f).Rot("LowerArm_L", t, -8f, 0f, 96f).Rot("Hand_L", t, 0f, 0f, 20f)
         .Rot("UpperArm_R", t, -6f, 0f, 10f).Rot("LowerArm_R", t, -12f)
@@ -43,7 +46,7 @@ public static partial class Clips
 
     // Both hands behind the head, elbows wide.
     private static ClipDef Pose2() => Pose("Ani_Pose_2", (c, t) => c
-        .Rot("Hips", t, 0f, 8f, 6f).Move("Hips", t, -0.03f, -0.01f)
+        .Rot("Hips", t, 0f, FacingCamera + 8f, 6f).Move("Hips", t, -0.03f, -0.01f)
         .Rot("Spine", t, -6f, -4f, -4f).Rot("Chest", t, -8f, -4f, -3f).Rot("Head", t, -10f, 8f, 6f)
         .Rot("UpperArm_L", t, -20f, 0f, -150f).Rot("LowerArm_L", t, 0f, 0f, -120f)
         .Rot("UpperArm_R", t, -20f, 0f, 150f).Rot("LowerArm_R", t, 0f, 0f, 120f)
@@ -51,7 +54,7 @@ public static partial class Clips
 
     // One arm high in a wave, knee popped forward.
     private static ClipDef Pose3() => Pose("Ani_Pose_3", (c, t) => c
-        .Rot("Hips", t, 0f, -6f, -5f).Move("Hips", t, 0.02f, -0.02f)
+        .Rot("Hips", t, 0f, FacingCamera - 6f, -5f).Move("Hips", t, 0.02f, -0.02f)
         .Rot("Spine", t, -2f, 6f, 6f).Rot("Chest", t, -3f, 8f, 6f).Rot("Head", t, -12f, 10f, 8f)
         .Rot("UpperArm_R", t, -30f, 0f, 160f).Rot("LowerArm_R", t, -20f, 0f, 14f).Rot("Hand_R", t, 0f, 0f, 20f)
         .Rot("UpperArm_L", t, 20f, 0f, -24f).Rot("LowerArm_L", t, -50f)
@@ -59,7 +62,7 @@ public static partial class Clips
 
     // The last photo: hands on both hips, chin up, legs crossed.
     private static ClipDef PoseLast() => Pose("Ani_Poselast", (c, t) => c
-        .Rot("Hips", t, 0f, 0f, 4f).Move("Hips", t, -0.01f, -0.015f)
+        .Rot("Hips", t, 0f, FacingCamera - 4f, 4f).Move("Hips", t, -0.01f, -0.015f)
         .Rot("Spine", t, -4f).Rot("Chest", t, -8f).Rot("Head", t, -14f, -6f, 4f)
         .Rot("UpperArm_L", t, 14f, 0f, -42f).Rot("LowerArm_L", t, -8f, 0f, 96f).Rot("Hand_L", t, 0f, 0f, 20f)
         .Rot("UpperArm_R", t, 14f, 0f, 42f).Rot("LowerArm_R", t, -8f, 0f, -96f).Rot("Hand_R", t, 0f, 0f, -20f)

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Velvora.Framework.Event;
+
+namespace Velvora.GameTests.Runner;
+
+/// <summary>The finish: steps paid one bag each, the short walk's dance and success, the photo finish and its events.</summary>
+public sealed class FinishTests
+{
+    [Theory]
+    [InlineData(0, -1)]
+    [InlineData(3, 2)]
+    public void FourBagsOrFewerPayTheirStepsDanceAndWinASecondLater(int bags, int floor)
+    {
+        using RunnerLevel level = NearTheEnd(bags, out float line, out _);
+        Assert.True(level.Host.RunUntil(() => level.Runner.State == PlayerEntity.PlayerState.Pose, 600));
+        float stoppedAt = level.Position.Z;
+        // The stop is counted from where she crossed the line's volume.
+        Assert.InRange(stoppedAt - level.Runner.endLinePosition, bags - 0.5f, Math.Max(bags - 0.35f, 0.2f));
+        Assert.InRange(level.Runner.endLinePosition, line - 0.5f, line);
+        Assert.Equal(0, level.Runner.ShoppingBagCount);
+        Assert.Equal(floor < 1 ? -1 : floor, GameEntry.GameData.PlayerFloorCountThisTime);
+        Assert.Equal("Ani_Dance", level.Runner.Animator!.CurrentStateName);
+        Assert.Equal(bags, level.Host.Logs.Messages(Engine.Diagnostics.LogLevel.Info).Count(m => m.StartsWith("----floor----:", StringComparison.Ordinal)));
+
+        level.Host.RunFor(0.9f);
+        Assert.Equal((1, 0, 0), (level.Played(RunnerSounds.Dance), level.Played(RunnerSounds.Pose), level.Played(RunnerSounds.TopStep)));
+        Assert.False(level.Host.IsScreenOpen<SuccessForm>());
+        level.Host.RunFor(0.2f);
+        Assert.True(level.Host.IsScreenOpen<SuccessForm>());
+        Assert.Equal(stoppedAt, level.Position.Z);
+    }
+
+    [Theory]
+    [InlineData(5, 4, new[] { 0, 0, 0, 0 })]
+    [InlineData(12, 5, new[] { 4, 2, 0, 0 })]
+    public void FiveBagsOrMoreLightTheStagePayUpToStepFiveAndSpendTheRestOnFourPhotos(int bags, int floor, int[] leftAfterPhotos)
+    {
+        using RunnerLevel level = NearTheEnd(bags, out float line, out float endPoint);
+        var events = new List<(PlayerEventType Type, float At, int Bags)>();
+        void Record(object? sender, GameEventArgs e) =>
+            events.Add((((PlayerEventData)e).EType, level.Host.Loop.Time.Seconds, level.Runner.ShoppingBagCount));
+        GameEntry.Event.Subscribe(PlayerEventData.EventId, Record);
+
+        Assert.True(level.Host.RunUntil(() => level.Runner.State == PlayerEntity.PlayerState.MoveToEnd, 600));
+        level.Host.Step();
+        Assert.Equal(PlayerEventType.Lamp, Assert.Single(events).Type);
+        Assert.True(level.Host.RunUntil(() => level.Runner.State == PlayerEntity.PlayerState.Pose, 900));
+        float posedAt = level.Host.Loop.Time.Seconds;
+        Assert.InRange(level.Position.Z, endPoint, endPoint + 0.2f);
+        Assert.Equal(bags - 6 > 0 ? bags - 6 : 0, level.Runner.ShoppingBagCount);
+        Assert.Equal(floor, GameEntry.GameData.PlayerFloorCountThisTime);
+
+        level.Host.RunFor(3.3f);
+        // Step 5 sounds only when a bag is left to pay it.
+        Assert.Equal((bags > 5 ? 1 : 0, 1, 0), (level.Played(RunnerSounds.TopStep), level.Played(RunnerSounds.Pose), level.Played(RunnerSounds.Dance)));
+        Assert.Equal(4, level.Played(RunnerSounds.Photo));
+        GameEntry.Event.Unsubscribe(PlayerEventData.EventId, Record);
+        (PlayerEventType Type, float At, int Bags)[] flashes = [.. events.Where(e => e.Type == PlayerEventType.Flash)];
+        Assert.Equal(leftAfterPhotos, flashes.Select(f => f.Bags));
+        Assert.Equal([0.3f, 0.6f, 0.9f, 1.2f], flashes.Select(f => f.At - posedAt), new FloatComparer(0.04f));
+        (PlayerEventType _, float done, int _) = Assert.Single(events, e => e.Type == PlayerEventType.FlashComplete);
+        Assert.Equal(3.2f, done - posedAt, 0.04f);
+        Assert.Equal("Ani_Poselast", level.Runner.Animator!.CurrentStateName);
+        CameraFollower camera = level.Runner.CameraFollower!;
+        Assert.Equal((0f, new Vector3(0f, 1.32f, -2.08f)), (camera.targetHRotateEuler.Y, camera.targetPointPos));
+        Assert.InRange(line, 0f, endPoint);
+    }
+
+    /// <summary>The runner started and put a few units before the end line with <paramref name="bags"/> bags.</summary>
+    private static RunnerLevel NearTheEnd(int bags, out float line, out float endPoint)
+    {
+        RunnerLevel level = RunnerLevel.Start();
+        if (bags == 0)
+        {
+            level.Runner.DropShoppingBag(0, DropBagWay.WaterLike);
+        }
+        level.HoldBags(bags);
+        line = Engine.Core.SceneObject.Find("EndLine")!.Transform.Position.Z;
+        endPoint = Engine.Core.SceneObject.Find("EndPoint")!.Transform.Position.Z;
+        level.Go();
+        level.Runner.CachedTransform.Position = new Vector3(0.5f, 0f, line - 3f);
+        return level;
+    }
+}
