@@ -21,7 +21,6 @@ public sealed class DisplayModelView : Behaviour, IBeginDragHandler, IDragHandle
     // A drag across the whole width of the view turns her once round.
     private const float DegreesPerViewWidth = 360f;
 
-    private Canvas? m_Screen;
     private Canvas? m_Backdrops;
     private Camera? m_Camera;
     private int m_BackdropOrder;
@@ -52,7 +51,6 @@ public sealed class DisplayModelView : Behaviour, IBeginDragHandler, IDragHandle
 
     protected override void OnEnable()
     {
-        m_Screen = SceneObject.GetComponentInParent<Canvas>();
         m_Backdrops = SceneObject.Find(BackdropRootName)?.GetComponent<Canvas>();
         m_Camera = SceneObject.Find(ModelRootName)?.GetComponentInChildren<Camera>(true);
         m_BackdropOrder = m_Backdrops?.SortingOrder ?? 0;
@@ -94,11 +92,12 @@ public sealed class DisplayModelView : Behaviour, IBeginDragHandler, IDragHandle
     /// <summary>Backdrops, then the models, then this screen: the screen's sorting order moves as screens open above and below it.</summary>
     private void Stage()
     {
-        if (m_Screen is null)
+        // Looked up each time: the screen adds its own canvas after its template (and this node) was made.
+        if (SceneObject.GetComponentInParent<Canvas>() is not { } screen)
         {
             return;
         }
-        int order = m_Screen.SortingOrder;
+        int order = screen.SortingOrder;
         if (m_Backdrops is not null && m_Backdrops.SortingOrder != order - 1)
         {
             m_Backdrops.SortingOrder = order - 1;

@@ -17,7 +17,7 @@ public static class LuckyDrawFormLayout
     public static UiNode Build()
     {
         var form = new UiNode("LuckyDrawForm").Fill().With(Component("LuckyDrawForm")).Add(
-            Dim(0.7f),
+            Dim(0.84f),
             new UiNode("rays").Middle(0f, -40f, 1300f, 1300f).With(Image("Rays", Lilac with { A = 0.35f })).With(Component("Spinner")),
             Counter("diamond", "IconDiamond", "diamondText", Component("NumberPop")).At(new Vector2(0f, 1f), new Vector2(46f, -44f), new Vector2(280f, 100f)),
             new UiNode("CloseBtn").At(Vector2.One, new Vector2(-36f, -36f), new Vector2(116f)).Hidden().Clickable(false).Add(
@@ -25,7 +25,7 @@ public static class LuckyDrawFormLayout
                 new UiNode("Icon").Middle(0f, 6f, 70f, 70f).With(Image("IconClose"))),
             Ribbon("title", "Lilac", "LuckyBox.Title").Middle(0f, 690f, 860f, 200f).With(Component("PopIn")),
             BestPrize(),
-            new UiNode("KeySlots").Top(0f, 100f, 420f, 130f).Add(Row(i => new UiNode($"Slot{i}").With(Image("KeySlot")))),
+            new UiNode("KeySlots").Top(0f, 100f, 460f, 140f).With(Image("Panel", Ink)).Add(Row(i => new UiNode($"Slot{i}").With(Image("KeySlot")))),
             new UiNode("KeyCount").Top(0f, 100f, 420f, 130f).With(Component("KeyNumCtro")).Add(Row(i => new UiNode($"Key{i}").With(Image("IconKey")))),
             Pill("videoBtn", "Mint", "IconVideo", "LuckyBox.MoreKeys", labelSize: 54f).Middle(0f, -610f, 660f, 170f).Hidden());
         for (int i = 0; i < Boxes; i++)
