@@ -11,7 +11,8 @@ using Velvora.Engine.Core;
 using Velvora.Engine.Input;
 
 // Usage (needs a display; under xvfb-run on a headless machine):
-//   dotnet run -c Release --project bench/Velvora.Bench.Render -- [--width 540] [--height 960] [--frames 600] [--no-startup] [--scene Level_9]
+//   dotnet run -c Release --project bench/Velvora.Bench.Render -- [--width 540] [--height 960] [--frames 600] [--no-startup] [--scene Level_9] [--run]
+// --run also times the game itself, played by a scripted run through a level at the same size.
 // Draws the demo scene with vsync off, then a bare raylib loop drawing the same meshes, in one process with
 // the same allocator setting and thread count, and reports both frame times, their ratio and the host's
 // start-to-first-frame time.
@@ -112,6 +113,10 @@ if (!args.Contains("--no-startup"))
 {
     missed += Startup(root, c);
 }
+if (args.Contains("--run"))
+{
+    missed += ScriptedRun.Measure(root, HostPath(root), width, height);
+}
 return missed == 0 ? 0 : 1;
 
 // Times whole frames, drawing and presenting included (null times only warm up); returns the last one.
@@ -134,7 +139,7 @@ static double Measure(FrameTimes? times, Action frame, int count)
 // frame of the game's scene, as it reports them.
 static int Startup(string root, CultureInfo c)
 {
-    string host = Path.Combine(root, "src", "Velvora.Desktop", "bin", "Release", "net10.0", OperatingSystem.IsWindows() ? "Velvora.exe" : "Velvora");
+    string host = HostPath(root);
     if (!File.Exists(host))
     {
         Console.WriteLine($"start to first frame: skipped, build the host first ({host})");
@@ -179,6 +184,9 @@ static int Startup(string root, CultureInfo c)
         }
     }
 }
+
+static string HostPath(string root) =>
+    Path.Combine(root, "src", "Velvora.Desktop", "bin", "Release", "net10.0", OperatingSystem.IsWindows() ? "Velvora.exe" : "Velvora");
 
 static int Verdict(string line, bool ok)
 {

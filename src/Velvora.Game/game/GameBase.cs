@@ -82,15 +82,17 @@ public abstract partial class GameBase
     {
     }
 
-    /// <summary>The player left the level's last screen: everything the level showed goes away.</summary>
+    /// <summary>
+    /// The player left the level's last screen: everything the level showed goes away. The theme plays on:
+    /// it starts once with the main procedure, so stopping it here would leave every later level silent.
+    /// </summary>
     public virtual void Complete(GameArgs args)
     {
         GameEntry.Entity.HideAllLoadingEntities();
         GameEntry.Entity.HideAllLoadedEntities();
         GameEntry.UI.CloseAllLoadingUIForms();
         GameEntry.UI.CloseAllLoadedUIForms();
-        GameEntry.Sound.StopAllLoadingSounds();
-        GameEntry.Sound.StopAllLoadedSounds();
+        GameEntry.Sound.StopLevelSounds();
     }
 
     public virtual void Unload(GameArgs args)

@@ -78,7 +78,7 @@ public partial class PlayerEntity
     /// <summary>Cross-fades the body's animator; from start restarts the clip at its beginning.</summary>
     public void CrossFade(string animation, float normalizedTransition, bool fromStart)
     {
-        Animator?.CrossFade(animation, normalizedTransition, -1, fromStart ? 0f : float.NegativeInfinity);
+        CachedAnimator?.CrossFade(animation, normalizedTransition, -1, fromStart ? 0f : float.NegativeInfinity);
     }
 
     private IEnumerator WalkOnAfterHit()

@@ -54,8 +54,6 @@ public partial class PlayerEntity : Entity
     /// <summary>The child "Body": it carries the animator and is what the sections tilt and spin.</summary>
     public Transform? BodyTransform { get; private set; }
 
-    public Animator? Animator { get; private set; }
-
     public void SetMoveDirX(float x) => MoveDir.X = x;
 
     public void SetMoveDirY(float y) => MoveDir.Y = y;
@@ -159,7 +157,8 @@ public partial class PlayerEntity : Entity
     {
         Controller = GetComponent<CharacterController>();
         BodyTransform = CachedTransform.Find("Body");
-        Animator = BodyTransform?.SceneObject.GetComponent<Animator>();
+        // The animator sits on "Body", not on the entity's root.
+        CachedAnimator = BodyTransform?.SceneObject.GetComponent<Animator>();
     }
 
     private void FindAttachPoints(string[] names, Transform?[] into)

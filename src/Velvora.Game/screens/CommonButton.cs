@@ -15,6 +15,7 @@ public sealed class CommonButton : Behaviour, IPointerEnterHandler, IPointerExit
     private const float FadeTime = 0.3f;
     private const float OnHoverAlpha = 0.7f;
     private const float OnClickAlpha = 0.6f;
+    private const int ClickSoundId = 1;
 
     private CanvasGroup m_CanvasGroup = null!;
 
@@ -96,7 +97,5 @@ public sealed class CommonButton : Behaviour, IPointerEnterHandler, IPointerExit
     }
 
     /// <summary>The click of every screen button: the first row of the "UISound" table.</summary>
-    private static void PlayClickSound()
-    {
-    }
+    private static void PlayClickSound() => GameEntry.Sound?.PlayUISound(ClickSoundId);
 }

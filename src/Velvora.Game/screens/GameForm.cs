@@ -22,6 +22,7 @@ public sealed class GameForm : UGuiForm
     private const float HintTravel = 240f;
     private const float HintSpeed = 0.7f;
     private const float SkipDelay = 2f;
+    private const int UnlockSoundId = 3;
 
     private Image mLight = null!;
     private RectTransform mPhotoWindow = null!;
@@ -146,6 +147,7 @@ public sealed class GameForm : UGuiForm
             part.stats = ContentStats.UnLock;
             GameEntry.User.SetPartUnLock(part);
         }
+        GameEntry.Sound.PlayUISound(UnlockSoundId);
         OnSkip();
     });
 

@@ -53,9 +53,17 @@ public sealed class PauseMenu : Behaviour
         m_MusicOn = Node("MusicBtn/On");
         m_MusicOff = Node("MusicBtn/Off");
         CommonButton.On(Node("pauseBtn")).OnClick.AddListener(Open);
-        CommonButton.On(Node("ResumeBtn")).OnClick.AddListener(Close);
-        CommonButton.On(Node("SoundBtn")).OnClick.AddListener(ToggleSound);
-        CommonButton.On(Node("MusicBtn")).OnClick.AddListener(ToggleMusic);
+        PanelButton("ResumeBtn", Close);
+        PanelButton("SoundBtn", ToggleSound);
+        PanelButton("MusicBtn", ToggleMusic);
+    }
+
+    /// <summary>A button on the panel: its fades run on game time, which stands still here, so it only squashes.</summary>
+    private void PanelButton(string name, Action onClick)
+    {
+        CommonButton button = CommonButton.On(Node(name));
+        button.Fade = false;
+        button.OnClick.AddListener(onClick);
     }
 
     // The screen closing while paused (the level ended under the panel) must not leave the game standing still.

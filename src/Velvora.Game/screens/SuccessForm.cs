@@ -17,6 +17,7 @@ public sealed class SuccessForm : UGuiForm
     private const int FallbackPayout = 10;
     private const int VideoFactor = 3;
     private const int WinsPerCharacter = 5;
+    private const int RewardSoundId = 2;
 
     private Text level = null!;
     private Text videoDiamondText = null!;
@@ -144,6 +145,7 @@ public sealed class SuccessForm : UGuiForm
         videoBtn.Interactable = false;
         diamondBtn.Interactable = false;
         GameEntry.User.AddDiamond(diamonds);
+        GameEntry.Sound.PlayUISound(RewardSoundId);
         return true;
     }
 

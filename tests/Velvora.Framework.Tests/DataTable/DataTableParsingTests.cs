@@ -89,7 +89,7 @@ public sealed class DataTableParsingTests
         Assert.Equal([300, 1], table.Rows.Select(r => r.Id));
         FixtureRow row = table[300]!;
         Assert.Equal(("bgm_ü", 5, true, 0.3f), (row.AssetName, row.Priority, row.Loop, row.Volume));
-        Assert.Equal((200, -7, -1.5f), (table[1]!.AssetName.Length, table[1]!.Priority, table[1]!.Volume));
+        Assert.Equal((200, -7, false, -1.5f), (table[1]!.AssetName.Length, table[1]!.Priority, table[1]!.Loop, table[1]!.Volume));
         // The float is 4 little-endian bytes at the end of its row.
         Assert.Equal(BitConverter.GetBytes(-1.5f), bytes[^4..]);
     }

@@ -19,7 +19,7 @@ public sealed class FinishTests
         Assert.InRange(level.Runner.endLinePosition, line - 0.5f, line);
         Assert.Equal(0, level.Runner.ShoppingBagCount);
         Assert.Equal(floor < 1 ? -1 : floor, GameEntry.GameData.PlayerFloorCountThisTime);
-        Assert.Equal("Ani_Dance", level.Runner.Animator!.CurrentStateName);
+        Assert.Equal("Ani_Dance", level.Runner.CachedAnimator!.CurrentStateName);
         Assert.Equal(bags, level.Host.Logs.Messages(Engine.Diagnostics.LogLevel.Info).Count(m => m.StartsWith("----floor----:", StringComparison.Ordinal)));
 
         level.Host.RunFor(0.9f);
@@ -60,10 +60,49 @@ public sealed class FinishTests
         Assert.Equal([0.3f, 0.6f, 0.9f, 1.2f], flashes.Select(f => f.At - posedAt), new FloatComparer(0.04f));
         (PlayerEventType _, float done, int _) = Assert.Single(events, e => e.Type == PlayerEventType.FlashComplete);
         Assert.Equal(3.2f, done - posedAt, 0.04f);
-        Assert.Equal("Ani_Poselast", level.Runner.Animator!.CurrentStateName);
+        Assert.Equal("Ani_Poselast", level.Runner.CachedAnimator!.CurrentStateName);
         CameraFollower camera = level.Runner.CameraFollower!;
         Assert.Equal((0f, new Vector3(0f, 1.32f, -2.08f)), (camera.targetHRotateEuler.Y, camera.targetPointPos));
         Assert.InRange(line, 0f, endPoint);
+    }
+
+    [Fact]
+    public void WhenGarmentsWaitForTheFinishEachPaidStepPutsOnTheBottomBagsGarment()
+    {
+        using RunnerLevel level = RunnerLevel.Start();
+        MyPlayerEntity runner = level.Runner;
+        runner.ChangeCloth_RealTime = false;
+        runner.DropShoppingBag(0, DropBagWay.WaterLike);
+        runner.ShowShoppingBag("Girl_Body_4");
+        runner.ShowShoppingBag("Girl_Shoes_3");
+        level.Host.Step(3);
+        Assert.Equal("Girl_Body_1", runner.Parts[PlayerPart.Body]!.Part!.KeyName);
+        float line = Engine.Core.SceneObject.Find("EndLine")!.Transform.Position.Z;
+        level.Go();
+        runner.CachedTransform.Position = new Vector3(0f, 0f, line - 2f);
+        Assert.True(level.Host.RunUntil(() => runner.currentFloorIndex == 0));
+        level.Host.Step(3);
+        Assert.Equal(("Girl_Body_4", "Girl_Shoes_1"), (runner.Parts[PlayerPart.Body]!.Part!.KeyName, runner.Parts[PlayerPart.Shoes]!.Part!.KeyName));
+        Assert.True(level.Host.RunUntil(() => runner.currentFloorIndex == 1));
+        Assert.Equal("Girl_Shoes_3", runner.Parts[PlayerPart.Shoes]!.Part!.KeyName);
+    }
+
+    [Fact]
+    public void ARoseIsThrownTowardAPointOnTheDiagonalThroughTheEndPoint()
+    {
+        using RunnerLevel level = RunnerLevel.Start();
+        Vector3 end = Engine.Core.SceneObject.Find("EndPoint")!.Transform.Position;
+        Vector3 from = end + new Vector3(4f, 5f, -3f);
+        GameEntry.Entity.ShowRose(new DefaultEntityData(EffectIds.Rose) { m_Position = from });
+        level.Host.Step(2);
+        RoseEntity rose = Assert.Single(level.Host.ShownEntities.Select(e => e.Logic).OfType<RoseEntity>());
+        // The throw aims at (end.x + r, 0, end.z + r): find r from the throw's heading.
+        Vector3 d = rose.dir;
+        float r = (d.Z * (end.X - from.X) - d.X * (end.Z - from.Z)) / (d.X - d.Z);
+        Assert.InRange(r, -10f, 10f);
+        Assert.InRange(d.Y, 0f, 1f);
+        Assert.True(Vector2.Dot(new Vector2(end.X + r - from.X, end.Z + r - from.Z), new Vector2(d.X, d.Z)) > 0f, "the rose flies away from its target");
+        Assert.True(rose.CachedTransform.Position != from, "the rose should be flying");
     }
 
     /// <summary>The runner started and put a few units before the end line with <paramref name="bags"/> bags.</summary>

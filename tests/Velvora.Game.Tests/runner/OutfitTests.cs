@@ -81,24 +81,6 @@ public sealed class OutfitTests
         Assert.DoesNotContain(level.Host.ShownEntities, e => e.Logic is PlayerPartEntity);
     }
 
-    [Fact]
-    public void AtTheFinishOnlyTheBottomBagsGarmentGoesOnWhenGarmentsWaitForIt()
-    {
-        using RunnerLevel level = RunnerLevel.Start();
-        level.Runner.ChangeCloth_RealTime = false;
-        level.Runner.ShowShoppingBag("Girl_Shoes_3");
-        level.Host.Step(3);
-        Assert.Contains("Girl_Shoes_1", Worn(level));
-        level.Runner.ChangeClothByBag();
-        level.Host.Step(3);
-        Assert.Contains("Girl_Shoes_1", Worn(level));
-
-        level.Runner.DropShoppingBag(0, DropBagWay.Obstacle);
-        level.Runner.ChangeClothByBag();
-        level.Host.Step(3);
-        Assert.Contains("Girl_Shoes_3", Worn(level));
-    }
-
     /// <summary>The garments drawn on the runner now, by mesh.</summary>
     private static string[] Worn(RunnerLevel level)
     {

@@ -19,7 +19,7 @@ public sealed class RunnerStateTests
         level.Go();
         Assert.True(level.Host.RunUntil(() => level.Runner.State != PlayerEntity.PlayerState.Move));
         Assert.Equal(reaction, level.Runner.State);
-        Assert.Equal(animation, level.Runner.Animator!.CurrentStateName);
+        Assert.Equal(animation, level.Runner.CachedAnimator!.CurrentStateName);
         Assert.Equal(2, level.Runner.ShoppingBagCount);
         level.Host.RunFor(0.55f);
         Assert.Equal(reaction, level.Runner.State);
@@ -54,7 +54,7 @@ public sealed class RunnerStateTests
         level.Go();
         Assert.True(level.Host.RunUntil(() => level.Runner.dead));
         Assert.Equal(PlayerEntity.PlayerState.Dead, level.Runner.State);
-        Assert.Equal("Ani_Death", level.Runner.Animator!.CurrentStateName);
+        Assert.Equal("Ani_Death", level.Runner.CachedAnimator!.CurrentStateName);
         level.Host.RunFor(1f);
         Assert.Equal((1, 1), (FailReports(level), level.Played(RunnerSounds.Fail)));
         Assert.True(level.Host.IsScreenOpen<FailForm>());

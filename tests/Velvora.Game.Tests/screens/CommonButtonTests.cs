@@ -2,6 +2,7 @@ using System.Numerics;
 using Velvora.Engine.Core;
 using Velvora.Engine.Input;
 using Velvora.Engine.UI;
+using Velvora.GameTests.support;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.screens;
@@ -40,6 +41,8 @@ public sealed class CommonButtonTests
         host.RunFor(0.4f);
 
         Assert.Equal(["hover", "down", "click"], raised);
+        host.Step(3);
+        Assert.Contains(GameAudio.Backend(host).Plays, p => p.ClipName == "Assets/GameMain/UI/UISounds/click.wav");
         Assert.Equal(fade ? [0.7f, 0.6f, 0.7f, 1f] : [1f, 1f, 1f, 1f], new[] { hovered, pressed, released, group.Alpha });
     }
 

@@ -54,9 +54,9 @@ public static class GameFormLayout
             new UiNode("rec").At(new Vector2(0f, 1f), new Vector2(120f, -350f), new Vector2(240f, 80f), new Vector2(0f, 1f)).Add(
                 new UiNode("dot").At(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(36f), new Vector2(0f, 0.5f)).With(Image("Dot", Coral)),
                 new UiNode("label").Fill(56f, 0f, 0f, 0f).With(Text("REC", 48f, "MiddleLeft"))),
-            Pill("unLockBtn", "Mint", "IconVideo", "Game.UnlockByVideo", labelSize: 54f).Bottom(0f, 440f, 720f, 176f).Add(
+            Breathing(Pill("unLockBtn", "Mint", "IconVideo", "Game.UnlockByVideo", labelSize: 54f).Add(
                 new UiNode("question").At(new Vector2(0.5f, 1f), new Vector2(0f, 120f), new Vector2(840f, 200f), new Vector2(0.5f))
-                    .With(Image("RibbonLilac")).Add(new UiNode("Title").Fill(120f, 56f, 120f, 28f).With(Text("Game.UnlockLook", 62f)))),
+                    .With(Image("RibbonLilac")).Add(new UiNode("Title").Fill(120f, 56f, 120f, 28f).With(Text("Game.UnlockLook", 62f))))).Bottom(0f, 440f, 720f, 176f),
             new UiNode("skipBtn").Bottom(0f, 262f, 400f, 112f).With(Image("Counter", raycast: true)).Clickable(false).Add(
                 new UiNode("Label").Fill(24f, 8f, 24f, 8f).With(Text("Common.NoThanks", 50f))));
 
@@ -66,7 +66,7 @@ public static class GameFormLayout
             .With(new() { ["type"] = "Canvas", ["overrideSorting"] = true, ["sortingOrder"] = 30000 })
             .With(Component("CanvasGroup")).With(Component("GraphicRaycaster")).Add(
                 Dim(),
-                Panel("pausePanel").Middle(0f, 40f, 780f, 760f).With(Component("PopIn")).Add(
+                Panel("pausePanel").Middle(0f, 40f, 780f, 760f).With(new() { ["type"] = "PopIn", ["realtime"] = true }).Add(
                     Ribbon("title", "Lilac", "Pause.Title").At(new Vector2(0.5f, 1f), new Vector2(0f, 10f), new Vector2(820f, 200f), new Vector2(0.5f)),
                     Toggle("SoundBtn", "Pink", "IconSoundOn", "IconSoundOff", "Pause.Sound").Middle(-170f, 70f, 260f, 270f),
                     Toggle("MusicBtn", "Yellow", "IconMusicOn", "IconMusicOff", "Pause.Music").Middle(170f, 70f, 260f, 270f),

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using static Velvora.ContentTool.Ui.Layout.UiKit;
 
 namespace Velvora.ContentTool.Ui.Layout;
@@ -25,12 +26,12 @@ public static class HomeFormLayout
     /// <summary>A small underlined text link above the banner.</summary>
     private static UiNode Link(string name, string key, float x) =>
         new UiNode(name).Bottom(x, 196f, 400f, 66f).With(LinkText(key)).Add(
-            new UiNode("Underline").At(new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(260f, 4f), new Vector2(0.5f)).With(Plain(UiPalette.White)));
+            new UiNode("Underline").At(new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(260f, 4f), new Vector2(0.5f)).With(Plain(UiPalette.White)).With(Component("Underline")));
 
     /// <summary>The link's text takes the tap (texts do not by default).</summary>
-    private static System.Text.Json.Nodes.JsonObject LinkText(string key)
+    private static JsonObject LinkText(string key)
     {
-        System.Text.Json.Nodes.JsonObject text = Text(key, 40f, outline: 3f);
+        JsonObject text = Text(key, 40f, outline: 3f);
         text["raycastTarget"] = true;
         return text;
     }

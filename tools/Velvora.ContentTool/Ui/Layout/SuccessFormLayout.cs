@@ -22,11 +22,11 @@ public static class SuccessFormLayout
             Ribbon("title", "Pink", "Success.Title").Middle(0f, 540f, 860f, 200f).With(Component("PopIn")),
             new UiNode("levelText").Middle(0f, 390f, 960f, 90f).With(Text("success_level", 60f)),
             Collection(),
-            Pill("videoBtn", "Mint", "IconVideo", string.Empty, plainButton: true).Middle(0f, -290f, 720f, 196f).Add(
-                new UiNode("Diamond").Middle(-30f, 8f, 100f, 100f).With(Image("IconDiamond")),
-                new UiNode("videoText").Fill(330f, 30f, 150f, 16f).With(Text("0", 80f, "MiddleLeft")).With(Component("CountUp")),
+            Breathing(Pill("videoBtn", "Mint", "IconVideo", string.Empty, plainButton: true).Add(
+                new UiNode("Diamond").Middle(-90f, 8f, 100f, 100f).With(Image("IconDiamond")),
+                new UiNode("videoText").Fill(330f, 30f, 140f, 16f).With(Text("0", 80f, "MiddleLeft")).With(Component("CountUp")),
                 new UiNode("Triple").At(new Vector2(1f, 0.5f), new Vector2(-84f, 8f), new Vector2(116f), new Vector2(0.5f)).With(Image("RoundYellow")).Add(
-                    new UiNode("Label").Fill(10f, 24f, 10f, 14f).With(Text("×3", 54f)))),
+                    new UiNode("Label").Fill(10f, 24f, 10f, 14f).With(Text("×3", 54f))))).Middle(0f, -290f, 720f, 196f),
             new UiNode("diamondBtn").Middle(0f, -520f, 420f, 124f).With(Image("Counter", raycast: true)).Clickable(true).Add(
                 new UiNode("Diamond").At(new Vector2(0f, 0.5f), new Vector2(40f, 2f), new Vector2(84f), new Vector2(0f, 0.5f)).With(Image("IconDiamond")),
                 new UiNode("normalText").Fill(140f, 8f, 30f, 8f).With(Text("0", 62f, "MiddleLeft")).With(Component("CountUp"))));

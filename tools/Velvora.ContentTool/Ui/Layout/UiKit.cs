@@ -81,6 +81,9 @@ public static class UiKit
         return node.Add(new UiNode("Label").Fill(36f + iconSpace, 24f, 36f, 14f).With(Text(label, labelSize)));
     }
 
+    /// <summary>Wraps a button in a node that breathes, so the screen's main offer draws the eye; place the wrapper.</summary>
+    public static UiNode Breathing(UiNode button) => new UiNode(button.Name + "Breath").With(Component("Breathe")).Add(button.Fill());
+
     /// <summary>A round icon button with its label underneath, 220 × 270.</summary>
     public static UiNode Round(string name, string colour, string icon, string label) =>
         new UiNode(name).With(Component("PressSquash")).Add(
