@@ -48,6 +48,7 @@ public static class HostCommandLine
                 DataDirectory = result.GetValue(dataDir),
                 Width = result.GetValue(width),
                 Height = result.GetValue(height),
+                SizeGiven = result.GetResult(width) is { Implicit: false } || result.GetResult(height) is { Implicit: false },
                 Fullscreen = result.GetValue(fullscreen),
                 Mute = result.GetValue(mute),
                 Ads = result.GetValue(ads),

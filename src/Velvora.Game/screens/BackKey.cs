@@ -34,7 +34,8 @@ public sealed class BackKey : Behaviour
         }
         UGuiForm? hud = ui.GetUIForm(UIFormId.GameForm);
         PauseMenu? pause = hud?.SceneObject.GetComponent<PauseMenu>();
-        if (pause is { IsOpen: true })
+        // The settings panel opened from the pause panel lies above it and closes first.
+        if (pause is { IsOpen: true } && !ui.HasUIForm(UIFormId.SettingsForm))
         {
             pause.Close();
             return;

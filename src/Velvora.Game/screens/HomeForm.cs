@@ -25,6 +25,8 @@ public sealed class HomeForm : UGuiForm
 
     public CommonButton RewardBtn { get; private set; } = null!;
 
+    public CommonButton SettingsBtn { get; private set; } = null!;
+
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
@@ -35,6 +37,7 @@ public sealed class HomeForm : UGuiForm
         WardrobeBtn = Button("WardrobeBtn", () => GameEntry.UI.OpenUIForm(UIFormId.WardrobeFrom));
         ChallengeBtn = Button("ChallengeBtn", () => GameEntry.UI.OpenUIForm(UIFormId.ChallengeForm));
         RewardBtn = Button("RewardBtn", () => GameEntry.UI.OpenUIForm(UIFormId.RewarForm));
+        SettingsBtn = Button("SettingsBtn", () => GameEntry.UI.OpenUIForm(UIFormId.SettingsForm));
         bool chinese = GameEntry.Localization.SystemLanguage == Language.ChineseSimplified;
         PrivacyBtn.SceneObject.SetActive(chinese);
         UserAgreeBtn.SceneObject.SetActive(chinese);

@@ -1,6 +1,5 @@
 using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
-using Velvora.Framework.Sound;
 
 namespace Velvora;
 
@@ -11,9 +10,6 @@ namespace Velvora;
 [DataComponent]
 public sealed class PauseMenu : Behaviour
 {
-    private const string MusicGroup = "Music";
-    private static readonly string[] SoundGroups = ["Sound", "UISound"];
-
     private SceneObject m_Panel = null!;
     private SceneObject m_SoundOn = null!;
     private SceneObject m_SoundOff = null!;
@@ -56,6 +52,16 @@ public sealed class PauseMenu : Behaviour
         PanelButton("ResumeBtn", Close);
         PanelButton("SoundBtn", ToggleSound);
         PanelButton("MusicBtn", ToggleMusic);
+        PanelButton("SettingsBtn", () => GameEntry.UI.OpenUIForm(UIFormId.SettingsForm));
+    }
+
+    // The settings panel opened from here may switch sound or music.
+    protected override void OnUpdate()
+    {
+        if (IsOpen)
+        {
+            ShowToggles();
+        }
     }
 
     /// <summary>A button on the panel: its fades run on game time, which stands still here, so it only squashes.</summary>
@@ -71,30 +77,24 @@ public sealed class PauseMenu : Behaviour
 
     private void ToggleSound()
     {
-        bool mute = !IsMuted(SoundGroups[0]);
-        foreach (string group in SoundGroups)
-        {
-            GameEntry.Sound.Mute(group, mute);
-        }
+        SoundToggles.ToggleSound();
         ShowToggles();
     }
 
     private void ToggleMusic()
     {
-        GameEntry.Sound.Mute(MusicGroup, !IsMuted(MusicGroup));
+        SoundToggles.ToggleMusic();
         ShowToggles();
     }
 
     private void ShowToggles()
     {
-        bool soundOn = !IsMuted(SoundGroups[0]), musicOn = !IsMuted(MusicGroup);
+        bool soundOn = SoundToggles.SoundOn, musicOn = SoundToggles.MusicOn;
         m_SoundOn.SetActive(soundOn);
         m_SoundOff.SetActive(!soundOn);
         m_MusicOn.SetActive(musicOn);
         m_MusicOff.SetActive(!musicOn);
     }
-
-    private static bool IsMuted(string group) => GameEntry.Sound.GetSoundGroup(group) is SoundGroup { Mute: true };
 
     /// <summary>A node by name, or by "parent/child" for the two icons each toggle has.</summary>
     private SceneObject Node(string path)

@@ -2,6 +2,7 @@ using System.Collections;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.UI;
+using Velvora.Framework.Localization;
 using Velvora.Framework.UI;
 
 namespace Velvora;
@@ -23,6 +24,7 @@ public abstract class UGuiForm : UIFormLogic
     private readonly List<Canvas> m_CachedCanvasContainer = [];
     private Canvas m_CachedCanvas = null!;
     private CanvasGroup m_CanvasGroup = null!;
+    private Language m_TextsLanguage;
 
     /// <summary>The canvas sorting order the screen had when it was first loaded.</summary>
     public int OriginalDepth { get; private set; }
@@ -84,6 +86,13 @@ public abstract class UGuiForm : UIFormLogic
     protected T Find<T>(string name) where T : Component =>
         FindNode(name).GetComponent<T>() ?? throw new InvalidOperationException($"Node '{name}' of '{SceneObject.Name}' has no {typeof(T).Name}.");
 
+    /// <summary>Writes the screen's localised texts again in the current language (after the player changed it).</summary>
+    public void Retext()
+    {
+        UIExtension.Retext(SceneObject);
+        m_TextsLanguage = GameEntry.Localization.Language;
+    }
+
     /// <summary>Sets every text under <paramref name="root"/>, hidden ones too, to the main font and localises it by its content.</summary>
     internal static void InitTexts(SceneObject root)
     {
@@ -116,11 +125,17 @@ public abstract class UGuiForm : UIFormLogic
             SceneObject.AddComponent<GraphicRaycaster>();
         }
         InitTexts(SceneObject);
+        m_TextsLanguage = GameEntry.Localization.Language;
     }
 
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
+        // A screen kept closed while the language changed shows its old texts otherwise.
+        if (m_TextsLanguage != GameEntry.Localization.Language)
+        {
+            Retext();
+        }
         m_CanvasGroup.Alpha = 0f;
         StopAllSequences();
         StartSequence(m_CanvasGroup.FadeToAlpha(1f, FadeTime));

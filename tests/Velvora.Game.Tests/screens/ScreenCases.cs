@@ -6,7 +6,7 @@ internal static class ScreenCases
     public static readonly ScreenCase[] All =
     [
         new(h => h.Open<HomeForm>(UIFormId.HomeForm),
-            ["PrivacyText", "UserAgreementText", "ShopBtn", "LuckyBoxBtn", "WardrobeBtn", "ChallengeBtn", "RewardBtn"]),
+            ["PrivacyText", "UserAgreementText", "ShopBtn", "LuckyBoxBtn", "WardrobeBtn", "ChallengeBtn", "RewardBtn", "SettingsBtn"]),
         new(h => h.Open<GameForm>(UIFormId.GameForm),
             ["light", "photo", "bar", "finger", "diamondText", "levelText", "RewardLevelText", "ChallenLevelText", "unLockBtn", "skipBtn",
                 "progress", "level"]),
@@ -19,5 +19,8 @@ internal static class ScreenCases
         new(h => h.Open<CollectCharaForm>(UIFormId.CollectCharaForm), ["videoBtn", "retryText", "ModelView"]),
         new(h => h.Open<DialogForm>(UIFormId.DialogForm, new DialogParams { Mode = 2, Message = "Common.Locked" }),
             ["TitleText", "MessageText", "ConfirmBtn", "CancelBtn"]),
+        new(h => h.Open<SettingsForm>(UIFormId.SettingsForm),
+            ["SoundBtn", "MusicBtn", "Lang_English", "Lang_ChineseSimplified", "Display_Window", "Display_Fullscreen", "Fps_60", "Fps_120",
+                "Fps_144", "Fps_0", "CloseBtn"]),
     ];
 }

@@ -60,22 +60,16 @@ public static class GameFormLayout
             new UiNode("skipBtn").Bottom(0f, 262f, 400f, 112f).With(Image("Counter", raycast: true)).Clickable(false).Add(
                 new UiNode("Label").Fill(24f, 8f, 24f, 8f).With(Text("Common.NoThanks", 50f))));
 
-    /// <summary>Above every screen (its own canvas): resume, sound on or off, music on or off.</summary>
+    /// <summary>Above every screen (its own canvas): resume, sound on or off, music on or off, and the settings.</summary>
     private static UiNode PausePanel() =>
         new UiNode("PausePanel").Fill().Hidden()
             .With(new() { ["type"] = "Canvas", ["overrideSorting"] = true, ["sortingOrder"] = 30000 })
             .With(Component("CanvasGroup")).With(Component("GraphicRaycaster")).Add(
                 Dim(),
-                Panel("pausePanel").Middle(0f, 40f, 780f, 760f).With(new() { ["type"] = "PopIn", ["realtime"] = true }).Add(
+                Panel("pausePanel").Middle(0f, 40f, 900f, 760f).With(new() { ["type"] = "PopIn", ["realtime"] = true }).Add(
                     Ribbon("title", "Lilac", "Pause.Title").At(new Vector2(0.5f, 1f), new Vector2(0f, 10f), new Vector2(820f, 200f), new Vector2(0.5f)),
-                    Toggle("SoundBtn", "Pink", "IconSoundOn", "IconSoundOff", "Pause.Sound").Middle(-170f, 70f, 260f, 270f),
-                    Toggle("MusicBtn", "Yellow", "IconMusicOn", "IconMusicOff", "Pause.Music").Middle(170f, 70f, 260f, 270f),
+                    Toggle("SoundBtn", "Pink", "IconSoundOn", "IconSoundOff", "Pause.Sound").Middle(-280f, 70f, 260f, 270f),
+                    Toggle("MusicBtn", "Yellow", "IconMusicOn", "IconMusicOff", "Pause.Music").Middle(0f, 70f, 260f, 270f),
+                    Round("SettingsBtn", "Mint", "IconGear", "Settings.Title", Ink).Middle(280f, 70f, 260f, 270f),
                     Pill("ResumeBtn", "Mint", "IconPlay", "Pause.Resume").Bottom(0f, 130f, 560f, 170f)));
-
-    private static UiNode Toggle(string name, string colour, string on, string off, string label) =>
-        new UiNode(name).Clickable(false).Add(
-            new UiNode("Disc").At(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(200f), new Vector2(0.5f, 1f)).With(Image("Round" + colour, raycast: true)),
-            new UiNode("On").At(new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(120f), new Vector2(0.5f, 1f)).With(Image(on)),
-            new UiNode("Off").At(new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(120f), new Vector2(0.5f, 1f)).Hidden().With(Image(off)),
-            new UiNode("Label").At(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(260f, 70f), new Vector2(0.5f, 0f)).With(Text(label, 44f, color: Ink, outline: 0f)));
 }

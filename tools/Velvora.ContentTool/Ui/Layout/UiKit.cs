@@ -84,12 +84,35 @@ public static class UiKit
     /// <summary>Wraps a button in a node that breathes, so the screen's main offer draws the eye; place the wrapper.</summary>
     public static UiNode Breathing(UiNode button) => new UiNode(button.Name + "Breath").With(Component("Breathe")).Add(button.Fill());
 
-    /// <summary>A round icon button with its label underneath, 220 × 270.</summary>
-    public static UiNode Round(string name, string colour, string icon, string label) =>
+    /// <summary>
+    /// A round icon button with its label underneath, 220 × 270; the label is white and outlined over the level, or
+    /// in <paramref name="labelColour"/> without an outline on a panel.
+    /// </summary>
+    public static UiNode Round(string name, string colour, string icon, string label, Color? labelColour = null) =>
         new UiNode(name).With(Component("PressSquash")).Add(
             new UiNode("Disc").At(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(200f), new Vector2(0.5f, 1f)).With(Image("Round" + colour, raycast: true)),
             new UiNode("Icon").At(new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(124f), new Vector2(0.5f, 1f)).With(Image(icon)),
-            new UiNode("Label").At(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(260f, 70f), new Vector2(0.5f, 0f)).With(Text(label, 44f)));
+            RoundLabel(label, labelColour));
+
+    /// <summary>A round button showing one of two icons, "On" or "Off", as the sound and music switches.</summary>
+    public static UiNode Toggle(string name, string colour, string on, string off, string label) =>
+        new UiNode(name).Clickable(false).Add(
+            new UiNode("Disc").At(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(200f), new Vector2(0.5f, 1f)).With(Image("Round" + colour, raycast: true)),
+            new UiNode("On").At(new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(120f), new Vector2(0.5f, 1f)).With(Image(on)),
+            new UiNode("Off").At(new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(120f), new Vector2(0.5f, 1f)).Hidden().With(Image(off)),
+            RoundLabel(label, Ink));
+
+    /// <summary>
+    /// One of a row of choices: a grey pill, and over it the "Selected" look (a mint pill) shown on the one in use.
+    /// </summary>
+    public static UiNode Choice(string name, string label, float labelSize = 50f) =>
+        new UiNode(name).With(Image("PillGrey", raycast: true)).Clickable(false).Add(
+            new UiNode("Selected").Fill().Hidden().With(Image("PillMint")),
+            new UiNode("Label").Fill(24f, 22f, 24f, 12f).With(Text(label, labelSize)));
+
+    private static UiNode RoundLabel(string label, Color? colour) =>
+        new UiNode("Label").At(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(260f, 70f), new Vector2(0.5f, 0f))
+            .With(colour is { } c ? Text(label, 44f, color: c, outline: 0f) : Text(label, 44f));
 
     /// <summary>A white panel with its soft shadow; content goes after the two children made here.</summary>
     public static UiNode Panel(string name, Color? tint = null) =>
