@@ -15,6 +15,7 @@ public static class UiArt
     public static readonly Vector2 BarSize = new(600, 36);
 
     private const int IconSize = 128;
+    private const int BoxSize = 256;
 
     private static readonly (string, Engine.Mathematics.Color)[] ButtonColours =
     [
@@ -70,6 +71,12 @@ public static class UiArt
         yield return new UiSprite("IconRetry", () => GlyphIcons.Retry(IconSize));
         yield return new UiSprite("IconCheck", () => GlyphIcons.Check(IconSize));
         yield return new UiSprite("IconCamera", () => GlyphIcons.Camera(IconSize));
+        yield return new UiSprite("BoxClosed", () => LuckyBoxArt.Closed(BoxSize));
+        yield return new UiSprite("BoxOpen", () => LuckyBoxArt.Open(BoxSize));
+        yield return new UiSprite("BoxLid", () => LuckyBoxArt.LidOnly(BoxSize));
+        yield return new UiSprite("KeySlot", () => LuckyBoxArt.KeySlot(IconSize));
+        yield return new UiSprite("BackdropCollect", Backdrops.Collect);
+        yield return new UiSprite("BackdropShop", Backdrops.Shop);
         yield return new UiSprite("AppIcon", () => AppIcon.Paint());
     }
 

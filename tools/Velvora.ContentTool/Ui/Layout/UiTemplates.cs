@@ -10,6 +10,7 @@ public static class UiTemplates
     public static IEnumerable<UiNode> All() =>
     [
         HomeFormLayout.Build(), GameFormLayout.Build(), SuccessFormLayout.Build(), FailFormLayout.Build(), DialogFormLayout.Build(),
+        LuckyDrawFormLayout.Build(), CollectCharaFormLayout.Build(),
         SettingsFormLayout.Build(),
     ];
 
