@@ -26,6 +26,8 @@ public sealed class ScreenPilot
         ["RewarCompleteForm"] = "diamondBtn",
         ["DialogForm"] = "ConfirmBtn",
         ["LuckyDrawForm"] = "CloseBtn",
+        // A new model offered for a video: given up.
+        ["CollectCharaForm"] = "retryText",
         // After the photos: the offer to unlock the worn garments by video, declined.
         ["GameForm"] = "skipBtn",
     };
@@ -63,7 +65,8 @@ public sealed class ScreenPilot
         UIForm? top = null;
         foreach (UIForm form in GameEntry.UI.GetAllLoadedUIForms())
         {
-            if (form.IsOpen && form.UIGroup.Name == "Popup")
+            // The one in front takes the taps.
+            if (form.IsOpen && form.UIGroup.Name == "Popup" && (top is null || form.DepthInUIGroup > top.DepthInUIGroup))
             {
                 top = form;
             }
