@@ -44,6 +44,9 @@ public sealed class AutoplayBot : IEngineSystem
     /// <summary>Every level played so far, in order.</summary>
     public IReadOnlyList<LevelOutcome> Outcomes => m_Outcomes;
 
+    /// <summary>While set, a normal level is left waiting under the home screen (specials and screens still play).</summary>
+    public bool HoldAtHome { get; set; }
+
     /// <summary>Raised when a level ends, with its outcome.</summary>
     public event Action<LevelOutcome>? LevelPlayed;
 
@@ -69,26 +72,25 @@ public sealed class AutoplayBot : IEngineSystem
             m_Screens.Visit(screen);
             return;
         }
-        if (game != m_Ended && game.Player is { Available: true } player && game.State is GameState.Loaded or GameState.Running)
+        if (game != m_Ended && game.Player is { Available: true } && game.State is GameState.Loaded or GameState.Running)
         {
             // A normal level waits under the home screen for this touch; a special one is already running.
-            if (game.State == GameState.Running || ScreenPilot.Open<HomeForm>() is not null)
+            if (game.State == GameState.Running || (!HoldAtHome && ScreenPilot.Open<HomeForm>() is not null))
             {
                 if (m_Finger.Press())
                 {
-                    Begin(game, player);
+                    Begin(game);
                 }
             }
         }
     }
 
-    private void Begin(GameBase game, MyPlayerEntity runner)
+    private void Begin(GameBase game)
     {
         m_Playing = game;
         m_StartFrame = Frame;
         m_EndLineBags = -1;
         m_NormalLevel = GameEntry.User.GetLevelIndexForUI();
-        _ = runner;
     }
 
     private void Play(GameBase game, MyPlayerEntity runner)

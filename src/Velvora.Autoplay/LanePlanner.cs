@@ -13,6 +13,7 @@ public sealed class LanePlanner
     private const float Step = 0.1f;
     private const float PickupReach = 0.35f;
     private const float HazardReach = 0.6f;
+    private const float FoeMargin = 0.1f;
 
     /// <summary>The x to steer for; <paramref name="random"/> only breaks ties between equal lanes.</summary>
     public float Choose(IReadOnlyList<SeenThing> seen, float runnerX, float runnerZ, int bags, Random random)
@@ -59,7 +60,8 @@ public sealed class LanePlanner
                     score += 10f * (t.BagsAfter - bags) * weight;
                     break;
                 case SeenKind.Obstacle or SeenKind.Foe:
-                    if (onTheWay || t.Covers(x, HazardReach))
+                    // A foe's stretch already is its reach around her middle.
+                    if (onTheWay || t.Covers(x, t.Kind == SeenKind.Foe ? FoeMargin : HazardReach))
                     {
                         score -= hurt * (onTheWay ? 2f : weight);
                     }
