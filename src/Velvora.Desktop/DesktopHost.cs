@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Velvora.Autoplay;
 using Velvora.Desktop.Audio;
 using Velvora.Desktop.Dev;
 using Velvora.Desktop.Input;
@@ -88,6 +89,7 @@ public sealed class DesktopHost
         Raylib.EndDrawing();
         Report("First frame drawn");
         boot(loop);
+        AutoplaySession? bot = m_Options.Autoplay ? new AutoplaySession(loop, m_Options.Seed ?? 1, m_Options.Levels, Console.Out) : null;
 
         int frame = 0;
         int exitCode = 0;
@@ -135,6 +137,10 @@ public sealed class DesktopHost
             long started = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             loop.Tick(scaled, real);
+            if (bot is not null)
+            {
+                AutoplayBadge.Draw(view);
+            }
             frame++;
             bool last = frame == (m_Options.Frames ?? script?.LastFrame);
             window.AfterDraw(view);
@@ -153,7 +159,7 @@ public sealed class DesktopHost
             {
                 Report("First scene frame drawn");
             }
-            if (last)
+            if (last || bot?.IsDone == true)
             {
                 break;
             }
@@ -170,7 +176,7 @@ public sealed class DesktopHost
         renderer.Dispose();
         audio.Dispose();
         Raylib.CloseWindow();
-        return exitCode;
+        return bot is { } played && m_Options.Levels is not null ? Math.Max(exitCode, played.Finish()) : exitCode;
     }
 
     /// <summary>Whole frames of a scripted run (update, drawing, presenting), past its first second of warming up.</summary>
