@@ -41,6 +41,9 @@ public sealed class AutoplayBot : IEngineSystem
     /// <summary>Frames the bot has seen.</summary>
     public int Frame { get; private set; }
 
+    /// <summary>A level is being played: from the bot's touch (or a special level's start) to its end.</summary>
+    public bool IsPlaying => m_Playing is not null;
+
     /// <summary>Every level played so far, in order.</summary>
     public IReadOnlyList<LevelOutcome> Outcomes => m_Outcomes;
 

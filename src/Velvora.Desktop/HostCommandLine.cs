@@ -104,9 +104,9 @@ public static class HostCommandLine
         {
             return "--levels counts the levels the bot plays: it needs --autoplay.";
         }
-        if (o.Autoplay && (o.Script is not null || o.Demo || o.Scene is not null))
+        if (o.Autoplay && (o.Demo || o.Scene is not null))
         {
-            return "--autoplay plays the game itself; it does not go with --script, --demo or --scene.";
+            return "--autoplay plays the game itself; it does not go with --demo or --scene.";
         }
         if (o.Script is { } script)
         {

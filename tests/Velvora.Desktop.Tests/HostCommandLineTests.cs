@@ -83,7 +83,7 @@ public sealed class HostCommandLineTests
 
     [Theory]
     [InlineData("--levels counts the levels the bot plays: it needs --autoplay.", "--levels", "3")]
-    [InlineData("--autoplay plays the game itself; it does not go with --script, --demo or --scene.", "--autoplay", "--demo")]
+    [InlineData("--autoplay plays the game itself; it does not go with --demo or --scene.", "--autoplay", "--demo")]
     [InlineData("--scene Level_1@abc: 'abc' is not a position", "--scene", "Level_1@abc")]
     [InlineData("--scene Level_1@1e309: '1e309' is not a position", "--scene", "Level_1@1e309")]
     [InlineData("--scene Level_1@NaN: 'NaN' is not a position", "--scene", "Level_1@NaN")]

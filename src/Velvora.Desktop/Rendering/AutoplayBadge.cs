@@ -12,7 +12,7 @@ public static class AutoplayBadge
         int width = Raylib.MeasureText(text, size);
         int pad = size / 3;
         int x = view.X + pad * 2;
-        int y = view.Y + view.Height - size - pad * 4;
+        int y = view.Y + (int)(view.Height * 0.86f);
         Raylib.DrawRectangleRounded(new Rectangle(x, y, width + pad * 2, size + pad * 2), 0.5f, 6, new Color(40, 20, 50, 170));
         Raylib.DrawText(text, x + pad, y + pad, size, new Color(255, 235, 245, 255));
     }
