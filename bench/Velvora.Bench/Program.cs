@@ -1,6 +1,6 @@
 using Velvora.Bench;
 
-// Usage: dotnet run -c Release --project bench/Velvora.Bench [-- name ...]   (no names: run all)
+// Usage: dotnet run -c Release --project bench/Velvora.Bench [-- name ...]   (no names: run all; a name runs its "name-…" family too)
 IBenchmark[] all = typeof(IBenchmark).Assembly.GetTypes()
     .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
     .Select(t => (IBenchmark)Activator.CreateInstance(t)!)
@@ -16,7 +16,9 @@ if (args.Contains("--list"))
     return 0;
 }
 
-IBenchmark[] chosen = args.Length == 0 ? all : all.Where(b => args.Contains(b.Name)).ToArray();
+// A name also picks its family: "screen-open" runs every "screen-open-…".
+IBenchmark[] chosen = args.Length == 0 ? all
+    : all.Where(b => args.Any(a => b.Name == a || b.Name.StartsWith(a + "-", StringComparison.Ordinal))).ToArray();
 if (chosen.Length == 0)
 {
     Console.Error.WriteLine($"No benchmark named {string.Join(", ", args)}; try --list.");

@@ -4,6 +4,7 @@ using Velvora.Desktop.Audio;
 using Velvora.Desktop.Dev;
 using Velvora.Desktop.Input;
 using Velvora.Desktop.Platform;
+using Velvora.Desktop.Platform.Window;
 using Velvora.Desktop.Rendering;
 using Velvora.Desktop.Rendering.Text;
 using Velvora.Engine.Core;
@@ -54,30 +55,16 @@ public sealed class DesktopHost
         var frameTimes = new List<double>();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        ConfigFlags flags = ConfigFlags.ResizableWindow;
-        if (!timedRun)
-        {
-            flags |= ConfigFlags.VSyncHint;
-        }
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(m_Options.Width, m_Options.Height, "Velvora");
-        if (!Raylib.IsWindowReady())
+        if (DesktopWindow.Open(m_Options, folders.Data, contentRoot, timedRun) is not { } window)
         {
             Console.Error.WriteLine("The window could not be opened (no OpenGL 3.3?). Try --headless.");
             fonts.Dispose();
             return 3;
         }
-        // ESC belongs to the game (back / pause), not to raylib's quit.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(timedRun ? 0 : Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
-        if (m_Options.Fullscreen)
-        {
-            int monitor = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-            Raylib.ToggleFullscreen();
-        }
 
         DesktopPlatform desktop = DesktopPlatform.Create(m_Options, folders, windowed: true);
+        desktop.Services.Display = window.Display;
+        window.Screenshots = new ScreenshotShelf(PictureFolder.Resolve(), desktop.Toasts);
         var loop = new EngineLoop(contentRoot, desktop.Services, new ConsoleLogSink { MinimumLevel = m_Options.Dev ? LogLevel.Info : LogLevel.Warning });
         // The console stays quiet for players; every line goes to the rolling file in the log folder.
         SerilogLogSink logFile = SerilogLogSink.Create(folders.Logs, console: false);
@@ -120,6 +107,7 @@ public sealed class DesktopHost
                 }
                 lifecycle.NotifyFocus(focused);
             }
+            window.ReadKeys();
             IReadOnlyList<string> shots = [];
             float real = timedRun ? FixedFrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
             // An ad on screen holds the game as a phone's would: its screen takes the pointer, keys go to it
@@ -149,6 +137,7 @@ public sealed class DesktopHost
             loop.Tick(scaled, real);
             frame++;
             bool last = frame == (m_Options.Frames ?? script?.LastFrame);
+            window.AfterDraw(view);
             foreach (string shot in shots)
             {
                 exitCode = Screenshot.Write(shot, view) ? exitCode : 1;
@@ -159,6 +148,7 @@ public sealed class DesktopHost
             }
             Raylib.EndDrawing();
             frameTimes.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            window.AfterFrame();
             if (frame == 1)
             {
                 Report("First scene frame drawn");
@@ -172,6 +162,7 @@ public sealed class DesktopHost
         {
             ReportFrameTimes(frameTimes);
         }
+        window.Remember();
         lifecycle.NotifyQuit();
         // The engine stops its voices and drops its meshes while the devices they live on still exist.
         loop.Dispose();

@@ -16,6 +16,9 @@ public sealed record HostOptions
 
     public int Height { get; init; } = 960;
 
+    /// <summary>Whether <c>--width</c> or <c>--height</c> was given; a stored window size is used only when neither was.</summary>
+    public bool SizeGiven { get; init; }
+
     public bool Fullscreen { get; init; }
 
     public bool Mute { get; init; }

@@ -44,8 +44,9 @@ public sealed partial class GameTestHost
     /// <summary>The screens open in the "Popup" group, by logic class name, bottom first.</summary>
     public string[] Popups => [.. OpenScreens.Where(static f => f.UIGroup.Name == "Popup").Select(static f => f.Logic.GetType().Name)];
 
-    /// <summary>Taps the leave button of the named screen; false when it is not shown.</summary>
-    public bool LeaveScreen(string screen) => LeaveButtons.TryGetValue(screen, out string? button) && Tap(button);
+    /// <summary>Taps the leave button of the named screen once it shows (the fail screen's retry waits 2 s); false when it never does.</summary>
+    public bool LeaveScreen(string screen) =>
+        LeaveButtons.TryGetValue(screen, out string? button) && RunUntil(() => FindScreenNode(button) is not null, 300) && Tap(button);
 
     /// <summary>
     /// After a level ended: leaves each result screen in turn by its button until the next level waits for its

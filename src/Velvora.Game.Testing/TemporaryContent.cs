@@ -2,12 +2,15 @@ namespace Velvora.Testing;
 
 /// <summary>
 /// A throw-away copy of the real content to change for one test (break a table, drop a file); deleted on
-/// dispose. Large binary assets (fonts, pictures) are left out unless asked for; the sounds are small and the
+/// dispose. Large binary assets (fonts, pictures other than the screens' own) are left out unless asked for; the sounds are small and the
 /// main procedure starts the music at once, so they are always copied.
 /// </summary>
 public sealed class TemporaryContent : IDisposable
 {
     private static readonly string[] s_Skipped = [".ttf", ".otf", ".png"];
+
+    // Every screen draws these small pictures; without them each screen would log an error per image.
+    private const string ScreenPictures = "/UI/UISprites/Common/";
 
     public TemporaryContent(bool includeBinaryAssets = false)
     {
@@ -15,7 +18,8 @@ public sealed class TemporaryContent : IDisposable
         string source = ContentFolder.Real;
         foreach (string file in Directory.EnumerateFiles(Path.Combine(source, "Assets"), "*", SearchOption.AllDirectories))
         {
-            if (!includeBinaryAssets && s_Skipped.Contains(Path.GetExtension(file), StringComparer.OrdinalIgnoreCase))
+            if (!includeBinaryAssets && s_Skipped.Contains(Path.GetExtension(file), StringComparer.OrdinalIgnoreCase)
+                && !file.Replace('\\', '/').Contains(ScreenPictures, StringComparison.Ordinal))
             {
                 continue;
             }

@@ -53,10 +53,21 @@ public sealed class HostCommandLineTests
         Assert.Equal(0, code);
         Assert.Equal(new HostOptions
         {
-            Language = "zh-CN", DataDirectory = "/tmp/v", Width = 1080, Height = 1920, Fullscreen = true, Mute = true,
+            Language = "zh-CN", DataDirectory = "/tmp/v", Width = 1080, Height = 1920, SizeGiven = true, Fullscreen = true, Mute = true,
             Ads = AdsMode.Instant, Seed = 7, Dev = true, Level = 4, Headless = true, Frames = 120,
             Screenshot = "out/shot.png", PreviewOverlay = "video", Demo = true,
         }, o);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true, "--width", "600")]
+    [InlineData(true, "--height", "960")]
+    public void ASizeOnTheCommandLineIsToldApartFromTheDefault(bool given, params string[] args)
+    {
+        (int code, HostOptions? o) = Parse(args);
+        Assert.Equal(0, code);
+        Assert.Equal(given, o!.SizeGiven);
     }
 
     [Theory]

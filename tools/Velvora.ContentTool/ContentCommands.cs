@@ -6,9 +6,9 @@ namespace Velvora.ContentTool;
 /// <summary>
 /// The tool's commands: "templates" writes skeleton, characters, parts, bags and effects; "clips" the
 /// animation clips; "art" the face textures, icons, wardrobe pictures, stars and the contact sheet; "demo"
-/// the demo scene, its sprites and the stand-in ads' shapes; "sounds" the clips and the theme (it needs
-/// the lame encoder, so "all" leaves it out); "all" everything else; the rest are looks while working on
-/// the art (<see cref="Looks"/>).
+/// the demo scene, its sprites and the stand-in ads' shapes; "ui" the screens' pictures and templates;
+/// "sounds" the clips and the theme (it needs the lame encoder, so "all" leaves it out); "all" everything
+/// else; the rest are looks while working on the art (<see cref="Looks"/>).
 /// </summary>
 public static class ContentCommands
 {
@@ -29,6 +29,9 @@ public static class ContentCommands
             case "art":
                 Generate.Art(repo, content);
                 break;
+            case "ui":
+                Ui.UiContent.Write(content, args.Length > 1 ? args[1] : null);
+                break;
             case "demo":
                 Demo.DemoContent.Write(content);
                 break;
@@ -43,11 +46,12 @@ public static class ContentCommands
                 Generate.Clips(content);
                 Generate.Art(repo, content);
                 Demo.DemoContent.Write(content);
+                Ui.UiContent.Write(content, null);
                 break;
             default:
                 if (!Looks.Run(command, content, args))
                 {
-                    Console.Error.WriteLine($"Unknown command '{command}'. Use templates, clips, art, demo, sounds, all, or a look: {Looks.Names}.");
+                    Console.Error.WriteLine($"Unknown command '{command}'. Use templates, clips, art, demo, ui, sounds, all, or a look: {Looks.Names}.");
                     return 2;
                 }
                 break;

@@ -23,13 +23,16 @@ public sealed class RaylibInput
         input.ScreenSize = view.Size;
 
         // Press and release both count, so a click quicker than a frame is still a tap.
-        Vector2 mouse = view.ToGame(Raylib.GetMousePosition());
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) || (m_MouseDown && Raylib.IsMouseButtonDown(MouseButton.Left)))
+        Vector2 window = Raylib.GetMousePosition();
+        Vector2 mouse = view.ToGame(window);
+        // A press on the letterbox bars is no touch: a phone has no bars, and it would start the run.
+        bool press = Raylib.IsMouseButtonPressed(MouseButton.Left) && Inside(view, window);
+        if (press || (m_MouseDown && Raylib.IsMouseButtonDown(MouseButton.Left)))
         {
             input.FeedPointer(0, mouse, true);
             m_MouseDown = true;
         }
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left) || (m_MouseDown && !Raylib.IsMouseButtonDown(MouseButton.Left)))
+        if (m_MouseDown && (Raylib.IsMouseButtonReleased(MouseButton.Left) || !Raylib.IsMouseButtonDown(MouseButton.Left)))
         {
             input.FeedPointer(0, mouse, false);
             m_MouseDown = false;
@@ -71,9 +74,11 @@ public sealed class RaylibInput
             return null;
         }
         Vector2 window = Raylib.GetMousePosition();
-        bool inside = window.X >= view.X && window.X < view.X + view.Width && window.Y >= view.Y && window.Y < view.Y + view.Height;
-        return inside ? view.ToGame(window) : null;
+        return Inside(view, window) ? view.ToGame(window) : null;
     }
+
+    private static bool Inside(GameView view, Vector2 window) =>
+        window.X >= view.X && window.X < view.X + view.Width && window.Y >= view.Y && window.Y < view.Y + view.Height;
 
     /// <summary>Lets go of every pointer and key, so nothing stays pressed while the window is away.</summary>
     public void ReleaseAll(InputSystem input)

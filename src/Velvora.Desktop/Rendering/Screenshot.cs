@@ -9,18 +9,27 @@ namespace Velvora.Desktop.Rendering;
 /// </summary>
 public static class Screenshot
 {
-    /// <summary>Saves the game view of the frame just drawn (call before the buffers swap).</summary>
-    public static bool Write(string path, GameView view)
+    /// <summary>Saves the game view of the frame just drawn (call before the buffers swap); false (logged) when it can not.</summary>
+    public static unsafe bool Write(string path, GameView view)
     {
-        string full = Path.GetFullPath(path);
-        string? dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir))
+        string full;
+        try
         {
-            Directory.CreateDirectory(dir);
+            full = Path.GetFullPath(path);
+            string? dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"The screenshot could not be written to '{path}': {ex.Message}");
+            return false;
         }
         // Draws are batched: flush them so the buffer holds the whole frame.
         Rlgl.DrawRenderBatchActive();
-        Image image = Raylib.LoadImageFromScreen();
+        Image image = ReadBackBuffer();
         try
         {
             // The back buffer may be larger than the window on scaled displays.
@@ -38,6 +47,23 @@ public static class Screenshot
         }
         Log.Info($"Screenshot written to '{full}'.");
         return true;
+    }
+
+    /// <summary>
+    /// The whole back buffer at its own size. raylib's screen capture multiplies the window by the display's
+    /// scale even when the buffer is not scaled, and reads past its edge on such a display.
+    /// </summary>
+    private static unsafe Image ReadBackBuffer()
+    {
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        return new Image
+        {
+            Data = Rlgl.ReadScreenPixels(width, height),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
     }
 
     /// <summary>

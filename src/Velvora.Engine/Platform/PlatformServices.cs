@@ -17,4 +17,6 @@ public sealed class PlatformServices
     public IVibrationService Vibration { get; set; } = new InMemoryVibration();
 
     public IAnalyticsSink Analytics { get; set; } = new InMemoryAnalytics();
+
+    public IDisplayService Display { get; set; } = new InMemoryDisplay();
 }

@@ -53,7 +53,18 @@ public sealed class ParticleSystem : Behaviour
 
     public ParticleBurst[] Bursts { get; set; } = [];
 
-    public int MaxParticles { get; set; } = 200;
+    /// <summary>Most particles one system may hold; a template asking for more is refused rather than taking the memory.</summary>
+    public const int MaxParticlesLimit = 10_000;
+
+    private int m_MaxParticles = 200;
+
+    public int MaxParticles
+    {
+        get => m_MaxParticles;
+        set => m_MaxParticles = value <= MaxParticlesLimit
+            ? value
+            : throw new ArgumentException($"{value} is more than the {MaxParticlesLimit} particles a system may hold");
+    }
 
     public ParticleShape Shape { get; set; } = ParticleShape.Cone;
 

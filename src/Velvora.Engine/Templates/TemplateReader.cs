@@ -112,9 +112,9 @@ public static class TemplateReader
                     node.Tag = Text(p.Value, where, "tag");
                     break;
                 case "layer":
-                    node.Layer = p.Value.ValueKind == JsonValueKind.Number
-                        ? p.Value.GetInt32().ToString(CultureInfo.InvariantCulture)
-                        : Text(p.Value, where, "layer");
+                    node.Layer = p.Value.ValueKind != JsonValueKind.Number ? Text(p.Value, where, "layer")
+                        : p.Value.TryGetInt32(out int layer) ? layer.ToString(CultureInfo.InvariantCulture)
+                        : throw new TemplateException($"{where}: \"layer\" must be a layer name or a whole number.");
                     break;
                 case "active":
                     node.Active = p.Value.ValueKind switch
@@ -252,6 +252,10 @@ public static class TemplateReader
         try
         {
             using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(path), s_Options);
+            if (!JsonStrings.AreWellFormed(doc.RootElement))
+            {
+                throw new TemplateException($"{name}: not valid JSON: a text escapes half of a UTF-16 surrogate pair.");
+            }
             return doc.RootElement.Clone();
         }
         catch (JsonException ex)

@@ -58,7 +58,8 @@ public ref struct BinaryRowReader : IDataRowReader
     public float ReadFloat()
     {
         float value = BinaryPrimitives.ReadSingleLittleEndian(Take(4));
-        return value;
+        // The same rule as the text form: NaN and the infinities are not numbers a row can use.
+        return float.IsFinite(value) ? value : throw new FormatException($"The float at byte {m_Position - 4} is not a finite number.");
     }
 
     /// <summary>The next bool: one byte, 0 false and anything else true.</summary>

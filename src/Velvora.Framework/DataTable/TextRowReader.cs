@@ -56,7 +56,8 @@ public ref struct TextRowReader : IDataRowReader
     {
         int index = CellIndex;
         ReadOnlySpan<char> cell = NextCell();
-        return float.TryParse(cell, NumberStyles.Float, CultureInfo.InvariantCulture, out float value)
+        // "NaN", "Infinity" and numbers too large for a float (read as infinity) would break every sum they meet.
+        return float.TryParse(cell, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && float.IsFinite(value)
             ? value
             : throw new FormatException($"Cell {index} '{cell}' is not a number.");
     }

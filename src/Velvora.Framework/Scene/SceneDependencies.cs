@@ -20,7 +20,8 @@ internal static class SceneDependencies
             using JsonDocument doc = JsonDocument.Parse(sceneFile, s_Options);
             Visit(doc.RootElement, names);
         }
-        catch (JsonException)
+        // Half a UTF-16 surrogate pair escaped in a name parses but can not be read; the scene read then says so.
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException)
         {
             names.Clear();
         }

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Velvora.Engine.Assets;
 using Velvora.Engine.Diagnostics;
 
 namespace Velvora.Framework.Setting;
@@ -58,6 +59,15 @@ public sealed class SettingFile
         }
         return new Dictionary<string, JsonNode?>(StringComparer.Ordinal);
     }
+
+    /// <summary>
+    /// The stored values as <see cref="Load"/> would give them, but read only: nothing is moved or logged, so a
+    /// host may look before the store itself starts.
+    /// </summary>
+    public Dictionary<string, JsonNode?> Peek() =>
+        TryRead(FilePath, out Dictionary<string, JsonNode?>? values, out _) || TryRead(BackupPath, out values, out _)
+            ? values
+            : new Dictionary<string, JsonNode?>(StringComparer.Ordinal);
 
     /// <summary>Writes every value safely; false (logged) when the disk refuses, and the old file stays.</summary>
     public bool Save(IReadOnlyDictionary<string, JsonNode?> values)
@@ -120,7 +130,16 @@ public sealed class SettingFile
         try
         {
             // Strict: a file that is not UTF-8 is unreadable, not read with replacement characters and saved back changed.
-            JsonNode? node = JsonNode.Parse(File.ReadAllText(path, s_StrictUtf8));
+            string text = File.ReadAllText(path, s_StrictUtf8);
+            using (JsonDocument document = JsonDocument.Parse(text))
+            {
+                if (!JsonStrings.AreWellFormed(document.RootElement))
+                {
+                    error = "a text in it escapes half of a UTF-16 surrogate pair";
+                    return false;
+                }
+            }
+            JsonNode? node = JsonNode.Parse(text);
             if (node is not JsonObject obj)
             {
                 error = "the file is not a JSON object";

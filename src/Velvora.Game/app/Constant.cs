@@ -76,6 +76,9 @@ public static class Constant
     public static class Setting
     {
         public const string Language = "Setting.Language";
+
+        /// <summary>Set once the player has picked <see cref="Language"/> in the settings (it then wins over the device's).</summary>
+        public const string LanguageChosen = "Setting.LanguageChosen";
         public const string SoundGroupMuted = "Setting.{0}Muted";
         public const string SoundGroupVolume = "Setting.{0}Volume";
         public const string MusicMuted = "Setting.MusicMuted";

@@ -42,7 +42,8 @@ public sealed class ProcedureLaunch : ProcedureBase
             GameEntry.Localization.Language = GameEntry.Base.EditorLanguage;
             return;
         }
-        Language language = GameEntry.Localization.SystemLanguage;
+        // A language the player picked in the settings wins over the device's.
+        Language language = LanguageSwitch.StoredChoice() ?? GameEntry.Localization.SystemLanguage;
         if (!HasDictionary(language))
         {
             language = Language.English;
@@ -61,7 +62,8 @@ public sealed class ProcedureLaunch : ProcedureBase
     /// <summary>Whether the game is shown in that language; every other one is shown in English.</summary>
     public static bool HasDictionary(Language language) => language is Language.ChineseSimplified or Language.English;
 
-    private static void InitCurrentVariant()
+    /// <summary>The resource variant of the current language (English assets or Chinese ones).</summary>
+    internal static void InitCurrentVariant()
     {
         if (IsEditorResourceMode)
         {

@@ -148,6 +148,7 @@ public sealed class ProcedurePreload : ProcedureBase
             {
                 m_LoadedFlag[key] = true;
                 MainTextFont = font;
+                UGuiForm.SetMainTextFont(font);
                 Log.Info($"Load font '{fontName}' OK.");
             },
             (assetName, errorMessage, userData) =>

@@ -46,7 +46,8 @@ public sealed class XmlLocalizationHelper : ILocalizationHelper
             }
             return true;
         }
-        catch (XmlException exception)
+        // A declaration the reader refuses (version "1.0y", say) throws an ArgumentException, not an XmlException.
+        catch (Exception exception) when (exception is XmlException or ArgumentException)
         {
             Log.Warning($"Can not parse dictionary data with exception '{exception.Message}'.");
             return false;

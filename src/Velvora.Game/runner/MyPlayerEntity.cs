@@ -24,6 +24,8 @@ public sealed partial class MyPlayerEntity : PlayerEntity
         SubscribeFingers();
         GameEntry.Event.Subscribe(UserShoppingBagChangedEvent.EventId, m_OnBagChanged);
         TouchStart = false;
+        // A pooled runner hidden mid-drag never heard that finger lift.
+        currentFingerIndex = 0;
         m_Reported = false;
         if (CameraFollower is not null)
         {

@@ -1,12 +1,56 @@
+using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
+using Velvora.Framework.Localization;
 
 namespace Velvora;
 
-/// <summary>Stand-in until the real home screen lands: the prompt over the waiting level and a shop button.</summary>
+/// <summary>
+/// The menu over the waiting level: the shop, lucky box, wardrobe, challenges and bonus levels, and in Simplified
+/// Chinese the links to the privacy policy and the user agreement. It stays open under the screens it opens.
+/// </summary>
 [DataComponent]
-public sealed class HomeForm : StandInForm
+public sealed class HomeForm : UGuiForm
 {
-    protected override string ButtonName => "ShopBtn";
+    public CommonButton PrivacyBtn { get; private set; } = null!;
 
-    protected override void OnButton() => GameEntry.UI.OpenUIForm(UIFormId.ShopForm);
+    public CommonButton UserAgreeBtn { get; private set; } = null!;
+
+    public CommonButton ShopBtn { get; private set; } = null!;
+
+    public CommonButton LuckyBoxBtn { get; private set; } = null!;
+
+    public CommonButton WardrobeBtn { get; private set; } = null!;
+
+    public CommonButton ChallengeBtn { get; private set; } = null!;
+
+    public CommonButton RewardBtn { get; private set; } = null!;
+
+    public CommonButton SettingsBtn { get; private set; } = null!;
+
+    protected override void OnInit(object? userData)
+    {
+        base.OnInit(userData);
+        PrivacyBtn = Button("PrivacyText", OnPrivacyClick);
+        UserAgreeBtn = Button("UserAgreementText", OnUserAgreementClick);
+        ShopBtn = Button("ShopBtn", () => GameEntry.UI.OpenUIForm(UIFormId.ShopForm));
+        LuckyBoxBtn = Button("LuckyBoxBtn", () => GameEntry.UI.OpenUIForm(UIFormId.LuckyBoxForm));
+        WardrobeBtn = Button("WardrobeBtn", () => GameEntry.UI.OpenUIForm(UIFormId.WardrobeFrom));
+        ChallengeBtn = Button("ChallengeBtn", () => GameEntry.UI.OpenUIForm(UIFormId.ChallengeForm));
+        RewardBtn = Button("RewardBtn", () => GameEntry.UI.OpenUIForm(UIFormId.RewarForm));
+        SettingsBtn = Button("SettingsBtn", () => GameEntry.UI.OpenUIForm(UIFormId.SettingsForm));
+        bool chinese = GameEntry.Localization.SystemLanguage == Language.ChineseSimplified;
+        PrivacyBtn.SceneObject.SetActive(chinese);
+        UserAgreeBtn.SceneObject.SetActive(chinese);
+    }
+
+    private static void OnPrivacyClick() => AdsManager.Instance?.JumpToPrivacyPolicyView();
+
+    private static void OnUserAgreementClick() => AdsManager.Instance?.JumpToUserAgreementView();
+
+    private CommonButton Button(string nodeName, Action onClick)
+    {
+        CommonButton button = CommonButton.On(FindNode(nodeName));
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
 }

@@ -20,7 +20,8 @@ public abstract class StandInForm : UGuiForm
     protected void CloseAndFollowUp()
     {
         Action? then = FollowUp;
-        Close();
+        // At once, not faded: the next screen opens now and must be the only one.
+        Close(true);
         then?.Invoke();
     }
 

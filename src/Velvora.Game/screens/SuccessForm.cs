@@ -1,12 +1,168 @@
+using System.Collections;
+using Velvora.Engine.Core;
+using Velvora.Engine.Sequences;
 using Velvora.Engine.Templates;
+using Velvora.Engine.UI;
 
 namespace Velvora;
 
-/// <summary>Stand-in until the real success screen lands: its one button leaves the won level.</summary>
+/// <summary>
+/// The win screen: it pays the run's diamonds times the finish floor (10 when that comes to nothing), three
+/// times as much with a video, and moves the character collection on by one win; the fifth win hands over to
+/// the collection screen before the level game completes.
+/// </summary>
 [DataComponent]
-public sealed class SuccessForm : StandInForm
+public sealed class SuccessForm : UGuiForm
 {
-    protected override string ButtonName => "diamondBtn";
+    private const int FallbackPayout = 10;
+    private const int VideoFactor = 3;
+    private const int WinsPerCharacter = 5;
+    private const int RewardSoundId = 2;
 
-    protected override void OnButton() => Game.GetInstance().CompleteGame(new GameResultArgs(true));
+    private Text level = null!;
+    private Text videoDiamondText = null!;
+    private Text diamondText = null!;
+    private Text progressText = null!;
+    private Button videoBtn = null!;
+    private Button diamondBtn = null!;
+    private Image collectImage = null!;
+    private SceneObject collectTrans = null!;
+    private SceneObject collectOver = null!;
+    private int diamondCountThisTime;
+    private bool isCollectOver;
+    private bool m_Paid;
+
+    /// <summary>The result the screen was opened with; null when it was opened with something else.</summary>
+    public GameResultArgs? Data { get; private set; }
+
+    /// <summary>What the level game completes with: the opening result, or a plain win when there was none.</summary>
+    private GameResultArgs Result => Data ?? new GameResultArgs(true);
+
+    protected override void OnInit(object? userData)
+    {
+        base.OnInit(userData);
+        level = Find<Text>("levelText");
+        videoDiamondText = Find<Text>("videoText");
+        diamondText = Find<Text>("normalText");
+        progressText = Find<Text>("ProgressText");
+        videoBtn = Find<Button>("videoBtn");
+        diamondBtn = Find<Button>("diamondBtn");
+        collectImage = Find<Image>("GetCharaProgress");
+        collectTrans = FindNode("GetCharaProgressBG");
+        collectOver = FindNode("ProgressOver");
+        videoBtn.OnClick.AddListener(OnVideoClick);
+        diamondBtn.OnClick.AddListener(OnDiamondClick);
+    }
+
+    protected override void OnOpen(object? userData)
+    {
+        base.OnOpen(userData);
+        isCollectOver = false;
+        m_Paid = false;
+        videoBtn.Interactable = true;
+        diamondBtn.Interactable = true;
+        GameDataNodeComponent run = GameEntry.GameData;
+        diamondCountThisTime = run.PlayerDiamondThisTime * run.PlayerFloorCountThisTime;
+        if (diamondCountThisTime < 1)
+        {
+            diamondCountThisTime = FallbackPayout;
+        }
+        Data = userData as GameResultArgs;
+        level.SetLocalText("success_level", GameEntry.User.GetLevelIndexForUI());
+        diamondText.Content = string.Format("{0}", diamondCountThisTime);
+        videoDiamondText.Content = string.Format("{0}", diamondCountThisTime * VideoFactor);
+        AdvanceCollection();
+    }
+
+    /// <summary>One more win for the character being collected (chosen now when none is), shown on the panel.</summary>
+    private void AdvanceCollection()
+    {
+        UserComponent user = GameEntry.User;
+        collectTrans.SetActive(true);
+        if (user.GetCollectByLevel() == 0)
+        {
+            List<DRShop> candidates = GameEntry.ShopData.GetLevelUnLockList();
+            if (candidates.Count == 0)
+            {
+                collectTrans.SetActive(false);
+                return;
+            }
+            user.SetCollectByLevel(candidates[user.Data.LevelUnlockProgressMaxCount % candidates.Count].CharacterId);
+        }
+        ItemSetting character = user.GetCharaItemSetting(user.GetCollectByLevel());
+        if (character.stats == ContentStats.UnLock)
+        {
+            return;
+        }
+        character.cost += 1;
+        if (character.cost > WinsPerCharacter - 1)
+        {
+            isCollectOver = true;
+        }
+        bool full = character.cost >= WinsPerCharacter;
+        collectOver.SetActive(full);
+        progressText.SceneObject.SetActive(!full);
+        collectImage.FillAmount = full ? 1f : character.cost / (float)WinsPerCharacter;
+        if (!full)
+        {
+            progressText.SetLocalText("Partialunlocking", character.cost * 100 / WinsPerCharacter);
+        }
+        user.AddCharacterInfo(character);
+        user.Save();
+    }
+
+    private void OnDiamondClick()
+    {
+        if (Pay(diamondCountThisTime))
+        {
+            Leave();
+        }
+    }
+
+    private void OnVideoClick()
+    {
+        if (m_Paid)
+        {
+            return;
+        }
+        GameEntry.AD.PlayRewardedVideo(() =>
+        {
+            if (Pay(diamondCountThisTime * VideoFactor))
+            {
+                StartSequence(LeaveLater());
+            }
+        });
+    }
+
+    /// <summary>Pays once per result: a second tap (or the plain button during the second after a video) pays nothing.</summary>
+    private bool Pay(int diamonds)
+    {
+        if (m_Paid)
+        {
+            return false;
+        }
+        m_Paid = true;
+        videoBtn.Interactable = false;
+        diamondBtn.Interactable = false;
+        GameEntry.User.AddDiamond(diamonds);
+        GameEntry.Sound.PlayUISound(RewardSoundId);
+        return true;
+    }
+
+    private IEnumerator LeaveLater()
+    {
+        yield return new WaitForSeconds(1f);
+        Leave();
+    }
+
+    private void Leave()
+    {
+        if (isCollectOver)
+        {
+            GameResultArgs result = Result;
+            GameEntry.UI.OpenUIForm(UIFormId.CollectCharaForm, new GameResultActionArgs(() => Game.GetInstance().CompleteGame(result)));
+            return;
+        }
+        Game.GetInstance().CompleteGame(Result);
+    }
 }

@@ -26,7 +26,8 @@ public static class Util
                     }
                 }
             }
-            catch (JsonException)
+            // Half a UTF-16 surrogate pair: raw, the reader can not take the text; escaped in a key, the key can not be read.
+            catch (Exception ex) when (ex is JsonException or ArgumentException or InvalidOperationException)
             {
                 result = null;
             }
@@ -37,7 +38,7 @@ public static class Util
 
     /// <summary>
     /// A key's value as text: a string as it is, a number in its digits; empty when the key is missing, null,
-    /// or the report did not parse.
+    /// a string escaping half a surrogate pair (it can not be read), or the report did not parse.
     /// </summary>
     public static string GetText(Dictionary<string, JsonElement>? data, string key)
     {
@@ -47,13 +48,25 @@ public static class Util
         }
         return value.ValueKind switch
         {
-            JsonValueKind.String => value.GetString() ?? string.Empty,
+            JsonValueKind.String => ReadString(value),
             JsonValueKind.Number => value.GetRawText(),
             JsonValueKind.True => "true",
             JsonValueKind.False => "false",
             JsonValueKind.Null or JsonValueKind.Undefined => string.Empty,
             _ => value.GetRawText(),
         };
+    }
+
+    private static string ReadString(JsonElement value)
+    {
+        try
+        {
+            return value.GetString() ?? string.Empty;
+        }
+        catch (InvalidOperationException)
+        {
+            return string.Empty;
+        }
     }
 
     /// <summary>The map's text form, as the log shows it.</summary>

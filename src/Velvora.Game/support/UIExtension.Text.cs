@@ -13,6 +13,7 @@ public static partial class UIExtension
             return;
         }
         text.Content = pars.Length == 0 ? GameEntry.Localization.GetString(key) : GameEntry.Localization.GetString(key, pars);
+        RememberLocalText(text, key, pars);
     }
 
     /// <summary>Scene text: the dictionary string for the key (the framework's placeholder for an unknown key).</summary>

@@ -20,4 +20,7 @@ public enum UIFormId : byte
     ChanllengeSuccess = 113,
     ChanllengeFail = 114,
     ChallengeForm = 115,
+
+    /// <summary>The desktop's settings panel (sound, music, language, fullscreen, frame-rate cap).</summary>
+    SettingsForm = 120,
 }

@@ -32,6 +32,9 @@ public sealed class CharacterControllerTests
     [Theory]
     [InlineData(0.2f, true)]
     [InlineData(0.28f, true)]
+    // Right at the step offset, and just past it.
+    [InlineData(0.3f, true)]
+    [InlineData(0.305f, false)]
     [InlineData(0.45f, false)]
     public void ClimbsStepsUpToTheStepOffset(float rise, bool climbs)
     {
@@ -60,7 +63,8 @@ public sealed class CharacterControllerTests
         else
         {
             Assert.Equal(0f, p.Y, 1e-3f);
-            Assert.Equal(2.5f, p.Z, 0.01f);
+            // Stopped with the lower cap against the first stair's edge (z = 3, y = rise).
+            Assert.Equal(3f - MathF.Sqrt(0.25f - (0.5f - rise) * (0.5f - rise)), p.Z, 0.01f);
             Assert.True((cc.CollisionFlags & CollisionFlags.Sides) != 0);
         }
     }

@@ -161,6 +161,10 @@ public sealed class TemplateTests : IDisposable
     [InlineData("""{ "prefab": "Assets/T.json" }""", "contains itself")]
     [InlineData("""{ "prefab": "Assets/Door.json", "overrides": { "Nope": {} } }""", "override target 'Nope'")]
     [InlineData("""{ "name": "X", """, "not valid JSON")]
+    [InlineData("""{ "name": "X", "tag": "\ud800" }""", "not valid JSON: a text escapes half of a UTF-16 surrogate pair")]
+    [InlineData("""{ "name": "X", "layer": 1.5 }""", "\"layer\" must be a layer name or a whole number")]
+    [InlineData("""{ "name": "X", "components": [ { "type": "ParticleSystem", "maxParticles": 2147483647 } ] }""",
+        "ParticleSystem.maxParticles: 2147483647 is more than the 10000 particles a system may hold")]
     public void BadTemplatesAreClearErrorsNamingTheFile(string json, string expected)
     {
         int before = m_Loop.Scenes.ActiveScene.RootObjects.Count;

@@ -38,6 +38,9 @@ public sealed class DataTableParsingTests
         { "\tfive\t\tx\t1\tFalse\t1", "Can not parse data table string with exception 'Line 2: Cell 1 'five' is not an integer.'." },
         { "\t5\t\tx\t1\tyes\t1", "Can not parse data table string with exception 'Line 2, row 5: Cell 5 'yes' is not True or False.'." },
         { "\t5\t\tx\t1\tFalse\t1,5", "Can not parse data table string with exception 'Line 2, row 5: Cell 6 '1,5' is not a number.'." },
+        { "\t5\t\tx\t1\tFalse\tNaN", "Can not parse data table string with exception 'Line 2, row 5: Cell 6 'NaN' is not a number.'." },
+        { "\t5\t\tx\t1\tFalse\t-Infinity", "Can not parse data table string with exception 'Line 2, row 5: Cell 6 '-Infinity' is not a number.'." },
+        { "\t5\t\tx\t1\tFalse\t1e39", "Can not parse data table string with exception 'Line 2, row 5: Cell 6 '1e39' is not a number.'." },
         { "#\tcomment\n\n\t6\t\tx\tten\tFalse\t1", "Can not parse data table string with exception 'Line 4, row 6: Cell 4 'ten' is not an integer.'." },
         { "\t-1\t\tx\t1\tFalse\t1", "Can not parse data row string '\t-1\t\tx\t1\tFalse\t1'." },
         { "\t3\t\tagain\t1\tFalse\t1", "Already exist data row '3' in data table 'Velvora.Framework.Tests.DataTable.FixtureRow'." },
@@ -89,7 +92,7 @@ public sealed class DataTableParsingTests
         Assert.Equal([300, 1], table.Rows.Select(r => r.Id));
         FixtureRow row = table[300]!;
         Assert.Equal(("bgm_ü", 5, true, 0.3f), (row.AssetName, row.Priority, row.Loop, row.Volume));
-        Assert.Equal((200, -7, -1.5f), (table[1]!.AssetName.Length, table[1]!.Priority, table[1]!.Volume));
+        Assert.Equal((200, -7, false, -1.5f), (table[1]!.AssetName.Length, table[1]!.Priority, table[1]!.Loop, table[1]!.Volume));
         // The float is 4 little-endian bytes at the end of its row.
         Assert.Equal(BitConverter.GetBytes(-1.5f), bytes[^4..]);
     }
@@ -105,6 +108,8 @@ public sealed class DataTableParsingTests
             { BinaryRowWriter.BuildTable([good[..^2]]), "Can not parse data table bytes with exception 'The row ends 2 bytes short of its next field.'." },
             { [0x80, 0x80, 0x80, 0x80, 0x80, 0x01], "Can not parse data table bytes with exception '7 bit encoded int is invalid.'." },
             { [0x85], "Can not parse data table bytes with exception 'The bytes end inside a 7 bit encoded int.'." },
+            { BinaryRowWriter.BuildTable([FixtureRow.ToBytes(2, "", "a", 1, false, float.NaN)]), "Can not parse data table bytes with exception 'The float at byte 6 is not a finite number.'." },
+            { BinaryRowWriter.BuildTable([FixtureRow.ToBytes(2, "", "a", 1, false, float.PositiveInfinity)]), "Can not parse data table bytes with exception 'The float at byte 6 is not a finite number.'." },
         };
     }
 

@@ -91,6 +91,7 @@ public sealed class SceneComponentTests
     [Theory]
     [InlineData("Assets/GameMain/Scenes/Missing.json", "does not exist")]
     [InlineData("Assets/GameMain/Scenes/HalfBuilt.json", "Nowhere")]
+    [InlineData("Assets/GameMain/Scenes/BrokenText.json", "half of a UTF-16 surrogate pair")]
     public void ASceneThatCanNotLoadReportsFailureAndLeavesNoObject(string asset, string reason)
     {
         using var host = new ServiceTestHost();

@@ -142,6 +142,8 @@ public sealed class SettingComponentTests : IDisposable
     [InlineData("[1, 2, 3]")]
     [InlineData("")]
     [InlineData("\u0000\u0001garbage")]
+    [InlineData("{\"Setting.User\": \"{\\\"CurHead\\\": 1}\\ud800\"}")] // escapes half a surrogate pair: it parses, its text can not be read
+    [InlineData("{\"\\udc00\": 1}")]
     public void ACorruptFileIsKeptAsideReportedAndTheBackupUsed(string corrupt)
     {
         File.WriteAllText(StorePath + ".bak", "{\"Setting.Kept\": 4}");

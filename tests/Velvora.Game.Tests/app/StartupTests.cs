@@ -230,5 +230,7 @@ public class StartupTests
 
         Assert.False(helper.ParseData(GameEntry.Localization, "<Dictionaries>", null));
         Assert.Contains(host.Warnings, w => w.StartsWith("Can not parse dictionary data with exception '", StringComparison.Ordinal));
+        Assert.False(helper.ParseData(GameEntry.Localization, "<?xml version=\"1.0y\"?><Dictionaries />", null));
+        Assert.Contains(host.Warnings, w => w.StartsWith("Can not parse dictionary data with exception 'Wrong XML version", StringComparison.Ordinal));
     }
 }

@@ -11,7 +11,6 @@ internal static class OwedAssets
 
     /// <summary>Asset path → what will add it.</summary>
     public static IReadOnlyDictionary<string, string> All { get; } = Build(
-        ("issue 20, lucky box and character collection", [.. Templates("CollectCharaForm")]),
         ("issue 21, challenge and reward levels",
         [
             .. Templates("ChallengeForm", "ChallengeFailForm", "RewarForm"),

@@ -83,6 +83,7 @@ public class ProfileStoreTests
     [InlineData("{\"Diamond\":\"lots\"")]
     [InlineData("[1,2,3]")]
     [InlineData("{\"Diamond\":{}}")]
+    [InlineData("null")]
     public void AnUnreadableProfileStartsANewRecordAndIsKeptAside(string stored)
     {
         using var host = GameTestHost.WithTables();

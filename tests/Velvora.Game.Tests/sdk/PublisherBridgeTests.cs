@@ -72,6 +72,22 @@ public sealed class PublisherBridgeTests : IDisposable
         Assert.Contains("callback data invalid", m_Log.Messages(LogLevel.Info));
     }
 
+    [Fact]
+    public void HalfASurrogatePairDropsOnlyWhatItBreaks()
+    {
+        // Raw, the text can not be parsed at all; escaped in a key, the key can not be read: no code either way.
+        Report("onVideoRewardedCallback", "{\"code\":0,\"note\":\"\ud800\"}");
+        Report("onVideoRewardedCallback", "{\"code\":0,\"\\ud800\":1}");
+        Assert.Empty(m_Raised);
+        Assert.Equal(2, m_Log.Messages(LogLevel.Info).Count(static m => m == "callback data invalid"));
+
+        // Escaped in a value, only that value is unreadable; the code still counts.
+        Report("onVideoRewardedCallback", "{\"code\":0,\"note\":\"\\ud800\"}");
+        Report("onPayCompleteCallback", "{\"code\":\"-1\",\"errorMsg\":\"\\udc00\",\"prodId\":\"gems\"}");
+        Assert.Equal(["video:0", "notBought::gems"], m_Raised);
+        Assert.Empty(m_Log.Messages(LogLevel.Error));
+    }
+
     [Theory]
     [InlineData("onPayCompleteCallback", """{"code":"7"}""", "购买回调Code: 7")]
     [InlineData("onNotifyResultCallback", """{"code":"2"}""", "通知平台回调Code: 2")]

@@ -15,6 +15,9 @@ public static class FinishPrefab
     public const int StepCount = 6;
     public const float StepRise = 0.2f;
     public const float StageStart = StepCount;
+
+    /// <summary>Height of the finish arch's pillars; its banner sits on top.</summary>
+    private const float ArchHeight = 5.6f;
     public const float StageLength = 7f;
     public const float EndPointZ = 8f;
 
@@ -62,14 +65,15 @@ public static class FinishPrefab
                 line.Add(Block("Check", new Vector3(-2.25f + i * 0.5f, 0.006f, -0.5f + row * 0.5f + 0.25f), new Vector3(0.5f, 0.012f, 0.5f), color));
             }
         }
-        line.Add(Block("PillarL", new Vector3(-2.85f, 2, -0.3f), new Vector3(0.35f, 4, 0.35f), "#C7A4F5", shadow: true));
-        line.Add(Block("PillarR", new Vector3(2.85f, 2, -0.3f), new Vector3(0.35f, 4, 0.35f), "#C7A4F5", shadow: true));
-        line.Add(new SceneNode("Banner").At(0, 4.1f, -0.3f).With(Rounded(new Vector3(6.1f, 0.7f, 0.2f), 0.2f)).With(Paint("#FF8CC6")));
-        line.Add(Solid("BulbL", "Sphere", new Vector3(-2.85f, 4.55f, -0.3f), 0.3f, 1, "#FFD56B", "#806020"));
-        line.Add(Solid("BulbR", "Sphere", new Vector3(2.85f, 4.55f, -0.3f), 0.3f, 1, "#FFD56B", "#806020"));
+        // The banner hangs above the camera, which passes under it following her up the steps.
+        line.Add(Block("PillarL", new Vector3(-2.85f, ArchHeight / 2, -0.3f), new Vector3(0.35f, ArchHeight, 0.35f), "#C7A4F5", shadow: true));
+        line.Add(Block("PillarR", new Vector3(2.85f, ArchHeight / 2, -0.3f), new Vector3(0.35f, ArchHeight, 0.35f), "#C7A4F5", shadow: true));
+        line.Add(new SceneNode("Banner").At(0, ArchHeight + 0.1f, -0.3f).With(Rounded(new Vector3(6.1f, 0.7f, 0.2f), 0.2f)).With(Paint("#FF8CC6")));
+        line.Add(Solid("BulbL", "Sphere", new Vector3(-2.85f, ArchHeight + 0.55f, -0.3f), 0.3f, 1, "#FFD56B", "#806020"));
+        line.Add(Solid("BulbR", "Sphere", new Vector3(2.85f, ArchHeight + 0.55f, -0.3f), 0.3f, 1, "#FFD56B", "#806020"));
         for (int i = 0; i < 5; i++)
         {
-            line.Add(Solid("Star", "Sphere", new Vector3(-2f + i, 4.1f, -0.42f), 0.12f, 1, "#FFFFFF", "#707070", 12));
+            line.Add(Solid("Star", "Sphere", new Vector3(-2f + i, ArchHeight + 0.1f, -0.42f), 0.12f, 1, "#FFFFFF", "#707070", 12));
         }
         return line;
     }

@@ -13,8 +13,7 @@ internal static class QuadBatch
 {
     public static void Quad(GameView view, ReadOnlySpan<Vector2> corners, Rect part, Rect uv, Texture2D texture, Color tint, bool flipV = false)
     {
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
+        Begin(DrawMode.Quads, texture);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         // Counter-clockwise on screen: lower-left, lower-right, upper-right, upper-left.
         Vertex(view, corners, part.X, part.Y, uv.X, uv.Y, flipV);
@@ -28,8 +27,7 @@ internal static class QuadBatch
     /// <summary>A triangle fan (0, i, i+1) of normalized points; each point is also its place in the texture region.</summary>
     public static void Fan(GameView view, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> points, Rect uv, Texture2D texture, Color tint)
     {
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Triangles);
+        Begin(DrawMode.Triangles, texture);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (int i = 1; i + 1 < points.Length; i++)
         {
@@ -39,6 +37,16 @@ internal static class QuadBatch
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// The mode first, then the texture: rlgl starts a new draw with its default texture whenever the mode
+    /// changes, so a texture set before would be lost on a fan after quads (or quads after a fan).
+    /// </summary>
+    private static void Begin(DrawMode mode, Texture2D texture)
+    {
+        Rlgl.Begin(mode);
+        Rlgl.SetTexture(texture.Id);
     }
 
     private static void FanVertex(GameView view, ReadOnlySpan<Vector2> corners, Vector2 p, Rect uv) =>

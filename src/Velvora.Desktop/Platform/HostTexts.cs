@@ -1,0 +1,21 @@
+using Velvora.Framework;
+using Velvora.Framework.Localization;
+
+namespace Velvora.Desktop.Platform;
+
+/// <summary>
+/// Texts the host itself shows (toasts of its own), from the game's dictionary when it has the key, so they
+/// follow the player's language; the English text otherwise (the demo and level views load no dictionary).
+/// </summary>
+public static class HostTexts
+{
+    public static string Get(string key, string english, params object?[] args)
+    {
+        LocalizationComponent? localization = FrameworkEntry.TryGetComponent<LocalizationComponent>();
+        if (localization is not null && localization.HasRawString(key))
+        {
+            return localization.GetString(key, args);
+        }
+        return string.Format(System.Globalization.CultureInfo.InvariantCulture, english, args);
+    }
+}

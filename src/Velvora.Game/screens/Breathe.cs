@@ -1,0 +1,27 @@
+using System.Numerics;
+using Velvora.Engine.Core;
+using Velvora.Engine.Templates;
+
+namespace Velvora;
+
+/// <summary>A slow swell and ease of its node, so the button a screen wants pressed draws the eye.</summary>
+[DataComponent]
+public sealed class Breathe : Behaviour
+{
+    private float m_Time;
+
+    /// <summary>How much larger the node grows at the top of a breath.</summary>
+    public float Amount { get; set; } = 0.05f;
+
+    /// <summary>Breaths per second.</summary>
+    public float Rate { get; set; } = 0.8f;
+
+    protected override void OnEnable() => m_Time = 0f;
+
+    protected override void OnUpdate()
+    {
+        m_Time += Loop.Time.DeltaTime;
+        float s = 1f + Amount * 0.5f * (1f - MathF.Cos(m_Time * Rate * MathF.Tau));
+        Transform.LocalScale = new Vector3(s, s, 1f);
+    }
+}

@@ -1,0 +1,109 @@
+using Velvora.Engine.Core;
+using Velvora.Engine.Templates;
+
+namespace Velvora;
+
+/// <summary>
+/// The HUD's pause panel, opened by its gear button or the back key: game time stands still while it is open;
+/// sound effects and music are switched on and off there, and the choice is kept in the settings.
+/// </summary>
+[DataComponent]
+public sealed class PauseMenu : Behaviour
+{
+    private SceneObject m_Panel = null!;
+    private SceneObject m_SoundOn = null!;
+    private SceneObject m_SoundOff = null!;
+    private SceneObject m_MusicOn = null!;
+    private SceneObject m_MusicOff = null!;
+
+    public bool IsOpen => m_Panel.ActiveSelf;
+
+    /// <summary>Shows the panel and stops game time; an open panel stays as it is.</summary>
+    public void Open()
+    {
+        if (IsOpen)
+        {
+            return;
+        }
+        m_Panel.SetActive(true);
+        GameEntry.Base.PauseGame();
+        ShowToggles();
+    }
+
+    /// <summary>Hides the panel and lets game time run again.</summary>
+    public void Close()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+        m_Panel.SetActive(false);
+        GameEntry.Base.ResumeGame();
+    }
+
+    protected override void OnCreate()
+    {
+        m_Panel = Node("PausePanel");
+        m_SoundOn = Node("SoundBtn/On");
+        m_SoundOff = Node("SoundBtn/Off");
+        m_MusicOn = Node("MusicBtn/On");
+        m_MusicOff = Node("MusicBtn/Off");
+        CommonButton.On(Node("pauseBtn")).OnClick.AddListener(Open);
+        PanelButton("ResumeBtn", Close);
+        PanelButton("SoundBtn", ToggleSound);
+        PanelButton("MusicBtn", ToggleMusic);
+        PanelButton("SettingsBtn", () => GameEntry.UI.OpenUIForm(UIFormId.SettingsForm));
+    }
+
+    // The settings panel opened from here may switch sound or music.
+    protected override void OnUpdate()
+    {
+        if (IsOpen)
+        {
+            ShowToggles();
+        }
+    }
+
+    /// <summary>A button on the panel: its fades run on game time, which stands still here, so it only squashes.</summary>
+    private void PanelButton(string name, Action onClick)
+    {
+        CommonButton button = CommonButton.On(Node(name));
+        button.Fade = false;
+        button.OnClick.AddListener(onClick);
+    }
+
+    // The screen closing while paused (the level ended under the panel) must not leave the game standing still.
+    protected override void OnDisable() => Close();
+
+    private void ToggleSound()
+    {
+        SoundToggles.ToggleSound();
+        ShowToggles();
+    }
+
+    private void ToggleMusic()
+    {
+        SoundToggles.ToggleMusic();
+        ShowToggles();
+    }
+
+    private void ShowToggles()
+    {
+        bool soundOn = SoundToggles.SoundOn, musicOn = SoundToggles.MusicOn;
+        m_SoundOn.SetActive(soundOn);
+        m_SoundOff.SetActive(!soundOn);
+        m_MusicOn.SetActive(musicOn);
+        m_MusicOff.SetActive(!musicOn);
+    }
+
+    /// <summary>A node by name, or by "parent/child" for the two icons each toggle has.</summary>
+    private SceneObject Node(string path)
+    {
+        Transform at = Transform;
+        foreach (string name in path.Split('/'))
+        {
+            at = NodeFinder.FindDeep(at, name) ?? throw new InvalidOperationException($"The pause panel has no node '{path}'.");
+        }
+        return at.SceneObject;
+    }
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+using Velvora.Engine.Core;
+using Velvora.Engine.Templates;
+
+namespace Velvora;
+
+/// <summary>Turns its node slowly and for ever (the rays behind a win).</summary>
+[DataComponent]
+public sealed class Spinner : Behaviour
+{
+    private float m_Angle;
+
+    /// <summary>Degrees per second; negative turns clockwise.</summary>
+    public float DegreesPerSecond { get; set; } = -14f;
+
+    protected override void OnUpdate()
+    {
+        m_Angle = (m_Angle + DegreesPerSecond * Loop.Time.DeltaTime) % 360f;
+        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, m_Angle * MathF.PI / 180f);
+    }
+}

@@ -1,0 +1,19 @@
+using Velvora.Faults.Kill;
+
+namespace Velvora.Faults.Tests;
+
+public class KillTests
+{
+    [Fact]
+    public void FiftySigkillsWhileSavingEachLeaveTheLastOrThePreviousProfile()
+    {
+        int seed = Environment.TickCount;
+        KillReport report = new KillTest(seed).Run(kills: 50, lanes: 4);
+
+        Assert.True(report.Passed, $"seed {seed}: {report.Summary}\n{string.Join("\n", report.Failures)}");
+        Assert.Equal(50, report.Kills);
+        // The kills fell inside saves, not only between them, and the children did save.
+        Assert.True(report.InsideSave > 0, report.Summary);
+        Assert.True(report.Saves > 50, report.Summary);
+    }
+}

@@ -1,0 +1,23 @@
+namespace Velvora.GameTests.screens;
+
+/// <summary>Every screen built from the game's own templates, opened as the level game opens it.</summary>
+internal static class ScreenCases
+{
+    public static readonly ScreenCase[] All =
+    [
+        new(h => h.Open<HomeForm>(UIFormId.HomeForm),
+            ["PrivacyText", "UserAgreementText", "ShopBtn", "LuckyBoxBtn", "WardrobeBtn", "ChallengeBtn", "RewardBtn", "SettingsBtn"]),
+        new(h => h.Open<GameForm>(UIFormId.GameForm),
+            ["light", "photo", "bar", "finger", "diamondText", "levelText", "RewardLevelText", "ChallenLevelText", "unLockBtn", "skipBtn",
+                "progress", "level"]),
+        new(h => h.Open<SuccessForm>(UIFormId.SuccessForm, new GameResultArgs(true)),
+            ["levelText", "videoText", "normalText", "ProgressText", "videoBtn", "diamondBtn", "GetCharaProgress", "GetCharaProgressBG",
+                "ProgressOver"]),
+        new(h => h.Open<FailForm>(UIFormId.FailForm, new GameResultArgs(false)), ["levelText", "retryText", "videoBtn"]),
+        new(h => h.Open<DialogForm>(UIFormId.DialogForm, new DialogParams { Mode = 2, Message = "Common.Locked" }),
+            ["TitleText", "MessageText", "ConfirmBtn", "CancelBtn"]),
+        new(h => h.Open<SettingsForm>(UIFormId.SettingsForm),
+            ["SoundBtn", "MusicBtn", "Lang_English", "Lang_ChineseSimplified", "Display_Window", "Display_Fullscreen", "Fps_60", "Fps_120",
+                "Fps_144", "Fps_0", "CloseBtn"]),
+    ];
+}

@@ -1,0 +1,23 @@
+using Velvora.ContentTool.Templates;
+
+namespace Velvora.ContentTool.Ui.Layout;
+
+/// <summary>Writes the screen templates into the folder the "UIForm" table's templates are read from.</summary>
+public static class UiTemplates
+{
+    public const string Folder = "Assets/GameMain/UI/UIForms";
+
+    public static IEnumerable<UiNode> All() =>
+    [
+        HomeFormLayout.Build(), GameFormLayout.Build(), SuccessFormLayout.Build(), FailFormLayout.Build(), DialogFormLayout.Build(),
+        SettingsFormLayout.Build(),
+    ];
+
+    public static void Write(string content)
+    {
+        foreach (UiNode screen in All())
+        {
+            Json.Write(Path.Combine(content, Folder, screen.Name + ".json"), screen.ToJson());
+        }
+    }
+}
