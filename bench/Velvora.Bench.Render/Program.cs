@@ -11,7 +11,7 @@ using Velvora.Engine.Core;
 using Velvora.Engine.Input;
 
 // Usage (needs a display; under xvfb-run on a headless machine):
-//   dotnet run -c Release --project bench/Velvora.Bench.Render -- [--width 540] [--height 960] [--frames 600] [--no-startup] [--scene Level_9] [--run]
+//   dotnet run -c Release --project bench/Velvora.Bench.Render -- [--width 540] [--height 960] [--frames 600] [--no-startup] [--scene Level_9 [--live]] [--run]
 // --run also times the game itself, played by a scripted run through a level at the same size.
 // Draws the demo scene with vsync off, then a bare raylib loop drawing the same meshes, in one process with
 // the same allocator setting and thread count, and reports both frame times, their ratio and the host's
@@ -28,25 +28,40 @@ Raylib.InitWindow(width, height, "Velvora render benchmark");
 Raylib.SetTargetFPS(0);
 
 var fonts = new FontLibrary(content);
-var loop = new EngineLoop(content);
-var renderer = new FrameRenderer(loop, fonts);
-RenderSystem render = loop.AddSystem(new RenderSystem(renderer));
-loop.GetOrAddSystem<InputSystem>().ScreenSize = new System.Numerics.Vector2(width, height);
-render.View = GameView.Fit(width, height);
-// --scene NAME[@Z] measures a level scene (from its start framing, or Z units down the runway) instead of the demo.
+// --scene NAME[@Z] measures a level scene (from its start framing, or Z units down the runway) instead of the demo;
+// with --live the game plays it: obstacles move, foes idle, the crowd animates after the Lamp event.
 string? scene = args.SkipWhile(a => a != "--scene").Skip(1).FirstOrDefault();
-if (scene is null)
+Velvora.Desktop.Dev.SceneOption? level = null;
+if (scene is not null)
 {
-    DemoScene.Load(loop);
-}
-else
-{
-    if (Velvora.Desktop.Dev.SceneOption.Parse(scene, out string problem) is not { } level)
+    level = Velvora.Desktop.Dev.SceneOption.Parse(scene, out string problem);
+    if (level is null)
     {
         Console.Error.WriteLine(problem);
         return 2;
     }
-    Velvora.Desktop.Dev.LevelPreview.Load(loop, level);
+}
+LiveLevel? live = null;
+if (level is { } chosen && args.Contains("--live"))
+{
+    live = LiveLevel.Start(content, chosen);
+    if (live is null)
+    {
+        return 2;
+    }
+}
+var loop = live?.Loop ?? new EngineLoop(content);
+var renderer = new FrameRenderer(loop, fonts);
+RenderSystem render = loop.AddSystem(new RenderSystem(renderer));
+loop.GetOrAddSystem<InputSystem>().ScreenSize = new System.Numerics.Vector2(width, height);
+render.View = GameView.Fit(width, height);
+if (level is null)
+{
+    DemoScene.Load(loop);
+}
+else if (live is null)
+{
+    Velvora.Desktop.Dev.LevelPreview.Load(loop, level.Value);
     for (int i = 0; i < 3; i++)
     {
         loop.Tick(DesktopHost.FixedFrameTime);
@@ -105,8 +120,15 @@ missed += Verdict(string.Create(c, $"render ratio, drawing to bare ({width}x{hei
 missed += Verdict(string.Create(c, $"render 60 fps ({width}x{height}): p95 {demo.P95:0.00} ms (target ≤ 16.67 ms)"), demo.P95 <= 1000.0 / 60.0);
 
 bare.Dispose();
-loop.Dispose();
 renderer.Dispose();
+if (live is null)
+{
+    loop.Dispose();
+}
+else
+{
+    live.Dispose();
+}
 Raylib.CloseWindow();
 
 if (!args.Contains("--no-startup"))

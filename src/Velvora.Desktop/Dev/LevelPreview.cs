@@ -14,7 +14,6 @@ public static class LevelPreview
 {
     private const string Runner = "Assets/GameMain/Entities/Player_Mia.json";
     private static readonly string[] s_Outfit = ["Girl_Head_1", "Girl_Body_1", "Girl_Leg_1", "Girl_Shoes_1"];
-    private static readonly string[] s_DoorSigns = ["+ {0}", "- {0}", "x {0}", "÷ {0}"];
 
     /// <summary>Loads the scene, standing the runner and the camera <see cref="SceneOption.Z"/> units down the runway.</summary>
     public static void Load(EngineLoop loop, SceneOption scene)
@@ -69,9 +68,9 @@ public static class LevelPreview
         }
         foreach (TextMesh label in doors.GetComponentsInChildren<TextMesh>(true))
         {
-            if (int.TryParse(label.SceneObject.Name, out int type) && type is >= 1 and <= 4)
+            if (LuckyDoorComp.TryReadLabel(label, out DoorType type, out int times))
             {
-                label.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, s_DoorSigns[type - 1], label.Text);
+                label.Text = LuckyDoorComp.FormatLabel(type, times);
             }
         }
     }

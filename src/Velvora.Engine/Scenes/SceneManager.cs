@@ -106,6 +106,22 @@ public sealed class SceneManager
         }
     }
 
+    /// <summary>Moves a root object (with its children) into another loaded scene; it then unloads with that scene.</summary>
+    public void MoveObjectToScene(SceneObject root, Scene scene)
+    {
+        if (root.Transform.Parent is not null)
+        {
+            Diagnostics.Log.Error($"'{root.Name}' has a parent; only a root object can move to another scene.");
+            return;
+        }
+        if (!m_Scenes.Contains(scene))
+        {
+            Diagnostics.Log.Error($"'{root.Name}' can not move to the scene '{scene.Name}': it is not loaded.");
+            return;
+        }
+        MoveToScene(root, scene);
+    }
+
     internal void MoveToScene(SceneObject root, Scene scene)
     {
         if (root.Scene == scene)

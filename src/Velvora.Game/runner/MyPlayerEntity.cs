@@ -34,7 +34,7 @@ public sealed partial class MyPlayerEntity : PlayerEntity
         }
         positionOnTouch = default;
         RandomBag();
-        BehaviorManager = new BehaviorManager(this, [new PlayerMoveBehaviour()]);
+        BehaviorManager = new BehaviorManager(this, [new PlayerMoveBehaviour(), new PlayerBridgeBehaviour(), new PlayerStromBehaviour(), new PlayerDriveBehaviour()]);
         BehaviorManager.ChangeBehaiour<PlayerMoveBehaviour>();
     }
 

@@ -73,7 +73,7 @@ public partial class PlayerEntity
     }
 
     /// <summary>The character's own forward speed (3 when shown without a character row).</summary>
-    protected float BaseSpeed => Data?.MoveSpeed ?? 3f;
+    public float BaseSpeed => Data?.MoveSpeed ?? 3f;
 
     /// <summary>Cross-fades the body's animator; from start restarts the clip at its beginning.</summary>
     public void CrossFade(string animation, float normalizedTransition, bool fromStart)

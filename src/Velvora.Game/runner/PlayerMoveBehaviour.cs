@@ -48,6 +48,19 @@ public class PlayerMoveBehaviour : BaseBehavior
             }
         }
         UpdateRotate(dt);
+        // A bridge takes precedence over a storm, and both over a cart.
+        if (player.OnBridge)
+        {
+            manager.ChangeBehaiour<PlayerBridgeBehaviour>();
+        }
+        else if (player.StartStrom)
+        {
+            manager.ChangeBehaiour<PlayerStromBehaviour>();
+        }
+        else if (player.StartDrive)
+        {
+            manager.ChangeBehaiour<PlayerDriveBehaviour>();
+        }
     }
 
     public virtual void BeforeUpdateMove(float dt)
@@ -61,6 +74,10 @@ public class PlayerMoveBehaviour : BaseBehavior
     {
     }
 
+    /// <summary>Turns the body 20 % of the way (per sixtieth of a second) toward <paramref name="target"/>.</summary>
+    protected static void EaseBodyTo(Transform body, Quaternion target, float dt) =>
+        body.LocalRotation = Rotation.Slerp(body.LocalRotation, target, FrameEase.Factor(0.2f, dt));
+
     /// <summary>Straightens a tilted or spun body: 20 % of the way per frame back to upright, facing forward.</summary>
     public void UpdateBodyRotate(float dt)
     {
@@ -70,6 +87,6 @@ public class PlayerMoveBehaviour : BaseBehavior
             return;
         }
         Vector3 e = body.LocalEulerAngles;
-        body.LocalRotation = Rotation.Slerp(body.LocalRotation, Rotation.Euler(e.X, 0f, 0f), FrameEase.Factor(0.2f, dt));
+        EaseBodyTo(body, Rotation.Euler(e.X, 0f, 0f), dt);
     }
 }

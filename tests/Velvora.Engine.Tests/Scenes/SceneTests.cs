@@ -75,6 +75,28 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void ARootMovedBackIntoALevelGoesWithIt()
+    {
+        Scene level = m_Loop.Scenes.CreateScene("Level");
+        var carrier = new SceneObject("Carrier");
+        SceneObject.DontDestroyOnLoad(carrier);
+        var cart = new SceneObject("Cart");
+        var wheel = new SceneObject("Wheel", cart.Transform);
+        cart.Transform.SetParent(carrier.Transform);
+        Assert.Same(m_Loop.Scenes.PersistentScene, wheel.Scene);
+
+        m_Loop.Scenes.MoveObjectToScene(cart, level);
+        Assert.Same(m_Loop.Scenes.PersistentScene, cart.Scene);
+        cart.Transform.SetParent(null);
+        m_Loop.Scenes.MoveObjectToScene(cart, level);
+        Assert.Same(level, wheel.Scene);
+        Assert.Contains(cart, level.RootObjects);
+        m_Loop.Scenes.UnloadScene(level);
+        Assert.True(wheel.IsDestroyed);
+        Assert.False(carrier.IsDestroyed);
+    }
+
+    [Fact]
     public void ABrokenSceneFailsWithItsReasonAndLeavesNothing()
     {
         string? error = null;

@@ -58,15 +58,9 @@ public class BestRunTests
         Assert.True(bags >= 5, $"{sceneName}: the best run reaches the finish with {bags} bags; the photos need 5");
     }
 
-    /// <summary>The door's own rule, as the runner applies it, read from the label the level designer wrote.</summary>
-    private static LuckyDoorComp Read(Transform door)
-    {
-        TextMesh label = door.SceneObject.GetComponentInChildren<TextMesh>(true)!;
-        LuckyDoorComp rule = door.SceneObject.GetComponent<LuckyDoorComp>() ?? door.SceneObject.AddComponent<LuckyDoorComp>();
-        rule.DoorType = (DoorType)int.Parse(label.SceneObject.Name, CultureInfo.InvariantCulture);
-        rule.Times = int.Parse(label.Text, CultureInfo.InvariantCulture);
-        return rule;
-    }
+    /// <summary>The door's own rule, as the runner applies it: the door reads the label the level designer wrote.</summary>
+    private static LuckyDoorComp Read(Transform door) =>
+        door.SceneObject.GetComponent<LuckyDoorComp>() ?? door.SceneObject.AddComponent<LuckyDoorComp>();
 
     // Bags taken off an empty stack take nothing.
     private static int Pass(LuckyDoorComp door, int n) => Math.Max(0, n + door.BagChange(n));

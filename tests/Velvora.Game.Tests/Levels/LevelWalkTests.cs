@@ -4,7 +4,7 @@ using Velvora.Testing;
 namespace Velvora.GameTests.Levels;
 
 /// <summary>
-/// The real runner walks every level down the middle with bags to spare: she reaches the end line alive,
+/// The real runner walks every level down the middle with bags to spare, keeping her balance on bridges: she reaches the end line alive,
 /// at her own speed and at half speed on bridges, in about the time a level should last.
 /// </summary>
 public sealed class LevelWalkTests
@@ -30,6 +30,11 @@ public sealed class LevelWalkTests
         var wrongSpeeds = new List<string>();
         bool arrived = host.RunUntil(() =>
         {
+            if (runner.OnBridge)
+            {
+                // A finger held a little to one side keeps her balanced on a bridge.
+                runner.positionOnTouch.X = runner.CachedTransform.LocalPosition.X + 0.1f;
+            }
             float expected = runner.OnBridge ? 0.5f * full : full;
             bool free = runner.State is PlayerEntity.PlayerState.Move or PlayerEntity.PlayerState.SlowMove && !runner.StartDrive;
             if (free && MathF.Abs(runner.MoveSpeed - expected) > 0.001f && wrongSpeeds.Count < 5)

@@ -1,0 +1,42 @@
+using Velvora.Engine.Core;
+using Velvora.Framework.Event;
+
+namespace Velvora;
+
+/// <summary>
+/// A level object that waits for the runner's Lamp event (the end line reached with five bags or more):
+/// it listens from its first frame until it is disabled; the runner's other events are ignored.
+/// </summary>
+public abstract class LampEventListener : Behaviour
+{
+    private readonly EventHandler<GameEventArgs> m_OnPlayerEvent;
+    private bool m_Subscribed;
+
+    protected LampEventListener() => m_OnPlayerEvent = OnPlayerEvent;
+
+    protected override void OnFirstFrame()
+    {
+        GameEntry.Event.Subscribe(PlayerEventData.EventId, m_OnPlayerEvent);
+        m_Subscribed = true;
+    }
+
+    protected override void OnDisable()
+    {
+        if (m_Subscribed)
+        {
+            m_Subscribed = false;
+            GameEntry.Event.Unsubscribe(PlayerEventData.EventId, m_OnPlayerEvent);
+        }
+    }
+
+    /// <summary>The runner reached the end line with enough bags.</summary>
+    protected abstract void OnLamp();
+
+    private void OnPlayerEvent(object? sender, GameEventArgs e)
+    {
+        if (e is PlayerEventData { EType: PlayerEventType.Lamp })
+        {
+            OnLamp();
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using Velvora.Engine.Core;
+using Velvora.Engine.Physics;
+using Velvora.Engine.Rendering;
+
+namespace Velvora.GameTests.World;
+
+public sealed class DoorTests
+{
+    [Theory]
+    [InlineData(DoorType.Add, 3, 2, 5)]
+    [InlineData(DoorType.Add, 2, 0, 2)]
+    [InlineData(DoorType.Sub, 2, 5, 3)]
+    [InlineData(DoorType.Sub, 4, 1, 0)]
+    [InlineData(DoorType.Mul, 2, 3, 6)]
+    [InlineData(DoorType.Mul, 1, 7, 7)]
+    [InlineData(DoorType.Mul, 5, 0, 0)]
+    [InlineData(DoorType.Div, 2, 5, 3)]
+    [InlineData(DoorType.Div, 2, 6, 3)]
+    [InlineData(DoorType.Div, 3, 10, 4)]
+    [InlineData(DoorType.Div, 1, 7, 7)]
+    [InlineData(DoorType.Div, 4, 0, 0)]
+    [InlineData((DoorType)0, 9, 4, 4)]
+    public void DoorsChangeTheBagCount(DoorType type, int times, int bags, int after)
+    {
+        using var world = new WorldScene();
+        LuckyDoorComp door = WorldScene.Node("Door1").AddComponent<LuckyDoorComp>();
+        door.DoorType = type;
+        door.Times = times;
+        // The runner drops nothing once her stack is empty: a Sub past zero leaves zero.
+        Assert.Equal(after, Math.Max(0, bags + door.BagChange(bags)));
+        Assert.Empty(world.Host.Warnings);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-2)]
+    public void ADoorDividingByLessThanOneCountsAsOneAndNamesItself(int times)
+    {
+        using var world = new WorldScene();
+        LuckyDoorComp door = WorldScene.Node("Door7").AddComponent<LuckyDoorComp>();
+        door.DoorType = DoorType.Div;
+        door.Times = times;
+        Assert.Equal(0, door.BagChange(5));
+        Assert.Contains($"Door 'Door7' divides by {times}; it counts as 1.", world.Host.Warnings);
+    }
+
+    [Theory]
+    [InlineData("Door_Add", "3", DoorType.Add, "+ 3")]
+    [InlineData("Door_Sub", "2", DoorType.Sub, "- 2")]
+    [InlineData("Door_Mul", "2", DoorType.Mul, "x 2")]
+    [InlineData("Door_Div", "2", DoorType.Div, "÷ 2")]
+    [InlineData("Door_Add", "12", DoorType.Add, "+ 12")]
+    public void AKitDoorReadsItsLabelAndShowsItsSign(string prefab, string number, DoorType type, string shown)
+    {
+        using var world = new WorldScene();
+        SceneObject obj = world.Kit(prefab);
+        TextMesh label = obj.GetComponentInChildren<TextMesh>(true)!;
+        label.Text = number;
+        LuckyDoorComp door = obj.AddComponent<LuckyDoorComp>();
+        Assert.Equal(type, door.DoorType);
+        Assert.Equal(int.Parse(number, System.Globalization.CultureInfo.InvariantCulture), door.Times);
+        Assert.Equal(shown, label.Text);
+        Assert.Same(label, door.text);
+        Assert.False(door.fx!.SceneObject.ActiveSelf);
+        Assert.True(door.door!.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("x", "2")]
+    [InlineData("3", "two")]
+    public void ADoorWithAnUnreadableLabelShowsNothingAndChangesNothing(string labelName, string number)
+    {
+        using var world = new WorldScene();
+        SceneObject obj = world.Kit("Door_Mul");
+        TextMesh label = obj.GetComponentInChildren<TextMesh>(true)!;
+        label.SceneObject.Name = labelName;
+        label.Text = number;
+        LuckyDoorComp door = obj.AddComponent<LuckyDoorComp>();
+        Assert.Equal(string.Empty, label.Text);
+        Assert.Equal(0, door.BagChange(4));
+        Assert.Contains($"Door 'Door1' has the label '{labelName}' / '{number}', not a type and a whole number; it changes nothing.", world.Host.Warnings);
+    }
+
+    [Fact]
+    public void OpeningADoorShowsItsEffectHidesItsPanelAndClosesItsVolume()
+    {
+        using var world = new WorldScene();
+        SceneObject obj = world.Kit("Door_Add");
+        LuckyDoorComp door = obj.AddComponent<LuckyDoorComp>();
+        door.Open();
+        Assert.True(door.fx!.SceneObject.ActiveSelf);
+        Assert.False(door.door!.SceneObject.ActiveSelf);
+        Assert.False(obj.GetComponent<BoxCollider>()!.Enabled);
+    }
+}
