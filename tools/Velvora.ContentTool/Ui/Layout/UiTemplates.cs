@@ -10,11 +10,8 @@ public static class UiTemplates
     public static IEnumerable<UiNode> All() =>
     [
         HomeFormLayout.Build(), GameFormLayout.Build(), SuccessFormLayout.Build(), FailFormLayout.Build(), DialogFormLayout.Build(),
-<<<<<<< HEAD
         SettingsFormLayout.Build(),
-=======
         LuckyDrawFormLayout.Build(), CollectCharaFormLayout.Build(),
->>>>>>> meta
     ];
 
     public static void Write(string content)
