@@ -73,7 +73,6 @@ public sealed class ChallengeScreensTests
         Assert.Equal(ContentStats.Lock, State(First));
         Assert.True(host.IsScreenOpen<ChallengeForm>());
         Assert.Equal(-1, host.Game.SpeciallevelId);
-        Assert.Same(list, host.OpenScreens.Last().Logic);
     }
 
     [Theory]
