@@ -45,8 +45,28 @@ public sealed partial class GameTestHost
     public string[] Popups => [.. OpenScreens.Where(static f => f.UIGroup.Name == "Popup").Select(static f => f.Logic.GetType().Name)];
 
     /// <summary>Taps the leave button of the named screen once it shows (the fail screen's retry waits 2 s); false when it never does.</summary>
-    public bool LeaveScreen(string screen) =>
-        LeaveButtons.TryGetValue(screen, out string? button) && RunUntil(() => FindScreenNode(button) is not null, 300) && Tap(button);
+    public bool LeaveScreen(string screen)
+    {
+        if (!LeaveButtons.TryGetValue(screen, out string? button))
+        {
+            return false;
+        }
+        if (screen == nameof(LuckyDrawForm))
+        {
+            OpenLuckyBoxes();
+        }
+        return RunUntil(() => FindScreenNode(button) is not null, 300) && Tap(button);
+    }
+
+    /// <summary>The lucky box's close button comes after its draws: boxes are opened, one reveal at a time, while keys are left.</summary>
+    private void OpenLuckyBoxes()
+    {
+        for (int box = 1; box <= LuckyDrawForm.BoxCount && FindScreenNode(BackKey.CloseButtonName) is null && GameEntry.User.GetOwnerKeyCount() > 0; box++)
+        {
+            Tap("LuckyDrawItem" + box);
+            RunFor(LuckyBoxOpening.Duration);
+        }
+    }
 
     /// <summary>
     /// After a level ended: leaves each result screen in turn by its button until the next level waits for its

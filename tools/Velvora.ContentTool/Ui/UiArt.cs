@@ -71,13 +71,13 @@ public static class UiArt
         yield return new UiSprite("IconRetry", () => GlyphIcons.Retry(IconSize));
         yield return new UiSprite("IconCheck", () => GlyphIcons.Check(IconSize));
         yield return new UiSprite("IconCamera", () => GlyphIcons.Camera(IconSize));
-        yield return new UiSprite("AppIcon", () => AppIcon.Paint());
         yield return new UiSprite("BoxClosed", () => LuckyBoxArt.Closed(BoxSize));
         yield return new UiSprite("BoxOpen", () => LuckyBoxArt.Open(BoxSize));
         yield return new UiSprite("BoxLid", () => LuckyBoxArt.LidOnly(BoxSize));
         yield return new UiSprite("KeySlot", () => LuckyBoxArt.KeySlot(IconSize));
         yield return new UiSprite("BackdropCollect", Backdrops.Collect);
         yield return new UiSprite("BackdropShop", Backdrops.Shop);
+        yield return new UiSprite("AppIcon", () => AppIcon.Paint());
     }
 
     /// <summary>The asset name a template uses for a picture: the sprite file when sliced, the PNG otherwise.</summary>
