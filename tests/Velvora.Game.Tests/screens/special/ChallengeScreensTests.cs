@@ -34,6 +34,9 @@ public sealed class ChallengeScreensTests
         // The first page (challenge 101, lock 2) is reachable, so it offers the pay button.
         Assert.True(list.Shown("unLockBtn"));
         Assert.False(list.Shown("LockBtn"));
+        host.Step(2);
+        Assert.True(host.Tap("CloseBtn"));
+        Assert.False(host.IsScreenOpen<ChallengeForm>());
     }
 
     [Fact]
