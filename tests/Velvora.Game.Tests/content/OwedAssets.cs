@@ -13,7 +13,6 @@ internal static class OwedAssets
     public static IReadOnlyDictionary<string, string> All { get; } = Build(
         ("issue 21, challenge and reward levels",
         [
-            .. Templates("ChallengeForm", "ChallengeFailForm", "RewarForm"),
             .. Numbered(Sprites + "rewardlevelStart/challenge_start_{0}.png"),
             .. Numbered(Sprites + "challenge/challenge_{0}.png"),
             .. Numbered(Sprites + "rewardlevelStart/reward_start_{0}.png"),

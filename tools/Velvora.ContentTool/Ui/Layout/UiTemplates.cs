@@ -10,8 +10,10 @@ public static class UiTemplates
     public static IEnumerable<UiNode> All() =>
     [
         HomeFormLayout.Build(), GameFormLayout.Build(), SuccessFormLayout.Build(), FailFormLayout.Build(), DialogFormLayout.Build(),
-        LuckyDrawFormLayout.Build(), CollectCharaFormLayout.Build(),
         SettingsFormLayout.Build(),
+        LuckyDrawFormLayout.Build(), CollectCharaFormLayout.Build(), ChallengeFormLayout.Build(), ChallengeStartFormLayout.Build(),
+        ChallengeCompleteFormLayout.Build(), ChallengeFailFormLayout.Build(), RewarFormLayout.Build(), RewarStartFormLayout.Build(),
+        RewarCompleteFormLayout.Build(),
     ];
 
     public static void Write(string content)
@@ -20,5 +22,9 @@ public static class UiTemplates
         {
             Json.Write(Path.Combine(content, Folder, screen.Name + ".json"), screen.ToJson());
         }
+        // The bonus list's entry is an entity template; the photograph a render texture.
+        Json.Write(Path.Combine(content, "Assets/GameMain/Entities/RewardItem.json"), RewarFormLayout.Item().ToJson());
+        Json.Write(Path.Combine(content, RewarCompleteFormLayout.Photograph),
+            new System.Text.Json.Nodes.JsonObject { ["width"] = RewarCompleteFormLayout.PhotoWidth, ["height"] = RewarCompleteFormLayout.PhotoHeight });
     }
 }
