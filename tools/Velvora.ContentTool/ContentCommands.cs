@@ -29,11 +29,11 @@ public static class ContentCommands
             case "art":
                 Generate.Art(repo, content);
                 break;
-            case "ui":
-                Ui.UiContent.Write(content, args.Length > 1 ? args[1] : null);
-                break;
             case "demo":
                 Demo.DemoContent.Write(content);
+                break;
+            case "ui":
+                Ui.UiContent.Write(content, args.Length > 1 ? args[1] : null);
                 break;
             case "sounds":
                 if (!Sounds.SoundGenerator.Write(content))

@@ -11,7 +11,8 @@ namespace Velvora.Desktop.Rendering;
 /// <summary>
 /// Draws one frame in the order the game expects: cameras that draw into textures, the screen's cameras
 /// by depth (the level camera first), then screen canvases by sorting order (the stand-in ads and toasts
-/// are the top-most canvas).
+/// are the top-most canvas), with the display models' camera among them: after the "UIBG" backdrops,
+/// under the screen that shows the model.
 /// Fonts and textures load once, here.
 /// </summary>
 public sealed class FrameRenderer : IDisposable
@@ -20,6 +21,7 @@ public sealed class FrameRenderer : IDisposable
 
     private readonly EngineLoop m_Loop;
     private readonly List<Camera> m_Cameras = [];
+    private readonly List<Camera> m_ModelCameras = [];
 
     /// <summary>Takes over <paramref name="fonts"/>, started before the window opened; each face finishes on first use.</summary>
     public FrameRenderer(EngineLoop loop, FontLibrary fonts)
@@ -66,12 +68,20 @@ public sealed class FrameRenderer : IDisposable
         {
             shaken = view with { X = view.X + (int)offset.X, Y = view.Y + (int)offset.Y };
         }
-        Scene.DrawCameras(shaken, m_Loop.Time.FrameCount, m_Cameras);
+        Scene.DrawCameras(shaken, m_Loop.Time.FrameCount, m_Cameras, m_ModelCameras);
         if (painted)
         {
             DrawBars(shaken);
         }
-        Ui.Draw(shaken);
+        // The models' cameras go in among the canvases: after the backdrops below them, under the screens above.
+        int next = 0;
+        foreach (Camera models in m_ModelCameras)
+        {
+            next = Ui.Draw(shaken, next, models.Depth);
+            Scene.Draw(models, shaken);
+        }
+        Ui.Draw(shaken, next, float.PositiveInfinity);
+        Scene.EndFrame();
     }
 
     /// <summary>The picture while the first scene loads: the sky easing into runway pink, and the title.</summary>

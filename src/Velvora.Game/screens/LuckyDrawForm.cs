@@ -1,12 +1,196 @@
+using System.Collections;
+using Velvora.Engine.Core;
+using Velvora.Engine.Sequences;
 using Velvora.Engine.Templates;
+using Velvora.Engine.UI;
+using Velvora.Framework.Event;
 
 namespace Velvora;
 
-/// <summary>Stand-in until the lucky box lands: its one button closes it and runs what follows.</summary>
+/// <summary>
+/// The lucky box: each key opens one of nine boxes, and the prizes follow the order of the draws in the current
+/// lucky-box row, not the box tapped: diamonds, or a bag not owned yet (the top diamond prize once every bag is
+/// owned). After the third draw a video brings the keys back to three, for at most six draws a visit; the close
+/// button shows 2 s after the third draw and after the sixth. Closing moves on to the next row.
+/// </summary>
 [DataComponent]
-public sealed class LuckyDrawForm : StandInForm
+public sealed class LuckyDrawForm : UGuiForm
 {
-    protected override string ButtonName => "CloseBtn";
+    public const int BoxCount = 9;
+    public const int MaxDraws = 6;
+    public const float CloseDelay = 2f;
 
-    protected override void OnButton() => CloseAndFollowUp();
+    private const int DrawsPerKeys = UserComponent.MaxKeyCount;
+    private const int RewardPaidUISoundId = 2;
+    private const int ItemUnlockedUISoundId = 3;
+
+    private readonly LuckyDrawItem[] luckyDrawItems = new LuckyDrawItem[BoxCount];
+    private Image maxIcon = null!;
+    private Text maxCoinNum = null!;
+    private CommonButton videoBtn = null!;
+    private CommonButton closeBtn = null!;
+    private KeyNumCtro keyNumCtro = null!;
+    private Text diamondText = null!;
+    private DRShop? curbag;
+    private bool isRewardAll;
+    private Action? OpenFailOrSuccess;
+    private EventHandler<GameEventArgs>? m_OnUserDataChanged;
+    private Sequence? m_Opening;
+
+    /// <summary>Draws made in this visit, 0..6.</summary>
+    public int curClickIndex { get; private set; }
+
+    /// <summary>Whether a box's reveal is playing: taps on the boxes wait for it.</summary>
+    public bool IsOpening => m_Opening is { IsDone: false };
+
+    protected override void OnInit(object? userData)
+    {
+        base.OnInit(userData);
+        for (int i = 0; i < BoxCount; i++)
+        {
+            luckyDrawItems[i] = new LuckyDrawItem(FindNode("LuckyDrawItem" + (i + 1)).Transform, i, OnBoxClick);
+        }
+        maxIcon = Find<Image>("GetMaxIcon");
+        maxCoinNum = Find<Text>("GetCoinNum");
+        videoBtn = CommonButton.On(FindNode("videoBtn"));
+        closeBtn = CommonButton.On(FindNode("CloseBtn"));
+        keyNumCtro = Find<KeyNumCtro>("KeyCount");
+        diamondText = Find<Text>("diamondText");
+        videoBtn.SceneObject.SetActive(false);
+        closeBtn.SceneObject.SetActive(false);
+        videoBtn.OnClick.AddListener(OnVideoClick);
+        closeBtn.OnClick.AddListener(OnCloseClick);
+        m_OnUserDataChanged = (_, _) => ShowDiamonds();
+    }
+
+    protected override void OnOpen(object? userData)
+    {
+        base.OnOpen(userData);
+        OpenFailOrSuccess = (userData as GameResultActionArgs)?.action;
+        GameEntry.Event.Subscribe(UserDataChangedEvent.EventId, m_OnUserDataChanged!);
+        foreach (LuckyDrawItem item in luckyDrawItems)
+        {
+            item.Reset();
+        }
+        m_Opening = null;
+        videoBtn.SceneObject.SetActive(false);
+        closeBtn.SceneObject.SetActive(false);
+        curClickIndex = 0;
+        ShowDiamonds();
+        KeyNumRefresh(false);
+        ShowMaxReward();
+        // Opened from the home screen with fewer than three keys, the visit can end before the third draw, where
+        // the close button would come: the player may leave at once instead.
+        if (GameEntry.User.GetOwnerKeyCount() < DrawsPerKeys)
+        {
+            closeBtn.SceneObject.SetActive(true);
+        }
+    }
+
+    protected override void OnClose(bool isShutdown, object? userData)
+    {
+        StopAllSequences();
+        GameEntry.Event.Unsubscribe(UserDataChangedEvent.EventId, m_OnUserDataChanged!);
+        GameEntry.User.SetLuckyBoxIndex();
+        base.OnClose(isShutdown, userData);
+    }
+
+    private void OnBoxClick(int boxIndex)
+    {
+        LuckyDrawItem item = luckyDrawItems[boxIndex];
+        if (GameEntry.User.GetOwnerKeyCount() < 1 || curClickIndex >= MaxDraws || item.IsOpen || IsOpening)
+        {
+            return;
+        }
+        if (!item.Open(curClickIndex, isRewardAll, curbag))
+        {
+            return;
+        }
+        bool wonBag = item.getIcon.SceneObject.ActiveSelf;
+        curClickIndex += 1;
+        GameEntry.User.UseOwnerKeyCount();
+        // On disk before the reveal starts: leaving the game during it keeps the prize.
+        GameEntry.Setting.Save();
+        if (wonBag)
+        {
+            // That bag is owned now: a later bag prize of the visit goes to the next one.
+            ShowMaxReward();
+        }
+        KeyNumRefresh(true);
+        m_Opening = StartSequence(item.Opening.Play(() => GameEntry.Sound.PlayUISound(wonBag ? ItemUnlockedUISoundId : RewardPaidUISoundId)));
+    }
+
+    /// <summary>The key icons; after a draw also the third draw's video and delayed close, and the sixth's close.</summary>
+    private void KeyNumRefresh(bool afterDraw)
+    {
+        keyNumCtro.SetKeyNum(GameEntry.User.GetOwnerKeyCount());
+        if (!afterDraw)
+        {
+            return;
+        }
+        if (curClickIndex == DrawsPerKeys)
+        {
+            StartSequence(OfferMoreKeys());
+        }
+        else if (curClickIndex == MaxDraws)
+        {
+            closeBtn.SceneObject.SetActive(true);
+        }
+    }
+
+    /// <summary>The video at once, the close button 2 s later, whatever the video did meanwhile.</summary>
+    private IEnumerator OfferMoreKeys()
+    {
+        videoBtn.SceneObject.SetActive(true);
+        yield return new WaitForSeconds(CloseDelay);
+        closeBtn.SceneObject.SetActive(true);
+    }
+
+    private void OnVideoClick() => GameEntry.AD.PlayRewardedVideo(() =>
+    {
+        GameEntry.User.SetOwnerKeyCount(UserComponent.MaxKeyCount);
+        KeyNumRefresh(false);
+        videoBtn.SceneObject.SetActive(false);
+        closeBtn.SceneObject.SetActive(false);
+    });
+
+    private void OnCloseClick()
+    {
+        Action? then = OpenFailOrSuccess;
+        Close(true);
+        if (then is not null)
+        {
+            then();
+        }
+        else
+        {
+            GameEntry.UI.OpenUIForm(UIFormId.HomeForm);
+        }
+    }
+
+    /// <summary>The visit's best prize: the last bag in table order not owned yet, or the top diamond prize when none is left.</summary>
+    private void ShowMaxReward()
+    {
+        isRewardAll = true;
+        curbag = null;
+        foreach (DRShop row in GameEntry.ShopData.GetShopTypeList(ShopItemType.Bag))
+        {
+            if (GameEntry.User.GetItemSetting(row)?.stats != ContentStats.UnLock)
+            {
+                isRewardAll = false;
+                curbag = row;
+            }
+        }
+        maxIcon.SceneObject.SetActive(!isRewardAll);
+        maxCoinNum.SceneObject.SetActive(isRewardAll);
+        if (curbag is not null)
+        {
+            UIExtension.SetImageSprite(curbag, maxIcon.SceneObject);
+            return;
+        }
+        int top = GameEntry.DataTableContro.luckyBoxData.GetLuckyBoxRewardByID(LuckyDrawItem.TopPrizeId)?.CID ?? 0;
+        maxCoinNum.Content = string.Format("{0}", top);
+    }
+
+    private void ShowDiamonds() => diamondText.Content = string.Format("{0}", GameEntry.User.Data.Diamond);
 }

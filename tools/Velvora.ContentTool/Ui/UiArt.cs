@@ -15,6 +15,7 @@ public static class UiArt
     public static readonly Vector2 BarSize = new(600, 36);
 
     private const int IconSize = 128;
+    private const int BoxSize = 256;
 
     private static readonly (string, Engine.Mathematics.Color)[] ButtonColours =
     [
@@ -71,6 +72,12 @@ public static class UiArt
         yield return new UiSprite("IconCheck", () => GlyphIcons.Check(IconSize));
         yield return new UiSprite("IconCamera", () => GlyphIcons.Camera(IconSize));
         yield return new UiSprite("AppIcon", () => AppIcon.Paint());
+        yield return new UiSprite("BoxClosed", () => LuckyBoxArt.Closed(BoxSize));
+        yield return new UiSprite("BoxOpen", () => LuckyBoxArt.Open(BoxSize));
+        yield return new UiSprite("BoxLid", () => LuckyBoxArt.LidOnly(BoxSize));
+        yield return new UiSprite("KeySlot", () => LuckyBoxArt.KeySlot(IconSize));
+        yield return new UiSprite("BackdropCollect", Backdrops.Collect);
+        yield return new UiSprite("BackdropShop", Backdrops.Shop);
     }
 
     /// <summary>The asset name a template uses for a picture: the sprite file when sliced, the PNG otherwise.</summary>

@@ -25,6 +25,9 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     private const int FlushEvery = 16;
 
+    private const string ModelLayerName = "UIModel";
+
+    private readonly EngineLoop m_Loop;
     private readonly RenderingSystem m_Rendering;
     private readonly TextureCache m_Textures;
     private readonly SceneShader m_Lit = new(ShaderSources.LitVertex, ShaderSources.LitFragment, textured: true);
@@ -42,9 +45,11 @@ public sealed class SceneRenderer : IDisposable
     private int m_LastDraws;
     private int m_LastVertices;
     private Frustum m_Frustum;
+    private int m_ModelLayer = -1;
 
     public SceneRenderer(EngineLoop loop, TextureCache textures, FontLibrary fonts)
     {
+        m_Loop = loop;
         m_Rendering = RenderingSystem.For(loop);
         m_Textures = textures;
         m_Billboards = new BillboardDrawer(fonts);
@@ -56,43 +61,72 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Whether the lit shader compiled (false: raylib's default shader stands in).</summary>
     public bool ShadersValid => m_Lit.IsValid && m_LitPlain.IsValid && m_Unlit.IsValid && m_UnlitPlain.IsValid;
 
-    /// <summary>Draws every camera, those with render textures first, then the screen's by depth.</summary>
-    public void DrawCameras(GameView view, int frame, List<Camera> scratch)
+    /// <summary>
+    /// Draws every camera but the display models' (see <see cref="IsModelCamera"/>), those with render textures
+    /// first, then the screen's by depth; the models' cameras, by depth, go into <paramref name="modelCameras"/>
+    /// for the caller to draw among the canvases.
+    /// </summary>
+    public void DrawCameras(GameView view, int frame, List<Camera> scratch, List<Camera> modelCameras)
     {
         m_Frame = frame;
         m_Draws = 0;
         m_Vertices = 0;
         scratch.Clear();
+        modelCameras.Clear();
         // Index loops: the engine's lists are handed out as interfaces, whose enumerators would allocate.
         IReadOnlyList<Camera> cameras = m_Rendering.Cameras;
         for (int i = 0; i < cameras.Count; i++)
         {
             if (cameras[i].IsActiveAndEnabled)
             {
-                scratch.Add(cameras[i]);
+                (IsModelCamera(cameras[i]) ? modelCameras : scratch).Add(cameras[i]);
             }
         }
-        // Stable: equal depths keep the order they were enabled in.
-        for (int i = 1; i < scratch.Count; i++)
-        {
-            Camera c = scratch[i];
-            int j = i - 1;
-            while (j >= 0 && Key(scratch[j]) > Key(c))
-            {
-                scratch[j + 1] = scratch[j];
-                j--;
-            }
-            scratch[j + 1] = c;
-        }
+        SortByDepth(modelCameras);
+        SortByDepth(scratch);
         foreach (Camera c in scratch)
         {
             Draw(c, view);
         }
-        m_LastDraws = m_Draws;
-        m_LastVertices = m_Vertices;
         if ((frame & 63) == 0)
         {
             m_Meshes.Sweep();
+        }
+    }
+
+    /// <summary>Closes the frame's count of meshes drawn (<see cref="LastFrameStats"/>), the models' cameras included.</summary>
+    public void EndFrame()
+    {
+        m_LastDraws = m_Draws;
+        m_LastVertices = m_Vertices;
+    }
+
+    /// <summary>
+    /// A camera on the "UIModel" layer draws the display models: between the canvases, after those whose
+    /// sorting order is below its depth, so a screen lies over its model and the backdrop under it.
+    /// </summary>
+    public bool IsModelCamera(Camera camera)
+    {
+        if (m_ModelLayer < 0)
+        {
+            m_ModelLayer = m_Loop.Layers.NameToLayer(ModelLayerName);
+        }
+        return m_ModelLayer >= 0 && camera.SceneObject.Layer == m_ModelLayer && camera.TargetTexture is null;
+    }
+
+    // Stable: equal depths keep the order they were enabled in.
+    private static void SortByDepth(List<Camera> cameras)
+    {
+        for (int i = 1; i < cameras.Count; i++)
+        {
+            Camera c = cameras[i];
+            int j = i - 1;
+            while (j >= 0 && Key(cameras[j]) > Key(c))
+            {
+                cameras[j + 1] = cameras[j];
+                j--;
+            }
+            cameras[j + 1] = c;
         }
     }
 

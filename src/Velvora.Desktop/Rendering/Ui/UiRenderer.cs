@@ -46,13 +46,20 @@ public sealed class UiRenderer
     /// <summary>Whether any canvas has something to draw.</summary>
     public bool HasCanvases => m_Canvases.Batches.Count > 0;
 
-    public void Draw(GameView view)
+    public void Draw(GameView view) => Draw(view, 0, float.PositiveInfinity);
+
+    /// <summary>
+    /// Draws the canvases from batch <paramref name="first"/> on while their sorting order is below
+    /// <paramref name="below"/>; returns the first batch not drawn, where the next call goes on.
+    /// </summary>
+    public int Draw(GameView view, int first, float below)
     {
         m_View = view;
         m_Clip = null;
         Rlgl.DisableBackfaceCulling();
         IReadOnlyList<CanvasBatch> batches = m_Canvases.Batches;
-        for (int b = 0; b < batches.Count; b++)
+        int b = first;
+        for (; b < batches.Count && batches[b].SortingOrder < below; b++)
         {
             IReadOnlyList<Graphic> graphics = batches[b].Graphics;
             for (int i = 0; i < graphics.Count; i++)
@@ -80,6 +87,7 @@ public sealed class UiRenderer
         SetClip(null);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        return b;
     }
 
     private void DrawImage(Image image)

@@ -11,6 +11,7 @@ public static class UiTemplates
     [
         HomeFormLayout.Build(), GameFormLayout.Build(), SuccessFormLayout.Build(), FailFormLayout.Build(), DialogFormLayout.Build(),
         SettingsFormLayout.Build(),
+        LuckyDrawFormLayout.Build(), CollectCharaFormLayout.Build(),
     ];
 
     public static void Write(string content)
