@@ -104,9 +104,20 @@ public static class HostCommandLine
         {
             return "--autoplay and --levels are not available yet: the bot that plays the levels comes with a later version.";
         }
-        if (o.Script is { } script && !File.Exists(script))
+        if (o.Script is { } script)
         {
-            return $"--script {script}: there is no such file.";
+            if (!File.Exists(script))
+            {
+                return $"--script {script}: there is no such file.";
+            }
+            try
+            {
+                InputScript.Read(script);
+            }
+            catch (FormatException ex)
+            {
+                return $"--script {ex.Message}";
+            }
         }
         if (o.PreviewOverlay is { } overlay && !PreviewOverlayNames.Contains(overlay, StringComparer.Ordinal))
         {

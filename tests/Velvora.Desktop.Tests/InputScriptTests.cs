@@ -1,0 +1,67 @@
+using System.Numerics;
+using Velvora.Desktop.Dev;
+using Velvora.Engine.Core;
+using Velvora.Engine.Input;
+
+namespace Velvora.Desktop.Tests;
+
+public sealed class InputScriptTests
+{
+    [Fact]
+    public void AScriptFeedsTapsKeysAndScreenshotsOnTheirFrames()
+    {
+        string path = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllLines(path, ["# a comment", "2 tap 0.5 0.25", "3 key Q   # tapped", "3 shot out/a.png", "5 hold Left"]);
+            InputScript script = InputScript.Read(path);
+            Assert.Equal(5, script.LastFrame);
+            using var loop = new EngineLoop();
+            loop.MakeCurrent();
+            InputSystem input = loop.GetOrAddSystem<InputSystem>();
+            input.ScreenSize = new Vector2(100f, 200f);
+            FingerInput fingers = loop.GetOrAddSystem<FingerInput>();
+            var downs = new List<Vector2>();
+            fingers.FingerDown += f => downs.Add(f.ScreenPosition);
+
+            Assert.Empty(script.Apply(loop, 1));
+            Assert.Empty(script.Apply(loop, 2));
+            loop.Tick(1f / 60f);
+            Assert.Equal([new Vector2(50f, 50f)], downs);
+            Assert.Equal(["out/a.png"], script.Apply(loop, 3));
+            loop.Tick(1f / 60f);
+            Assert.True(input.GetKeyDown(Key.Q));
+            script.Apply(loop, 4);
+            loop.Tick(1f / 60f);
+            Assert.False(input.GetKey(Key.Q));
+            script.Apply(loop, 5);
+            loop.Tick(1f / 60f);
+            Assert.True(input.GetKey(Key.Left));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Theory]
+    [InlineData("10 jump")]
+    [InlineData("10 key Banana")]
+    [InlineData("0 tap 0.5 0.5")]
+    [InlineData("10 drag 0.1 0")]
+    public void ALineItDoesNotUnderstandIsAnErrorNamingTheLine(string line)
+    {
+        string path = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllLines(path, ["10 tap 0.5 0.5", line]);
+            var error = Assert.Throws<FormatException>(() => InputScript.Read(path));
+            Assert.Contains("line 2", error.Message);
+            Assert.Contains("line 2", HostCommandLine.Problem(new HostOptions { Script = path }));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+}
