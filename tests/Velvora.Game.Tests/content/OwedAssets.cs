@@ -19,8 +19,7 @@ internal static class OwedAssets
             .. Numbered(Sprites + "rewardlevelStart/reward_start_{0}.png"),
             .. Numbered(Sprites + "rewardlevelCommon/reward_{0}.png"),
             .. Numbered(Sprites + "rewardlevelCommon/reward_{0}Mask.png"),
-        ]),
-        ("issue 22, shop and wardrobe", [.. Templates("ShopForm", "WardrobeForm")]));
+        ]));
 
     private static IEnumerable<string> Templates(params string[] names) => names.Select(n => $"{Forms}{n}.json");
 

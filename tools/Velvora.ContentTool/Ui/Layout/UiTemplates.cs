@@ -11,14 +11,21 @@ public static class UiTemplates
     [
         HomeFormLayout.Build(), GameFormLayout.Build(), SuccessFormLayout.Build(), FailFormLayout.Build(), DialogFormLayout.Build(),
         SettingsFormLayout.Build(),
-        LuckyDrawFormLayout.Build(), CollectCharaFormLayout.Build(),
+        LuckyDrawFormLayout.Build(), CollectCharaFormLayout.Build(), ShopFormLayout.Build(), WardrobeFormLayout.Build(),
     ];
+
+    /// <summary>The lists' items, instantiated by their screens from the entities folder.</summary>
+    public static IEnumerable<UiNode> Items() => [ShopContentLayout.Build(), WardrobeItemLayout.Build()];
 
     public static void Write(string content)
     {
         foreach (UiNode screen in All())
         {
             Json.Write(Path.Combine(content, Folder, screen.Name + ".json"), screen.ToJson());
+        }
+        foreach (UiNode item in Items())
+        {
+            Json.Write(Path.Combine(content, Templates.ContentPaths.Entity(item.Name)), item.ToJson());
         }
     }
 }
