@@ -73,7 +73,8 @@ public sealed class WardrobeForm : UGuiForm
         m_OnEntityShown = OnShowEntitySuccess;
         m_OnShowModel = ShowModel;
         ShowContentItem();
-        m_WardrobeContent.SizeDelta = new Vector2(0f, dRWardrobes.Length / ItemsPerRow * RowHeight + RowHeight);
+        // The board keeps its laid-out width; its height holds every row of three.
+        m_WardrobeContent.SizeDelta = new Vector2(m_WardrobeContent.SizeDelta.X, dRWardrobes.Length / ItemsPerRow * RowHeight + RowHeight);
     }
 
     protected override void OnOpen(object? userData)
