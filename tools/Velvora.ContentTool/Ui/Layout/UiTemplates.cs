@@ -13,8 +13,11 @@ public static class UiTemplates
         SettingsFormLayout.Build(),
         LuckyDrawFormLayout.Build(), CollectCharaFormLayout.Build(), ChallengeFormLayout.Build(), ChallengeStartFormLayout.Build(),
         ChallengeCompleteFormLayout.Build(), ChallengeFailFormLayout.Build(), RewarFormLayout.Build(), RewarStartFormLayout.Build(),
-        RewarCompleteFormLayout.Build(),
+        RewarCompleteFormLayout.Build(), ShopFormLayout.Build(), WardrobeFormLayout.Build(),
     ];
+
+    /// <summary>The lists' items, instantiated by their screens from the entities folder.</summary>
+    public static IEnumerable<UiNode> Items() => [ShopContentLayout.Build(), WardrobeItemLayout.Build(), RewarFormLayout.Item()];
 
     public static void Write(string content)
     {
@@ -22,8 +25,11 @@ public static class UiTemplates
         {
             Json.Write(Path.Combine(content, Folder, screen.Name + ".json"), screen.ToJson());
         }
-        // The bonus list's entry is an entity template; the photograph a render texture.
-        Json.Write(Path.Combine(content, "Assets/GameMain/Entities/RewardItem.json"), RewarFormLayout.Item().ToJson());
+        foreach (UiNode item in Items())
+        {
+            Json.Write(Path.Combine(content, Templates.ContentPaths.Entity(item.Name)), item.ToJson());
+        }
+        // The photograph is a render texture.
         Json.Write(Path.Combine(content, RewarCompleteFormLayout.Photograph),
             new System.Text.Json.Nodes.JsonObject { ["width"] = RewarCompleteFormLayout.PhotoWidth, ["height"] = RewarCompleteFormLayout.PhotoHeight });
     }
