@@ -6,23 +6,18 @@ namespace Velvora.GameTests.content;
 /// </summary>
 internal static class OwedAssets
 {
-    private const string Forms = "Assets/GameMain/UI/UIForms/";
     private const string Sprites = "Assets/GameMain/UI/UISprites/";
 
     /// <summary>Asset path → what will add it.</summary>
     public static IReadOnlyDictionary<string, string> All { get; } = Build(
         ("issue 21, challenge and reward levels",
         [
-            .. Templates("ChallengeForm", "ChallengeFailForm", "RewarForm"),
             .. Numbered(Sprites + "rewardlevelStart/challenge_start_{0}.png"),
             .. Numbered(Sprites + "challenge/challenge_{0}.png"),
             .. Numbered(Sprites + "rewardlevelStart/reward_start_{0}.png"),
             .. Numbered(Sprites + "rewardlevelCommon/reward_{0}.png"),
             .. Numbered(Sprites + "rewardlevelCommon/reward_{0}Mask.png"),
-        ]),
-        ("issue 22, shop and wardrobe", [.. Templates("ShopForm", "WardrobeForm")]));
-
-    private static IEnumerable<string> Templates(params string[] names) => names.Select(n => $"{Forms}{n}.json");
+        ]));
 
     /// <summary>The four challenges' or reward levels' pictures.</summary>
     private static IEnumerable<string> Numbered(string format) => Enumerable.Range(1, 4).Select(i => string.Format(format, i));

@@ -55,8 +55,8 @@ public class TableAssetTests
     public void AnOwedAssetThatArrivesMustLeaveTheList()
     {
         using var content = new TemporaryContent();
-        const string shop = "Assets/GameMain/UI/UIForms/ShopForm.json";
-        content.Write(shop, "{}");
-        Assert.Contains($"{shop} has arrived: take it off the list of assets owed by issue 22, shop and wardrobe", Problems(content.Root));
+        const string picture = "Assets/GameMain/UI/UISprites/challenge/challenge_1.png";
+        content.Write(picture, "not a picture yet");
+        Assert.Contains($"{picture} has arrived: take it off the list of assets owed by issue 21, challenge and reward levels", Problems(content.Root));
     }
 }

@@ -18,8 +18,10 @@ public sealed class LevelStartTests : IDisposable
         Assert.True(m_Host.Tap("ShopBtn"));
         m_Host.Step(3);
         Assert.Equal(GameState.Loaded, m_Host.GameState);
-        // The shop has a row but no template yet: the open is logged and nothing opens.
-        Assert.Contains(m_Host.Errors, e => e.Contains("UI/UIForms/ShopForm.json", StringComparison.Ordinal));
+        // The shop opens over the waiting level; closing it leaves the level waiting as before.
+        Assert.True(m_Host.RunUntil(m_Host.IsScreenOpen<ShopForm>, 60));
+        ((ShopForm)m_Host.OpenScreens.First(f => f.Logic is ShopForm).Logic).Close(true);
+        m_Host.Step(2);
         Assert.Equal(screens, m_Host.OpenScreens.Count);
 
         // A drag that starts on the button and ends over the level is still a touch on a control.

@@ -33,6 +33,20 @@ public static class FigureSkeleton
         new("Skirt_B2", "Skirt_B1", new(0f, -0.22f, -0.04f)),
     ];
 
+    /// <summary>A swinging chain: the bone it hangs from and its drag values (lower swings longer and looser).</summary>
+    public sealed record SwingChain(string Root, float Drag, float AngleDrag);
+
+    /// <summary>
+    /// The chains that swing after the animation: the long hair from its second bone (the first points up from the
+    /// head, so its lag would throw the hair forward), and the skirt front and back.
+    /// </summary>
+    public static readonly SwingChain[] SwingChains =
+    [
+        new("Hair_2", 24f, 18f),
+        new("Skirt_F1", 30f, 24f),
+        new("Skirt_B1", 30f, 24f),
+    ];
+
     /// <summary>What every bag attach node's name starts with; a carried bag hangs while under one.</summary>
     public const string AttachPrefix = "Point_";
 

@@ -24,6 +24,13 @@ public static class FigureTemplates
                 }
                 node["transform"] = transform;
             }
+            if (FigureSkeleton.SwingChains.FirstOrDefault(c => c.Root == b.Name) is { } chain)
+            {
+                node["components"] = new JsonArray(new JsonObject
+                {
+                    ["type"] = "SwingBone", ["drag"] = chain.Drag, ["angelDrag"] = chain.AngleDrag,
+                });
+            }
             nodes[b.Name] = node;
             if (b.Parent is null)
             {

@@ -19,10 +19,8 @@ public static class LuckyDrawFormLayout
         var form = new UiNode("LuckyDrawForm").Fill().With(Component("LuckyDrawForm")).Add(
             Dim(0.84f),
             new UiNode("rays").Middle(0f, -40f, 1300f, 1300f).With(Image("Rays", Lilac with { A = 0.35f })).With(Component("Spinner")),
-            Counter("diamond", "IconDiamond", "diamondText", Component("NumberPop")).At(new Vector2(0f, 1f), new Vector2(46f, -44f), new Vector2(280f, 100f)),
-            new UiNode("CloseBtn").At(Vector2.One, new Vector2(-36f, -36f), new Vector2(116f)).Hidden().Clickable(false).Add(
-                new UiNode("Disc").Fill().With(Image("RoundCoral", raycast: true)),
-                new UiNode("Icon").Middle(0f, 6f, 70f, 70f).With(Image("IconClose"))),
+            DiamondCounter(),
+            CloseButton().Hidden(),
             Ribbon("title", "Lilac", "LuckyBox.Title").Middle(0f, 690f, 860f, 200f).With(Component("PopIn")),
             BestPrize(),
             new UiNode("KeySlots").Top(0f, 100f, 460f, 140f).With(Image("Panel", Ink)).Add(Row(i => new UiNode($"Slot{i}").With(Image("KeySlot")))),

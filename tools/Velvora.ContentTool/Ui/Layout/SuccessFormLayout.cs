@@ -22,14 +22,22 @@ public static class SuccessFormLayout
             Ribbon("title", "Pink", "Success.Title").Middle(0f, 540f, 860f, 200f).With(Component("PopIn")),
             new UiNode("levelText").Middle(0f, 390f, 960f, 90f).With(Text("success_level", 60f)),
             Collection(),
-            Breathing(Pill("videoBtn", "Mint", "IconVideo", string.Empty, plainButton: true).Add(
-                new UiNode("Diamond").Middle(-90f, 8f, 100f, 100f).With(Image("IconDiamond")),
-                new UiNode("videoText").Fill(330f, 30f, 140f, 16f).With(Text("0", 80f, "MiddleLeft")).With(Component("CountUp")),
-                new UiNode("Triple").At(new Vector2(1f, 0.5f), new Vector2(-84f, 8f), new Vector2(116f), new Vector2(0.5f)).With(Image("RoundYellow")).Add(
-                    new UiNode("Label").Fill(10f, 24f, 10f, 14f).With(Text("×3", 54f))))).Middle(0f, -290f, 720f, 196f),
-            new UiNode("diamondBtn").Middle(0f, -520f, 420f, 124f).With(Image("Counter", raycast: true)).Clickable(true).Add(
-                new UiNode("Diamond").At(new Vector2(0f, 0.5f), new Vector2(40f, 2f), new Vector2(84f), new Vector2(0f, 0.5f)).With(Image("IconDiamond")),
-                new UiNode("normalText").Fill(140f, 8f, 30f, 8f).With(Text("0", 62f, "MiddleLeft")).With(Component("CountUp"))));
+            TripleButton().Middle(0f, -290f, 720f, 196f),
+            ClaimButton().Middle(0f, -520f, 420f, 124f));
+
+    /// <summary>The big video button: a diamond, the tripled payout in "videoText" and a yellow ×3 badge.</summary>
+    public static UiNode TripleButton() =>
+        Breathing(Pill("videoBtn", "Mint", "IconVideo", string.Empty, plainButton: true).Add(
+            new UiNode("Diamond").Middle(-90f, 8f, 100f, 100f).With(Image("IconDiamond")),
+            new UiNode("videoText").Fill(330f, 30f, 140f, 16f).With(Text("0", 80f, "MiddleLeft")).With(Component("CountUp")),
+            new UiNode("Triple").At(new Vector2(1f, 0.5f), new Vector2(-84f, 8f), new Vector2(116f), new Vector2(0.5f)).With(Image("RoundYellow")).Add(
+                new UiNode("Label").Fill(10f, 24f, 10f, 14f).With(Text("×3", 54f)))));
+
+    /// <summary>The plain claim: the payout in "normalText" on a dark pill.</summary>
+    public static UiNode ClaimButton() =>
+        new UiNode("diamondBtn").With(Image("Counter", raycast: true)).Clickable(true).Add(
+            new UiNode("Diamond").At(new Vector2(0f, 0.5f), new Vector2(40f, 2f), new Vector2(84f), new Vector2(0f, 0.5f)).With(Image("IconDiamond")),
+            new UiNode("normalText").Fill(140f, 8f, 30f, 8f).With(Text("0", 62f, "MiddleLeft")).With(Component("CountUp")));
 
     /// <summary>The model being collected: a grey figure filling up in pink, five wins to the full figure.</summary>
     private static UiNode Collection() =>

@@ -138,6 +138,16 @@ public static class UiKit
             number);
     }
 
+    /// <summary>The round coral close button in the top-right corner.</summary>
+    public static UiNode CloseButton() =>
+        new UiNode("CloseBtn").At(Vector2.One, new Vector2(-36f, -36f), new Vector2(116f)).Clickable(false).Add(
+            new UiNode("Disc").Fill().With(Image("RoundCoral", raycast: true)),
+            new UiNode("Icon").Middle(0f, 6f, 70f, 70f).With(Image("IconClose")));
+
+    /// <summary>The diamond counter in the top-left corner, its number in "diamondText".</summary>
+    public static UiNode DiamondCounter() =>
+        Counter("diamond", "IconDiamond", "diamondText", Component("NumberPop")).At(new Vector2(0f, 1f), new Vector2(46f, -44f), new Vector2(280f, 100f));
+
     /// <summary>The whole screen darkened; it takes the taps that miss the screen's buttons.</summary>
     public static UiNode Dim(float alpha = 0.62f) => new UiNode("Dim").Fill().With(Plain(Color.FromHex("#2A1434") with { A = alpha }, raycast: true));
 

@@ -1,0 +1,40 @@
+using Velvora.Engine.Templates;
+using Velvora.Engine.UI;
+
+namespace Velvora;
+
+/// <summary>
+/// A lost challenge's own screen, kept in the catalogue though no flow opens it (a lost challenge ends on the
+/// ordinary fail screen): its video grants nothing, and its skip, after 2 s, leaves as a won level.
+/// </summary>
+[DataComponent]
+public sealed class ChallengeFailForm : UGuiForm
+{
+    private Text diamondText = null!;
+    private CommonButton videoBtn = null!;
+    private CommonButton skipBtn = null!;
+
+    protected override void OnInit(object? userData)
+    {
+        base.OnInit(userData);
+        diamondText = Find<Text>("diamondText");
+        videoBtn = CommonButton.On(FindNode("videoBtn"));
+        skipBtn = CommonButton.On(FindNode("skipBtn"));
+        videoBtn.OnClick.AddListener(() => GameEntry.AD.PlayRewardedVideo(static () => { }));
+        skipBtn.OnClick.AddListener(() => Game.GetInstance().CompleteGame(new GameResultArgs(true)));
+    }
+
+    protected override void OnOpen(object? userData)
+    {
+        base.OnOpen(userData);
+        diamondText.Content = string.Format("{0}", GameEntry.User.Data.Diamond);
+        skipBtn.SceneObject.SetActive(false);
+        StartSequence(SpecialLevel.ShowLater(skipBtn.SceneObject));
+    }
+
+    protected override void OnClose(bool isShutdown, object? userData)
+    {
+        StopAllSequences();
+        base.OnClose(isShutdown, userData);
+    }
+}

@@ -1,0 +1,88 @@
+using Velvora.Engine.Core;
+using Velvora.Engine.Templates;
+using Velvora.Engine.UI;
+
+namespace Velvora;
+
+/// <summary>One challenge in the challenge list: its picture, title and lock level, and the pictures of its state.</summary>
+[DataComponent]
+public sealed class ChallengeItems : BaseItems
+{
+    private Image ItemImage = null!;
+    private Image MaskImage = null!;
+    private Image LockImage = null!;
+    private SceneObject LevelImageBg = null!;
+    private Text levelLable1 = null!;
+    private Text levelLable2 = null!;
+
+    /// <summary>The item body: the list child's first child.</summary>
+    public Transform m_Transform { get; private set; } = null!;
+
+    public int m_ItemIndex { get; private set; }
+
+    public DRRwardLevel m_DRWardrobe { get; private set; } = null!;
+
+    public ItemSetting itemSetting { get; private set; } = null!;
+
+    /// <summary>Finds the item's nodes in its body, shows the row, and localises the item's texts.</summary>
+    public void Fill(DRRwardLevel row, int index)
+    {
+        m_ItemIndex = index;
+        m_Transform = Transform.GetChild(0);
+        ItemImage = Node<Image>("levelImage");
+        MaskImage = Node<Image>("mask");
+        LockImage = Node<Image>("complete");
+        LevelImageBg = m_Transform.Find("hornImage")!.SceneObject;
+        levelLable1 = LevelImageBg.Transform.GetChild(0).SceneObject.GetComponent<Text>()!;
+        levelLable2 = Node<Text>("LevelLable1");
+        Refresh(row);
+        InitFont();
+    }
+
+    /// <summary>Reads the row and its entry again, reaches it when the level number has passed its lock, and shows its state.</summary>
+    public void Refresh(DRRwardLevel row)
+    {
+        UserComponent user = GameEntry.User;
+        itemSetting = user.GetSpicalevelItemSetting(row.Id);
+        m_DRWardrobe = GameEntry.DataTableContro.rewardLevelData.GetDRLevelById(row.Id) ?? row;
+        UIExtension.SetChallengeFromSprite(m_DRWardrobe.ItemImage, ItemImage.SceneObject);
+        levelLable2.SetLocalText(m_DRWardrobe.Desc);
+        levelLable1.SetLocalText("LevelLable", m_DRWardrobe.LevelLock);
+        SpecialLevel.Reach(itemSetting, m_DRWardrobe);
+        ShowState(itemSetting.stats);
+        user.AddSpicalevelItemInfo(itemSetting);
+    }
+
+    private void ShowState(ContentStats stats)
+    {
+        switch (stats)
+        {
+            case ContentStats.None:
+                SetPicture(MaskImage, "levelmask1");
+                LockImage.SceneObject.SetActive(true);
+                LevelImageBg.SetActive(true);
+                SetPicture(LockImage, "lockImage");
+                break;
+            case ContentStats.Lock:
+                SetPicture(MaskImage, "levelmask1");
+                LockImage.SceneObject.SetActive(false);
+                LevelImageBg.SetActive(false);
+                break;
+            case ContentStats.Complete:
+                SetPicture(MaskImage, "levelmask3");
+                LockImage.SceneObject.SetActive(true);
+                SetPicture(LockImage, "completeImage");
+                break;
+            case ContentStats.Fail:
+                SetPicture(MaskImage, "levelmask2");
+                LockImage.SceneObject.SetActive(true);
+                SetPicture(LockImage, "failImage");
+                break;
+        }
+    }
+
+    private static void SetPicture(Image image, string name) => UIExtension.SetChallengeFromSprite(name, image.SceneObject);
+
+    private T Node<T>(string name) where T : Component =>
+        m_Transform.Find(name)?.SceneObject.GetComponent<T>() ?? throw new InvalidOperationException($"Challenge item has no {typeof(T).Name} '{name}'.");
+}

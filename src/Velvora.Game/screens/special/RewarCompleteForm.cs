@@ -1,0 +1,144 @@
+using System.Collections;
+using Velvora.Engine.Core;
+using Velvora.Engine.Rendering;
+using Velvora.Engine.Sequences;
+using Velvora.Engine.Templates;
+using Velvora.Engine.UI;
+
+namespace Velvora;
+
+/// <summary>
+/// A played bonus level: a still photograph of the moment it ended, the run's diamonds times the finish floor
+/// (nothing when none were picked up), paid plainly after 2 s or three times over with a video.
+/// </summary>
+[DataComponent]
+public sealed class RewarCompleteForm : UGuiForm
+{
+    private const int VideoFactor = 3;
+
+    private RawImage photograph = null!;
+    private Text videoDiamond = null!;
+    private Text diamond = null!;
+    private Text diamondText = null!;
+    private Button videoBtn = null!;
+    private Button diamondBtn = null!;
+    private Camera? m_PhotoCamera;
+    private bool m_Paid;
+
+    public int diamondCountThisTime { get; private set; }
+
+    public ItemSetting? levelSetting { get; private set; }
+
+    protected override void OnInit(object? userData)
+    {
+        base.OnInit(userData);
+        photograph = Find<RawImage>("photograph");
+        videoDiamond = Find<Text>("videoText");
+        diamond = Find<Text>("normalText");
+        diamondText = Find<Text>("diamondText");
+        videoBtn = Find<Button>("videoBtn");
+        diamondBtn = Find<Button>("diamondBtn");
+        videoBtn.OnClick.AddListener(OnVideoClick);
+        diamondBtn.OnClick.AddListener(OnDiamondClick);
+    }
+
+    protected override void OnOpen(object? userData)
+    {
+        base.OnOpen(userData);
+        m_Paid = false;
+        GameDataNodeComponent run = GameEntry.GameData;
+        diamondCountThisTime = run.PlayerDiamondThisTime * run.PlayerFloorCountThisTime;
+        StartSequence(SpecialLevel.ShowLater(diamondBtn.SceneObject));
+        diamondText.Content = string.Format("{0}", GameEntry.User.Data.Diamond);
+        diamond.Content = string.Format("{0}", diamondCountThisTime);
+        videoDiamond.Content = string.Format("+{0}", diamondCountThisTime * VideoFactor);
+        int special = Game.GetInstance().SpeciallevelId;
+        if (special > 0)
+        {
+            levelSetting = GameEntry.User.GetSpicalevelItemSetting(special);
+            levelSetting.stats = ContentStats.Complete;
+            GameEntry.User.AddSpicalevelItemInfo(levelSetting);
+        }
+        diamondBtn.SceneObject.SetActive(false);
+        StartSequence(TakePhotograph());
+    }
+
+    protected override void OnClose(bool isShutdown, object? userData)
+    {
+        StopAllSequences();
+        RestoreCamera();
+        base.OnClose(isShutdown, userData);
+    }
+
+    /// <summary>
+    /// The main camera draws this one frame into the picture "photograph" shows instead of the screen, so the
+    /// picture keeps the still of that frame.
+    /// </summary>
+    private IEnumerator TakePhotograph()
+    {
+        if (photograph.Texture is not RenderTexture still || Camera.Main is not { } camera)
+        {
+            yield break;
+        }
+        m_PhotoCamera = camera;
+        camera.TargetTexture = still;
+        yield return new WaitForEndOfFrame();
+        RestoreCamera();
+    }
+
+    private void RestoreCamera()
+    {
+        if (m_PhotoCamera is { IsDestroyed: false } camera)
+        {
+            camera.TargetTexture = null;
+        }
+        m_PhotoCamera = null;
+    }
+
+    private void OnDiamondClick()
+    {
+        if (Pay(diamondCountThisTime))
+        {
+            Leave();
+        }
+    }
+
+    private void OnVideoClick()
+    {
+        if (m_Paid)
+        {
+            return;
+        }
+        GameEntry.AD.PlayRewardedVideo(() =>
+        {
+            if (Pay(diamondCountThisTime * VideoFactor))
+            {
+                StartSequence(LeaveLater());
+            }
+        });
+    }
+
+    /// <summary>Pays once: a second tap, or the plain button in the second after a video, pays nothing.</summary>
+    private bool Pay(int diamonds)
+    {
+        if (m_Paid)
+        {
+            return false;
+        }
+        m_Paid = true;
+        GameEntry.User.AddDiamond(diamonds);
+        return true;
+    }
+
+    private IEnumerator LeaveLater()
+    {
+        yield return new WaitForSeconds(1f);
+        Leave();
+    }
+
+    private void Leave()
+    {
+        RestoreCamera();
+        Game.GetInstance().CompleteGame(new GameResultArgs(true));
+    }
+}

@@ -1,0 +1,8 @@
+namespace Velvora;
+
+public enum RadioButtonItemState
+{
+    None = 0,
+    Selected = 1,
+    UnSelect = 2,
+}

@@ -1,0 +1,281 @@
+using System.Numerics;
+using Velvora.Engine.Core;
+using Velvora.Engine.Diagnostics;
+using Velvora.Engine.Sequences;
+using Velvora.Engine.Templates;
+using Velvora.Engine.UI;
+using Velvora.Framework.Entity;
+using Velvora.Framework.Event;
+
+namespace Velvora;
+
+/// <summary>
+/// The shop: characters and bags by type and tag in pages of eight, the random unlock of a locked cell, video rows
+/// owned after so many videos, and the display model wearing the chosen character and holding the chosen bag.
+/// </summary>
+[DataComponent]
+public sealed partial class ShopForm : UGuiForm
+{
+    public const int VideoDiamonds = 150;
+    public const int TabCount = 3;
+
+    private static readonly Vector3 s_ModelOffset = new(-0.23f, -0.37f, 3f);
+
+    private readonly List<ShopTypeItem> shopTypeItems = [];
+    private readonly List<ShopTagItem> shopTagItems = [];
+    private SceneObject showItemContent = null!;
+    private SceneObject levelBG = null!;
+    private SceneObject bugBG = null!;
+    private SceneObject videoBG = null!;
+    private SceneObject bugNoUse = null!;
+    private SceneObject videoNoUse = null!;
+    private CommonButton bugBtn = null!;
+    private CommonButton videoBtn = null!;
+    private CommonButton closeBtn = null!;
+    private Text diamondText = null!;
+    private SceneObject maxBtn = null!;
+    private SceneObject bugBtnTrans = null!;
+    private DisplayModelView m_View = null!;
+    private SceneObject? UIModel;
+    private SceneObject? shopBG;
+    private EventHandler<GameEventArgs>? m_OnEntityShown;
+    private EventHandler<GameEventArgs>? m_OnShowModel;
+    private bool isFirstShowPlayer = true;
+
+    public List<DRShop> dRShops { get; private set; } = [];
+
+    public int curSelectType { get; private set; } = 1;
+
+    public int curSelectTag { get; private set; } = 1;
+
+    public List<ShopContentItem> shopContentItems { get; } = [];
+
+    /// <summary>The page the player looks at, 0 first.</summary>
+    public int curPage { get; private set; }
+
+    /// <summary>The page count of the current type and tag.</summary>
+    public int PageCount => (dRShops.Count + ShopContentItem.CellCount - 1) / ShopContentItem.CellCount;
+
+    /// <summary>The display model once shown.</summary>
+    public ShopPlayerEntity? playerEntity { get; private set; }
+
+    protected override void OnInit(object? userData)
+    {
+        base.OnInit(userData);
+        curSelectType = 1;
+        curSelectTag = 1;
+        isFirstShowPlayer = true;
+        for (int k = 1; k <= TabCount; k++)
+        {
+            shopTypeItems.Add(new ShopTypeItem(FindNode($"ShopType{k}").Transform, k, SelectTypeItemFunc));
+            shopTagItems.Add(new ShopTagItem(FindNode($"Tag{k}").Transform, k, SelectTagItemFunc));
+        }
+        UIModel = SceneObject.Find(DisplayModelView.ModelRootName);
+        shopBG = SceneObject.Find(DisplayModelView.BackdropRootName)?.Transform.Find("ShopBG")?.SceneObject;
+        showItemContent = FindNode("ShowItemContent");
+        levelBG = FindNode("LevelBG");
+        bugBG = FindNode("BugBG");
+        videoBG = FindNode("VideoBg");
+        bugNoUse = FindNode("BugNoUse");
+        videoNoUse = FindNode("VideoNoUse");
+        bugBtn = CommonButton.On(FindNode("BugBtn"));
+        videoBtn = CommonButton.On(FindNode("VideoBtn"));
+        closeBtn = CommonButton.On(FindNode("CloseBtn"));
+        diamondText = Find<Text>("diamondText");
+        maxBtn = FindNode("MaxBtn");
+        bugBtnTrans = FindNode("BugButton");
+        m_View = Find<DisplayModelView>("ModelView");
+        bugNoUse.SetActive(false);
+        videoNoUse.SetActive(false);
+        bugBtn.OnClick.AddListener(BugBtnClick);
+        videoBtn.OnClick.AddListener(OnVideoBtnClick);
+        closeBtn.OnClick.AddListener(OnCloseClick);
+        CommonButton.On(FindNode("PrevPage")).OnClick.AddListener(() => TurnPage(-1));
+        CommonButton.On(FindNode("NextPage")).OnClick.AddListener(() => TurnPage(1));
+        (showItemContent.GetComponent<PageSwipe>() ?? showItemContent.AddComponent<PageSwipe>()).OnTurn = TurnPage;
+        ShowDiamonds();
+        m_OnEntityShown = OnShowEntitySuccess;
+        m_OnShowModel = ShowModel;
+        ShowContentItem();
+        SetALLUnlockStats(GetUnLockList());
+        DRShop? selected = GameEntry.ShopData.GetDRShopByCharacterID(GameEntry.User.GetCurSeclectedPlayerIdOrDefault());
+        if (selected is not null && selected.Level != 1)
+        {
+            ShowModelByDRshop(selected);
+        }
+    }
+
+    protected override void OnOpen(object? userData)
+    {
+        base.OnOpen(userData);
+        shopBG?.SetActive(true);
+        GameEntry.Event.Subscribe(ShowEntitySuccessEventArgs.EventId, m_OnEntityShown!);
+        GameEntry.Event.Subscribe(ShopChangeSelectEvent.EventId, m_OnShowModel!);
+        if (isFirstShowPlayer)
+        {
+            isFirstShowPlayer = false;
+        }
+        else
+        {
+            ShowModelByDRshop(GameEntry.ShopData.GetDRShopByCharacterID(GameEntry.User.GetCurSeclectedPlayerIdOrDefault()));
+        }
+        ShowDiamonds();
+        SetRandomBtnStats(true);
+        ShowContentItem();
+    }
+
+    protected override void OnClose(bool isShutdown, object? userData)
+    {
+        base.OnClose(isShutdown, userData);
+        shopBG?.SetActive(false);
+        GameEntry.Event.Unsubscribe(ShowEntitySuccessEventArgs.EventId, m_OnEntityShown!);
+        GameEntry.Event.Unsubscribe(ShopChangeSelectEvent.EventId, m_OnShowModel!);
+        m_Random = null;
+        ClearRandomHighlight();
+        HideModel();
+    }
+
+    public void SelectTypeItemFunc(int stype)
+    {
+        if (stype == curSelectType)
+        {
+            return;
+        }
+        curSelectType = stype;
+        foreach (ShopTypeItem tab in shopTypeItems)
+        {
+            tab.ShowChosen(stype);
+        }
+        curPage = 0;
+        ShowContentItem();
+    }
+
+    public void SelectTagItemFunc(int stag)
+    {
+        if (stag == curSelectTag)
+        {
+            return;
+        }
+        curSelectTag = stag;
+        foreach (ShopTagItem tab in shopTagItems)
+        {
+            tab.ShowChosen(stag);
+        }
+        curPage = 0;
+        ShowContentItem();
+    }
+
+    /// <summary>Rebuilds the grid for the current type and tag: one page per eight rows, the shown page on top.</summary>
+    public void ShowContentItem()
+    {
+        if (IsRandomRunning)
+        {
+            // The highlight walks the cells of the first page; a rebuilt grid would move it under her.
+            return;
+        }
+        dRShops = GameEntry.ShopData.GetLevelTypeList((ShopItemType)curSelectType, (ShopItemLevelType)curSelectTag);
+        int pages = PageCount;
+        for (int p = 0; p < pages; p++)
+        {
+            List<DRShop> rows = PageRows(p);
+            if (p < shopContentItems.Count)
+            {
+                shopContentItems[p].RefreshData(rows);
+            }
+            else
+            {
+                shopContentItems.Add(new ShopContentItem(showItemContent.Transform, rows, _ => ShowPage()));
+            }
+        }
+        curPage = Math.Clamp(curPage, 0, Math.Max(pages - 1, 0));
+        ShowPage();
+        if (dRShops.Count > 0)
+        {
+            var u = (ShopItemUnlockType)dRShops[0].Unlock_type;
+            levelBG.SetActive(u is ShopItemUnlockType.Default or ShopItemUnlockType.Level);
+            bugBG.SetActive(u == ShopItemUnlockType.Diamond);
+            videoBG.SetActive(u == ShopItemUnlockType.Video);
+        }
+        SetALLUnlockStats(GetUnLockList());
+    }
+
+    /// <summary>Whether every row of the first page is in the profile with a status.</summary>
+    public bool GetUnLockList()
+    {
+        if (shopContentItems.Count == 0)
+        {
+            return false;
+        }
+        foreach (DRShop row in shopContentItems[0].dRShops)
+        {
+            if (GameEntry.User.GetItemSetting(row) is not { } entry || entry.stats == ContentStats.None)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    public void SetALLUnlockStats(bool isactive)
+    {
+        maxBtn.SetActive(isactive);
+        bugBtnTrans.SetActive(!isactive);
+    }
+
+    public void SetRandomBtnStats(bool ishow)
+    {
+        bugBtn.SceneObject.SetActive(ishow);
+        videoBtn.SceneObject.SetActive(ishow);
+        bugNoUse.SetActive(!ishow);
+        videoNoUse.SetActive(!ishow);
+    }
+
+    /// <summary>Turns to the next (+1) or previous (−1) page of the current tab, when there is one.</summary>
+    public void TurnPage(int step)
+    {
+        int page = curPage + step;
+        if (IsRandomRunning || page < 0 || page >= PageCount)
+        {
+            return;
+        }
+        curPage = page;
+        ShowPage();
+    }
+
+    /// <summary>The rewarded video for 150 diamonds.</summary>
+    public void PlayVideo() => GameEntry.AD.PlayRewardedVideo(() =>
+    {
+        GameEntry.User.AddDiamond(VideoDiamonds);
+        ShowDiamonds();
+    });
+
+    private List<DRShop> PageRows(int page) =>
+        dRShops.GetRange(page * ShopContentItem.CellCount, Math.Min(ShopContentItem.CellCount, dRShops.Count - page * ShopContentItem.CellCount));
+
+    /// <summary>Only the current page is shown; pages past this tab's count keep their cells hidden.</summary>
+    private void ShowPage()
+    {
+        for (int p = 0; p < shopContentItems.Count; p++)
+        {
+            shopContentItems[p].transform?.SceneObject.SetActive(p == curPage && p < PageCount);
+        }
+    }
+
+    private void ShowDiamonds() => diamondText.Content = string.Format("{0}", GameEntry.User.Data.Diamond);
+
+    private void OnVideoBtnClick()
+    {
+        Log.Info("video btn click");
+        PlayVideo();
+    }
+
+    private void OnCloseClick()
+    {
+        if (!Available)
+        {
+            return;
+        }
+        Close(true);
+        GameEntry.UI.OpenUIForm(UIFormId.HomeForm);
+    }
+}

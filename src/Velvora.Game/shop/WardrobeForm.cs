@@ -1,0 +1,222 @@
+using System.Numerics;
+using Velvora.Engine.Core;
+using Velvora.Engine.Templates;
+using Velvora.Engine.UI;
+using Velvora.Framework.Entity;
+using Velvora.Framework.Event;
+
+namespace Velvora;
+
+/// <summary>
+/// The wardrobe: every suit with the stars of its unlocked parts, a video that completes a partly unlocked suit,
+/// a complete suit to put on, the skin colour, and the display model in the worn outfit.
+/// </summary>
+[DataComponent]
+public sealed class WardrobeForm : UGuiForm
+{
+    public const int ItemsPerRow = 3;
+    public const float RowHeight = 320f;
+
+    private static readonly Vector3 s_ModelOffset = new(-0.23f, -0.7f, 3f);
+
+    private CommonButton closeBtn = null!;
+    private Text diamondText = null!;
+    private Text wardrobeLable = null!;
+    private RectTransform m_WardrobeContent = null!;
+    private DisplayModelView m_View = null!;
+    private SceneObject? UIModel;
+    private SceneObject? shopBG;
+    private EventHandler<GameEventArgs>? m_OnEntityShown;
+    private EventHandler<GameEventArgs>? m_OnShowModel;
+    private int m_ModelEntityId;
+
+    public DRWardrobe[] dRWardrobes { get; private set; } = [];
+
+    public List<WardrobeItems> wardrobeItems { get; } = [];
+
+    public int m_CurSelecIndex { get; private set; }
+
+    public int m_CurUnlockTotal { get; private set; }
+
+    public int m_NeedUnlockTotal { get; private set; }
+
+    public TesselRadioButtonGroup TesselRadioButtonGroup { get; private set; } = null!;
+
+    /// <summary>The skin colour chosen on the screen; the profile takes it on close.</summary>
+    public int PlayerSkinIndex { get; private set; }
+
+    public WardrobePlayerEntity? playerEntity { get; private set; }
+
+    protected override void OnInit(object? userData)
+    {
+        base.OnInit(userData);
+        Transform skins = FindNode("SkinPanle").Transform;
+        TesselRadioButtonGroup = new TesselRadioButtonGroup(skins);
+        for (int i = 0; i < 3; i++)
+        {
+            TesselRadioButtonGroup.AddItem(new TempRadioButtonItem(skins.GetChild(i)));
+        }
+        TesselRadioButtonGroup.OnSelectedItemChanged += OnItemTypeRadioGroupChanged;
+        closeBtn = CommonButton.On(FindNode("CloseBtn"));
+        closeBtn.OnClick.AddListener(OnCloseClick);
+        UIModel = SceneObject.Find(DisplayModelView.ModelRootName);
+        diamondText = Find<Text>("diamondText");
+        wardrobeLable = Find<Text>("wardrobeLable");
+        shopBG = SceneObject.Find(DisplayModelView.BackdropRootName)?.Transform.Find("ShopBG")?.SceneObject;
+        m_WardrobeContent = FindNode("WardrobeContent").Transform as RectTransform
+            ?? throw new InvalidOperationException("'WardrobeContent' is not a screen node.");
+        m_View = Find<DisplayModelView>("ModelView");
+        if (FindNode("WardrobeView").GetComponent<ScrollRect>() is { } scroll)
+        {
+            scroll.Content = m_WardrobeContent;
+        }
+        m_OnEntityShown = OnShowEntitySuccess;
+        m_OnShowModel = ShowModel;
+        ShowContentItem();
+        // The board keeps its laid-out width; its height holds every row of three.
+        m_WardrobeContent.SizeDelta = new Vector2(m_WardrobeContent.SizeDelta.X, dRWardrobes.Length / ItemsPerRow * RowHeight + RowHeight);
+    }
+
+    protected override void OnOpen(object? userData)
+    {
+        base.OnOpen(userData);
+        shopBG?.SetActive(true);
+        diamondText.Content = string.Format("{0}", GameEntry.User.Data.Diamond);
+        if (dRWardrobes.Length > 0)
+        {
+            ShowModelByDrWarDrobe(dRWardrobes[0], 0);
+        }
+        ShowContentItem();
+        PlayerSkinIndex = GameEntry.User.GetCurSkinColor();
+        TesselRadioButtonGroup.SelectIndex(PlayerSkinIndex);
+        GameEntry.Event.Subscribe(ShowEntitySuccessEventArgs.EventId, m_OnEntityShown!);
+        GameEntry.Event.Subscribe(WardrobeEvent.EventId, m_OnShowModel!);
+        if (LiveModel() is { } model)
+        {
+            model.SceneObject.SetActive(true);
+            model.PlayIdleAni();
+        }
+    }
+
+    protected override void OnClose(bool isShutdown, object? userData)
+    {
+        base.OnClose(isShutdown, userData);
+        shopBG?.SetActive(false);
+        GameEntry.Event.Unsubscribe(ShowEntitySuccessEventArgs.EventId, m_OnEntityShown!);
+        GameEntry.Event.Unsubscribe(WardrobeEvent.EventId, m_OnShowModel!);
+        GameEntry.User.Data.CurSkinColor = PlayerSkinIndex;
+        GameEntry.User.Save();
+        HideModel();
+        GameEntry.Event.Fire(this, UserWardrobeChangedEvent.Create(0));
+    }
+
+    protected override void OnDestroy()
+    {
+        if (TesselRadioButtonGroup is not null)
+        {
+            TesselRadioButtonGroup.OnSelectedItemChanged -= OnItemTypeRadioGroupChanged;
+        }
+        base.OnDestroy();
+    }
+
+    /// <summary>One item per suit, refreshed, and the progress label.</summary>
+    public void ShowContentItem()
+    {
+        dRWardrobes = GameEntry.WardrobeData.GetAll();
+        for (int i = 0; i < dRWardrobes.Length; i++)
+        {
+            if (i < wardrobeItems.Count)
+            {
+                wardrobeItems[i].RefreshData(dRWardrobes[i]);
+            }
+            else
+            {
+                var item = new WardrobeItems(m_WardrobeContent, dRWardrobes[i], i);
+                wardrobeItems.Add(item);
+                item.Load();
+            }
+        }
+        m_CurUnlockTotal = 0;
+        m_NeedUnlockTotal = 0;
+        foreach (WardrobeItems item in wardrobeItems)
+        {
+            m_CurUnlockTotal += item.m_UnLockCount;
+            m_NeedUnlockTotal += item.m_UnLockMaxCount;
+        }
+        wardrobeLable.SetLocalText("Clothingprogress", m_CurUnlockTotal, m_NeedUnlockTotal);
+    }
+
+    public void ShowModel(object? sender, GameEventArgs e)
+    {
+        var ne = (WardrobeEvent)e;
+        if (ne.dRWardrobe is null || (ne.m_ItemIndex == m_CurSelecIndex && !ne.m_Refresh))
+        {
+            return;
+        }
+        if (ne.m_Refresh)
+        {
+            ShowContentItem();
+        }
+        m_CurSelecIndex = ne.m_ItemIndex;
+        ShowModelByDrWarDrobe(ne.dRWardrobe, ne.m_ItemIndex);
+    }
+
+    public void ShowModelByDrWarDrobe(DRWardrobe row, int index)
+    {
+        HideModel();
+        int player = GameEntry.User.Data.CurSelectedPlayer;
+        PlayerEntityData? data = EntityDataFactory.PlayerEntityData(player == 0 ? UserComponent.DefaultPlayerId : player, Vector3.Zero, row);
+        m_ModelEntityId = data?.m_Id ?? 0;
+        GameEntry.Entity.ShowWarPlayerModel(data);
+        if (index >= 0 && index < wardrobeItems.Count)
+        {
+            wardrobeItems[index].RefreshSelectItem();
+        }
+    }
+
+    public void OnShowEntitySuccess(object? sender, GameEventArgs e)
+    {
+        if (((ShowEntitySuccessEventArgs)e).Entity.Logic is not WardrobePlayerEntity { Available: true } model || model.Id != m_ModelEntityId)
+        {
+            return;
+        }
+        playerEntity = model;
+        if (UIModel is not null)
+        {
+            model.CachedTransform.SetParent(UIModel.Transform, false);
+        }
+        model.SetPos(s_ModelOffset);
+        m_View.Model = model;
+    }
+
+    public void OnItemTypeRadioGroupChanged(int index) => PlayerSkinIndex = index;
+
+    private WardrobePlayerEntity? LiveModel() =>
+        playerEntity is { Available: true } model && model.Id == m_ModelEntityId ? model : null;
+
+    private void HideModel()
+    {
+        m_View.Model = null;
+        if (LiveModel() is { } model)
+        {
+            model.ClearInfo();
+            GameEntry.Entity.HideEntity(model);
+        }
+        else if (m_ModelEntityId != 0 && (GameEntry.Entity.HasEntity(m_ModelEntityId) || GameEntry.Entity.IsLoadingEntity(m_ModelEntityId)))
+        {
+            GameEntry.Entity.HideEntity(m_ModelEntityId);
+        }
+        playerEntity = null;
+        m_ModelEntityId = 0;
+    }
+
+    private void OnCloseClick()
+    {
+        if (!Available)
+        {
+            return;
+        }
+        Close(true);
+        GameEntry.UI.OpenUIForm(UIFormId.HomeForm);
+    }
+}

@@ -1,0 +1,184 @@
+using Velvora.Testing;
+
+namespace Velvora.GameTests.screens.special;
+
+public sealed class ChallengeScreensTests
+{
+    private const int First = 101;
+
+    private static DRRwardLevel Row(int id) => GameEntry.DataTableContro.rewardLevelData.GetDRLevelById(id)!;
+
+    private static ContentStats State(int id) => GameEntry.User.GetSpicalevelItemSetting(id).stats;
+
+    /// <summary>The level game waiting on the level after <paramref name="passed"/> won levels.</summary>
+    private static GameTestHost Waiting(int passed, int diamonds, ScreenAds? ads = null)
+    {
+        GameTestHost host = GameTestHost.Boot(ads?.Options);
+        Assert.True(host.RunUntilLevelWaiting());
+        host.Profile.LevelIndex = passed;
+        host.Profile.Diamond = diamonds;
+        return host;
+    }
+
+    [Theory]
+    [InlineData(4, ContentStats.None)]
+    [InlineData(5, ContentStats.Lock)]
+    public void AChallengeIsReachedTheFirstTimeTheListShowsALevelNumberPastItsLock(int passed, ContentStats expected)
+    {
+        // Challenge 102 locks through level 8; level number = passed + 1.
+        using GameTestHost host = Waiting(passed + 3, 0);
+        ChallengeForm list = host.Open<ChallengeForm>(UIFormId.ChallengeForm);
+        Assert.Equal(8, Row(102).LevelLock);
+        Assert.Equal(expected, State(102));
+        Assert.Equal(expected, list.m_Items[1].itemSetting.stats);
+        // The first page (challenge 101, lock 2) is reachable, so it offers the pay button.
+        Assert.True(list.Shown("unLockBtn"));
+        Assert.False(list.Shown("LockBtn"));
+        host.Step(2);
+        Assert.True(host.Tap("CloseBtn"));
+        Assert.False(host.IsScreenOpen<ChallengeForm>());
+    }
+
+    [Fact]
+    public void PayingExactlyTheEntryLeavesNothingAndPlaysTheChallengeAsLostUntilWon()
+    {
+        using GameTestHost host = Waiting(5, Row(First).CostValue);
+        int level = host.Profile.LevelIndex;
+        host.Open<ChallengeForm>(UIFormId.ChallengeForm);
+        host.Step(2);
+
+        Assert.True(host.Tap("unLockBtn"));
+        host.Step();
+        Assert.False(host.Tap("unLockBtn"));
+
+        Assert.Equal(0, host.Profile.Diamond);
+        Assert.Equal(ContentStats.Fail, State(First));
+        Assert.True(host.RunUntilLevelRunning());
+        Assert.Equal(First, host.Game.SpeciallevelId);
+        Assert.Equal("Challenge_1", host.CurrentGame!.currentLevelName);
+        // The waiting normal level counts as passed.
+        Assert.Equal(level + 1, host.Profile.LevelIndex);
+    }
+
+    [Fact]
+    public void OneDiamondShortToastsAndTakesNothing()
+    {
+        var ads = new ScreenAds();
+        using GameTestHost host = Waiting(5, Row(First).CostValue - 1, ads);
+        ChallengeForm list = host.Open<ChallengeForm>(UIFormId.ChallengeForm);
+        host.Step(2);
+
+        Assert.True(host.Tap("unLockBtn"));
+        host.Step(2);
+
+        Assert.Equal([SpecialLevel.NotEnoughDiamonds], ads.Toasts);
+        Assert.Equal(Row(First).CostValue - 1, host.Profile.Diamond);
+        Assert.Equal(ContentStats.Lock, State(First));
+        Assert.True(host.IsScreenOpen<ChallengeForm>());
+        Assert.Equal(-1, host.Game.SpeciallevelId);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALostChallengeReplaysFreeOnlyAfterAWatchedVideoAndStaysLost(bool watched)
+    {
+        var ads = new ScreenAds();
+        using GameTestHost host = Waiting(5, 50, ads);
+        GameEntry.User.AddSpicalevelItemInfo(new ItemSetting(First, ContentStats.Fail));
+        host.Open<ChallengeForm>(UIFormId.ChallengeForm);
+        host.Step(2);
+
+        Assert.True(host.Tap("VideoBtn"));
+        ScreenAds.Finish(host, watched);
+        host.Step(3);
+
+        Assert.Equal(50, host.Profile.Diamond);
+        Assert.Equal(ContentStats.Fail, State(First));
+        Assert.Equal(watched ? First : -1, host.Game.SpeciallevelId);
+    }
+
+    [Theory]
+    [InlineData(ContentStats.Complete)]
+    [InlineData(ContentStats.None)]
+    public void TheStartScreenSkipsItselfWhenItsChallengeIsWonOrMissing(ContentStats stats)
+    {
+        using GameTestHost host = Waiting(2, 500);
+        GameEntry.User.AddSpicalevelItemInfo(new ItemSetting(First, stats));
+        bool followed = false;
+        // A missing challenge: a level row naming an id the table has not.
+        DRLevel level = GameEntry.DataTableContro.levelData.GetDRLevelById(stats == ContentStats.Complete ? 3 : 1)!;
+        GameEntry.UI.OpenUIForm(UIFormId.ChanllengeStart, new GamLevelArgs(() => followed = true, level));
+        host.Step(5);
+
+        Assert.True(followed);
+        Assert.False(host.IsScreenOpen<ChallengeStartForm>());
+        Assert.Equal(500, host.Profile.Diamond);
+    }
+
+    [Fact]
+    public void TheStartScreenSkipShowsAfterExactlyTwoSeconds()
+    {
+        using GameTestHost host = Waiting(2, 500);
+        var form = host.Open<ChallengeStartForm>(UIFormId.ChanllengeStart,
+            new GamLevelArgs(null, GameEntry.DataTableContro.levelData.GetDRLevelById(3)));
+        Assert.Equal(ContentStats.Lock, State(First));
+        Assert.Equal("300", form.TextOf("RewardText"));
+        host.RunFor(1.95f);
+        Assert.False(form.Shown("skipBtn"));
+        host.RunFor(0.1f);
+        Assert.True(form.Shown("skipBtn"));
+    }
+
+    [Fact]
+    public void WinningPaysTheRewardOnceAndMarksItComplete()
+    {
+        using GameTestHost host = Waiting(5, 0);
+        SpecialLevel.Start(First);
+        Assert.True(host.RunUntilLevelRunning());
+        host.Game.SuccessGame(new GameResultArgs(true));
+        Assert.True(host.RunUntil(host.IsScreenOpen<ChallengeCompleteForm>, 60));
+        Assert.Equal(ContentStats.Complete, State(First));
+        host.Step(2);
+
+        Assert.True(host.Tap("getBtn"));
+        host.Step();
+        host.Tap("getBtn");
+
+        Assert.Equal(Row(First).RewardValue, host.Profile.Diamond);
+        Assert.True(host.RunUntilLevelWaiting());
+        ChallengeForm list = host.Open<ChallengeForm>(UIFormId.ChallengeForm);
+        Assert.False(list.Shown("unLockBtn") || list.Shown("VideoBtn") || list.Shown("LockBtn") || list.Shown("RewardNode"));
+    }
+
+    [Fact]
+    public void TheWholeLoopNormalLevelChallengeStartChallengeCompleteNextNormalLevel()
+    {
+        using GameTestHost host = Waiting(2, 500);
+        // Level 3 announces challenge 101.
+        host.Game.SuccessGame(new GameResultArgs(true));
+        Assert.True(host.RunUntil(host.IsScreenOpen<ChallengeStartForm>, 60));
+        host.Step(2);
+        Assert.True(host.Tap("videoBtn"));
+        Assert.Equal(500 - Row(First).CostValue, host.Profile.Diamond);
+        Assert.Equal(ContentStats.UnLock, State(First));
+
+        Assert.True(host.RunUntilLevelRunning());
+        Assert.Equal(3, host.Profile.LevelIndex);
+        Assert.Equal("Challenge_1", host.CurrentGame!.currentLevelName);
+        Assert.False(host.IsScreenOpen<SuccessForm>());
+
+        host.Game.SuccessGame(new GameResultArgs(true));
+        Assert.True(host.RunUntil(host.IsScreenOpen<ChallengeCompleteForm>, 60));
+        host.Step(2);
+        Assert.True(host.Tap("getBtn"));
+
+        Assert.True(host.RunUntilLevelWaiting());
+        Assert.Equal(3, host.Profile.LevelIndex);
+        Assert.Equal(4, GameEntry.User.GetLevelIndexForUI());
+        Assert.Equal("Level_4", host.CurrentGame!.currentLevelName);
+        Assert.Equal(-1, host.Game.SpeciallevelId);
+        Assert.Equal(500 - Row(First).CostValue + Row(First).RewardValue, host.Profile.Diamond);
+        Assert.Equal(ContentStats.Complete, State(First));
+    }
+}

@@ -1,0 +1,99 @@
+using Velvora.Testing;
+
+namespace Velvora.GameTests.screens.special;
+
+public sealed class RewardScreensTests
+{
+    private const int First = 201;
+
+    private static ContentStats State(int id) => GameEntry.User.GetSpicalevelItemSetting(id).stats;
+
+    private static GameTestHost Waiting(int passed, ScreenAds? ads = null)
+    {
+        GameTestHost host = GameTestHost.Boot(ads?.Options);
+        Assert.True(host.RunUntilLevelWaiting());
+        host.Profile.LevelIndex = passed;
+        return host;
+    }
+
+    /// <summary>The level row that announces the bonus level <see cref="First"/>.</summary>
+    private static DRLevel Announcing() => GameEntry.DataTableContro.levelData.GetAllDRLevel().First(l => l.NextLeveCId == First);
+
+    [Fact]
+    public void ABonusLevelAlreadyWonMakesItsStartScreenSkipAtOnce()
+    {
+        using GameTestHost host = Waiting(5);
+        GameEntry.User.AddSpicalevelItemInfo(new ItemSetting(First, ContentStats.Complete));
+        bool followed = false;
+        GameEntry.UI.OpenUIForm(UIFormId.RewarStartForm, new GamLevelArgs(() => followed = true, Announcing()));
+        host.Step(5);
+        Assert.True(followed);
+        Assert.False(host.IsScreenOpen<RewarStartForm>());
+    }
+
+    [Fact]
+    public void TheStartScreenShowsTheModelAndItsSkipAfterExactlyTwoSeconds()
+    {
+        using GameTestHost host = Waiting(5);
+        RewarStartForm form = host.Open<RewarStartForm>(UIFormId.RewarStartForm, new GamLevelArgs(null, Announcing()));
+        Assert.Equal(ContentStats.Lock, State(First));
+        host.RunFor(1.95f);
+        Assert.False(form.Shown("skipBtn"));
+        Assert.NotNull(form.playerEntity);
+        host.RunFor(0.1f);
+        Assert.True(form.Shown("skipBtn"));
+        form.Close(true);
+        host.Step(2);
+        Assert.DoesNotContain(host.ShownEntities, e => e.Logic is ShopPlayerEntity);
+    }
+
+    [Fact]
+    public void AVideoFromTheListUnlocksTheLevelSoItStartsWithoutOneNextTime()
+    {
+        var ads = new ScreenAds();
+        using GameTestHost host = Waiting(5, ads);
+        host.Open<RewarForm>(UIFormId.RewarForm);
+        host.Step(3);
+        Assert.Equal(ContentStats.Lock, State(First));
+
+        Assert.True(host.Tap("flyNode"));
+        ScreenAds.Finish(host, true);
+        Assert.Equal(ContentStats.UnLock, State(First));
+        Assert.True(host.RunUntilLevelRunning());
+        Assert.Equal("Reward_1", host.CurrentGame!.currentLevelName);
+
+        // Left unplayed (the app closed here): the next visit of the list plays it without a video.
+        host.Game.SpeciallevelId = -1;
+        RewarForm list = host.Open<RewarForm>(UIFormId.RewarForm);
+        host.Step(3);
+        Assert.False(list.m_RwardItems[0].WathVideo);
+    }
+
+    [Theory]
+    [InlineData(0, 3, 0)]
+    [InlineData(7, 3, 21)]
+    public void TheCompleteScreenPaysTheRunsDiamondsTimesTheFloorWithNoMinimum(int picked, int floor, int paid)
+    {
+        using GameTestHost host = Waiting(5);
+        host.Profile.Diamond = 0;
+        SpecialLevel.Start(First);
+        Assert.True(host.RunUntilLevelRunning());
+        GameEntry.GameData.AddPlayerDiamondThisTime(picked);
+        GameEntry.GameData.SetPlayerFloorCountThisTime(floor);
+        host.Game.SuccessGame(new GameResultArgs(true));
+        Assert.True(host.RunUntil(host.IsScreenOpen<RewarCompleteForm>, 60));
+        var form = (RewarCompleteForm)host.OpenScreens.Last(f => f.Logic is RewarCompleteForm).Logic;
+        Assert.Equal(ContentStats.Complete, State(First));
+
+        host.RunFor(1.95f);
+        Assert.False(form.Shown("diamondBtn"));
+        // The numbers count up to their values.
+        Assert.Equal($"+{paid * 3}", form.TextOf("videoText"));
+        host.RunFor(0.1f);
+        Assert.True(host.Tap("diamondBtn"));
+
+        Assert.Equal(paid, host.Profile.Diamond);
+        Assert.True(host.RunUntilLevelWaiting());
+        Assert.Equal(6, host.Profile.LevelIndex);
+    }
+}
