@@ -9,12 +9,9 @@ using Velvora.Desktop.Platform.Window;
 using Velvora.Desktop.Rendering;
 using Velvora.Desktop.Rendering.Text;
 using Velvora.Engine.Core;
-using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Input;
 using Velvora.Engine.Platform;
 using Velvora.Engine.UI;
-using Velvora.Framework;
-using Velvora.Framework.Logging;
 
 namespace Velvora.Desktop;
 
@@ -42,9 +39,8 @@ public sealed class DesktopHost
             Console.Error.WriteLine(problem);
             return 3;
         }
-        if (DataFolders.Resolve(m_Options.DataDirectory, out string folderProblem) is not { } folders)
+        if (HostSession.ResolveFolders(m_Options) is not { } folders)
         {
-            Console.Error.WriteLine(folderProblem);
             return 1;
         }
         string contentRoot = m_Options.ContentFolder;
@@ -63,24 +59,19 @@ public sealed class DesktopHost
             return 3;
         }
 
-        DesktopPlatform desktop = DesktopPlatform.Create(m_Options, folders, windowed: true);
-        desktop.Services.Display = window.Display;
-        window.Screenshots = new ScreenshotShelf(PictureFolder.Resolve(), desktop.Toasts);
-        var loop = new EngineLoop(contentRoot, desktop.Services, new ConsoleLogSink { MinimumLevel = m_Options.Dev ? LogLevel.Info : LogLevel.Warning });
-        // The console stays quiet for players; every line goes to the rolling file in the log folder.
-        SerilogLogSink logFile = SerilogLogSink.Create(folders.Logs, console: false);
-        loop.Logger.AddSink(logFile);
-        RaylibAudio audio = RaylibAudio.Open(loop, m_Options.Mute);
-        var renderer = new FrameRenderer(loop, fonts) { Shake = desktop.Shake };
-        desktop.Attach(loop);
-        HostStartup.Apply(loop, m_Options);
+        HostSession session = HostSession.Open(m_Options, folders, windowed: true, s =>
+        {
+            s.Platform.Services.Display = window.Display;
+            window.Screenshots = new ScreenshotShelf(PictureFolder.Resolve(), s.Platform.Toasts);
+            return (Audio: RaylibAudio.Open(s.Loop, m_Options.Mute), Renderer: new FrameRenderer(s.Loop, fonts) { Shake = s.Platform.Shake });
+        }, out var devices);
+        FrameRenderer renderer = devices.Renderer;
+        EngineLoop loop = session.Loop;
+        DesktopPlatform desktop = session.Platform;
         desktop.Overlay?.Preview(m_Options.PreviewOverlay);
         RenderSystem render = loop.AddSystem(new RenderSystem(renderer));
         InputSystem input = loop.GetOrAddSystem<InputSystem>();
-        AppLifecycle lifecycle = loop.GetOrAddSystem<AppLifecycle>();
-        // The framework's services (the settings store first) persist on focus loss and before the host quits.
-        lifecycle.FocusChanged += FrameworkEntry.ApplicationFocusChanged;
-        lifecycle.Quitting += FrameworkEntry.Shutdown;
+        AppLifecycle lifecycle = session.Lifecycle;
         var feeder = new RaylibInput();
 
         // The window shows the splash while the game builds its first scene, instead of staying blank.
@@ -111,7 +102,7 @@ public sealed class DesktopHost
             }
             window.ReadKeys();
             IReadOnlyList<string> shots = [];
-            float real = timedRun ? FixedFrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
+            float real = timedRun ? session.Host.FrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
             // An ad on screen holds the game as a phone's would: its screen takes the pointer, keys go to it
             // alone (ESC is the phone's back key) and time stands still.
             bool adShown = desktop.Overlay is { IsModal: true };
@@ -169,12 +160,10 @@ public sealed class DesktopHost
             ReportFrameTimes(frameTimes);
         }
         window.Remember();
-        lifecycle.NotifyQuit();
         // The engine stops its voices and drops its meshes while the devices they live on still exist.
-        loop.Dispose();
-        logFile.Dispose();
+        session.Dispose();
         renderer.Dispose();
-        audio.Dispose();
+        devices.Audio.Dispose();
         Raylib.CloseWindow();
         return bot is { } played && m_Options.Levels is not null ? Math.Max(exitCode, played.Finish()) : exitCode;
     }

@@ -1,44 +1,28 @@
 using Velvora.Autoplay;
-using Velvora.Desktop.Platform;
-using Velvora.Engine.Core;
-using Velvora.Framework.Logging;
-using Velvora.Engine.Diagnostics;
-using Velvora.Engine.Platform;
-using Velvora.Framework;
 
 namespace Velvora.Desktop;
 
-/// <summary>The same frame loop without a window or audio device, at a fixed step and as fast as it goes.</summary>
+/// <summary>The game's session without a window or audio device, stepped at the fixed frame time as fast as it goes.</summary>
 public sealed class HeadlessDesktopHost
 {
     private readonly HostOptions m_Options;
 
     public HeadlessDesktopHost(HostOptions options) => m_Options = options;
 
-    public int Run(Action<EngineLoop> boot)
+    public int Run(Action<Engine.Core.EngineLoop> boot)
     {
         if (m_Options.Screenshot is not null)
         {
             Console.Error.WriteLine("--screenshot needs a window; run without --headless (under xvfb-run if there is no display).");
             return 2;
         }
-        if (DataFolders.Resolve(m_Options.DataDirectory, out string problem) is not { } folders)
+        if (HostSession.ResolveFolders(m_Options) is not { } folders)
         {
-            Console.Error.WriteLine(problem);
             return 1;
         }
-        DesktopPlatform desktop = DesktopPlatform.Create(m_Options, folders, windowed: false);
-        using SerilogLogSink logFile = SerilogLogSink.Create(folders.Logs, console: false);
-        using var loop = new EngineLoop(m_Options.ContentRoot, desktop.Services, new ConsoleLogSink { MinimumLevel = m_Options.Dev ? LogLevel.Info : LogLevel.Warning });
-        loop.Logger.AddSink(logFile);
-        desktop.Attach(loop);
-        HostStartup.Apply(loop, m_Options);
-        AppLifecycle lifecycle = loop.GetOrAddSystem<AppLifecycle>();
-        // The framework's services (the settings store first) persist on focus loss and before the host quits.
-        lifecycle.FocusChanged += FrameworkEntry.ApplicationFocusChanged;
-        lifecycle.Quitting += FrameworkEntry.Shutdown;
-        boot(loop);
-        AutoplaySession? bot = m_Options.Autoplay ? new AutoplaySession(loop, m_Options.Seed ?? 1, m_Options.Levels, Console.Out) : null;
+        using HostSession session = HostSession.Open(m_Options, folders);
+        boot(session.Loop);
+        AutoplaySession? bot = m_Options.Autoplay ? new AutoplaySession(session.Loop, m_Options.Seed ?? 1, m_Options.Levels, Console.Out) : null;
 
         bool interrupted = false;
         Console.CancelKeyPress += (_, e) =>
@@ -48,11 +32,10 @@ public sealed class HeadlessDesktopHost
         };
         // Without --frames the run lasts until the bot finishes its levels or Ctrl+C.
         int frames = m_Options.Frames ?? int.MaxValue;
-        for (int i = 0; i < frames && !interrupted && !lifecycle.IsQuitting && bot?.IsDone != true; i++)
+        for (int i = 0; i < frames && !interrupted && !session.Lifecycle.IsQuitting && bot?.IsDone != true; i++)
         {
-            loop.Tick(DesktopHost.FixedFrameTime);
+            session.Host.Step();
         }
-        lifecycle.NotifyQuit();
         return bot?.Finish() ?? 0;
     }
 }

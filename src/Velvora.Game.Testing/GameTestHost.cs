@@ -55,7 +55,7 @@ public sealed partial class GameTestHost : IDisposable
     public ScriptedFingers Fingers => Loop.GetOrAddSystem<ScriptedFingers>();
 
     /// <summary>The current procedure, or null before the first frame.</summary>
-    public Framework.Procedure.ProcedureBase? CurrentProcedure => GameEntry.Procedure?.CurrentProcedure;
+    public Framework.Procedure.ProcedureBase? CurrentProcedure => GameEntry.Procedure.CurrentProcedure;
 
     /// <summary>The profile in memory (loaded when the main procedure starts).</summary>
     public UserSetting Profile => GameEntry.User.Data;

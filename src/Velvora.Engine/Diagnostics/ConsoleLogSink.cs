@@ -9,7 +9,9 @@ public sealed class ConsoleLogSink : ILogSink
     {
         if (level >= MinimumLevel)
         {
+#pragma warning disable RS0030 // This sink is the log's console output, which the host chooses to install.
             Console.Error.WriteLine($"[{level}] {message}");
+#pragma warning restore RS0030
         }
     }
 }

@@ -28,7 +28,9 @@ public sealed class Logger
             }
             catch (Exception ex)
             {
+#pragma warning disable RS0030 // A failing sink can not report through the log it belongs to.
                 Console.Error.WriteLine($"Log sink failed: {ex.Message}");
+#pragma warning restore RS0030
             }
         }
     }

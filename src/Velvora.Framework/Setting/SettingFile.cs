@@ -163,7 +163,9 @@ public sealed class SettingFile
     /// <summary>Renames the unreadable file out of the way; the new name, or null (logged) when the rename fails.</summary>
     private string? MoveAside()
     {
+#pragma warning disable RS0030 // A file name for people to read, not game time: the real date tells them when it broke.
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
         string aside = $"{FilePath}.corrupt-{stamp}";
         for (int i = 1; File.Exists(aside); i++)
         {

@@ -14,7 +14,7 @@ public static class Random
     private static System.Random? t_Random;
 
     private static System.Random Generator =>
-        EngineLoop.Current is { IsDisposed: false } loop ? loop.GetOrAddSystem<RandomSource>().Generator : t_Random ??= new System.Random();
+        EngineLoop.Current is { IsDisposed: false } loop ? loop.GetOrAddSystem<RandomSource>().Generator : t_Random ??= Unseeded();
 
     /// <summary>Restarts the sequence from a seed; the same seed gives the same numbers.</summary>
     public static void SetSeed(int seed)
@@ -28,6 +28,10 @@ public static class Random
             t_Random = new System.Random(seed);
         }
     }
+
+#pragma warning disable RS0030 // The source every other draw goes through: without a seed a player's runs differ.
+    private static System.Random Unseeded() => new();
+#pragma warning restore RS0030
 
     /// <summary>A non-negative integer below <see cref="int.MaxValue"/>.</summary>
     public static int GetRandom() => Generator.Next();
@@ -50,7 +54,7 @@ public static class Random
     {
         public RandomSource()
         {
-            Generator = t_Random ?? new System.Random();
+            Generator = t_Random ?? Unseeded();
             t_Random = null;
         }
 

@@ -11,7 +11,7 @@ public static class AssetUtility
 
     /// <summary>The dictionary of the current language.</summary>
     public static string GetDictionaryAsset(string assetName, bool fromBytes) =>
-        $"Assets/GameMain/Localization/{GameEntry.Localization?.Language}/Dictionaries/{assetName}.{(fromBytes ? "bytes" : "xml")}";
+        $"Assets/GameMain/Localization/{GameEntry.Localization.Language}/Dictionaries/{assetName}.{(fromBytes ? "bytes" : "xml")}";
 
     public static string GetFontAsset(string assetName) => $"Assets/GameMain/Fonts/{assetName}.ttf";
 

@@ -41,7 +41,7 @@ public sealed class BuiltinDataComponent : FrameworkComponent
             Log.Warning("Default dictionary can not be found or empty.");
             return;
         }
-        if (GameEntry.Localization is null || !GameEntry.Localization.ParseData(text))
+        if (!GameEntry.Localization.ParseData(text))
         {
             Log.Warning("Parse default dictionary failure.");
         }

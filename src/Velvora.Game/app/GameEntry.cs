@@ -1,4 +1,5 @@
 using Quorrin;
+using Velvora.Engine.Diagnostics;
 using Velvora.Framework;
 using Velvora.Framework.Config;
 using Velvora.Framework.DataNode;
@@ -25,7 +26,8 @@ namespace Velvora;
 /// <summary>
 /// The registry every part of the game reaches the framework's services and the game's components
 /// through. It sits on the framework object after every other component and fills its accessors
-/// when it is created.
+/// when it is created. Every accessor is set once the game runs: a service start-up did not register is
+/// named in an error line then, rather than tested for null wherever it is used.
 /// </summary>
 public sealed class GameEntry : FrameworkComponent
 {
@@ -99,7 +101,7 @@ public sealed class GameEntry : FrameworkComponent
         InitBuiltinComponents();
         InitCustomComponents();
         // The game's dictionaries are XML; the service reads them through this helper.
-        Localization?.SetLocalizationHelper(new XmlLocalizationHelper());
+        Localization.SetLocalizationHelper(new XmlLocalizationHelper());
         AddGroups();
     }
 
@@ -109,57 +111,68 @@ public sealed class GameEntry : FrameworkComponent
         string[] uiGroups = ["HUD", "Default", "Popup"];
         for (int depth = 0; depth < uiGroups.Length; depth++)
         {
-            if (UI is not null && !UI.HasUIGroup(uiGroups[depth]))
+            if (!UI.HasUIGroup(uiGroups[depth]))
             {
                 UI.AddUIGroup(uiGroups[depth], depth);
             }
         }
         foreach (string group in new[] { "Default", "PlayerPart", "Bag", "UIShop" })
         {
-            if (Entity is not null && !Entity.HasEntityGroup(group))
+            if (!Entity.HasEntityGroup(group))
             {
                 Entity.AddEntityGroup(group);
             }
         }
     }
 
+    /// <summary>The registered service of that type; a missing one is reported by name, once, as the game starts.</summary>
+    private static T Require<T>() where T : FrameworkComponent
+    {
+        T? component = FrameworkEntry.TryGetComponent<T>();
+        if (component is null)
+        {
+            Log.Error($"Start-up did not register the service '{typeof(T).Name}'; the game can not run without it.");
+        }
+        return component!;
+    }
+
     private static void InitBuiltinComponents()
     {
-        Base = FrameworkEntry.GetComponent<BaseComponent>()!;
-        Config = FrameworkEntry.GetComponent<ConfigComponent>()!;
-        DataNode = FrameworkEntry.GetComponent<DataNodeComponent>()!;
-        DataTable = FrameworkEntry.GetComponent<DataTableComponent>()!;
-        Debugger = FrameworkEntry.GetComponent<DebuggerComponent>()!;
-        Download = FrameworkEntry.GetComponent<DownloadComponent>()!;
-        Entity = FrameworkEntry.GetComponent<EntityComponent>()!;
-        Event = FrameworkEntry.GetComponent<EventComponent>()!;
-        FileSystem = FrameworkEntry.GetComponent<FileSystemComponent>()!;
-        Fsm = FrameworkEntry.GetComponent<FsmComponent>()!;
-        Localization = FrameworkEntry.GetComponent<LocalizationComponent>()!;
-        Network = FrameworkEntry.GetComponent<NetworkComponent>()!;
-        ObjectPool = FrameworkEntry.GetComponent<ObjectPoolComponent>()!;
-        Procedure = FrameworkEntry.GetComponent<ProcedureComponent>()!;
-        Resource = FrameworkEntry.GetComponent<ResourceComponent>()!;
-        Scene = FrameworkEntry.GetComponent<SceneComponent>()!;
-        Setting = FrameworkEntry.GetComponent<SettingComponent>()!;
-        Sound = FrameworkEntry.GetComponent<SoundComponent>()!;
-        UI = FrameworkEntry.GetComponent<UIComponent>()!;
-        WebRequest = FrameworkEntry.GetComponent<WebRequestComponent>()!;
+        Base = Require<BaseComponent>();
+        Config = Require<ConfigComponent>();
+        DataNode = Require<DataNodeComponent>();
+        DataTable = Require<DataTableComponent>();
+        Debugger = Require<DebuggerComponent>();
+        Download = Require<DownloadComponent>();
+        Entity = Require<EntityComponent>();
+        Event = Require<EventComponent>();
+        FileSystem = Require<FileSystemComponent>();
+        Fsm = Require<FsmComponent>();
+        Localization = Require<LocalizationComponent>();
+        Network = Require<NetworkComponent>();
+        ObjectPool = Require<ObjectPoolComponent>();
+        Procedure = Require<ProcedureComponent>();
+        Resource = Require<ResourceComponent>();
+        Scene = Require<SceneComponent>();
+        Setting = Require<SettingComponent>();
+        Sound = Require<SoundComponent>();
+        UI = Require<UIComponent>();
+        WebRequest = Require<WebRequestComponent>();
     }
 
     private static void InitCustomComponents()
     {
-        BuiltinData = FrameworkEntry.GetComponent<BuiltinDataComponent>()!;
-        HPBar = FrameworkEntry.GetComponent<HPBarComponent>()!;
-        PlayerPart = FrameworkEntry.GetComponent<PlayerPartComponent>()!;
-        User = FrameworkEntry.GetComponent<UserComponent>()!;
-        Native = FrameworkEntry.GetComponent<NativeComponent>()!;
-        AD = FrameworkEntry.GetComponent<ADComponent>()!;
-        ShopData = FrameworkEntry.GetComponent<ShopDataComponment>()!;
-        DataTableContro = FrameworkEntry.GetComponent<DataTableController>()!;
-        WardrobeData = FrameworkEntry.GetComponent<WardrobeDataComponment>()!;
-        GameData = FrameworkEntry.GetComponent<GameDataNodeComponent>()!;
-        Shop = FrameworkEntry.GetComponent<ShopComponent>()!;
-        Analytics = FrameworkEntry.GetComponent<TesselAnalytics>()!;
+        BuiltinData = Require<BuiltinDataComponent>();
+        HPBar = Require<HPBarComponent>();
+        PlayerPart = Require<PlayerPartComponent>();
+        User = Require<UserComponent>();
+        Native = Require<NativeComponent>();
+        AD = Require<ADComponent>();
+        ShopData = Require<ShopDataComponment>();
+        DataTableContro = Require<DataTableController>();
+        WardrobeData = Require<WardrobeDataComponment>();
+        GameData = Require<GameDataNodeComponent>();
+        Shop = Require<ShopComponent>();
+        Analytics = Require<TesselAnalytics>();
     }
 }

@@ -41,14 +41,14 @@ public sealed class SplashProgress : Behaviour
 
     protected override void OnUpdate()
     {
-        ProcedurePreload? preload = GameEntry.Procedure?.GetProcedure<ProcedurePreload>();
-        bool done = GameEntry.Procedure?.CurrentProcedure is ProcedureMain;
+        ProcedurePreload? preload = GameEntry.Procedure.GetProcedure<ProcedurePreload>();
+        bool done = GameEntry.Procedure.CurrentProcedure is ProcedureMain;
         float target = done ? 1f : preload?.Progress ?? 0f;
         if (Bar is not null)
         {
             Bar.FillAmount = Math.Min(target, Bar.FillAmount + (FillSpeed * Loop.Time.UnscaledDeltaTime));
         }
-        if (!m_Localised && GameEntry.Localization?.HasRawString(LoadingKey) == true)
+        if (!m_Localised && GameEntry.Localization.HasRawString(LoadingKey) == true)
         {
             // The default dictionary arrives during the launch procedure, after this screen is built.
             LocaliseTexts();
@@ -79,7 +79,7 @@ public sealed class SplashProgress : Behaviour
     {
         if (ErrorText is not null)
         {
-            string message = GameEntry.Localization?.HasRawString(LoadFailedKey) == true
+            string message = GameEntry.Localization.HasRawString(LoadFailedKey) == true
                 ? GameEntry.Localization.GetString(LoadFailedKey)
                 : "The game data could not be loaded.";
             ErrorText.Content = $"{message}\n\n{error}";

@@ -121,17 +121,17 @@ public sealed class Game : Behaviour
 
     public void ShutdownGame() => m_currentGame?.Shutdown(null);
 
-    public void ReportLevelStarted(string levelNumber) => GameEntry.Analytics?.On_LevelStart1?.Invoke(levelNumber, 0);
+    public void ReportLevelStarted(string levelNumber) => GameEntry.Analytics.On_LevelStart1?.Invoke(levelNumber, 0);
 
     public void ReportLevelFinished(bool isSuccess, string levelNumber, int userScore)
     {
         if (isSuccess)
         {
-            GameEntry.Analytics?.On_LevelSuccess1?.Invoke(levelNumber, userScore);
+            GameEntry.Analytics.On_LevelSuccess1?.Invoke(levelNumber, userScore);
         }
         else
         {
-            GameEntry.Analytics?.On_LevelFail1?.Invoke(levelNumber, userScore);
+            GameEntry.Analytics.On_LevelFail1?.Invoke(levelNumber, userScore);
         }
     }
 

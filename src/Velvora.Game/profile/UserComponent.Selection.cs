@@ -27,12 +27,12 @@ public sealed partial class UserComponent
     public void SetCurPlayer(int playerid)
     {
         Data.CurSelectedPlayer = playerid;
-        DRPlayer? player = GameEntry.DataTable?.GetDataTable<DRPlayer>()?.GetDataRow(playerid);
+        DRPlayer? player = GameEntry.DataTable.GetDataTable<DRPlayer>()?.GetDataRow(playerid);
         if (player is not null)
         {
             Data.CurHead = player.DefaultHeadId;
         }
-        GameEntry.Event?.Fire(this, UserPlayerChangedEvent.Create(playerid));
+        GameEntry.Event.Fire(this, UserPlayerChangedEvent.Create(playerid));
         Save();
     }
 
@@ -41,7 +41,7 @@ public sealed partial class UserComponent
     {
         Data.CurSelectedBag = bagid;
         Save();
-        GameEntry.Event?.Fire(this, UserShoppingBagChangedEvent.Create(bagid));
+        GameEntry.Event.Fire(this, UserShoppingBagChangedEvent.Create(bagid));
     }
 
     /// <summary>Selects a character or bag (other kinds change nothing), then saves once more.</summary>

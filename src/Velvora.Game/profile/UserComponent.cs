@@ -36,7 +36,7 @@ public sealed partial class UserComponent : FrameworkComponent
     public void Init()
     {
         userSetting = GetUser();
-        int max = GameEntry.DataTableContro?.levelData.GetMaxLevelIndex() ?? 0;
+        int max = GameEntry.DataTableContro.levelData.GetMaxLevelIndex();
         // With no level rows the level number could not wrap; keep the default rather than divide by zero.
         if (max > 0)
         {
@@ -75,8 +75,8 @@ public sealed partial class UserComponent : FrameworkComponent
             Log.Error("The profile can not be saved before it is loaded.");
             return;
         }
-        GameEntry.Setting?.SetObject(Constant.Setting.UserSetting, userSetting);
-        GameEntry.Event?.Fire(this, UserDataChangedEvent.Create());
+        GameEntry.Setting.SetObject(Constant.Setting.UserSetting, userSetting);
+        GameEntry.Event.Fire(this, UserDataChangedEvent.Create());
     }
 
     /// <summary>Same as <see cref="Save"/>.</summary>

@@ -97,5 +97,5 @@ public sealed class CommonButton : Behaviour, IPointerEnterHandler, IPointerExit
     }
 
     /// <summary>The click of every screen button: the first row of the "UISound" table.</summary>
-    private static void PlayClickSound() => GameEntry.Sound?.PlayUISound(ClickSoundId);
+    private static void PlayClickSound() => GameEntry.Sound.PlayUISound(ClickSoundId);
 }

@@ -55,13 +55,12 @@ public sealed partial class ShopForm
     /// <summary><paramref name="sum"/> distinct integers drawn with equal chance from [min, max).</summary>
     public static int[] getRandoms(int sum, int min, int max)
     {
-        var random = new Random();
         int[] picked = new int[sum];
         var taken = new HashSet<int>();
         int count = 0;
         while (count < sum)
         {
-            int draw = random.Next(min, max);
+            int draw = Framework.Utility.Random.GetRandom(min, max);
             if (taken.Add(draw))
             {
                 picked[count++] = draw;

@@ -51,7 +51,7 @@ public partial class ShopPlayerEntity
     {
         if (m_OnEntityShown is not null)
         {
-            GameEntry.Event?.Unsubscribe(ShowEntitySuccessEventArgs.EventId, m_OnEntityShown);
+            GameEntry.Event.Unsubscribe(ShowEntitySuccessEventArgs.EventId, m_OnEntityShown);
         }
         base.OnDisable();
     }

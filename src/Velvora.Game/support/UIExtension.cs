@@ -57,7 +57,7 @@ public static partial class UIExtension
     /// </summary>
     public static void OpenDialog(this UIComponent uiComponent, DialogParams dialogParams)
     {
-        if (GameEntry.Procedure?.CurrentProcedure is ProcedureBase { UseNativeDialog: true })
+        if (GameEntry.Procedure.CurrentProcedure is ProcedureBase { UseNativeDialog: true })
         {
             dialogParams.OnClickConfirm?.Invoke(dialogParams.UserData);
             return;

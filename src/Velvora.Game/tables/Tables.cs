@@ -8,7 +8,7 @@ namespace Velvora;
 /// </summary>
 internal static class Tables
 {
-    public static IDataTable<T>? Table<T>() where T : DataRowBase => GameEntry.DataTable?.GetDataTable<T>();
+    public static IDataTable<T>? Table<T>() where T : DataRowBase => GameEntry.DataTable.GetDataTable<T>();
 
     public static int Count<T>() where T : DataRowBase => Table<T>()?.Count ?? 0;
 
