@@ -7,6 +7,7 @@ namespace Velvora.ContentTool;
 /// The tool's commands: "templates" writes skeleton, characters, parts, bags and effects; "clips" the
 /// animation clips; "art" the face textures, icons, wardrobe pictures, stars and the contact sheet; "demo"
 /// the demo scene, its sprites and the stand-in ads' shapes; "ui" the screens' pictures and templates;
+/// "levels" the special levels' pictures from their scenes (it needs a display, so "all" leaves it out);
 /// "sounds" the clips and the theme (it needs the lame encoder, so "all" leaves it out); "all" everything
 /// else; the rest are looks while working on the art (<see cref="Looks"/>).
 /// </summary>
@@ -35,6 +36,12 @@ public static class ContentCommands
             case "ui":
                 Ui.UiContent.Write(content, args.Length > 1 ? args[1] : null);
                 break;
+            case "levels":
+                if (Render.LevelPictures.Write(repo, content) != 0)
+                {
+                    return 1;
+                }
+                break;
             case "sounds":
                 if (!Sounds.SoundGenerator.Write(content))
                 {
@@ -51,7 +58,7 @@ public static class ContentCommands
             default:
                 if (!Looks.Run(command, content, args))
                 {
-                    Console.Error.WriteLine($"Unknown command '{command}'. Use templates, clips, art, demo, ui, sounds, all, or a look: {Looks.Names}.");
+                    Console.Error.WriteLine($"Unknown command '{command}'. Use templates, clips, art, demo, ui, levels, sounds, all, or a look: {Looks.Names}.");
                     return 2;
                 }
                 break;

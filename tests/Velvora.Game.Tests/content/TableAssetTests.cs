@@ -6,15 +6,17 @@ namespace Velvora.GameTests.content;
 public class TableAssetTests
 {
     /// <summary>Named assets that are not there and are not owed, then owed ones that have arrived or that no row names.</summary>
-    private static List<string> Problems(string contentRoot)
+    private static List<string> Problems(string contentRoot) => Problems(contentRoot, OwedAssets.All);
+
+    private static List<string> Problems(string contentRoot, IReadOnlyDictionary<string, string> owed)
     {
         using var host = GameTestHost.WithTables(new GameTestOptions { ContentRoot = contentRoot });
         TableAssets.Named[] named = [.. TableAssets.All()];
         var problems = named
-            .Where(n => !File.Exists(Path.Combine(contentRoot, n.Asset)) && !OwedAssets.All.ContainsKey(n.Asset))
+            .Where(n => !File.Exists(Path.Combine(contentRoot, n.Asset)) && !owed.ContainsKey(n.Asset))
             .Select(n => $"missing, {n}")
             .ToList();
-        foreach ((string asset, string owner) in OwedAssets.All)
+        foreach ((string asset, string owner) in owed)
         {
             if (File.Exists(Path.Combine(contentRoot, asset)))
             {
@@ -43,6 +45,9 @@ public class TableAssetTests
     [InlineData("Assets/GameMain/Entities/Rose.json", "Entity row 14000")]
     [InlineData("Assets/GameMain/UI/UISprites/bagicons/bag_10003.png", "Shop row 10003")]
     [InlineData("Assets/GameMain/UI/UISprites/wardrobe/suit_7.png", "Wardrobe row 7")]
+    [InlineData("Assets/GameMain/UI/UISprites/challenge/challenge_2.png", "RwardLevel row 102")]
+    [InlineData("Assets/GameMain/UI/UISprites/rewardlevelCommon/reward_3Mask.png", "RwardLevel row 203")]
+    [InlineData("Assets/GameMain/UI/UISprites/challenge/failImage.png", "ChallengeItems state row 5")]
     public void ADeletedAssetFailsWithItsTableRowAndPath(string asset, params string[] rows)
     {
         using var content = new TemporaryContent(includeBinaryAssets: true);
@@ -56,7 +61,8 @@ public class TableAssetTests
     {
         using var content = new TemporaryContent();
         const string picture = "Assets/GameMain/UI/UISprites/challenge/challenge_1.png";
+        var owed = new Dictionary<string, string> { [picture] = "later work" };
         content.Write(picture, "not a picture yet");
-        Assert.Contains($"{picture} has arrived: take it off the list of assets owed by issue 21, challenge and reward levels", Problems(content.Root));
+        Assert.Contains($"{picture} has arrived: take it off the list of assets owed by later work", Problems(content.Root, owed));
     }
 }

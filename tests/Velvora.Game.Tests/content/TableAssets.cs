@@ -2,7 +2,7 @@ using Velvora.Framework.DataTable;
 
 namespace Velvora.GameTests.content;
 
-/// <summary>Every asset a row of the loaded tables names, as the game builds its path.</summary>
+/// <summary>Every asset a row of the loaded tables names, as the game builds its path, and the challenge list's state pictures.</summary>
 internal static class TableAssets
 {
     public readonly record struct Named(string Table, int Id, string Asset)
@@ -46,6 +46,11 @@ internal static class TableAssets
                 yield return new("RwardLevel", row.Id, AssetUtility.GetRewarFromAsset(row.ItemImage));
                 yield return new("RwardLevel", row.Id, AssetUtility.GetRewarFromAsset(row.ItemImage + "Mask"));
             }
+        }
+        // Not a row's, but the challenge list names them beside the rows' pictures.
+        for (int i = 0; i < ChallengeItems.StatePictures.Count; i++)
+        {
+            yield return new("ChallengeItems state", i, AssetUtility.GetChallengeFromAsset(ChallengeItems.StatePictures[i]));
         }
         foreach (DRUIForm row in Rows<DRUIForm>())
         {

@@ -1,3 +1,5 @@
+using Velvora.Testing;
+
 namespace Velvora.GameTests.screens;
 
 /// <summary>Every screen built from the game's own templates, opened as the level game opens it.</summary>
@@ -22,5 +24,29 @@ internal static class ScreenCases
         new(h => h.Open<SettingsForm>(UIFormId.SettingsForm),
             ["SoundBtn", "MusicBtn", "Lang_English", "Lang_ChineseSimplified", "Display_Window", "Display_Fullscreen", "Fps_60", "Fps_120",
                 "Fps_144", "Fps_0", "CloseBtn"]),
+        new(h => h.Open<ChallengeForm>(UIFormId.ChallengeForm),
+            ["CloseBtn", "challengeList", "RewardNode", "RewardLable", "CostText", "diamondText", "LockBtn", "LockTipsLable", "unLockBtn", "VideoBtn"],
+            OneOf: ["getBtn", "LockBtn", "unLockBtn", "VideoBtn"]),
+        new(h => h.Open<ChallengeStartForm>(UIFormId.ChanllengeStart, new GamLevelArgs(null, Announcing(h, 101))),
+            ["levelText", "diamondText", "RewardText", "CostText", "levelImage", "videoBtn", "skipBtn"]),
+        new(h => h.Open<ChallengeFailForm>(UIFormId.ChanllengeFail), ["diamondText", "videoBtn", "skipBtn"]),
+        new(h => h.Open<RewarForm>(UIFormId.RewarForm), ["diamondText", "CloseBtn"]),
+        new(h => h.Open<RewarStartForm>(UIFormId.RewarStartForm, new GamLevelArgs(null, Announcing(h, 201))),
+            ["levelText", "bg", "videoBtn", "skipBtn"]),
+        // The complete screens read the special level just played.
+        new(h => Played(h, 101).Open<ChallengeCompleteForm>(UIFormId.ChanllengeSuccess),
+            ["levelText", "diamondText", "RewardText", "levelImage", "getBtn"]),
+        new(h => Played(h, 201).Open<RewarCompleteForm>(UIFormId.RewarCompleteForm),
+            ["photograph", "videoText", "normalText", "diamondText", "videoBtn", "diamondBtn"]),
     ];
+
+    /// <summary>The level row whose win announces the special level.</summary>
+    private static DRLevel Announcing(GameTestHost _, int special) =>
+        GameEntry.DataTableContro.levelData.GetAllDRLevel().First(l => l.NextLeveCId == special);
+
+    private static GameTestHost Played(GameTestHost host, int special)
+    {
+        host.Game.SpeciallevelId = special;
+        return host;
+    }
 }

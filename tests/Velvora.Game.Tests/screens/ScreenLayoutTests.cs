@@ -41,7 +41,7 @@ public sealed class ScreenLayoutTests
             form.Close(true);
             host.Step();
         }
-        Assert.Empty(problems);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
     private static void Check(UGuiForm form, ScreenCase screen, Rect view, List<string> problems)
@@ -60,7 +60,7 @@ public sealed class ScreenLayoutTests
         {
             for (int j = i + 1; j < buttons.Count; j++)
             {
-                if (CanvasOf(buttons[i]) == CanvasOf(buttons[j]) && Overlap(WorldRect(buttons[i]), WorldRect(buttons[j])))
+                if (CanvasOf(buttons[i]) == CanvasOf(buttons[j]) && screen.ShowTogether(buttons[i].Name, buttons[j].Name) && Overlap(WorldRect(buttons[i]), WorldRect(buttons[j])))
                 {
                     problems.Add($"{where}: buttons {buttons[i].Name} and {buttons[j].Name} overlap");
                 }

@@ -8,6 +8,7 @@ public static class UiContent
     public static void Write(string content, string? sheetPath)
     {
         UiArt.Write(content);
+        ChallengeStateArt.Write(content);
         Layout.UiTemplates.Write(content);
         if (sheetPath is not null)
         {

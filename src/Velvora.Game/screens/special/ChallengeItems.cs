@@ -8,6 +8,12 @@ namespace Velvora;
 [DataComponent]
 public sealed class ChallengeItems : BaseItems
 {
+    private const string ClosedMask = "levelmask1", FailMask = "levelmask2", CompleteMask = "levelmask3";
+    private const string LockStamp = "lockImage", CompleteStamp = "completeImage", FailStamp = "failImage";
+
+    /// <summary>Every picture the item lays over a challenge to show its state.</summary>
+    public static IReadOnlyList<string> StatePictures { get; } = [ClosedMask, FailMask, CompleteMask, LockStamp, CompleteStamp, FailStamp];
+
     private Image ItemImage = null!;
     private Image MaskImage = null!;
     private Image LockImage = null!;
@@ -58,25 +64,25 @@ public sealed class ChallengeItems : BaseItems
         switch (stats)
         {
             case ContentStats.None:
-                SetPicture(MaskImage, "levelmask1");
+                SetPicture(MaskImage, ClosedMask);
                 LockImage.SceneObject.SetActive(true);
                 LevelImageBg.SetActive(true);
-                SetPicture(LockImage, "lockImage");
+                SetPicture(LockImage, LockStamp);
                 break;
             case ContentStats.Lock:
-                SetPicture(MaskImage, "levelmask1");
+                SetPicture(MaskImage, ClosedMask);
                 LockImage.SceneObject.SetActive(false);
                 LevelImageBg.SetActive(false);
                 break;
             case ContentStats.Complete:
-                SetPicture(MaskImage, "levelmask3");
+                SetPicture(MaskImage, CompleteMask);
                 LockImage.SceneObject.SetActive(true);
-                SetPicture(LockImage, "completeImage");
+                SetPicture(LockImage, CompleteStamp);
                 break;
             case ContentStats.Fail:
-                SetPicture(MaskImage, "levelmask2");
+                SetPicture(MaskImage, FailMask);
                 LockImage.SceneObject.SetActive(true);
-                SetPicture(LockImage, "failImage");
+                SetPicture(LockImage, FailStamp);
                 break;
         }
     }

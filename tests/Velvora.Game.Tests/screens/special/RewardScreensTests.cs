@@ -1,3 +1,6 @@
+using Velvora.Engine.Core;
+using Velvora.Engine.Rendering;
+using Velvora.Engine.UI;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.screens.special;
@@ -95,5 +98,32 @@ public sealed class RewardScreensTests
         Assert.Equal(paid, host.Profile.Diamond);
         Assert.True(host.RunUntilLevelWaiting());
         Assert.Equal(6, host.Profile.LevelIndex);
+    }
+
+    [Fact]
+    public void TheMainCameraDrawsIntoThePhotographForExactlyOneFrameAndThenBackToTheScreen()
+    {
+        using GameTestHost host = Waiting(5);
+        SpecialLevel.Start(First);
+        Assert.True(host.RunUntilLevelRunning());
+        Camera camera = Assert.IsType<Camera>(Camera.Main);
+        var drawn = host.Loop.AddSystem(new CameraTargets(camera));
+        host.Game.SuccessGame(new GameResultArgs(true));
+        Assert.True(host.RunUntil(host.IsScreenOpen<RewarCompleteForm>, 60));
+        var form = (RewarCompleteForm)host.OpenScreens.Last(f => f.Logic is RewarCompleteForm).Logic;
+        var still = Assert.IsType<RenderTexture>(form.Node("photograph").GetComponent<RawImage>()!.Texture);
+        host.Step(30);
+
+        Assert.Equal(1, drawn.Targets.Count(t => t == still));
+        Assert.All(drawn.Targets.Where(t => t != still), Assert.Null);
+        Assert.Null(camera.TargetTexture);
+    }
+
+    /// <summary>Where the camera draws on each frame, read at the moment the host draws.</summary>
+    private sealed class CameraTargets(Camera camera) : IEngineSystem
+    {
+        public List<RenderTexture?> Targets { get; } = [];
+
+        public void OnRender() => Targets.Add(camera.TargetTexture);
     }
 }

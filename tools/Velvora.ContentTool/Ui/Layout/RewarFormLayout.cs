@@ -32,7 +32,7 @@ public static class RewarFormLayout
             new UiNode("itemNode1").Fill(470f, 170f, 30f, 30f).Add(
                 new UiNode("Label").Fill().With(Text("reward_201", 54f, color: UiPalette.Ink, outline: 0f))),
             new UiNode("itemNode2").Fill(470f, 40f, 30f, 40f).Add(
-                new UiNode("Label").Fill(0f, 130f, 0f, 0f).With(Text("reward_201", 54f, color: UiPalette.Ink, outline: 0f)),
+                new UiNode("Label").Fill(0f, 114f, 0f, 0f).With(Text("reward_201", 54f, color: UiPalette.Ink, outline: 0f)),
                 new UiNode("Done").At(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(110f), new Vector2(0.5f, 0f)).With(Image("IconCheck"))),
             Pill("flyNode", "Mint", null, "Common.Play", labelSize: 54f)
                 .At(new Vector2(1f, 0f), new Vector2(-30f, 30f), new Vector2(380f, 130f), new Vector2(1f, 0f)).Add(

@@ -12,7 +12,7 @@ public static class RewarStartFormLayout
     public static UiNode Build() =>
         new UiNode("RewarStartForm").Fill().With(Component("RewarStartForm")).Add(
             new UiNode("ModelView").Fill().With(new() { ["type"] = "DisplayModelView", ["turnSpeed"] = 0f }),
-            Ribbon("title", "Lilac", "Reward.Start").Middle(0f, 760f, 900f, 200f).With(Component("PopIn")),
+            Ribbon("title", "Lilac", "Reward.Start", 1000f).Middle(0f, 760f, 1000f, 200f).With(Component("PopIn")),
             Panel("card").Middle(0f, 390f, 820f, 560f).Add(
                 new UiNode("bg").Fill(24f, 110f, 24f, 24f).With(new() { ["type"] = "Image", ["color"] = "#FFFFFFFF", ["raycastTarget"] = false }),
                 new UiNode("levelText").Fill(24f, 10f, 24f, 456f).With(Text("reward_201", 60f, color: UiPalette.Ink, outline: 0f))),
