@@ -129,6 +129,13 @@ public sealed class ShopContentItemChild
         }
     }
 
+    /// <summary>
+    /// Unlocked in the profile; a row given from the start (the default character and bag) is owned before any
+    /// profile entry exists, so a new player's selected model never shows a padlock.
+    /// </summary>
+    public static bool IsOwned(DRShop row) =>
+        row.Unlock_type == (int)ShopItemUnlockType.Default || GameEntry.User.GetItemSetting(row) is { stats: ContentStats.UnLock };
+
     public void RefreshNormalItem()
     {
         if (dRShop is null)
@@ -140,7 +147,7 @@ public sealed class ShopContentItemChild
             LockTrans.SetActive(false);
             return;
         }
-        if (GameEntry.User.GetItemSetting(dRShop) is { stats: ContentStats.UnLock })
+        if (IsOwned(dRShop))
         {
             bugLockStatus = BugLockStatus.UnLock;
             ShowIcon();

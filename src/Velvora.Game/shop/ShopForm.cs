@@ -199,7 +199,7 @@ public sealed partial class ShopForm : UGuiForm
         SetALLUnlockStats(GetUnLockList());
     }
 
-    /// <summary>Whether every row of the first page is in the profile with a status.</summary>
+    /// <summary>Whether every row of the first page is in the profile with a status (default rows always are).</summary>
     public bool GetUnLockList()
     {
         if (shopContentItems.Count == 0)
@@ -208,7 +208,8 @@ public sealed partial class ShopForm : UGuiForm
         }
         foreach (DRShop row in shopContentItems[0].dRShops)
         {
-            if (GameEntry.User.GetItemSetting(row) is not { } entry || entry.stats == ContentStats.None)
+            if (row.Unlock_type != (int)ShopItemUnlockType.Default
+                && (GameEntry.User.GetItemSetting(row) is not { } entry || entry.stats == ContentStats.None))
             {
                 return false;
             }
