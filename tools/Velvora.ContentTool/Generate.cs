@@ -15,9 +15,11 @@ public static class Generate
         Json.Write(P(ContentPaths.Skeleton), FigureTemplates.Skeleton());
         foreach (Characters.Character c in Characters.All)
         {
-            Characters.Tone tone = c.Tone;
-            FacePainter.Paint(tone.Skin, Engine.Mathematics.Color.FromHex(c.Lips), Engine.Mathematics.Color.FromHex(c.Iris))
-                .SavePng(P(ContentPaths.Face(c.Name)));
+            foreach (Characters.Tone tone in Characters.Tones)
+            {
+                FacePainter.Paint(tone.Skin, Engine.Mathematics.Color.FromHex(c.Lips), Engine.Mathematics.Color.FromHex(c.Iris))
+                    .SavePng(P(ContentPaths.Face(c.Name, tone.Name)));
+            }
         }
         foreach (Characters.Character c in Characters.All)
         {

@@ -13,6 +13,10 @@ public sealed partial class UserComponent
         return list is null ? null : FindOrNew(list, shop.CharacterId);
     }
 
+    /// <summary>The shop row's stored entry, or none: for readers that only look, so a look makes nothing.</summary>
+    public ItemSetting? FindItemSetting(DRShop shop) =>
+        ListOf((ShopItemType)shop.CID) is { } list ? Find(list, shop.CharacterId, false) : null;
+
     /// <summary>The character's entry, or a fresh one (not added) when it has none.</summary>
     public ItemSetting GetCharaItemSetting(int playerid) => FindOrNew(Data.CharacterInfo, playerid);
 

@@ -98,6 +98,7 @@ public partial class PlayerEntity : Entity
         EndLine = SceneObject.Find("EndLine")?.Transform;
         Data = userData as PlayerEntityData;
         InitLoadPart();
+        SkinTone.Apply(CachedTransform, GameEntry.User.GetCurSkinColor());
         SetControllerCenter(StandingCenter);
         ShoppingBagCount = 0;
         DiamondCount = 0;

@@ -29,14 +29,21 @@ public sealed class ShopContentItem
 
     public Transform parentTrans { get; }
 
-    public List<DRShop> dRShops { get; private set; }
+    public List<DRShop> dRShops { get; }
 
     /// <summary>The page's cells; a slot stays empty until the template is there.</summary>
     public ShopContentItemChild?[] shopItemChild { get; } = new ShopContentItemChild?[CellCount];
 
     public void RefreshData(IReadOnlyList<DRShop> rows)
     {
-        dRShops = [.. rows];
+        if (!ReferenceEquals(rows, dRShops))
+        {
+            dRShops.Clear();
+            for (int i = 0; i < rows.Count; i++)
+            {
+                dRShops.Add(rows[i]);
+            }
+        }
         int stag = rows.Count > 0 ? rows[0].Level : 0;
         for (int i = 0; i < CellCount; i++)
         {

@@ -13,6 +13,8 @@ public sealed class ShopContentItemChild
 {
     private readonly EventHandler<GameEventArgs> m_OnChangeSelect;
 
+    private readonly Dictionary<int, Sprite> m_Icons = [];
+
     public ShopContentItemChild(Transform transform, DRShop? row, int stag)
     {
         this.transform = transform;
@@ -129,6 +131,13 @@ public sealed class ShopContentItemChild
         }
     }
 
+    /// <summary>
+    /// Unlocked in the profile; a row given from the start (the default character and bag) is owned before any
+    /// profile entry exists, so a new player's selected model never shows a padlock.
+    /// </summary>
+    public static bool IsOwned(DRShop row) =>
+        row.Unlock_type == (int)ShopItemUnlockType.Default || GameEntry.User.FindItemSetting(row) is { stats: ContentStats.UnLock };
+
     public void RefreshNormalItem()
     {
         if (dRShop is null)
@@ -140,7 +149,7 @@ public sealed class ShopContentItemChild
             LockTrans.SetActive(false);
             return;
         }
-        if (GameEntry.User.GetItemSetting(dRShop) is { stats: ContentStats.UnLock })
+        if (IsOwned(dRShop))
         {
             bugLockStatus = BugLockStatus.UnLock;
             ShowIcon();
@@ -165,7 +174,7 @@ public sealed class ShopContentItemChild
         }
         videotrans.SetActive(true);
         videotext.SceneObject.SetActive(true);
-        int cost = GameEntry.User.GetItemSetting(dRShop)?.cost ?? 0;
+        int cost = GameEntry.User.FindItemSetting(dRShop)?.cost ?? 0;
         if (cost >= dRShop.Value)
         {
             showCountBG.SetActive(false);
@@ -228,8 +237,18 @@ public sealed class ShopContentItemChild
     {
         charaIcon.SetActive(true);
         LockTrans.SetActive(false);
-        UIExtension.SetImageSprite(dRShop!, charaIcon);
+        DRShop row = dRShop!;
+        // Tabs hand a cell the same rows again and again: an icon loaded once is put back as it is.
+        if (m_Icons.TryGetValue(row.Id, out Sprite? icon) && charaIcon.GetComponent<Image>() is { } image)
+        {
+            image.Sprite = icon;
+            return;
+        }
+        LoadIcon(row);
     }
+
+    // Apart from ShowIcon, so its closure is made only when an icon is loaded.
+    private void LoadIcon(DRShop row) => UIExtension.SetImageSprite(row, charaIcon, sprite => m_Icons[row.Id] = sprite);
 
     private void OnItemClick()
     {

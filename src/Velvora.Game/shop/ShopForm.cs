@@ -42,7 +42,9 @@ public sealed partial class ShopForm : UGuiForm
     private EventHandler<GameEventArgs>? m_OnShowModel;
     private bool isFirstShowPlayer = true;
 
-    public List<DRShop> dRShops { get; private set; } = [];
+    public List<DRShop> dRShops { get; } = [];
+
+    private readonly List<List<DRShop>> m_PageRows = [];
 
     public int curSelectType { get; private set; } = 1;
 
@@ -173,7 +175,7 @@ public sealed partial class ShopForm : UGuiForm
             // The highlight walks the cells of the first page; a rebuilt grid would move it under her.
             return;
         }
-        dRShops = GameEntry.ShopData.GetLevelTypeList((ShopItemType)curSelectType, (ShopItemLevelType)curSelectTag);
+        GameEntry.ShopData.GetLevelTypeList((ShopItemType)curSelectType, (ShopItemLevelType)curSelectTag, dRShops);
         int pages = PageCount;
         for (int p = 0; p < pages; p++)
         {
@@ -199,7 +201,7 @@ public sealed partial class ShopForm : UGuiForm
         SetALLUnlockStats(GetUnLockList());
     }
 
-    /// <summary>Whether every row of the first page is in the profile with a status.</summary>
+    /// <summary>Whether every row of the first page is in the profile with a status (default rows always are).</summary>
     public bool GetUnLockList()
     {
         if (shopContentItems.Count == 0)
@@ -208,7 +210,8 @@ public sealed partial class ShopForm : UGuiForm
         }
         foreach (DRShop row in shopContentItems[0].dRShops)
         {
-            if (GameEntry.User.GetItemSetting(row) is not { } entry || entry.stats == ContentStats.None)
+            if (row.Unlock_type != (int)ShopItemUnlockType.Default
+                && (GameEntry.User.FindItemSetting(row) is not { } entry || entry.stats == ContentStats.None))
             {
                 return false;
             }
@@ -249,8 +252,21 @@ public sealed partial class ShopForm : UGuiForm
         ShowDiamonds();
     });
 
-    private List<DRShop> PageRows(int page) =>
-        dRShops.GetRange(page * ShopContentItem.CellCount, Math.Min(ShopContentItem.CellCount, dRShops.Count - page * ShopContentItem.CellCount));
+    // Kept per page, so turning tabs makes no new lists.
+    private List<DRShop> PageRows(int page)
+    {
+        while (m_PageRows.Count <= page)
+        {
+            m_PageRows.Add(new List<DRShop>(ShopContentItem.CellCount));
+        }
+        List<DRShop> rows = m_PageRows[page];
+        rows.Clear();
+        for (int i = page * ShopContentItem.CellCount; i < Math.Min(dRShops.Count, (page + 1) * ShopContentItem.CellCount); i++)
+        {
+            rows.Add(dRShops[i]);
+        }
+        return rows;
+    }
 
     /// <summary>Only the current page is shown; pages past this tab's count keep their cells hidden.</summary>
     private void ShowPage()

@@ -66,6 +66,7 @@ public partial class ShopPlayerEntity : Entity
             Log.Error($"Display model '{Name}' needs player entity data.");
             return;
         }
+        SkinTone.Apply(CachedTransform, GameEntry.User.GetCurSkinColor());
         Data.LoadDefaultParts();
         PlayIdleAni();
     }

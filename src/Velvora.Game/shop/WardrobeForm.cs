@@ -186,10 +186,19 @@ public sealed class WardrobeForm : UGuiForm
             model.CachedTransform.SetParent(UIModel.Transform, false);
         }
         model.SetPos(s_ModelOffset);
+        // The colour picked here is stored only on close; the model shows it at once.
+        SkinTone.Apply(model.CachedTransform, PlayerSkinIndex);
         m_View.Model = model;
     }
 
-    public void OnItemTypeRadioGroupChanged(int index) => PlayerSkinIndex = index;
+    public void OnItemTypeRadioGroupChanged(int index)
+    {
+        PlayerSkinIndex = index;
+        if (LiveModel() is { } model)
+        {
+            SkinTone.Apply(model.CachedTransform, index);
+        }
+    }
 
     private WardrobePlayerEntity? LiveModel() =>
         playerEntity is { Available: true } model && model.Id == m_ModelEntityId ? model : null;

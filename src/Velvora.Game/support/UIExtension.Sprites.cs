@@ -12,7 +12,8 @@ public static partial class UIExtension
     public const int PicturePriority = 60;
 
     /// <summary>A shop row's icon: character icons for kind 1, bag icons for kind 2.</summary>
-    public static void SetImageSprite(DRShop drshop, SceneObject obj)
+    /// <summary>The shop row's icon on the object's image; <paramref name="shown"/> gets the sprite once it is on.</summary>
+    public static void SetImageSprite(DRShop drshop, SceneObject obj, Action<Sprite>? shown = null)
     {
         string? path = (ShopItemType)drshop.CID switch
         {
@@ -25,7 +26,7 @@ public static partial class UIExtension
             Log.Warning($"Shop item '{drshop.Id}' of kind '{drshop.CID}' has no icon.");
             return;
         }
-        LoadSprite(path, obj, false);
+        LoadSprite(path, obj, false, shown);
     }
 
     public static void SetRewarStartSprite(DRRwardLevel drshop, SceneObject obj) =>
@@ -40,7 +41,7 @@ public static partial class UIExtension
     public static void SetImageSprite(string path, SceneObject obj) => LoadSprite(path, obj, false);
 
     /// <summary>Loads the picture and, once it is there, shows all of it (pivot at the lower left) on the object's image.</summary>
-    private static void LoadSprite(string path, SceneObject obj, bool nativeSize) =>
+    private static void LoadSprite(string path, SceneObject obj, bool nativeSize, Action<Sprite>? shown = null) =>
         GameEntry.Resource.LoadAsset<Texture>(path, PicturePriority,
             (_, texture, _, _) =>
             {
@@ -54,6 +55,7 @@ public static partial class UIExtension
                 {
                     image.SetNativeSize();
                 }
+                shown?.Invoke(image.Sprite);
             },
             (name, error, _) => Log.Warning($"Can not load picture '{name}': {error}"));
 }

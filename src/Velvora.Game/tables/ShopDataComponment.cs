@@ -10,7 +10,24 @@ public sealed class ShopDataComponment : FrameworkComponent
 
     public int curSelectBagID = UserComponent.DefaultBagId;
 
+    private readonly List<DRShop> m_Rows = [];
+
     public DRShop[] GetAll() => Tables.All<DRShop>();
+
+    /// <summary>The rows of one kind and tier, in table order, into <paramref name="into"/> (cleared first): nothing allocated.</summary>
+    public void GetLevelTypeList(ShopItemType kind, ShopItemLevelType tier, List<DRShop> into)
+    {
+        into.Clear();
+        m_Rows.Clear();
+        Tables.Table<DRShop>()?.GetAllDataRows(m_Rows);
+        foreach (DRShop s in m_Rows)
+        {
+            if (s.CID == (int)kind && s.Level == (int)tier)
+            {
+                into.Add(s);
+            }
+        }
+    }
 
     public List<DRShop> GetShopTypeList(ShopItemType kind) => Tables.Where<DRShop>(s => s.CID == (int)kind);
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Velvora.Engine.UI;
 using Velvora.GameTests.screens;
 using Velvora.Testing;
 
@@ -75,7 +77,14 @@ public sealed class ShopFormTests
     [Fact]
     public void TheRandomUnlockWalksEveryLockedCellSlowingDownAndUnlocksExactlyOne()
     {
-        using var host = GameTestHost.Boot();
+        using TemporaryContent content = NineCharactersOnTagOne();
+        using var host = GameTestHost.Boot(new GameTestOptions { ContentRoot = content.Root });
+        Assert.True(host.RunUntilLevelWaiting());
+        // Mia is owned from the start; three more owned leave four of the first page's eight locked.
+        foreach (int id in (int[])[1001, 1003, 1005])
+        {
+            GameEntry.User.AddCharacterInfo(new ItemSetting(id, ContentStats.UnLock));
+        }
         ShopForm form = Open(host);
         ShopContentItemChild[] locked = [.. form.shopContentItems[0].shopItemChild.Where(c => c!.bugLockStatus == BugLockStatus.Lock)!];
         Assert.Equal(4, locked.Length);
@@ -132,5 +141,66 @@ public sealed class ShopFormTests
         GameEntry.Event.Fire(this, ShopChangeSelectEvent.Create(1001));
         Assert.True(host.RunUntil(() => form.playerEntity is { } m && m.Id != modelId, 120));
         Assert.Equal(1001, host.Profile.CurSelectedPlayer);
+    }
+    [Fact]
+    public void NineRowsMakeTwoPagesTheSecondWithOneRowAndSevenEmptyCellsAndADragTurnsThem()
+    {
+        using TemporaryContent content = NineCharactersOnTagOne();
+        using var host = GameTestHost.Boot(new GameTestOptions { ContentRoot = content.Root });
+        ShopForm form = Open(host);
+        Assert.Equal(9, form.dRShops.Count);
+        Assert.Equal(2, form.PageCount);
+        Assert.True(host.RunUntil(() => form.shopContentItems.Count == 2 && form.shopContentItems[1].shopItemChild[7] is not null, 120));
+        ShopContentItem second = form.shopContentItems[1];
+        Assert.Equal(1008, second.shopItemChild[0]!.dRShop!.CharacterId);
+        Assert.All(second.shopItemChild.Skip(1), c =>
+        {
+            Assert.Null(c!.dRShop);
+            Assert.Equal((true, true, false, false), (c.norItem.ActiveSelf, c.FirstBG.ActiveSelf, c.LockTrans.ActiveSelf, c.charaIcon.ActiveSelf));
+        });
+        // Mia, the default character, shows as owned and chosen on the first page.
+        ShopContentItemChild mia = Cell(form, 0);
+        Assert.Equal((BugLockStatus.UnLock, false, true), (mia.bugLockStatus, mia.LockTrans.ActiveSelf, mia.SelectBox.ActiveSelf));
+
+        float width = host.Loop.GetOrAddSystem<Engine.Input.InputSystem>().ScreenSize.X;
+        Assert.True(EventSystem.TryGetScreenPoint(form.Node("ShowItemContent"), out Vector2 at));
+        void Drag(float dx)
+        {
+            host.Fingers.Press(0, at).DragBy(0, new Vector2(dx, 0f), 8);
+            host.Step(10);
+            host.Fingers.Release(0);
+            host.Step(2);
+        }
+        (int Page, bool FirstShown, bool SecondShown) Shown() =>
+            (form.curPage, form.shopContentItems[0].transform!.SceneObject.ActiveSelf, second.transform!.SceneObject.ActiveSelf);
+
+        Assert.Equal((0, true, false), Shown());
+        Drag(-width / 12f);
+        Assert.Equal((0, true, false), Shown());
+        Drag(-width / 3f);
+        Assert.Equal((1, false, true), Shown());
+        Drag(-width / 3f);
+        Assert.Equal((1, false, true), Shown());
+        Drag(width / 3f);
+        Assert.Equal((0, true, false), Shown());
+    }
+
+    /// <summary>The real content with the first nine characters all on tag 1, won by level wins (Mia by default).</summary>
+    private static TemporaryContent NineCharactersOnTagOne()
+    {
+        var content = new TemporaryContent();
+        const string asset = "Assets/GameMain/DataTables/Shop.txt";
+        IEnumerable<string> rows = content.Read(asset).Split('\n').Select(line =>
+        {
+            string[] f = line.Split('\t');
+            if (line.StartsWith('#') || f.Length < 11 || f[3] != "1" || f[1] is "1000" or "1009")
+            {
+                return line;
+            }
+            (f[5], f[8], f[9]) = ("1", "1", "5");
+            return string.Join('\t', f);
+        });
+        content.Write(asset, string.Join('\n', rows));
+        return content;
     }
 }

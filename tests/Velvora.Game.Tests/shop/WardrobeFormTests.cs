@@ -98,4 +98,31 @@ public sealed class WardrobeFormTests
         Assert.Equal(RadioButtonItemState.Selected, group.Items[0].State);
         Assert.Equal(RadioButtonItemState.UnSelect, group.Items[1].State);
     }
+    [Fact]
+    public void TheModelTakesAPickedSkinColourAtOnceAndTheNextRunnerWearsItWithTheSuit()
+    {
+        using var host = GameTestHost.Boot();
+        WardrobeForm form = Open(host, 3104, 3204, 3300);
+        Assert.True(host.RunUntil(() => form.playerEntity is not null, 120));
+        Assert.Equal("Warm", SkinTone.ToneOf(form.playerEntity!.CachedTransform));
+
+        form.TesselRadioButtonGroup.SelectIndex((int)SkinColor.Black);
+        Assert.Equal("Deep", SkinTone.ToneOf(form.playerEntity.CachedTransform));
+        // Putting the suit on re-creates the model: she keeps the colour picked, though it is not stored yet.
+        form.wardrobeItems[0].OnClickSelectItem();
+        int first = form.playerEntity.Id;
+        Assert.True(host.RunUntil(() => form.playerEntity is { } m && m.Id != first, 120));
+        Assert.Equal("Deep", SkinTone.ToneOf(form.playerEntity!.CachedTransform));
+        Assert.Equal((int)SkinColor.Yellow, host.Profile.CurSkinColor);
+
+        MyPlayerEntity before = host.Runner!;
+        Assert.Equal("Warm", SkinTone.ToneOf(before.CachedTransform));
+        int beforeId = before.Id;
+        form.Close(true);
+        Assert.True(host.RunUntil(() => host.Runner is { Available: true } r && r.Id != beforeId
+            && r.Parts.GetValueOrDefault(PlayerPart.Body)?.Dressed is not null && r.Parts.GetValueOrDefault(PlayerPart.Shoes)?.Dressed is not null, 240));
+        MyPlayerEntity runner = host.Runner!;
+        Assert.Equal("Deep", SkinTone.ToneOf(runner.CachedTransform));
+        Assert.Equal((3104, 3204, 3300), (runner.Parts[PlayerPart.Body]!.Part!.Id, runner.Parts[PlayerPart.Leg]!.Part!.Id, runner.Parts[PlayerPart.Shoes]!.Part!.Id));
+    }
 }

@@ -19,6 +19,7 @@ public static class Characters
     public static readonly Tone Warm = new("Warm", C("#E3AE85"));
     public static readonly Tone Deep = new("Deep", C("#9A6544"));
 
+    /// <summary>In the order of the game's skin colours (White, Yellow, Black); the game knows them by name.</summary>
     public static readonly Tone[] Tones = [Light, Warm, Deep];
 
     public static readonly Character[] All =

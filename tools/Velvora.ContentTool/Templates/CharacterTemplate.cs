@@ -1,12 +1,14 @@
 using System.Text.Json.Nodes;
 using Velvora.ContentTool.Figures;
+using Velvora.Engine.Mathematics;
 using Velvora.Engine.Templates;
 
 namespace Velvora.ContentTool.Templates;
 
 /// <summary>
 /// A character: the root on layer "Player" with a character controller (its collider for triggers and doors), the skeleton
-/// under "Body" with the animator, the skin with the face, and the storm effect "FX_BigHit_1".
+/// under "Body" with the animator, the skin (white, its tone all in the face texture, so the game can swap tones)
+/// with the face, and the storm effect "FX_BigHit_1".
 /// </summary>
 public static class CharacterTemplate
 {
@@ -33,7 +35,7 @@ public static class CharacterTemplate
         }
         root["children"] = new JsonArray(
             skeleton,
-            FigureTemplates.MeshNode("Skin", "Skin_" + c.Tone.Name, BodyShape.Skin(c.Tone.Skin), ContentPaths.Face(c.Name), shadows: true),
+            FigureTemplates.MeshNode("Skin", "Skin", BodyShape.Skin(Color.White), ContentPaths.Face(c.Name, c.Tone.Name), shadows: true),
             Effects.Storm());
         return root;
     }

@@ -15,7 +15,8 @@ public static class ContentPaths
 
     public static string Entity(string assetName) => $"{Entities}/{assetName}.json";
 
-    public static string Face(string character) => $"{Shared}/Face_{character}.png";
+    /// <summary>A model's face in one skin tone; the game swaps the tone's name at the end for the one chosen.</summary>
+    public static string Face(string character, string tone) => $"{Shared}/Face_{character}_{tone}.png";
 
     /// <summary>The repository root: the first folder upward holding Velvora.slnx.</summary>
     public static string FindRepository()

@@ -6,8 +6,8 @@ namespace Velvora.ContentTool.Textures;
 
 /// <summary>
 /// Paints the face texture. The head maps its front half onto the picture by direction (u = ½ + ½x,
-/// v = ½ − ½y on the unit sphere), its back onto the skin corner; the top-left corner stays white for the
-/// rest of the body, whose skin colour comes from the vertices.
+/// v = ½ − ½y on the unit sphere), its back onto the skin corner; the rest of the body, white in its vertices,
+/// takes the top-left corner, so the whole skin tone lives in this picture.
 /// </summary>
 public static class FacePainter
 {
@@ -21,10 +21,6 @@ public static class FacePainter
         Color lash = new(0.12f, 0.08f, 0.09f);
         img.Fill((x, y) =>
         {
-            if (x < 12 && y < 12)
-            {
-                return Color.White;
-            }
             // Face coordinates: the unit sphere seen from the front, x to her left on the picture's left.
             float u = (x + 0.5f) / Size, v = (y + 0.5f) / Size;
             var p = new Vector2((u - 0.5f) * 2f, (0.5f - v) * 2f);

@@ -15,7 +15,7 @@ public static class WardrobeFormLayout
 
     public static UiNode Build()
     {
-        var skins = new UiNode("SkinPanle").Top(330f, 420f, 200f, 560f);
+        var skins = new UiNode("SkinPanle").Top(330f, 520f, 200f, 560f);
         for (int i = 0; i < 3; i++)
         {
             skins.Add(Skin(i).At(new Vector2(0.5f, 1f), new Vector2(0f, -i * 190f), new Vector2(170f), new Vector2(0.5f, 1f)));
@@ -41,12 +41,13 @@ public static class WardrobeFormLayout
                         })));
     }
 
-    /// <summary>A skin colour: the chosen look (child 0, ringed), the plain look (child 1), and the "Bg" glow.</summary>
+    /// <summary>A skin colour: the chosen look (child 0, ringed, with the "Bg" glow), the plain look (child 1).</summary>
     private static UiNode Skin(int index) =>
         new UiNode($"Skin{index}").Add(
+            // The glow sits behind the chosen colour's swatch, so the swatch keeps its own colour.
             new UiNode("Selected").Fill().Hidden().With(Image("RoundPink", raycast: true)).Add(
+                new UiNode("Bg").Fill(-20f, -20f, -20f, -20f).Hidden().With(Image("Glow", Sun)),
                 new UiNode("Swatch").Fill(22f, 22f, 22f, 22f).With(Image("Dot", s_Skins[index]))),
             new UiNode("Unselected").Fill().With(Image("RoundGrey", raycast: true)).Add(
-                new UiNode("Swatch").Fill(22f, 22f, 22f, 22f).With(Image("Dot", s_Skins[index]))),
-            new UiNode("Bg").Fill(-20f, -20f, -20f, -20f).Hidden().With(Image("Glow", Sun)));
+                new UiNode("Swatch").Fill(22f, 22f, 22f, 22f).With(Image("Dot", s_Skins[index]))));
 }
