@@ -6,7 +6,7 @@ internal static class ScreenCases
     public static readonly ScreenCase[] All =
     [
         new(h => h.Open<HomeForm>(UIFormId.HomeForm),
-            ["PrivacyText", "UserAgreementText", "ShopBtn", "LuckyBoxBtn", "WardrobeBtn", "ChallengeBtn", "RewardBtn", "SettingsBtn"]),
+            ["PrivacyText", "UserAgreementText", "ShopBtn", "LuckyBoxBtn", "WardrobeBtn", "ChallengeBtn", "RewardBtn", "SettingsBtn", "TabbedShopBtn"]),
         new(h => h.Open<GameForm>(UIFormId.GameForm),
             ["light", "photo", "bar", "finger", "diamondText", "levelText", "RewardLevelText", "ChallenLevelText", "unLockBtn", "skipBtn",
                 "progress", "level"]),
@@ -22,5 +22,8 @@ internal static class ScreenCases
         new(h => h.Open<SettingsForm>(UIFormId.SettingsForm),
             ["SoundBtn", "MusicBtn", "Lang_English", "Lang_ChineseSimplified", "Display_Window", "Display_Fullscreen", "Fps_60", "Fps_120",
                 "Fps_144", "Fps_0", "CloseBtn"]),
+        new(h => h.Open<ShopFormTemplateOne>(UIFormId.ShopFormTemplateOne),
+            ["ItemTypeRadioGroup", "ItemLevelTypeRadioGroup", "ShowItemContent", "LevelToolBar", "diamondText", "CloseBtn",
+                .. Enumerable.Range(1, 8).Select(i => "Item" + i)]),
     ];
 }
