@@ -92,14 +92,21 @@ public sealed class ShopFormTemplateOneTests
         Assert.True(form.itemTypeRadioButtonGroup.Lock);
         form.itemLevelTypeRadioButtonGroup.SelectIndex(0);
         Assert.Equal(StarTier, form.CurrentLevelTypeIndex);
+        // Each look is half-way through a highlight; the clock never drifts from the start.
+        float clock = 0f;
+        void RunTo(float time)
+        {
+            host.RunFor(time - clock);
+            clock = time;
+        }
         for (int step = 0; step < 3; step++)
         {
-            ShopFormItem on = Assert.Single(cells, c => c.select.ActiveSelf);
-            lit.Add(on);
-            host.RunFor(ShopFormContentItem.HighlightSeconds - 0.02f);
-            Assert.False(form.itemLevelTypeRadioButtonGroup.Lock, "released too early");
-            host.RunFor(0.04f);
+            RunTo((step + 0.5f) * ShopFormContentItem.HighlightSeconds);
+            lit.Add(Assert.Single(cells, c => c.select.ActiveSelf));
         }
+        RunTo(3 * ShopFormContentItem.HighlightSeconds - 0.03f);
+        Assert.True(form.itemLevelTypeRadioButtonGroup.Lock, "released before 0.6 s");
+        RunTo(3 * ShopFormContentItem.HighlightSeconds + 0.03f);
         Assert.Equal(3, lit.Distinct().Count());
         Assert.True(bar.enable);
         Assert.False(form.itemTypeRadioButtonGroup.Lock);
