@@ -17,7 +17,8 @@ public sealed partial class ShopFormTemplateOne : UGuiForm
     private const float TurnDegreesPerSecond = 50f;
     private const string ModelBagKey = "Girl_Body_1";
 
-    private static readonly Vector3 s_ModelOffset = new(-0.23f, -0.7f, 3f);
+    // Framed as the shop frames her: lower and she sinks behind the board.
+    private static readonly Vector3 s_ModelOffset = new(-0.23f, -0.37f, 3f);
 
     private EventHandler<GameEventArgs>? m_OnUserDataChanged;
     private EventHandler<GameEventArgs>? m_OnShowEntitySuccess;
