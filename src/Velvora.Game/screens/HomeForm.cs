@@ -27,6 +27,9 @@ public sealed class HomeForm : UGuiForm
 
     public CommonButton SettingsBtn { get; private set; } = null!;
 
+    /// <summary>Opens the tabbed shop, the other way to browse and unlock the shop's items.</summary>
+    public CommonButton TabbedShopBtn { get; private set; } = null!;
+
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
@@ -38,6 +41,7 @@ public sealed class HomeForm : UGuiForm
         ChallengeBtn = Button("ChallengeBtn", () => GameEntry.UI.OpenUIForm(UIFormId.ChallengeForm));
         RewardBtn = Button("RewardBtn", () => GameEntry.UI.OpenUIForm(UIFormId.RewarForm));
         SettingsBtn = Button("SettingsBtn", () => GameEntry.UI.OpenUIForm(UIFormId.SettingsForm));
+        TabbedShopBtn = Button("TabbedShopBtn", () => GameEntry.UI.OpenUIForm(UIFormId.ShopFormTemplateOne));
         bool chinese = GameEntry.Localization.SystemLanguage == Language.ChineseSimplified;
         PrivacyBtn.SceneObject.SetActive(chinese);
         UserAgreeBtn.SceneObject.SetActive(chinese);

@@ -3,13 +3,19 @@ using Velvora.Engine.Core;
 namespace Velvora;
 
 /// <summary>A radio button with two looks: its first child when chosen, its second otherwise, and a "Bg" lit when chosen.</summary>
-public sealed class TempRadioButtonItem : TesselRadioButtonItem
+public class TempRadioButtonItem : TesselRadioButtonItem
 {
     public TempRadioButtonItem(Transform transform)
+        : this(transform, transform.GetChild(0), transform.GetChild(1))
+    {
+    }
+
+    /// <summary>A button whose two looks are found otherwise than by child order.</summary>
+    protected TempRadioButtonItem(Transform transform, Transform selectTransform, Transform unSelectTransform)
         : base(transform)
     {
-        selectTransform = transform.GetChild(0);
-        unSelectTransform = transform.GetChild(1);
+        this.selectTransform = selectTransform;
+        this.unSelectTransform = unSelectTransform;
         bgTransform = NodeFinder.FindDeep(transform, "Bg");
     }
 

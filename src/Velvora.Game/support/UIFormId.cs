@@ -23,4 +23,7 @@ public enum UIFormId : byte
 
     /// <summary>The desktop's settings panel (sound, music, language, fullscreen, frame-rate cap).</summary>
     SettingsForm = 120,
+
+    /// <summary>The tabbed shop, offered from the home screen beside the shop.</summary>
+    ShopFormTemplateOne = 121,
 }

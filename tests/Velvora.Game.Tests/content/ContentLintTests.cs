@@ -11,7 +11,7 @@ namespace Velvora.GameTests.content;
 /// </summary>
 public class ContentLintTests
 {
-    private static readonly int[] s_UIFormIds = [1, 101, 102, 103, 104, 105, 106, 107, 108, 109, 110, 111, 112, 113, 114, 115, 120];
+    private static readonly int[] s_UIFormIds = [1, 101, 102, 103, 104, 105, 106, 107, 108, 109, 110, 111, 112, 113, 114, 115, 120, 121];
     private static readonly int[] s_SoundIds = [101, 103, 104, 105, 107, 108, 109];
 
     private static T[] Rows<T>() where T : DataRowBase => GameEntry.DataTable.GetDataTable<T>()!.GetAllDataRows();

@@ -8,7 +8,7 @@ internal static class ScreenCases
     public static readonly ScreenCase[] All =
     [
         new(h => h.Open<HomeForm>(UIFormId.HomeForm),
-            ["PrivacyText", "UserAgreementText", "ShopBtn", "LuckyBoxBtn", "WardrobeBtn", "ChallengeBtn", "RewardBtn", "SettingsBtn"]),
+            ["PrivacyText", "UserAgreementText", "ShopBtn", "LuckyBoxBtn", "WardrobeBtn", "ChallengeBtn", "RewardBtn", "SettingsBtn", "TabbedShopBtn"]),
         new(h => h.Open<GameForm>(UIFormId.GameForm),
             ["light", "photo", "bar", "finger", "diamondText", "levelText", "RewardLevelText", "ChallenLevelText", "unLockBtn", "skipBtn",
                 "progress", "level"]),
@@ -38,6 +38,9 @@ internal static class ScreenCases
             ["levelText", "diamondText", "RewardText", "levelImage", "getBtn"]),
         new(h => Played(h, 201).Open<RewarCompleteForm>(UIFormId.RewarCompleteForm),
             ["photograph", "videoText", "normalText", "diamondText", "videoBtn", "diamondBtn"]),
+        new(h => h.Open<ShopFormTemplateOne>(UIFormId.ShopFormTemplateOne),
+            ["ItemTypeRadioGroup", "ItemLevelTypeRadioGroup", "ShowItemContent", "LevelToolBar", "diamondText", "CloseBtn",
+                .. Enumerable.Range(1, 8).Select(i => "Item" + i)]),
     ];
 
     /// <summary>The level row whose win announces the special level.</summary>

@@ -23,6 +23,7 @@ public sealed class ScreenCatalogueTests
     [InlineData(UIFormId.ChanllengeSuccess, nameof(ChallengeCompleteForm))]
     [InlineData(UIFormId.ChanllengeFail, "ChallengeFailForm")]
     [InlineData(UIFormId.ChallengeForm, "ChallengeForm")]
+    [InlineData(UIFormId.ShopFormTemplateOne, nameof(ShopFormTemplateOne))]
     public void EachScreenIdOpensTheTemplateOfItsScreenClass(UIFormId id, string screenClass)
     {
         using GameTestHost host = GameTestHost.WithTables();

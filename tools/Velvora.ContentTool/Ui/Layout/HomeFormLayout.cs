@@ -5,7 +5,7 @@ using static Velvora.ContentTool.Ui.Layout.UiKit;
 namespace Velvora.ContentTool.Ui.Layout;
 
 /// <summary>
-/// The home screen over the waiting level: the shop, wardrobe and settings on the left, the lucky box, challenges and bonus
+/// The home screen over the waiting level: the shop, wardrobe, settings and the tabbed shop on the left, the lucky box, challenges and bonus
 /// levels on the right, clear of the runway in the middle, and the two legal links at the bottom.
 /// </summary>
 public static class HomeFormLayout
@@ -15,6 +15,7 @@ public static class HomeFormLayout
             Side(0f, 150f, Round("ShopBtn", "Pink", "IconBag", "Home.Shop"), 1290f),
             Side(0f, 150f, Round("WardrobeBtn", "Lilac", "IconDress", "Home.Wardrobe"), 1010f),
             Side(0f, 150f, Round("SettingsBtn", "Mint", "IconGear", "Settings.Title"), 730f),
+            Side(0f, 150f, Round("TabbedShopBtn", "Yellow", "IconBag", "Home.TabbedShop"), 450f),
             Side(1f, -150f, Round("LuckyBoxBtn", "Yellow", "IconGift", "Home.LuckyBox"), 1290f),
             Side(1f, -150f, Round("ChallengeBtn", "Coral", "IconTrophy", "Home.Challenge"), 1010f),
             Side(1f, -150f, Round("RewardBtn", "Mint", "IconCrown", "Home.Reward"), 730f),

@@ -46,7 +46,7 @@ public static class ShopFormLayout
             new UiNode("Icon").Middle(0f, 6f, 70f, 70f).With(Image("IconClose")));
 
     /// <summary>A tab: its chosen look and its plain look, the label over both.</summary>
-    private static UiNode Tab(string name, string label, bool chosen)
+    internal static UiNode Tab(string name, string label, bool chosen)
     {
         var select = new UiNode("SelectImg").Fill().With(Image("PillPink", raycast: true));
         var normal = new UiNode("NormalImage").Fill().With(Image("PillGrey", raycast: true));

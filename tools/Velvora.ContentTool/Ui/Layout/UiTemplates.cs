@@ -13,7 +13,7 @@ public static class UiTemplates
         SettingsFormLayout.Build(),
         LuckyDrawFormLayout.Build(), CollectCharaFormLayout.Build(), ChallengeFormLayout.Build(), ChallengeStartFormLayout.Build(),
         ChallengeCompleteFormLayout.Build(), ChallengeFailFormLayout.Build(), RewarFormLayout.Build(), RewarStartFormLayout.Build(),
-        RewarCompleteFormLayout.Build(), ShopFormLayout.Build(), WardrobeFormLayout.Build(),
+        RewarCompleteFormLayout.Build(), ShopFormLayout.Build(), ShopFormTemplateOneLayout.Build(), WardrobeFormLayout.Build(),
     ];
 
     /// <summary>The lists' items, instantiated by their screens from the entities folder.</summary>
