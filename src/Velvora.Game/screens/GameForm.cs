@@ -18,6 +18,9 @@ namespace Velvora;
 [DataComponent]
 public sealed class GameForm : UGuiForm
 {
+    // The level under it is touched through its empty parts.
+    protected override bool CoversScreensBelow => false;
+
     private const float HintStartX = 90f;
     private const float HintTravel = 240f;
     private const float HintSpeed = 0.7f;

@@ -11,6 +11,9 @@ namespace Velvora;
 [DataComponent]
 public sealed class HomeForm : UGuiForm
 {
+    // The level under it is touched through its empty parts.
+    protected override bool CoversScreensBelow => false;
+
     public CommonButton PrivacyBtn { get; private set; } = null!;
 
     public CommonButton UserAgreeBtn { get; private set; } = null!;

@@ -29,6 +29,12 @@ public abstract class UGuiForm : UIFormLogic
     /// <summary>The canvas sorting order the screen had when it was first loaded.</summary>
     public int OriginalDepth { get; private set; }
 
+    /// <summary>
+    /// Whether the screen takes every tap on it, its empty parts too, so the screens under it never react; only
+    /// the screens that leave the level below them playable let taps through.
+    /// </summary>
+    protected virtual bool CoversScreensBelow => true;
+
     /// <summary>The screen canvas's current sorting order.</summary>
     public int Depth => m_CachedCanvas.SortingOrder;
 
@@ -123,6 +129,13 @@ public abstract class UGuiForm : UIFormLogic
         if (SceneObject.GetComponent<GraphicRaycaster>() is null)
         {
             SceneObject.AddComponent<GraphicRaycaster>();
+        }
+        if (CoversScreensBelow && SceneObject.GetComponent<Graphic>() is null)
+        {
+            // An invisible backdrop under the screen's nodes takes the taps that miss them all.
+            Image backdrop = SceneObject.AddComponent<Image>();
+            backdrop.Color = backdrop.Color with { A = 0f };
+            backdrop.RaycastTarget = true;
         }
         InitTexts(SceneObject);
         m_TextsLanguage = GameEntry.Localization.Language;

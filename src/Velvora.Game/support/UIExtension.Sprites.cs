@@ -34,7 +34,8 @@ public static partial class UIExtension
 
     public static void SetRewarFromSprite(string name, SceneObject obj) => LoadSprite(AssetUtility.GetRewarFromAsset(name), obj, true);
 
-    public static void SetChallengeFromSprite(string name, SceneObject obj) => LoadSprite(AssetUtility.GetChallengeFromAsset(name), obj, true);
+    public static void SetChallengeFromSprite(string name, SceneObject obj, Action<Sprite>? shown = null) =>
+        LoadSprite(AssetUtility.GetChallengeFromAsset(name), obj, true, shown);
 
     public static void SetWardrobeFromSprite(string name, SceneObject obj) => LoadSprite(AssetUtility.GetWardrobeFormAsset(name), obj, true);
 

@@ -18,6 +18,11 @@ public sealed class RunnerInputTests
         level.Host.Step(5);
         Assert.Equal(GameState.Loaded, level.Host.GameState);
         Assert.Equal((PlayerEntity.PlayerState.Idle, false, false), (level.Runner.State, level.Runner.started, level.Runner.TouchStart));
+        // The shop it opened covers the level: no spot of it is left to start the run.
+        Assert.False(level.Host.TapLevel());
+        level.Host.RunFor(0.4f);
+        Assert.True(level.Host.Tap("CloseBtn"));
+        Assert.True(level.Host.RunUntil(() => !level.Host.IsScreenOpen<ShopForm>(), 60));
 
         level.Go();
         Assert.Equal(GameState.Running, level.Host.GameState);

@@ -17,6 +17,7 @@ public sealed class ChallengeItems : BaseItems
     private Image ItemImage = null!;
     private Image MaskImage = null!;
     private Image LockImage = null!;
+    private readonly Dictionary<Image, string?> m_Wanted = [];
     private SceneObject LevelImageBg = null!;
     private Text levelLable1 = null!;
     private Text levelLable2 = null!;
@@ -64,30 +65,46 @@ public sealed class ChallengeItems : BaseItems
         switch (stats)
         {
             case ContentStats.None:
-                SetPicture(MaskImage, ClosedMask);
-                LockImage.SceneObject.SetActive(true);
+                Show(MaskImage, ClosedMask);
+                Show(LockImage, LockStamp);
                 LevelImageBg.SetActive(true);
-                SetPicture(LockImage, LockStamp);
                 break;
             case ContentStats.Lock:
-                SetPicture(MaskImage, ClosedMask);
-                LockImage.SceneObject.SetActive(false);
+                Show(MaskImage, ClosedMask);
+                Show(LockImage, null);
                 LevelImageBg.SetActive(false);
                 break;
             case ContentStats.Complete:
-                SetPicture(MaskImage, CompleteMask);
-                LockImage.SceneObject.SetActive(true);
-                SetPicture(LockImage, CompleteStamp);
+                Show(MaskImage, CompleteMask);
+                Show(LockImage, CompleteStamp);
                 break;
             case ContentStats.Fail:
-                SetPicture(MaskImage, FailMask);
-                LockImage.SceneObject.SetActive(true);
-                SetPicture(LockImage, FailStamp);
+                Show(MaskImage, FailMask);
+                Show(LockImage, FailStamp);
                 break;
         }
     }
 
-    private static void SetPicture(Image image, string name) => UIExtension.SetChallengeFromSprite(name, image.SceneObject);
+    /// <summary>
+    /// Shows the picture on the image once it has loaded, or hides the image when the state has none; a picture
+    /// arriving after the state moved on is not shown.
+    /// </summary>
+    private void Show(Image image, string? picture)
+    {
+        m_Wanted[image] = picture;
+        if (picture is null)
+        {
+            image.SceneObject.SetActive(false);
+            return;
+        }
+        UIExtension.SetChallengeFromSprite(picture, image.SceneObject, _ =>
+        {
+            if (m_Wanted[image] == picture)
+            {
+                image.SceneObject.SetActive(true);
+            }
+        });
+    }
 
     private T Node<T>(string name) where T : Component =>
         m_Transform.Find(name)?.SceneObject.GetComponent<T>() ?? throw new InvalidOperationException($"Challenge item has no {typeof(T).Name} '{name}'.");

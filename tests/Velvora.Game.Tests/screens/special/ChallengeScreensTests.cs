@@ -1,3 +1,5 @@
+using Velvora.Engine.Core;
+using Velvora.Engine.UI;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.screens.special;
@@ -40,9 +42,37 @@ public sealed class ChallengeScreensTests
     }
 
     [Fact]
+    public void EachPageShowsTheVeilAndStampOfItsStateAndNoStampWhenTheStateHasNone()
+    {
+        using GameTestHost host = Waiting(5, 0);
+        GameEntry.User.AddSpicalevelItemInfo(new ItemSetting(102, ContentStats.Complete));
+        GameEntry.User.AddSpicalevelItemInfo(new ItemSetting(103, ContentStats.Fail));
+        ChallengeForm list = host.Open<ChallengeForm>(UIFormId.ChallengeForm);
+        // Past the fade-in.
+        host.RunFor(0.4f);
+
+        Assert.Superset(new HashSet<ContentStats> { ContentStats.Lock, ContentStats.Complete, ContentStats.Fail }, list.m_Items.Select(i => i.itemSetting.stats).ToHashSet());
+        foreach (ChallengeItems item in list.m_Items)
+        {
+            ContentStats stats = item.itemSetting.stats;
+            Assert.True(Visible(item, "mask"), $"{stats}: no veil");
+            Assert.True(stats != ContentStats.Lock == Visible(item, "complete"), $"{stats}: the stamp shown is wrong");
+        }
+    }
+
+    /// <summary>Whether the item's node is drawn with a picture and some opacity.</summary>
+    private static bool Visible(ChallengeItems item, string node)
+    {
+        SceneObject shown = item.m_Transform.Find(node)!.SceneObject;
+        Image image = shown.GetComponent<Image>()!;
+        return shown.ActiveInHierarchy && image.Sprite is not null && image.EffectiveColor.A > 0.5f;
+    }
+
+    [Fact]
     public void PayingExactlyTheEntryLeavesNothingAndPlaysTheChallengeAsLostUntilWon()
     {
-        using GameTestHost host = Waiting(5, Row(First).CostValue);
+        using GameTestHost host = Waiting(5, 0);
+        host.Profile.Diamond = Row(First).CostValue;
         int level = host.Profile.LevelIndex;
         host.Open<ChallengeForm>(UIFormId.ChallengeForm);
         host.Step(2);
@@ -64,7 +94,8 @@ public sealed class ChallengeScreensTests
     public void OneDiamondShortToastsAndTakesNothing()
     {
         var ads = new ScreenAds();
-        using GameTestHost host = Waiting(5, Row(First).CostValue - 1, ads);
+        using GameTestHost host = Waiting(5, 0, ads);
+        host.Profile.Diamond = Row(First).CostValue - 1;
         ChallengeForm list = host.Open<ChallengeForm>(UIFormId.ChallengeForm);
         host.Step(2);
 

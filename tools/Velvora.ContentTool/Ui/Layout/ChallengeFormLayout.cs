@@ -43,8 +43,9 @@ public static class ChallengeFormLayout
         new UiNode("Challenge" + (index + 1)).At(new Vector2(0f, 0.5f), new Vector2(PageWidth * index, 0f), new Vector2(PageWidth, PageHeight), new Vector2(0f, 0.5f)).Add(
             Panel("Body").Fill(40f, 20f, 40f, 20f).Add(
                 new UiNode("levelImage").Middle(0f, 70f, 700f, 700f).With(Plain(White)),
-                new UiNode("mask").Middle(0f, 70f, 700f, 700f).With(Plain(White with { A = 0f })),
-                new UiNode("complete").Middle(0f, 70f, 300f, 300f).With(Plain(White with { A = 0f })),
+                // The state's veil and stamp; shown by the item once their pictures are on.
+                new UiNode("mask").Middle(0f, 70f, 700f, 700f).With(Plain(White)).Hidden(),
+                new UiNode("complete").Middle(0f, 70f, 300f, 300f).With(Plain(White)).Hidden(),
                 new UiNode("hornImage").At(new Vector2(0f, 1f), new Vector2(-10f, -30f), new Vector2(330f, 110f), new Vector2(0f, 1f)).With(Image("PillCoral")).Add(
                     new UiNode("Label").Fill(20f, 18f, 20f, 10f).With(Text("LevelLable", 48f))),
                 new UiNode("LevelLable1").Fill(30f, 24f, 30f, 830f).With(Text("challenge_101", 64f, color: Ink, outline: 0f))));
