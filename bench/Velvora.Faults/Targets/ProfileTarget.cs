@@ -24,7 +24,11 @@ public sealed class ProfileTarget(FuzzHost host) : FuzzTarget<string>
     {
         string path = Path.Combine(host.Game.DataDirectory, SettingComponent.FileName);
         File.WriteAllText(path, $"{{ \"{Constant.Setting.UserSetting}\": {JsonText(input)} }}");
+        host.ClearLogs();
         GameEntry.Setting.Load();
+        // A settings file the store can not read at all (a broken escape in the text) is set aside and the
+        // backup of an earlier input read instead, so what is kept aside then is that input, not this one.
+        bool fromBackup = host.Said("Settings were restored from the backup");
         host.ClearLogs();
         GameEntry.User.Init();
         bool refused = GameEntry.Setting.HasSetting(UserComponent.UnreadableUserSettingKey);
@@ -34,7 +38,7 @@ public sealed class ProfileTarget(FuzzHost host) : FuzzTarget<string>
             {
                 throw new FuzzFault("the profile was refused without a word");
             }
-            if (GameEntry.Setting.GetString(UserComponent.UnreadableUserSettingKey) != input)
+            if (!fromBackup && GameEntry.Setting.GetString(UserComponent.UnreadableUserSettingKey) != input)
             {
                 throw new FuzzFault("the refused profile was not kept aside as it was");
             }
