@@ -57,7 +57,7 @@ public sealed partial class ShopForm
         {
             model.CachedTransform.SetParent(UIModel.Transform, false);
         }
-        model.SetPos(s_ModelOffset);
+        model.SetPos(ModelOffset);
         UserComponent user = GameEntry.User;
         if (user.Data.CurSelectedBag != 0)
         {

@@ -19,7 +19,11 @@ public sealed partial class ShopForm : UGuiForm
     public const int VideoDiamonds = 150;
     public const int TabCount = 3;
 
-    private static readonly Vector3 s_ModelOffset = new(-0.23f, -0.37f, 3f);
+    /// <summary>
+    /// Where the model stands before the model camera: far enough that all of her fits between the top bar
+    /// and the grid, which covers the lower part of the screen. The tabbed shop shares it.
+    /// </summary>
+    internal static readonly Vector3 ModelOffset = new(-0.38f, 0.45f, 4.9f);
 
     private readonly List<ShopTypeItem> shopTypeItems = [];
     private readonly List<ShopTagItem> shopTagItems = [];

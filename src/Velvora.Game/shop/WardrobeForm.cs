@@ -17,7 +17,8 @@ public sealed class WardrobeForm : UGuiForm
     public const int ItemsPerRow = 3;
     public const float RowHeight = 320f;
 
-    private static readonly Vector3 s_ModelOffset = new(-0.23f, -0.7f, 3f);
+    // The whole model above the suit board, which covers the lower half of the screen.
+    private static readonly Vector3 s_ModelOffset = new(-0.28f, 0.04f, 3.7f);
 
     private CommonButton closeBtn = null!;
     private Text diamondText = null!;

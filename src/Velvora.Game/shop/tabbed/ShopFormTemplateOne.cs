@@ -18,7 +18,6 @@ public sealed partial class ShopFormTemplateOne : UGuiForm
     private const string ModelBagKey = "Girl_Body_1";
 
     // Framed as the shop frames her: lower and she sinks behind the board.
-    private static readonly Vector3 s_ModelOffset = new(-0.23f, -0.37f, 3f);
 
     private EventHandler<GameEventArgs>? m_OnUserDataChanged;
     private EventHandler<GameEventArgs>? m_OnShowEntitySuccess;
@@ -181,7 +180,7 @@ public sealed partial class ShopFormTemplateOne : UGuiForm
         {
             model.CachedTransform.SetParent(UIModel.Transform, false);
         }
-        model.SetPos(s_ModelOffset);
+        model.SetPos(ShopForm.ModelOffset);
         OnUserBagChanged();
     }
 
