@@ -1,6 +1,4 @@
-using System.Collections;
 using Velvora.Engine.Core;
-using Velvora.Engine.Sequences;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 
@@ -15,7 +13,6 @@ namespace Velvora;
 public sealed class SuccessForm : UGuiForm
 {
     private const int FallbackPayout = 10;
-    private const int VideoFactor = 3;
     private const int WinsPerCharacter = 5;
     private const int RewardSoundId = 2;
 
@@ -28,9 +25,8 @@ public sealed class SuccessForm : UGuiForm
     private Image collectImage = null!;
     private SceneObject collectTrans = null!;
     private SceneObject collectOver = null!;
-    private int diamondCountThisTime;
     private bool isCollectOver;
-    private bool m_Paid;
+    private RunPayout m_Payout = null!;
 
     /// <summary>The result the screen was opened with; null when it was opened with something else.</summary>
     public GameResultArgs? Data { get; private set; }
@@ -50,27 +46,28 @@ public sealed class SuccessForm : UGuiForm
         collectImage = Find<Image>("GetCharaProgress");
         collectTrans = FindNode("GetCharaProgressBG");
         collectOver = FindNode("ProgressOver");
-        videoBtn.OnClick.AddListener(OnVideoClick);
-        diamondBtn.OnClick.AddListener(OnDiamondClick);
+        m_Payout = new RunPayout(this, Leave, OnPaid);
+        videoBtn.OnClick.AddListener(m_Payout.TakeByVideo);
+        diamondBtn.OnClick.AddListener(m_Payout.TakePlain);
     }
 
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
         isCollectOver = false;
-        m_Paid = false;
         videoBtn.Interactable = true;
         diamondBtn.Interactable = true;
         GameDataNodeComponent run = GameEntry.GameData;
-        diamondCountThisTime = run.PlayerDiamondThisTime * run.PlayerFloorCountThisTime;
+        int diamondCountThisTime = run.PlayerDiamondThisTime * run.PlayerFloorCountThisTime;
         if (diamondCountThisTime < 1)
         {
             diamondCountThisTime = FallbackPayout;
         }
+        m_Payout.Reset(diamondCountThisTime);
         Data = userData as GameResultArgs;
         level.SetLocalText("success_level", GameEntry.User.GetLevelIndexForUI());
         diamondText.Content = string.Format("{0}", diamondCountThisTime);
-        videoDiamondText.Content = string.Format("{0}", diamondCountThisTime * VideoFactor);
+        videoDiamondText.Content = string.Format("{0}", diamondCountThisTime * RunPayout.VideoFactor);
         AdvanceCollection();
     }
 
@@ -111,48 +108,11 @@ public sealed class SuccessForm : UGuiForm
         user.Save();
     }
 
-    private void OnDiamondClick()
+    private void OnPaid()
     {
-        if (Pay(diamondCountThisTime))
-        {
-            Leave();
-        }
-    }
-
-    private void OnVideoClick()
-    {
-        if (m_Paid)
-        {
-            return;
-        }
-        GameEntry.AD.PlayRewardedVideo(() =>
-        {
-            if (Pay(diamondCountThisTime * VideoFactor))
-            {
-                StartSequence(LeaveLater());
-            }
-        });
-    }
-
-    /// <summary>Pays once per result: a second tap (or the plain button during the second after a video) pays nothing.</summary>
-    private bool Pay(int diamonds)
-    {
-        if (m_Paid)
-        {
-            return false;
-        }
-        m_Paid = true;
         videoBtn.Interactable = false;
         diamondBtn.Interactable = false;
-        GameEntry.User.AddDiamond(diamonds);
         GameEntry.Sound.PlayUISound(RewardSoundId);
-        return true;
-    }
-
-    private IEnumerator LeaveLater()
-    {
-        yield return new WaitForSeconds(1f);
-        Leave();
     }
 
     private void Leave()

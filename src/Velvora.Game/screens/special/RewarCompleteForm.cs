@@ -14,8 +14,6 @@ namespace Velvora;
 [DataComponent]
 public sealed class RewarCompleteForm : UGuiForm
 {
-    private const int VideoFactor = 3;
-
     private RawImage photograph = null!;
     private Text videoDiamond = null!;
     private Text diamond = null!;
@@ -23,9 +21,9 @@ public sealed class RewarCompleteForm : UGuiForm
     private Button videoBtn = null!;
     private Button diamondBtn = null!;
     private Camera? m_PhotoCamera;
-    private bool m_Paid;
+    private RunPayout m_Payout = null!;
 
-    public int diamondCountThisTime { get; private set; }
+    public int diamondCountThisTime => m_Payout.Amount;
 
     public ItemSetting? levelSetting { get; private set; }
 
@@ -38,20 +36,20 @@ public sealed class RewarCompleteForm : UGuiForm
         diamondText = Find<Text>("diamondText");
         videoBtn = Find<Button>("videoBtn");
         diamondBtn = Find<Button>("diamondBtn");
-        videoBtn.OnClick.AddListener(OnVideoClick);
-        diamondBtn.OnClick.AddListener(OnDiamondClick);
+        m_Payout = new RunPayout(this, Leave);
+        videoBtn.OnClick.AddListener(m_Payout.TakeByVideo);
+        diamondBtn.OnClick.AddListener(m_Payout.TakePlain);
     }
 
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
-        m_Paid = false;
         GameDataNodeComponent run = GameEntry.GameData;
-        diamondCountThisTime = run.PlayerDiamondThisTime * run.PlayerFloorCountThisTime;
+        m_Payout.Reset(run.PlayerDiamondThisTime * run.PlayerFloorCountThisTime);
         StartSequence(SpecialLevel.ShowLater(diamondBtn.SceneObject));
         diamondText.Content = string.Format("{0}", GameEntry.User.Data.Diamond);
         diamond.Content = string.Format("{0}", diamondCountThisTime);
-        videoDiamond.Content = string.Format("+{0}", diamondCountThisTime * VideoFactor);
+        videoDiamond.Content = string.Format("+{0}", diamondCountThisTime * RunPayout.VideoFactor);
         int special = Game.GetInstance().SpeciallevelId;
         if (special > 0)
         {
@@ -93,47 +91,6 @@ public sealed class RewarCompleteForm : UGuiForm
             camera.TargetTexture = null;
         }
         m_PhotoCamera = null;
-    }
-
-    private void OnDiamondClick()
-    {
-        if (Pay(diamondCountThisTime))
-        {
-            Leave();
-        }
-    }
-
-    private void OnVideoClick()
-    {
-        if (m_Paid)
-        {
-            return;
-        }
-        GameEntry.AD.PlayRewardedVideo(() =>
-        {
-            if (Pay(diamondCountThisTime * VideoFactor))
-            {
-                StartSequence(LeaveLater());
-            }
-        });
-    }
-
-    /// <summary>Pays once: a second tap, or the plain button in the second after a video, pays nothing.</summary>
-    private bool Pay(int diamonds)
-    {
-        if (m_Paid)
-        {
-            return false;
-        }
-        m_Paid = true;
-        GameEntry.User.AddDiamond(diamonds);
-        return true;
-    }
-
-    private IEnumerator LeaveLater()
-    {
-        yield return new WaitForSeconds(1f);
-        Leave();
     }
 
     private void Leave()
