@@ -1,6 +1,3 @@
-using Velvora.Engine.Core;
-using Velvora.Testing;
-
 namespace Velvora.Bench.Game;
 
 /// <summary>
@@ -10,9 +7,7 @@ namespace Velvora.Bench.Game;
 /// </summary>
 public sealed class RunnerFrameBenchmark : IBenchmark
 {
-    private GameTestHost? m_Host;
-    private MyPlayerEntity? m_Runner;
-    private float m_TurnBackAt;
+    private WalkingRunner? m_Walk;
 
     public string Name => "runner-frame";
 
@@ -24,44 +19,24 @@ public sealed class RunnerFrameBenchmark : IBenchmark
 
     public int Iterations => 3000;
 
-    public void Setup()
+    public void Setup() => m_Walk = WalkingRunner.Start(static runner =>
     {
-        m_Host = GameTestHost.Boot();
-        if (!m_Host.RunUntilLevelWaiting())
+        while (runner.ShoppingBagCount < 12)
         {
-            throw new InvalidOperationException("The first level never waited for its touch.");
+            runner.RandomBag();
         }
-        SceneObject.Find("Items")?.SetActive(false);
-        m_Runner = m_Host.CurrentGame!.Player!;
-        while (m_Runner.ShoppingBagCount < 12)
-        {
-            m_Runner.RandomBag();
-        }
-        m_TurnBackAt = SceneObject.Find("EndLine")!.Transform.Position.Z - 10f;
-        if (!m_Host.TapLevel())
-        {
-            throw new InvalidOperationException("The level could not be touched.");
-        }
-        m_Host.Step(30);
-    }
+    });
 
-    public void Prepare()
-    {
-        Transform runner = m_Runner!.CachedTransform;
-        if (runner.Position.Z > m_TurnBackAt)
-        {
-            runner.Position = new System.Numerics.Vector3(0f, 0f, 2f);
-        }
-    }
+    public void Prepare() => m_Walk!.KeepOnRunway();
 
-    public void Run() => m_Host!.Step();
+    public void Run() => m_Walk!.Host.Step();
 
     public void Teardown()
     {
-        if (m_Runner is not null)
+        if (m_Walk is { Runner: var runner, Host: var host })
         {
-            Console.WriteLine($"runner-frame: after the run the runner is {m_Runner.State} at z {m_Runner.CachedTransform.Position.Z:0.0} with {m_Runner.ShoppingBagCount} bags, the level {m_Host!.GameState}");
+            Console.WriteLine($"runner-frame: after the run the runner is {runner.State} at z {runner.CachedTransform.Position.Z:0.0} with {runner.ShoppingBagCount} bags, the level {host.GameState}");
         }
-        m_Host?.Dispose();
+        m_Walk?.Dispose();
     }
 }

@@ -1,6 +1,4 @@
 using Velvora.Engine.Animation;
-using Velvora.Engine.Core;
-using Velvora.Testing;
 
 namespace Velvora.Bench.Game;
 
@@ -10,10 +8,8 @@ namespace Velvora.Bench.Game;
 /// </summary>
 public sealed class SwingBonesBenchmark : IBenchmark
 {
-    private GameTestHost? m_Host;
-    private MyPlayerEntity? m_Runner;
+    private WalkingRunner? m_Walk;
     private SwingBone[] m_Chains = [];
-    private float m_TurnBackAt;
 
     public string Name => "swing-bones";
 
@@ -27,34 +23,18 @@ public sealed class SwingBonesBenchmark : IBenchmark
 
     public void Setup()
     {
-        m_Host = GameTestHost.Boot();
-        if (!m_Host.RunUntilLevelWaiting())
-        {
-            throw new InvalidOperationException("The first level never waited for its touch.");
-        }
-        SceneObject.Find("Items")?.SetActive(false);
-        m_Runner = m_Host.CurrentGame!.Player!;
-        m_Chains = [.. m_Runner.CachedTransform.SceneObject.GetComponentsInChildren<SwingBone>().Where(b => b.IsRoot)];
+        m_Walk = WalkingRunner.Start();
+        m_Chains = [.. m_Walk.Runner.CachedTransform.SceneObject.GetComponentsInChildren<SwingBone>().Where(b => b.IsRoot)];
         if (m_Chains.Length == 0)
         {
             throw new InvalidOperationException("The runner has no swinging chain.");
         }
-        m_TurnBackAt = SceneObject.Find("EndLine")!.Transform.Position.Z - 10f;
-        if (!m_Host.TapLevel())
-        {
-            throw new InvalidOperationException("The level could not be touched.");
-        }
-        m_Host.Step(30);
     }
 
     public void Prepare()
     {
-        Transform runner = m_Runner!.CachedTransform;
-        if (runner.Position.Z > m_TurnBackAt)
-        {
-            runner.Position = new System.Numerics.Vector3(0f, 0f, 2f);
-        }
-        m_Host!.Step();
+        m_Walk!.KeepOnRunway();
+        m_Walk.Host.Step();
     }
 
     public void Run()
@@ -68,6 +48,6 @@ public sealed class SwingBonesBenchmark : IBenchmark
     public void Teardown()
     {
         Console.WriteLine($"swing-bones: {m_Chains.Length} chains on the runner");
-        m_Host?.Dispose();
+        m_Walk?.Dispose();
     }
 }
