@@ -15,7 +15,7 @@ public sealed class EngineLoop : IDisposable
 {
     /// <summary>Each thread runs at most one engine at a time; tests run one per test.</summary>
     [ThreadStatic]
-    private static EngineLoop? t_Current;
+    private static EngineLoop? s_Current;
 
     private static readonly Action<IEngineSystem, float> s_Input = static (s, _) => s.OnInput();
     private static readonly Action<IEngineSystem, float> s_FixedStep = static (s, dt) => s.OnFixedStep(dt);
@@ -41,10 +41,10 @@ public sealed class EngineLoop : IDisposable
     }
 
     /// <summary>The engine running on this thread, if any.</summary>
-    public static EngineLoop? Current => t_Current;
+    public static EngineLoop? Current => s_Current;
 
     public static EngineLoop CurrentOrThrow =>
-        t_Current ?? throw new InvalidOperationException("No engine is running on this thread; create an EngineLoop first.");
+        s_Current ?? throw new InvalidOperationException("No engine is running on this thread; create an EngineLoop first.");
 
     public Logger Logger { get; }
 
@@ -71,7 +71,7 @@ public sealed class EngineLoop : IDisposable
 
     public bool IsDisposed { get; private set; }
 
-    public void MakeCurrent() => t_Current = this;
+    public void MakeCurrent() => s_Current = this;
 
     /// <summary>Adds a system; systems of a phase run by their order, then by when they were added.</summary>
     public T AddSystem<T>(T system) where T : IEngineSystem
@@ -230,9 +230,9 @@ public sealed class EngineLoop : IDisposable
         {
             (s as IDisposable)?.Dispose();
         }
-        if (t_Current == this)
+        if (s_Current == this)
         {
-            t_Current = null;
+            s_Current = null;
         }
     }
 }

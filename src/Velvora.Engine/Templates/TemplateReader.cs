@@ -19,7 +19,7 @@ public static class TemplateReader
 
     // Templates being read on this thread, to refuse a prefab that contains itself.
     [ThreadStatic]
-    private static HashSet<string>? t_Reading;
+    private static HashSet<string>? s_Reading;
 
     public static Template ReadTemplate(AssetStore store, string name)
     {
@@ -67,7 +67,7 @@ public static class TemplateReader
         if (element.TryGetProperty("prefab", out JsonElement prefab))
         {
             string prefabName = prefab.ValueKind == JsonValueKind.String ? prefab.GetString()! : string.Empty;
-            if (t_Reading is not null && t_Reading.Contains(prefabName))
+            if (s_Reading is not null && s_Reading.Contains(prefabName))
             {
                 throw new TemplateException($"{file}: prefab '{prefabName}' contains itself.");
             }
@@ -266,8 +266,8 @@ public static class TemplateReader
 
     private static T WithCycleGuard<T>(string name, Func<T> read)
     {
-        t_Reading ??= [];
-        bool added = t_Reading.Add(name);
+        s_Reading ??= [];
+        bool added = s_Reading.Add(name);
         try
         {
             return read();
@@ -276,7 +276,7 @@ public static class TemplateReader
         {
             if (added)
             {
-                t_Reading.Remove(name);
+                s_Reading.Remove(name);
             }
         }
     }

@@ -11,10 +11,10 @@ namespace Velvora.Framework.Utility;
 public static class Random
 {
     [ThreadStatic]
-    private static System.Random? t_Random;
+    private static System.Random? s_Random;
 
     private static System.Random Generator =>
-        EngineLoop.Current is { IsDisposed: false } loop ? loop.GetOrAddSystem<RandomSource>().Generator : t_Random ??= Unseeded();
+        EngineLoop.Current is { IsDisposed: false } loop ? loop.GetOrAddSystem<RandomSource>().Generator : s_Random ??= Unseeded();
 
     /// <summary>Restarts the sequence from a seed; the same seed gives the same numbers.</summary>
     public static void SetSeed(int seed)
@@ -25,7 +25,7 @@ public static class Random
         }
         else
         {
-            t_Random = new System.Random(seed);
+            s_Random = new System.Random(seed);
         }
     }
 
@@ -54,8 +54,8 @@ public static class Random
     {
         public RandomSource()
         {
-            Generator = t_Random ?? Unseeded();
-            t_Random = null;
+            Generator = s_Random ?? Unseeded();
+            s_Random = null;
         }
 
         public System.Random Generator { get; set; }

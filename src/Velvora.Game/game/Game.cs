@@ -27,7 +27,9 @@ public sealed class Game : Behaviour
     /// <summary>The challenge or reward level (a "RwardLevel" row id) the next game plays; below 1 for none.</summary>
     public int SpeciallevelId = -1;
 
+    #pragma warning disable IDE1006 // names the game's design gives these fields
     private GameBase? m_currentGame;
+    #pragma warning restore IDE1006
     private bool m_BannerRequested;
 
     /// <summary>The singleton of the running engine, or null before the start-up scene is built.</summary>

@@ -21,7 +21,9 @@ public sealed partial class UserComponent : FrameworkComponent
     /// <summary>Where a stored profile that could not be read is kept, so it is never lost.</summary>
     public const string UnreadableUserSettingKey = "Setting.User.Unreadable";
 
+    #pragma warning disable IDE1006 // names the game's design gives these fields
     private UserSetting? userSetting;
+    #pragma warning restore IDE1006
 
     /// <summary>The record in memory; absent before <see cref="Init"/>.</summary>
     public UserSetting Data => userSetting ?? throw new InvalidOperationException("The profile is read in the main procedure; it is not loaded yet.");

@@ -14,10 +14,12 @@ public sealed class CameraFollower : Behaviour
 {
     public const string Tag = "CameraFollower";
 
+    #pragma warning disable IDE1006 // names the game's design gives these fields
     private Transform? arm;
     private Transform? cameraPoint;
     private Camera? camera;
-    private Vector3 armEuler;
+    #pragma warning restore IDE1006
+    private Vector3 m_ArmEuler;
 
     /// <summary>The node followed (the runner), or null: then only the sky colour still eases.</summary>
     public Transform? target;
@@ -87,7 +89,7 @@ public sealed class CameraFollower : Behaviour
         camera = Camera.Main;
         if (arm is not null)
         {
-            armEuler = arm.LocalEulerAngles;
+            m_ArmEuler = arm.LocalEulerAngles;
         }
     }
 
@@ -119,8 +121,8 @@ public sealed class CameraFollower : Behaviour
         if (arm is not null)
         {
             // Eased from the value last written, so an angle read back as 359.9 never swings the long way.
-            armEuler = VectorMath.Lerp(armEuler, targetVRotateEuler, f);
-            arm.LocalEulerAngles = armEuler;
+            m_ArmEuler = VectorMath.Lerp(m_ArmEuler, targetVRotateEuler, f);
+            arm.LocalEulerAngles = m_ArmEuler;
         }
         if (cameraPoint is not null)
         {

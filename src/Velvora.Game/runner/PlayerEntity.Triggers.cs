@@ -6,7 +6,7 @@ namespace Velvora;
 
 public partial class PlayerEntity
 {
-    private static readonly Vector3 EffectLift = new(0f, 1f, 0f);
+    private static readonly Vector3 s_EffectLift = new(0f, 1f, 0f);
 
     /// <summary>
     /// What the runner walked into, tested in a fixed order; the first match handles it, except that the
@@ -85,7 +85,7 @@ public partial class PlayerEntity
         Transform t = stand.Transform;
         ShowShoppingBag(t.ChildCount > 0 ? t.GetChild(0).SceneObject.Name : null);
         stand.SetActive(false);
-        ShowEffect(EffectIds.ClothingBag, t.Position + EffectLift);
+        ShowEffect(EffectIds.ClothingBag, t.Position + s_EffectLift);
         RunnerSounds.Play(RunnerSounds.ClothingBag);
         GameEntry.Native.Vibrate(GameEntry.Native.ClothVibratePat, -1);
     }
@@ -115,12 +115,12 @@ public partial class PlayerEntity
         if (name.StartsWith("Gem1", StringComparison.Ordinal))
         {
             OnCollectItem(ItemType.Diamond, obj);
-            ShowEffect(EffectIds.Diamond, obj.Transform.Position + EffectLift);
+            ShowEffect(EffectIds.Diamond, obj.Transform.Position + s_EffectLift);
         }
         else if (name.StartsWith("Key1", StringComparison.Ordinal))
         {
             OnCollectItem(ItemType.Key, obj);
-            ShowEffect(EffectIds.Key, obj.Transform.Position + EffectLift);
+            ShowEffect(EffectIds.Key, obj.Transform.Position + s_EffectLift);
             RunnerSounds.Play(RunnerSounds.Key);
         }
         else if (door)

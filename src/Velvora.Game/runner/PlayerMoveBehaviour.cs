@@ -13,8 +13,10 @@ public class PlayerMoveBehaviour : BaseBehavior
     // Falling this fast (2 s of free fall) ends the run.
     private const float DeadlyFallSpeed = -20f;
 
+    #pragma warning disable IDE1006 // names the game's design gives these fields
     protected MyPlayerEntity player = null!;
     protected BehaviorManager manager = null!;
+    #pragma warning restore IDE1006
 
     public override void OnInit(BehaviorManager manager)
     {

@@ -20,11 +20,13 @@ public sealed class CollectCharaForm : UGuiForm
 
     private static readonly Vector3 s_ModelOffset = new(-0.23f, -1.16f, 3f);
 
+    #pragma warning disable IDE1006 // names the game's design gives these fields
     private Button skipBtn = null!;
     private CommonButton retry = null!;
     private DisplayModelView m_View = null!;
     private SceneObject? UIModel;
     private SceneObject? collectBG;
+    #pragma warning restore IDE1006
     private EventHandler<GameEventArgs>? m_OnEntityShown;
     private int m_ModelEntityId;
     private bool m_Ended;

@@ -14,9 +14,11 @@ public sealed class FailForm : UGuiForm
 {
     private const float RetryDelay = 2f;
 
+    #pragma warning disable IDE1006 // names the game's design gives these fields
     private Text levelText = null!;
     private CommonButton retry = null!;
     private Button skipBtn = null!;
+    #pragma warning restore IDE1006
 
     /// <summary>The result the screen was opened with; null when it was opened with something else.</summary>
     public GameResultArgs? Data { get; private set; }

@@ -27,6 +27,7 @@ public sealed class GameForm : UGuiForm
     private const float SkipDelay = 2f;
     private const int UnlockSoundId = 3;
 
+    #pragma warning disable IDE1006 // names the game's design gives these fields
     private Image mLight = null!;
     private RectTransform mPhotoWindow = null!;
     private Image bar = null!;
@@ -41,6 +42,7 @@ public sealed class GameForm : UGuiForm
     private SceneObject levelT = null!;
     private Color m_Color = Color.White;
     private float elapseSecondsAddit;
+    #pragma warning restore IDE1006
 
     /// <summary>The flash overlay's alpha at each flash.</summary>
     public float maxAlpha = 1f;

@@ -24,6 +24,7 @@ public sealed class LuckyDrawForm : UGuiForm
     private const int RewardPaidUISoundId = 2;
     private const int ItemUnlockedUISoundId = 3;
 
+    #pragma warning disable IDE1006 // names the game's design gives these fields
     private readonly LuckyDrawItem[] luckyDrawItems = new LuckyDrawItem[BoxCount];
     private Image maxIcon = null!;
     private Text maxCoinNum = null!;
@@ -34,6 +35,7 @@ public sealed class LuckyDrawForm : UGuiForm
     private DRShop? curbag;
     private bool isRewardAll;
     private Action? OpenFailOrSuccess;
+    #pragma warning restore IDE1006
     private EventHandler<GameEventArgs>? m_OnUserDataChanged;
     private Sequence? m_Opening;
 

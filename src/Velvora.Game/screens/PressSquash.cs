@@ -9,14 +9,14 @@ namespace Velvora;
 [DataComponent]
 public sealed class PressSquash : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler
 {
-    private static readonly Vector3 Pressed = new(0.94f, 0.9f, 1f);
+    private static readonly Vector3 s_Pressed = new(0.94f, 0.9f, 1f);
 
     private Vector3 m_Target = Vector3.One;
 
     /// <summary>How quickly the scale follows the press, per second.</summary>
     public float Speed { get; set; } = 28f;
 
-    public void OnPointerDown(PointerEventData eventData) => m_Target = Pressed;
+    public void OnPointerDown(PointerEventData eventData) => m_Target = s_Pressed;
 
     public void OnPointerUp(PointerEventData eventData) => m_Target = Vector3.One;
 

@@ -16,6 +16,7 @@ public sealed class SuccessForm : UGuiForm
     private const int WinsPerCharacter = 5;
     private const int RewardSoundId = 2;
 
+    #pragma warning disable IDE1006 // names the game's design gives these fields
     private Text level = null!;
     private Text videoDiamondText = null!;
     private Text diamondText = null!;
@@ -26,6 +27,7 @@ public sealed class SuccessForm : UGuiForm
     private SceneObject collectTrans = null!;
     private SceneObject collectOver = null!;
     private bool isCollectOver;
+    #pragma warning restore IDE1006
     private RunPayout m_Payout = null!;
 
     /// <summary>The result the screen was opened with; null when it was opened with something else.</summary>

@@ -3,10 +3,12 @@ namespace Velvora;
 /// <summary>A helper without a provider: it remembers each request's callbacks and never calls them.</summary>
 public class DefaultADHelper : ADHelperBase
 {
+    #pragma warning disable IDE1006 // names the game's design gives these fields
     protected ADResultCallbacks? videoCallbacks;
     protected ADResultCallbacks? bannerCallbacks;
     protected ADResultCallbacks? interstitialCallbacks;
     protected ADResultCallbacks? splashCallbacks;
+    #pragma warning restore IDE1006
 
     public override void Init()
     {

@@ -9,7 +9,9 @@ namespace Velvora;
 /// </summary>
 public sealed class OrvikSDKManager
 {
+    #pragma warning disable IDE1006 // names the game's design gives these fields
     public const string adsObjName = "OrvikSDKManager";
+    #pragma warning restore IDE1006
 
     private static OrvikSDKManager? s_Instance;
 

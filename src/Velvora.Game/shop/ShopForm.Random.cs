@@ -8,7 +8,9 @@ public sealed partial class ShopForm
     private const float FirstWait = 0.3f;
     private const float WaitStep = 0.1f;
 
+    #pragma warning disable IDE1006 // names the game's design gives these fields
     private readonly List<ShopContentItemChild> randomShopItemChild = [];
+    #pragma warning restore IDE1006
     private Sequence? m_Random;
 
     /// <summary>The page of the running random unlock.</summary>

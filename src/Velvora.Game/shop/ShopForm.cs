@@ -25,6 +25,7 @@ public sealed partial class ShopForm : UGuiForm
     /// </summary>
     internal static readonly Vector3 ModelOffset = new(-0.38f, 0.45f, 4.9f);
 
+    #pragma warning disable IDE1006 // names the game's design gives these fields
     private readonly List<ShopTypeItem> shopTypeItems = [];
     private readonly List<ShopTagItem> shopTagItems = [];
     private SceneObject showItemContent = null!;
@@ -45,6 +46,7 @@ public sealed partial class ShopForm : UGuiForm
     private EventHandler<GameEventArgs>? m_OnEntityShown;
     private EventHandler<GameEventArgs>? m_OnShowModel;
     private bool isFirstShowPlayer = true;
+    #pragma warning restore IDE1006
 
     public List<DRShop> dRShops { get; } = [];
 

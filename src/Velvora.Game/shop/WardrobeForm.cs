@@ -20,6 +20,7 @@ public sealed class WardrobeForm : UGuiForm
     // The whole model above the suit board, which covers the lower half of the screen.
     private static readonly Vector3 s_ModelOffset = new(-0.28f, 0.04f, 3.7f);
 
+    #pragma warning disable IDE1006 // names the game's design gives these fields
     private CommonButton closeBtn = null!;
     private Text diamondText = null!;
     private Text wardrobeLable = null!;
@@ -27,6 +28,7 @@ public sealed class WardrobeForm : UGuiForm
     private DisplayModelView m_View = null!;
     private SceneObject? UIModel;
     private SceneObject? shopBG;
+    #pragma warning restore IDE1006
     private EventHandler<GameEventArgs>? m_OnEntityShown;
     private EventHandler<GameEventArgs>? m_OnShowModel;
     private int m_ModelEntityId;

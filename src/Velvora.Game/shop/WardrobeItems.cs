@@ -18,6 +18,7 @@ public sealed class WardrobeItems
 
     private const int LoadPriority = 60;
 
+    #pragma warning disable IDE1006 // names the game's design gives these fields
     private SceneObject LockNode = null!;
     private SceneObject unLockNode = null!;
     private SceneObject CompeleteNodeTips = null!;
@@ -25,6 +26,7 @@ public sealed class WardrobeItems
     private SceneObject SkinImage = null!;
     private Image skinLockMask = null!;
     private SceneObject starNode = null!;
+    #pragma warning restore IDE1006
 
     public WardrobeItems(Transform parent, DRWardrobe row, int index)
     {

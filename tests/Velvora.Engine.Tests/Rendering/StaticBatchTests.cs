@@ -8,8 +8,8 @@ namespace Velvora.Engine.Tests.Rendering;
 
 public sealed class StaticBatchTests : EngineTest
 {
-    private static readonly Material Pink = new(Color.FromHex("#F6A6C8"));
-    private static readonly Material Lilac = new(Color.FromHex("#C7A4F5"));
+    private static readonly Material s_Pink = new(Color.FromHex("#F6A6C8"));
+    private static readonly Material s_Lilac = new(Color.FromHex("#C7A4F5"));
 
     private static MeshRenderer Prop(Transform parent, string name, Vector3 position, Material material, Vector3? scale = null)
     {
@@ -30,16 +30,16 @@ public sealed class StaticBatchTests : EngineTest
     {
         var root = new SceneObject("Runway");
         root.Transform.Position = new Vector3(0f, 0f, 100f);
-        MeshRenderer a = Prop(root.Transform, "A", new Vector3(-2f, 0f, 1f), Pink);
-        MeshRenderer b = Prop(root.Transform, "B", new Vector3(2f, 0f, 3f), Lilac);
-        MeshRenderer tinted = Prop(root.Transform, "Tinted", new Vector3(0f, 0f, 5f), Lilac);
+        MeshRenderer a = Prop(root.Transform, "A", new Vector3(-2f, 0f, 1f), s_Pink);
+        MeshRenderer b = Prop(root.Transform, "B", new Vector3(2f, 0f, 3f), s_Lilac);
+        MeshRenderer tinted = Prop(root.Transform, "Tinted", new Vector3(0f, 0f, 5f), s_Lilac);
         Mesh grey = MeshShapes.Box(Vector3.One);
         grey.Colors = [.. Enumerable.Repeat(Color.Gray, grey.VertexCount)];
         tinted.GetComponent<MeshFilter>()!.SharedMesh = grey;
         var glowing = new Material(Color.FromHex("#FFD56B")) { EmissionColor = Color.FromHex("#806020") };
         Prop(root.Transform, "Bulb", new Vector3(0f, 2f, 5f), glowing);
-        Prop(root.Transform, "Far", new Vector3(0f, 0f, 45f), Pink);
-        Prop(root.Transform, "Shore", new Vector3(30f, 0f, 3f), Pink);
+        Prop(root.Transform, "Far", new Vector3(0f, 0f, 45f), s_Pink);
+        Prop(root.Transform, "Shore", new Vector3(30f, 0f, 3f), s_Pink);
         StaticBatch batch = root.AddComponent<StaticBatch>();
         Tick();
 
@@ -55,15 +55,15 @@ public sealed class StaticBatchTests : EngineTest
         Assert.Equal(glowing.EmissionColor, bulb.SharedMaterial!.EmissionColor);
         Assert.All(drawn, r => Assert.Equal(Color.White, r.SharedMaterial!.Color));
         // The props' shared materials are neither reused nor changed.
-        Assert.DoesNotContain(drawn, r => r.SharedMaterial == Pink || r.SharedMaterial == Lilac || r.SharedMaterial == glowing);
-        Assert.Equal(Color.FromHex("#F6A6C8"), Pink.Color);
+        Assert.DoesNotContain(drawn, r => r.SharedMaterial == s_Pink || r.SharedMaterial == s_Lilac || r.SharedMaterial == glowing);
+        Assert.Equal(Color.FromHex("#F6A6C8"), s_Pink.Color);
 
         Mesh merged = near.DrawMesh!;
         int na = a.DrawMesh!.VertexCount, nb = b.DrawMesh!.VertexCount;
         Assert.Equal(na + nb + grey.VertexCount, merged.VertexCount);
-        Assert.All(merged.Colors[..na], c => Assert.Equal(Pink.Color, c));
-        Assert.All(merged.Colors[na..(na + nb)], c => Assert.Equal(Lilac.Color, c));
-        Assert.All(merged.Colors[(na + nb)..], c => Assert.Equal(Color.Gray * Lilac.Color, c));
+        Assert.All(merged.Colors[..na], c => Assert.Equal(s_Pink.Color, c));
+        Assert.All(merged.Colors[na..(na + nb)], c => Assert.Equal(s_Lilac.Color, c));
+        Assert.All(merged.Colors[(na + nb)..], c => Assert.Equal(Color.Gray * s_Lilac.Color, c));
         Assert.All(bulb.DrawMesh!.Colors, c => Assert.Equal(glowing.Color, c));
         // The merged mesh sits where the props stood.
         Bounds world = near.WorldBounds;
@@ -77,7 +77,7 @@ public sealed class StaticBatchTests : EngineTest
     public void MirroredPropsKeepTheirFacesOutward()
     {
         var root = new SceneObject("Deco");
-        Prop(root.Transform, "Flipped", Vector3.Zero, Pink, new Vector3(-1f, 1f, 1f));
+        Prop(root.Transform, "Flipped", Vector3.Zero, s_Pink, new Vector3(-1f, 1f, 1f));
         root.AddComponent<StaticBatch>();
         Tick();
         Mesh merged = Drawn(Loop).Single().DrawMesh!;
@@ -95,15 +95,15 @@ public sealed class StaticBatchTests : EngineTest
     public void KeptChildrenTransparentAndHiddenPropsStayAsTheyAre()
     {
         var root = new SceneObject("Deco");
-        MeshRenderer plain = Prop(root.Transform, "Plain", new Vector3(0f, 0f, 2f), Pink);
+        MeshRenderer plain = Prop(root.Transform, "Plain", new Vector3(0f, 0f, 2f), s_Pink);
         MeshRenderer glass = Prop(root.Transform, "Glass", Vector3.Zero, new Material(Color.White, MaterialKind.Transparent));
-        MeshRenderer hidden = Prop(root.Transform, "Hidden", Vector3.One, Pink);
+        MeshRenderer hidden = Prop(root.Transform, "Hidden", Vector3.One, s_Pink);
         hidden.SceneObject.SetActive(false);
         // Only direct children are kept by name: a deeper "Lamp" is still scenery.
         var lamp = new SceneObject("Lamp", root.Transform);
-        MeshRenderer arm = Prop(lamp.Transform, "Arm", Vector3.Zero, Lilac);
-        MeshRenderer head = Prop(arm.Transform, "Head", Vector3.UnitY, Lilac);
-        MeshRenderer deeper = Prop(Prop(root.Transform, "Post", new Vector3(-3f, 0f, 0f), Pink).Transform, "Lamp", Vector3.UnitY, Pink);
+        MeshRenderer arm = Prop(lamp.Transform, "Arm", Vector3.Zero, s_Lilac);
+        MeshRenderer head = Prop(arm.Transform, "Head", Vector3.UnitY, s_Lilac);
+        MeshRenderer deeper = Prop(Prop(root.Transform, "Post", new Vector3(-3f, 0f, 0f), s_Pink).Transform, "Lamp", Vector3.UnitY, s_Pink);
         StaticBatch batch = root.AddComponent<StaticBatch>();
         batch.Keep = ["Lamp"];
         Tick();
@@ -120,10 +120,10 @@ public sealed class StaticBatchTests : EngineTest
     public void MergedShadowCastersKeepABlobEachWhereTheyStood()
     {
         var root = new SceneObject("Finish");
-        MeshRenderer left = Prop(root.Transform, "PillarL", new Vector3(-3f, 2f, 0f), Lilac, new Vector3(0.35f, 4f, 0.35f));
-        MeshRenderer right = Prop(root.Transform, "PillarR", new Vector3(3f, 2f, 0f), Lilac, new Vector3(0.35f, 4f, 0.35f));
+        MeshRenderer left = Prop(root.Transform, "PillarL", new Vector3(-3f, 2f, 0f), s_Lilac, new Vector3(0.35f, 4f, 0.35f));
+        MeshRenderer right = Prop(root.Transform, "PillarR", new Vector3(3f, 2f, 0f), s_Lilac, new Vector3(0.35f, 4f, 0.35f));
         left.CastShadows = right.CastShadows = true;
-        Prop(root.Transform, "Floor", Vector3.Zero, Pink);
+        Prop(root.Transform, "Floor", Vector3.Zero, s_Pink);
         StaticBatch batch = root.AddComponent<StaticBatch>();
         Tick();
 

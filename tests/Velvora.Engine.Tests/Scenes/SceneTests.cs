@@ -120,12 +120,12 @@ public sealed class SceneTests : IDisposable
 public sealed class TestRecorder : Behaviour
 {
     [ThreadStatic]
-    private static List<string>? t_Journal;
+    private static List<string>? s_Journal;
 
     public static List<string> Journal
     {
-        get => t_Journal ??= [];
-        set => t_Journal = value;
+        get => s_Journal ??= [];
+        set => s_Journal = value;
     }
 
     public string Label { get; set; } = "?";

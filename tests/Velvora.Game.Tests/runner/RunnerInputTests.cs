@@ -8,7 +8,7 @@ namespace Velvora.GameTests.Runner;
 /// <summary>The first touch, the drag steering with its index-0 rule and clamp, and the desktop's steering keys.</summary>
 public sealed class RunnerInputTests
 {
-    private static readonly Vector2 Middle = new(540f, 1300f);
+    private static readonly Vector2 s_Middle = new(540f, 1300f);
 
     [Fact]
     public void ATouchOnAControlNeitherStartsTheLevelNorTheRunButALevelTouchStartsBoth()
@@ -39,7 +39,7 @@ public sealed class RunnerInputTests
         using RunnerLevel level = RunnerLevel.Start();
         level.Go();
         ScriptedFingers fingers = level.Host.Fingers;
-        fingers.Press(0, Middle).DragBy(0, new Vector2(60f, 0f), 6);
+        fingers.Press(0, s_Middle).DragBy(0, new Vector2(60f, 0f), 6);
         level.Host.RunFor(0.5f);
         float moved = level.Position.X;
         Assert.InRange(moved, 0.2f, 1.9f);
@@ -67,13 +67,13 @@ public sealed class RunnerInputTests
         level.Go();
         ScriptedFingers fingers = level.Host.Fingers;
         // Finger 0 is held: its index reads as "no finger", so finger 1 takes the steering.
-        fingers.Press(0, Middle).Press(1, Middle + new Vector2(0f, 200f)).DragBy(1, new Vector2(200f, 0f), 5);
+        fingers.Press(0, s_Middle).Press(1, s_Middle + new Vector2(0f, 200f)).DragBy(1, new Vector2(200f, 0f), 5);
         level.Host.RunFor(0.5f);
         Assert.Equal(1, level.Runner.currentFingerIndex);
         float x = level.Position.X;
         Assert.True(x > 0.3f, $"finger 1 should steer; x {x}");
         // Finger 0 no longer steers, and a third finger is refused while finger 1 is tracked.
-        fingers.DragBy(0, new Vector2(-400f, 0f), 5).Press(2, Middle).DragBy(2, new Vector2(-400f, 0f), 5);
+        fingers.DragBy(0, new Vector2(-400f, 0f), 5).Press(2, s_Middle).DragBy(2, new Vector2(-400f, 0f), 5);
         level.Host.RunFor(0.5f);
         Assert.Equal(1, level.Runner.currentFingerIndex);
         Assert.Equal(x, level.Position.X, 0.01f);
@@ -90,7 +90,7 @@ public sealed class RunnerInputTests
             level.Go();
             // 240 pixels to the right over half a second, held, then let go.
             int frames = (int)MathF.Round(0.5f * framesPerSecond);
-            level.Host.Fingers.Press(0, Middle).DragBy(0, new Vector2(240f, 0f), frames).Wait(frames).Release(0);
+            level.Host.Fingers.Press(0, s_Middle).DragBy(0, new Vector2(240f, 0f), frames).Wait(frames).Release(0);
             level.Host.RunFor(2f);
             return level.Position.X;
         }

@@ -23,13 +23,13 @@ public static class LevelPictures
     private const string Table = "Assets/GameMain/DataTables/RwardLevel.txt";
 
     /// <summary>The challenge list's page picture (square, around the model and the runway ahead).</summary>
-    private static readonly Crop Page = new(0, 380, 1080, 1080, ChallengeStateArt.PictureSize, ChallengeStateArt.PictureSize);
+    private static readonly Crop s_Page = new(0, 380, 1080, 1080, ChallengeStateArt.PictureSize, ChallengeStateArt.PictureSize);
 
     /// <summary>A bonus-level list entry's picture: the runway ahead of the model, down to her hair.</summary>
-    private static readonly Crop Entry = new(0, 330, 1080, 720, 420, 280);
+    private static readonly Crop s_Entry = new(0, 330, 1080, 720, 420, 280);
 
     /// <summary>The start screen's wide card picture.</summary>
-    private static readonly Crop Start = new(0, 440, 1080, 596, 772, 426);
+    private static readonly Crop s_Start = new(0, 440, 1080, 596, 772, 426);
 
     public static int Write(string repo, string content)
     {
@@ -51,14 +51,14 @@ public static class LevelPictures
                 }
                 Image shot = Image.Load(frame);
                 string sprites = Path.Combine(content, ContentPaths.Sprites);
-                Start.Take(shot).SavePng(Path.Combine(sprites, "rewardlevelStart", row.StartImage + ".png"));
+                s_Start.Take(shot).SavePng(Path.Combine(sprites, "rewardlevelStart", row.StartImage + ".png"));
                 if (row.Challenge)
                 {
-                    Page.Take(shot).SavePng(Path.Combine(sprites, "challenge", row.ItemImage + ".png"));
+                    s_Page.Take(shot).SavePng(Path.Combine(sprites, "challenge", row.ItemImage + ".png"));
                 }
                 else
                 {
-                    Image entry = Entry.Take(shot);
+                    Image entry = s_Entry.Take(shot);
                     entry.SavePng(Path.Combine(sprites, "rewardlevelCommon", row.ItemImage + ".png"));
                     Locked(entry).SavePng(Path.Combine(sprites, "rewardlevelCommon", row.ItemImage + "Mask.png"));
                 }

@@ -11,7 +11,7 @@ namespace Velvora.ContentTool.Ui;
 /// </summary>
 public static class GameIcons
 {
-    private static readonly Color Shadow = Ink with { A = 0.35f };
+    private static readonly Color s_Shadow = Ink with { A = 0.35f };
 
     public static Image Diamond(int size)
     {
@@ -158,5 +158,5 @@ public static class GameIcons
     }
 
     private static Painter Start(int size, Shape silhouette) =>
-        new Painter(size).Shadow(silhouette, 0, 5, 6, Shadow).Outline(silhouette, 6, Ink);
+        new Painter(size).Shadow(silhouette, 0, 5, 6, s_Shadow).Outline(silhouette, 6, Ink);
 }

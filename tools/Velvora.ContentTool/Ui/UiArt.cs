@@ -17,7 +17,7 @@ public static class UiArt
     private const int IconSize = 128;
     private const int BoxSize = 256;
 
-    private static readonly (string, Engine.Mathematics.Color)[] ButtonColours =
+    private static readonly (string, Engine.Mathematics.Color)[] s_ButtonColours =
     [
         ("Pink", HotPink), ("Mint", Green), ("Yellow", Color("#FFC43D")), ("Lilac", Violet), ("Coral", Coral), ("Grey", Grey),
     ];
@@ -29,7 +29,7 @@ public static class UiArt
     {
         yield return new UiSprite("Panel", () => UiFrames.Panel(), new Vector4(48));
         yield return new UiSprite("PanelShadow", () => UiFrames.PanelShadow(), new Vector4(96));
-        foreach ((string name, Engine.Mathematics.Color face) in ButtonColours)
+        foreach ((string name, Engine.Mathematics.Color face) in s_ButtonColours)
         {
             yield return new UiSprite("Pill" + name, () => UiFrames.Pill(face), new Vector4(90, 92, 90, 80));
             yield return new UiSprite("Round" + name, () => UiFrames.Round(face));

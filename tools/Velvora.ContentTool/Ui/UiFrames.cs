@@ -8,7 +8,7 @@ namespace Velvora.ContentTool.Ui;
 /// <summary>The screens' frames: panels, pill and round buttons, ribbons, bars and the photo viewfinder.</summary>
 public static class UiFrames
 {
-    private static readonly Color Shadow = Ink with { A = 0.32f };
+    private static readonly Color s_Shadow = Ink with { A = 0.32f };
 
     /// <summary>A white rounded panel (tinted by the image colour), radius 40.</summary>
     public static Image Panel() => new Painter(128, 128f).Fill(Sdf.Box(0, 0, 128, 128, 40), White).Image;
@@ -31,7 +31,7 @@ public static class UiFrames
         Shape front = Sdf.Box(left, top, right, bottom, radius);
         Shape whole = Sdf.Box(left, top, right, bottom + lip, radius);
         Shape gloss = Sdf.Box(left + radius * 0.35f, top + 7, right - radius * 0.35f, top + (bottom - top) * 0.4f, radius * 0.4f);
-        return p.Shadow(whole, 0, 7, 9, Shadow)
+        return p.Shadow(whole, 0, 7, 9, s_Shadow)
             .Outline(whole, 3, Shade(face, -0.45f))
             .Fill(whole, Shade(face, -0.28f))
             .Fill(front, Painter.Vertical(Shade(face, 0.38f), face, top, bottom))
@@ -70,7 +70,7 @@ public static class UiFrames
         Shape rightFold = Sdf.Polygon(660, 146, 620, 146, 620, 182);
         Shape all = Sdf.Union(band, leftTail, rightTail);
         return new Painter(760, 200, 760f)
-            .Shadow(all, 0, 8, 10, Shadow)
+            .Shadow(all, 0, 8, 10, s_Shadow)
             .Outline(all, 4, Shade(face, -0.5f))
             .Fill(leftTail, Shade(face, -0.22f))
             .Fill(rightTail, Shade(face, -0.22f))
@@ -90,7 +90,7 @@ public static class UiFrames
             Sdf.Capsule(S - I, I, S - I - L, I, T), Sdf.Capsule(S - I, I, S - I, I + L, T),
             Sdf.Capsule(I, S - I, I + L, S - I, T), Sdf.Capsule(I, S - I, I, S - I - L, T),
             Sdf.Capsule(S - I, S - I, S - I - L, S - I, T), Sdf.Capsule(S - I, S - I, S - I, S - I - L, T));
-        return new Painter(256, 256f).Shadow(corners, 0, 3, 6, Shadow).Fill(corners, White).Image;
+        return new Painter(256, 256f).Shadow(corners, 0, 3, 6, s_Shadow).Fill(corners, White).Image;
     }
 
     /// <summary>A sunburst of twelve soft rays fading outward, white (tinted by the image).</summary>
@@ -131,7 +131,7 @@ public static class UiFrames
         dots.Add(Sdf.Grow(Sdf.Polygon(14, 45, 52, 20, 52, 70), 4));
         dots.Add(Sdf.Grow(Sdf.Polygon(466, 45, 428, 20, 428, 70), 4));
         Shape all = Sdf.Union([.. dots]);
-        return new Painter(480, 90, 480f).Shadow(all, 0, 3, 5, Shadow).Fill(all, White with { A = 0.95f }).Image;
+        return new Painter(480, 90, 480f).Shadow(all, 0, 3, 5, s_Shadow).Fill(all, White with { A = 0.95f }).Image;
     }
 
     /// <summary>A model standing with a hand on her hip, 300 × 480, white: the collection's mystery figure.</summary>

@@ -7,11 +7,13 @@ namespace Velvora;
 [DataComponent]
 public sealed class ChallengeCompleteForm : UGuiForm
 {
+    #pragma warning disable IDE1006 // names the game's design gives these fields
     private Text levelText = null!;
     private Text diamondText = null!;
     private Text RewardText = null!;
     private Image fromBg = null!;
     private CommonButton getBtn = null!;
+    #pragma warning restore IDE1006
     private bool m_Paid;
 
     public DRRwardLevel? RwardLevelData { get; private set; }

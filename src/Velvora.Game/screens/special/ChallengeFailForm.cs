@@ -10,9 +10,11 @@ namespace Velvora;
 [DataComponent]
 public sealed class ChallengeFailForm : UGuiForm
 {
+    #pragma warning disable IDE1006 // names the game's design gives these fields
     private Text diamondText = null!;
     private CommonButton videoBtn = null!;
     private CommonButton skipBtn = null!;
+    #pragma warning restore IDE1006
 
     protected override void OnInit(object? userData)
     {

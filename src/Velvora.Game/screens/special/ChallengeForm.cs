@@ -12,6 +12,7 @@ namespace Velvora;
 [DataComponent]
 public sealed class ChallengeForm : UGuiForm
 {
+    #pragma warning disable IDE1006 // names the game's design gives these fields
     private CommonButton CloseBtn = null!;
     private CommonButton GetBtn = null!;
     private CommonButton LockBtn = null!;
@@ -23,6 +24,7 @@ public sealed class ChallengeForm : UGuiForm
     private Text LockTipsLable = null!;
     private Text CostText = null!;
     private Text diamondText = null!;
+    #pragma warning restore IDE1006
     private PagedScrollRect m_List = null!;
     private bool m_Starting;
 

@@ -14,6 +14,7 @@ public sealed class ChallengeItems : BaseItems
     /// <summary>Every picture the item lays over a challenge to show its state.</summary>
     public static IReadOnlyList<string> StatePictures { get; } = [ClosedMask, FailMask, CompleteMask, LockStamp, CompleteStamp, FailStamp];
 
+    #pragma warning disable IDE1006 // names the game's design gives these fields
     private Image ItemImage = null!;
     private Image MaskImage = null!;
     private Image LockImage = null!;
@@ -21,6 +22,7 @@ public sealed class ChallengeItems : BaseItems
     private SceneObject LevelImageBg = null!;
     private Text levelLable1 = null!;
     private Text levelLable2 = null!;
+    #pragma warning restore IDE1006
 
     /// <summary>The item body: the list child's first child.</summary>
     public Transform m_Transform { get; private set; } = null!;

@@ -10,6 +10,7 @@ namespace Velvora;
 [DataComponent]
 public sealed class ChallengeStartForm : UGuiForm
 {
+    #pragma warning disable IDE1006 // names the game's design gives these fields
     private Text levelText = null!;
     private Text diamondText = null!;
     private Text RewardText = null!;
@@ -17,6 +18,7 @@ public sealed class ChallengeStartForm : UGuiForm
     private Image fromBg = null!;
     private CommonButton videoBtn = null!;
     private CommonButton skipBtn = null!;
+    #pragma warning restore IDE1006
     private bool m_Left;
 
     public GamLevelArgs? argsData { get; private set; }

@@ -14,12 +14,14 @@ namespace Velvora;
 [DataComponent]
 public sealed class RewarCompleteForm : UGuiForm
 {
+    #pragma warning disable IDE1006 // names the game's design gives these fields
     private RawImage photograph = null!;
     private Text videoDiamond = null!;
     private Text diamond = null!;
     private Text diamondText = null!;
     private Button videoBtn = null!;
     private Button diamondBtn = null!;
+    #pragma warning restore IDE1006
     private Camera? m_PhotoCamera;
     private RunPayout m_Payout = null!;
 

@@ -12,8 +12,10 @@ namespace Velvora;
 public sealed class RewarForm : UGuiForm
 {
     private RectTransform m_RwardContent = null!;
+    #pragma warning disable IDE1006 // names the game's design gives these fields
     private Text diamondText = null!;
     private CommonButton CloseBtn = null!;
+    #pragma warning restore IDE1006
     private bool m_Starting;
 
     public List<DRRwardLevel> dRWardrobes { get; private set; } = [];

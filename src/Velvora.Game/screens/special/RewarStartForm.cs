@@ -19,11 +19,13 @@ public sealed class RewarStartForm : UGuiForm
 
     private static readonly Vector3 s_ModelPosition = new(-0.619f, -1.87f, 2f);
 
+    #pragma warning disable IDE1006 // names the game's design gives these fields
     private Text levelText = null!;
     private Image fromBg = null!;
     private CommonButton videoBtn = null!;
     private CommonButton skipBtn = null!;
     private SceneObject? UIModel;
+    #pragma warning restore IDE1006
     private EventHandler<GameEventArgs>? m_OnEntityShown;
     private int m_ModelEntityId;
     private bool m_Left;

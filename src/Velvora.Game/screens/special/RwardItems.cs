@@ -42,12 +42,14 @@ public sealed class RwardItems
 
     public ItemSetting? itemSetting { get; private set; }
 
+    #pragma warning disable IDE1006 // names the game's design gives these fields
     private Image ItemImage = null!;
     private SceneObject flyNode = null!;
     private CommonButton m_CommonBtn = null!;
     private Text LockTips = null!;
     private SceneObject itemNode1 = null!;
     private SceneObject itemNode2 = null!;
+    #pragma warning restore IDE1006
 
     /// <summary>Asks for the template; the item builds itself when it arrives.</summary>
     public void Load() =>
