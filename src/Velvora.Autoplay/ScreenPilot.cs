@@ -16,22 +16,6 @@ public sealed class ScreenPilot
     /// <summary>Frames a screen is left standing before the first tap, as a player takes it in.</summary>
     public const int ReadFrames = 30;
 
-    private static readonly Dictionary<string, string> s_Leave = new()
-    {
-        ["RewarStartForm"] = "skipBtn",
-        ["ChallengeStartForm"] = "skipBtn",
-        ["SuccessForm"] = "diamondBtn",
-        ["FailForm"] = "retryText",
-        ["ChallengeCompleteForm"] = "getBtn",
-        ["RewarCompleteForm"] = "diamondBtn",
-        ["DialogForm"] = "ConfirmBtn",
-        ["LuckyDrawForm"] = "CloseBtn",
-        // A new model offered for a video: given up.
-        ["CollectCharaForm"] = "retryText",
-        // After the photos: the offer to unlock the worn garments by video, declined.
-        ["GameForm"] = "skipBtn",
-    };
-
     private readonly EngineLoop m_Loop;
     private readonly Random m_Random;
     private UIForm? m_Seen;
@@ -89,7 +73,7 @@ public sealed class ScreenPilot
         }
         string name = screen.Logic.GetType().Name;
         Transform root = screen.Handle.Transform;
-        SceneObject? button = s_Leave.TryGetValue(name, out string? leave) ? Visible(root, leave) : null;
+        SceneObject? button = LeaveButtons.ByScreen.TryGetValue(name, out string? leave) ? Visible(root, leave) : null;
         if (button is null && name == "LuckyDrawForm")
         {
             button = ClosedBox(root);

@@ -28,26 +28,13 @@ public sealed partial class GameTestHost
     public bool RunUntilLevelRunning(int maxFrames = 600) =>
         RunUntil(() => CurrentGame is { State: GameState.Running, Player.Available: true }, maxFrames);
 
-    /// <summary>The button each result screen is left by, by screen class (the node names the screens use).</summary>
-    public static IReadOnlyDictionary<string, string> LeaveButtons { get; } = new Dictionary<string, string>
-    {
-        ["LuckyDrawForm"] = "CloseBtn",
-        ["RewarStartForm"] = "skipBtn",
-        ["ChallengeStartForm"] = "skipBtn",
-        ["SuccessForm"] = "diamondBtn",
-        ["FailForm"] = "retryText",
-        ["ChallengeCompleteForm"] = "getBtn",
-        ["RewarCompleteForm"] = "diamondBtn",
-        ["DialogForm"] = "ConfirmBtn",
-    };
-
     /// <summary>The screens open in the "Popup" group, by logic class name, bottom first.</summary>
     public string[] Popups => [.. OpenScreens.Where(static f => f.UIGroup.Name == "Popup").Select(static f => f.Logic.GetType().Name)];
 
     /// <summary>Taps the leave button of the named screen once it shows (the fail screen's retry waits 2 s); false when it never does.</summary>
     public bool LeaveScreen(string screen)
     {
-        if (!LeaveButtons.TryGetValue(screen, out string? button))
+        if (!LeaveButtons.ByScreen.TryGetValue(screen, out string? button))
         {
             return false;
         }
@@ -124,14 +111,6 @@ public sealed partial class GameTestHost
     /// <summary>Counts what is alive now; equal counts between two waiting levels mean a level leaks nothing of these.</summary>
     public LevelCensus TakeCensus()
     {
-        int[] events =
-        [
-            HideEntityCompleteEventArgs.EventId, ShowEntitySuccessEventArgs.EventId, ShowEntityFailureEventArgs.EventId,
-            LoadSceneSuccessEventArgs.EventId, LoadSceneFailureEventArgs.EventId, LoadSceneUpdateEventArgs.EventId,
-            UnloadSceneSuccessEventArgs.EventId, LoadSceneDependencyAssetEventArgs.EventId, UserDataChangedEvent.EventId,
-            UserPlayerChangedEvent.EventId, CloseUIFormCompleteEventArgs.EventId, UserWardrobeChangedEvent.EventId,
-            UserShoppingBagChangedEvent.EventId,
-        ];
         static int Count(Transform t)
         {
             int n = 1;
@@ -146,7 +125,7 @@ public sealed partial class GameTestHost
         return new LevelCensus(
             ShownEntities.Count,
             OpenScreens.Count,
-            events.Sum(GameEntry.Event.Count),
+            GameEntry.Event.TotalCount,
             Loop.Scenes.Scenes.Count,
             Loop.Scenes.Scenes.Where(s => s.AssetName != level).Sum(s => s.RootObjects.Sum(r => Count(r.Transform))));
     }

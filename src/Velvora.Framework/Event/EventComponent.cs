@@ -19,6 +19,20 @@ public sealed class EventComponent : FrameworkComponent
     /// <summary>How many handlers listen to the id.</summary>
     public int Count(int id) => m_Handlers.TryGetValue(id, out EventHandlerList? list) ? list.Count : 0;
 
+    /// <summary>How many handlers listen, over every id.</summary>
+    public int TotalCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (EventHandlerList list in m_Handlers.Values)
+            {
+                count += list.Count;
+            }
+            return count;
+        }
+    }
+
     /// <summary>Whether the handler listens to the id.</summary>
     public bool Check(int id, EventHandler<GameEventArgs> handler) =>
         m_Handlers.TryGetValue(id, out EventHandlerList? list) && list.Contains(handler);

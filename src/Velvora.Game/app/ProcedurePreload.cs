@@ -26,6 +26,18 @@ public sealed class ProcedurePreload : ProcedureBase
 
     private readonly Dictionary<string, bool> m_LoadedFlag = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> m_TableNameByAsset = new(StringComparer.Ordinal);
+    private readonly EventSubscriptions m_Events;
+
+    public ProcedurePreload()
+    {
+        m_Events = new EventSubscriptions()
+            .On(LoadConfigSuccessEventArgs.EventId, OnLoadConfigSuccess)
+            .On(LoadConfigFailureEventArgs.EventId, OnLoadConfigFailure)
+            .On(LoadDataTableSuccessEventArgs.EventId, OnLoadDataTableSuccess)
+            .On(LoadDataTableFailureEventArgs.EventId, OnLoadDataTableFailure)
+            .On(LoadDictionarySuccessEventArgs.EventId, OnLoadDictionarySuccess)
+            .On(LoadDictionaryFailureEventArgs.EventId, OnLoadDictionaryFailure);
+    }
 
     public override bool UseNativeDialog => true;
 
@@ -56,13 +68,7 @@ public sealed class ProcedurePreload : ProcedureBase
     protected override void OnEnter(IFsm<ProcedureComponent> procedureOwner)
     {
         base.OnEnter(procedureOwner);
-        EventComponent bus = GameEntry.Event;
-        bus.Subscribe(LoadConfigSuccessEventArgs.EventId, OnLoadConfigSuccess);
-        bus.Subscribe(LoadConfigFailureEventArgs.EventId, OnLoadConfigFailure);
-        bus.Subscribe(LoadDataTableSuccessEventArgs.EventId, OnLoadDataTableSuccess);
-        bus.Subscribe(LoadDataTableFailureEventArgs.EventId, OnLoadDataTableFailure);
-        bus.Subscribe(LoadDictionarySuccessEventArgs.EventId, OnLoadDictionarySuccess);
-        bus.Subscribe(LoadDictionaryFailureEventArgs.EventId, OnLoadDictionaryFailure);
+        m_Events.Subscribe(GameEntry.Event);
         m_LoadedFlag.Clear();
         m_TableNameByAsset.Clear();
         LoadError = null;
@@ -84,13 +90,7 @@ public sealed class ProcedurePreload : ProcedureBase
 
     protected override void OnLeave(IFsm<ProcedureComponent> procedureOwner, bool isShutdown)
     {
-        EventComponent bus = GameEntry.Event;
-        bus.Unsubscribe(LoadConfigSuccessEventArgs.EventId, OnLoadConfigSuccess);
-        bus.Unsubscribe(LoadConfigFailureEventArgs.EventId, OnLoadConfigFailure);
-        bus.Unsubscribe(LoadDataTableSuccessEventArgs.EventId, OnLoadDataTableSuccess);
-        bus.Unsubscribe(LoadDataTableFailureEventArgs.EventId, OnLoadDataTableFailure);
-        bus.Unsubscribe(LoadDictionarySuccessEventArgs.EventId, OnLoadDictionarySuccess);
-        bus.Unsubscribe(LoadDictionaryFailureEventArgs.EventId, OnLoadDictionaryFailure);
+        m_Events.Unsubscribe();
         base.OnLeave(procedureOwner, isShutdown);
     }
 

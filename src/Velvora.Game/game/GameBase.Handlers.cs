@@ -6,20 +6,9 @@ namespace Velvora;
 
 public abstract partial class GameBase
 {
-    // Kept once so the same delegates are subscribed and removed again.
-    private readonly EventHandler<GameEventArgs> m_OnHideEntityComplete;
-    private readonly EventHandler<GameEventArgs> m_OnShowEntitySuccess;
-    private readonly EventHandler<GameEventArgs> m_OnShowEntityFailure;
-    private readonly EventHandler<GameEventArgs> m_OnLoadSceneSuccess;
-    private readonly EventHandler<GameEventArgs> m_OnLoadSceneFailure;
-    private readonly EventHandler<GameEventArgs> m_OnLoadSceneUpdate;
-    private readonly EventHandler<GameEventArgs> m_OnUnLoadSceneSuccess;
-    private readonly EventHandler<GameEventArgs> m_OnLoadSceneDependencyAsset;
+    // Built once, so the same delegates are subscribed and removed again.
+    private readonly EventSubscriptions m_Events;
     private readonly Action<Finger> m_OnFingerDown;
-    private readonly EventHandler<GameEventArgs> m_OnUserDataChanged;
-    private readonly EventHandler<GameEventArgs> m_OnUserPlayerChanged;
-    private readonly EventHandler<GameEventArgs> m_OnUIFormClosed;
-    private readonly EventHandler<GameEventArgs> m_OnUserWardrobeChanged;
 
     protected virtual void OnUserDataChanged(object? sender, GameEventArgs e)
     {

@@ -27,19 +27,20 @@ public abstract partial class GameBase
 
     protected GameBase()
     {
-        m_OnHideEntityComplete = OnHideEntityComplete;
-        m_OnShowEntitySuccess = OnShowEntitySuccess;
-        m_OnShowEntityFailure = OnShowEntityFailure;
-        m_OnLoadSceneSuccess = OnLoadSceneSuccess;
-        m_OnLoadSceneFailure = OnLoadSceneFailure;
-        m_OnLoadSceneUpdate = OnLoadSceneUpdate;
-        m_OnUnLoadSceneSuccess = OnUnLoadSceneSuccess;
-        m_OnLoadSceneDependencyAsset = OnLoadSceneDependencyAsset;
+        m_Events = new EventSubscriptions()
+            .On(HideEntityCompleteEventArgs.EventId, OnHideEntityComplete)
+            .On(ShowEntitySuccessEventArgs.EventId, OnShowEntitySuccess)
+            .On(ShowEntityFailureEventArgs.EventId, OnShowEntityFailure)
+            .On(LoadSceneSuccessEventArgs.EventId, OnLoadSceneSuccess)
+            .On(LoadSceneFailureEventArgs.EventId, OnLoadSceneFailure)
+            .On(LoadSceneUpdateEventArgs.EventId, OnLoadSceneUpdate)
+            .On(UnloadSceneSuccessEventArgs.EventId, OnUnLoadSceneSuccess)
+            .On(LoadSceneDependencyAssetEventArgs.EventId, OnLoadSceneDependencyAsset)
+            .On(UserDataChangedEvent.EventId, OnUserDataChanged)
+            .On(UserPlayerChangedEvent.EventId, OnUserPlayerChanged)
+            .On(CloseUIFormCompleteEventArgs.EventId, OnUIFormClosed)
+            .On(UserWardrobeChangedEvent.EventId, OnUserWardrobeChanged);
         m_OnFingerDown = OnFingerDown;
-        m_OnUserDataChanged = OnUserDataChanged;
-        m_OnUserPlayerChanged = OnUserPlayerChanged;
-        m_OnUIFormClosed = OnUIFormClosed;
-        m_OnUserWardrobeChanged = OnUserWardrobeChanged;
     }
 
     public GameState State { get; protected set; }
@@ -55,20 +56,8 @@ public abstract partial class GameBase
     /// <summary>Listens to everything a level game reacts to.</summary>
     public virtual void Initialize(GameArgs args)
     {
-        EventComponent events = GameEntry.Event;
-        events.Subscribe(HideEntityCompleteEventArgs.EventId, m_OnHideEntityComplete);
-        events.Subscribe(ShowEntitySuccessEventArgs.EventId, m_OnShowEntitySuccess);
-        events.Subscribe(ShowEntityFailureEventArgs.EventId, m_OnShowEntityFailure);
-        events.Subscribe(LoadSceneSuccessEventArgs.EventId, m_OnLoadSceneSuccess);
-        events.Subscribe(LoadSceneFailureEventArgs.EventId, m_OnLoadSceneFailure);
-        events.Subscribe(LoadSceneUpdateEventArgs.EventId, m_OnLoadSceneUpdate);
-        events.Subscribe(UnloadSceneSuccessEventArgs.EventId, m_OnUnLoadSceneSuccess);
-        events.Subscribe(LoadSceneDependencyAssetEventArgs.EventId, m_OnLoadSceneDependencyAsset);
+        m_Events.Subscribe(GameEntry.Event);
         Fingers.FingerDown += m_OnFingerDown;
-        events.Subscribe(UserDataChangedEvent.EventId, m_OnUserDataChanged);
-        events.Subscribe(UserPlayerChangedEvent.EventId, m_OnUserPlayerChanged);
-        events.Subscribe(CloseUIFormCompleteEventArgs.EventId, m_OnUIFormClosed);
-        events.Subscribe(UserWardrobeChangedEvent.EventId, m_OnUserWardrobeChanged);
     }
 
     public virtual void Start(GameArgs? args)
@@ -102,20 +91,8 @@ public abstract partial class GameBase
     /// <summary>Stops listening; the game is over for good.</summary>
     public virtual void Shutdown(GameArgs? args)
     {
-        EventComponent events = GameEntry.Event;
-        events.Unsubscribe(HideEntityCompleteEventArgs.EventId, m_OnHideEntityComplete);
-        events.Unsubscribe(ShowEntitySuccessEventArgs.EventId, m_OnShowEntitySuccess);
-        events.Unsubscribe(ShowEntityFailureEventArgs.EventId, m_OnShowEntityFailure);
-        events.Unsubscribe(LoadSceneSuccessEventArgs.EventId, m_OnLoadSceneSuccess);
-        events.Unsubscribe(LoadSceneFailureEventArgs.EventId, m_OnLoadSceneFailure);
-        events.Unsubscribe(LoadSceneUpdateEventArgs.EventId, m_OnLoadSceneUpdate);
-        events.Unsubscribe(UnloadSceneSuccessEventArgs.EventId, m_OnUnLoadSceneSuccess);
-        events.Unsubscribe(LoadSceneDependencyAssetEventArgs.EventId, m_OnLoadSceneDependencyAsset);
+        m_Events.Unsubscribe();
         Fingers.FingerDown -= m_OnFingerDown;
-        events.Unsubscribe(UserDataChangedEvent.EventId, m_OnUserDataChanged);
-        events.Unsubscribe(UserPlayerChangedEvent.EventId, m_OnUserPlayerChanged);
-        events.Unsubscribe(CloseUIFormCompleteEventArgs.EventId, m_OnUIFormClosed);
-        events.Unsubscribe(UserWardrobeChangedEvent.EventId, m_OnUserWardrobeChanged);
     }
 
     public virtual void Update(float elapseSeconds, float realElapseSeconds)

@@ -23,31 +23,30 @@ public sealed class CollectCharaForm : UGuiForm
     #pragma warning disable IDE1006 // names the game's design gives these fields
     private Button skipBtn = null!;
     private CommonButton retry = null!;
-    private DisplayModelView m_View = null!;
-    private SceneObject? UIModel;
     private SceneObject? collectBG;
     #pragma warning restore IDE1006
-    private EventHandler<GameEventArgs>? m_OnEntityShown;
-    private int m_ModelEntityId;
+    private readonly ScreenModel<ShopPlayerEntity> m_Model =
+        new(s_ModelOffset, static model => model.AddDefaultOutfit(GameEntry.User.GetCollectByLevel()));
     private bool m_Ended;
 
     /// <summary>What the screen was opened with; its action follows the collection's end.</summary>
     public GameResultActionArgs? Data { get; private set; }
 
     /// <summary>The display model once shown.</summary>
-    public ShopPlayerEntity? playerEntity { get; private set; }
+    public ShopPlayerEntity? playerEntity => m_Model.Model;
+
+    /// <summary>The scene object display models stand under.</summary>
+    public SceneObject? UIModel => m_Model.Root;
 
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
         skipBtn = Find<Button>("videoBtn");
         retry = CommonButton.On(FindNode("retryText"));
-        m_View = Find<DisplayModelView>("ModelView");
-        UIModel = SceneObject.Find(DisplayModelView.ModelRootName);
+        m_Model.Bind(Find<DisplayModelView>("ModelView"));
         collectBG = SceneObject.Find(DisplayModelView.BackdropRootName)?.Transform.Find("CollectCharaBG")?.SceneObject;
         skipBtn.OnClick.AddListener(OnVideoClick);
         retry.OnClick.AddListener(() => EndCollection(ContentStats.None));
-        m_OnEntityShown = OnEntityShown;
     }
 
     protected override void OnOpen(object? userData)
@@ -57,14 +56,13 @@ public sealed class CollectCharaForm : UGuiForm
         m_Ended = false;
         ShowModel();
         collectBG?.SetActive(true);
-        GameEntry.Event.Subscribe(ShowEntitySuccessEventArgs.EventId, m_OnEntityShown!);
+        m_Model.Listen();
     }
 
     protected override void OnClose(bool isShutdown, object? userData)
     {
-        ReleaseModel();
+        m_Model.Close();
         collectBG?.SetActive(false);
-        GameEntry.Event.Unsubscribe(ShowEntitySuccessEventArgs.EventId, m_OnEntityShown!);
         base.OnClose(isShutdown, userData);
     }
 
@@ -76,31 +74,7 @@ public sealed class CollectCharaForm : UGuiForm
     {
         int collected = GameEntry.User.GetCollectByLevel();
         bool known = GameEntry.DataTable.GetDataTable<DRPlayer>()?.HasDataRow(collected) == true;
-        PlayerEntityData? data = EntityDataFactory.PlayerEntityData(known ? collected : ModelCharacterId, Vector3.Zero, true);
-        m_ModelEntityId = data?.m_Id ?? 0;
-        GameEntry.Entity.ShowPlayerModel(data);
-    }
-
-    private void OnEntityShown(object? sender, GameEventArgs e)
-    {
-        if (((ShowEntitySuccessEventArgs)e).Entity.Logic is not ShopPlayerEntity { Available: true } model || model.Id != m_ModelEntityId)
-        {
-            return;
-        }
-        playerEntity = model;
-        if (UIModel is not null)
-        {
-            model.CachedTransform.SetParent(UIModel.Transform, false);
-        }
-        model.SetPos(s_ModelOffset);
-        if (GameEntry.DataTable.GetDataTable<DRPlayer>()?.GetDataRow(GameEntry.User.GetCollectByLevel()) is { } row)
-        {
-            foreach (int part in (ReadOnlySpan<int>)[row.DefaultHeadId, row.DefaultBodyId, row.DefaultLegId, row.DefaultShoes])
-            {
-                model.AddPartOrNot(GameEntry.PlayerPart.GetDataById(part));
-            }
-        }
-        m_View.Model = model;
+        m_Model.Show(EntityDataFactory.PlayerEntityData(known ? collected : ModelCharacterId, Vector3.Zero, true));
     }
 
     private void OnVideoClick() => GameEntry.AD.PlayRewardedVideo(() => EndCollection(ContentStats.UnLock));
@@ -116,7 +90,7 @@ public sealed class CollectCharaForm : UGuiForm
             return;
         }
         m_Ended = true;
-        ReleaseModel();
+        m_Model.Hide();
         UserComponent user = GameEntry.User;
         int collected = user.GetCollectByLevel();
         if (collected != 0)
@@ -140,22 +114,5 @@ public sealed class CollectCharaForm : UGuiForm
         {
             Close(true);
         }
-    }
-
-    /// <summary>Takes the model off the stage, or stops it on its way when it has not arrived yet.</summary>
-    private void ReleaseModel()
-    {
-        m_View.Model = null;
-        if (playerEntity is { Available: true } model && model.Id == m_ModelEntityId)
-        {
-            model.ClearInfo();
-            GameEntry.Entity.HideEntity(model);
-        }
-        else if (m_ModelEntityId != 0 && (GameEntry.Entity.HasEntity(m_ModelEntityId) || GameEntry.Entity.IsLoadingEntity(m_ModelEntityId)))
-        {
-            GameEntry.Entity.HideEntity(m_ModelEntityId);
-        }
-        playerEntity = null;
-        m_ModelEntityId = 0;
     }
 }

@@ -40,10 +40,7 @@ public sealed partial class ShopForm : UGuiForm
     private Text diamondText = null!;
     private SceneObject maxBtn = null!;
     private SceneObject bugBtnTrans = null!;
-    private DisplayModelView m_View = null!;
-    private SceneObject? UIModel;
     private SceneObject? shopBG;
-    private EventHandler<GameEventArgs>? m_OnEntityShown;
     private EventHandler<GameEventArgs>? m_OnShowModel;
     private bool isFirstShowPlayer = true;
     #pragma warning restore IDE1006
@@ -65,7 +62,7 @@ public sealed partial class ShopForm : UGuiForm
     public int PageCount => (dRShops.Count + ShopContentItem.CellCount - 1) / ShopContentItem.CellCount;
 
     /// <summary>The display model once shown.</summary>
-    public ShopPlayerEntity? playerEntity { get; private set; }
+    public ShopPlayerEntity? playerEntity => m_Model.Model;
 
     protected override void OnInit(object? userData)
     {
@@ -78,7 +75,6 @@ public sealed partial class ShopForm : UGuiForm
             shopTypeItems.Add(new ShopTypeItem(FindNode($"ShopType{k}").Transform, k, SelectTypeItemFunc));
             shopTagItems.Add(new ShopTagItem(FindNode($"Tag{k}").Transform, k, SelectTagItemFunc));
         }
-        UIModel = SceneObject.Find(DisplayModelView.ModelRootName);
         shopBG = SceneObject.Find(DisplayModelView.BackdropRootName)?.Transform.Find("ShopBG")?.SceneObject;
         showItemContent = FindNode("ShowItemContent");
         levelBG = FindNode("LevelBG");
@@ -92,7 +88,7 @@ public sealed partial class ShopForm : UGuiForm
         diamondText = Find<Text>("diamondText");
         maxBtn = FindNode("MaxBtn");
         bugBtnTrans = FindNode("BugButton");
-        m_View = Find<DisplayModelView>("ModelView");
+        m_Model.Bind(Find<DisplayModelView>("ModelView"));
         bugNoUse.SetActive(false);
         videoNoUse.SetActive(false);
         bugBtn.OnClick.AddListener(BugBtnClick);
@@ -102,7 +98,6 @@ public sealed partial class ShopForm : UGuiForm
         CommonButton.On(FindNode("NextPage")).OnClick.AddListener(() => TurnPage(1));
         (showItemContent.GetComponent<PageSwipe>() ?? showItemContent.AddComponent<PageSwipe>()).OnTurn = TurnPage;
         ShowDiamonds();
-        m_OnEntityShown = OnShowEntitySuccess;
         m_OnShowModel = ShowModel;
         ShowContentItem();
         SetALLUnlockStats(GetUnLockList());
@@ -117,7 +112,7 @@ public sealed partial class ShopForm : UGuiForm
     {
         base.OnOpen(userData);
         shopBG?.SetActive(true);
-        GameEntry.Event.Subscribe(ShowEntitySuccessEventArgs.EventId, m_OnEntityShown!);
+        m_Model.Listen();
         GameEntry.Event.Subscribe(ShopChangeSelectEvent.EventId, m_OnShowModel!);
         if (isFirstShowPlayer)
         {
@@ -136,11 +131,10 @@ public sealed partial class ShopForm : UGuiForm
     {
         base.OnClose(isShutdown, userData);
         shopBG?.SetActive(false);
-        GameEntry.Event.Unsubscribe(ShowEntitySuccessEventArgs.EventId, m_OnEntityShown!);
         GameEntry.Event.Unsubscribe(ShopChangeSelectEvent.EventId, m_OnShowModel!);
         m_Random = null;
         ClearRandomHighlight();
-        HideModel();
+        m_Model.Close();
     }
 
     public void SelectTypeItemFunc(int stype)

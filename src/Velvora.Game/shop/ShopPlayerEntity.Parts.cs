@@ -15,6 +15,30 @@ public partial class ShopPlayerEntity
     /// <summary>The dressed objects of the parts the screen asked for, by slot.</summary>
     public readonly Dictionary<PlayerPart, SceneObject> Parts = [];
 
+    /// <summary>The player's choice: her bag in hand (its key garment named) and her character's default outfit.</summary>
+    public void DressAsChosen(string bagGarment)
+    {
+        UserComponent user = GameEntry.User;
+        if (user.Data.CurSelectedBag != 0)
+        {
+            ShowShoppingBag(bagGarment, user.Data.CurSelectedBag);
+        }
+        AddDefaultOutfit(user.GetCurSeclectedPlayerIdOrDefault());
+    }
+
+    /// <summary>Dresses her in a character's default head, body, legs and shoes; an unknown character dresses nothing.</summary>
+    public void AddDefaultOutfit(int characterId)
+    {
+        if (GameEntry.DataTable.GetDataTable<DRPlayer>()?.GetDataRow(characterId) is not { } row)
+        {
+            return;
+        }
+        foreach (int part in (ReadOnlySpan<int>)[row.DefaultHeadId, row.DefaultBodyId, row.DefaultLegId, row.DefaultShoes])
+        {
+            AddPartOrNot(GameEntry.PlayerPart.GetDataById(part));
+        }
+    }
+
     /// <summary>
     /// Dresses <paramref name="data"/> in its slot: the part dressed there before goes at once, the new one is asked
     /// for, and the slot's default part is put away. No suit rule applies here: a suit leaves the legs on.

@@ -25,13 +25,13 @@ public sealed class WardrobeForm : UGuiForm
     private Text diamondText = null!;
     private Text wardrobeLable = null!;
     private RectTransform m_WardrobeContent = null!;
-    private DisplayModelView m_View = null!;
-    private SceneObject? UIModel;
     private SceneObject? shopBG;
     #pragma warning restore IDE1006
-    private EventHandler<GameEventArgs>? m_OnEntityShown;
+    private readonly ScreenModel<WardrobePlayerEntity> m_Model;
     private EventHandler<GameEventArgs>? m_OnShowModel;
-    private int m_ModelEntityId;
+
+    // The colour picked here is stored only on close; the model shows it at once.
+    public WardrobeForm() => m_Model = new(s_ModelOffset, model => SkinTone.Apply(model.CachedTransform, PlayerSkinIndex));
 
     public DRWardrobe[] dRWardrobes { get; private set; } = [];
 
@@ -48,7 +48,10 @@ public sealed class WardrobeForm : UGuiForm
     /// <summary>The skin colour chosen on the screen; the profile takes it on close.</summary>
     public int PlayerSkinIndex { get; private set; }
 
-    public WardrobePlayerEntity? playerEntity { get; private set; }
+    public WardrobePlayerEntity? playerEntity => m_Model.Model;
+
+    /// <summary>The scene object display models stand under.</summary>
+    public SceneObject? UIModel => m_Model.Root;
 
     protected override void OnInit(object? userData)
     {
@@ -62,18 +65,16 @@ public sealed class WardrobeForm : UGuiForm
         TesselRadioButtonGroup.OnSelectedItemChanged += OnItemTypeRadioGroupChanged;
         closeBtn = CommonButton.On(FindNode("CloseBtn"));
         closeBtn.OnClick.AddListener(OnCloseClick);
-        UIModel = SceneObject.Find(DisplayModelView.ModelRootName);
         diamondText = Find<Text>("diamondText");
         wardrobeLable = Find<Text>("wardrobeLable");
         shopBG = SceneObject.Find(DisplayModelView.BackdropRootName)?.Transform.Find("ShopBG")?.SceneObject;
         m_WardrobeContent = FindNode("WardrobeContent").Transform as RectTransform
             ?? throw new InvalidOperationException("'WardrobeContent' is not a screen node.");
-        m_View = Find<DisplayModelView>("ModelView");
+        m_Model.Bind(Find<DisplayModelView>("ModelView"));
         if (FindNode("WardrobeView").GetComponent<ScrollRect>() is { } scroll)
         {
             scroll.Content = m_WardrobeContent;
         }
-        m_OnEntityShown = OnShowEntitySuccess;
         m_OnShowModel = ShowModel;
         ShowContentItem();
         // The board keeps its laid-out width; its height holds every row of three.
@@ -92,9 +93,9 @@ public sealed class WardrobeForm : UGuiForm
         ShowContentItem();
         PlayerSkinIndex = GameEntry.User.GetCurSkinColor();
         TesselRadioButtonGroup.SelectIndex(PlayerSkinIndex);
-        GameEntry.Event.Subscribe(ShowEntitySuccessEventArgs.EventId, m_OnEntityShown!);
+        m_Model.Listen();
         GameEntry.Event.Subscribe(WardrobeEvent.EventId, m_OnShowModel!);
-        if (LiveModel() is { } model)
+        if (m_Model.Live is { } model)
         {
             model.SceneObject.SetActive(true);
             model.PlayIdleAni();
@@ -105,11 +106,10 @@ public sealed class WardrobeForm : UGuiForm
     {
         base.OnClose(isShutdown, userData);
         shopBG?.SetActive(false);
-        GameEntry.Event.Unsubscribe(ShowEntitySuccessEventArgs.EventId, m_OnEntityShown!);
         GameEntry.Event.Unsubscribe(WardrobeEvent.EventId, m_OnShowModel!);
         GameEntry.User.Data.CurSkinColor = PlayerSkinIndex;
         GameEntry.User.Save();
-        HideModel();
+        m_Model.Close();
         GameEntry.Event.Fire(this, UserWardrobeChangedEvent.Create(0));
     }
 
@@ -166,60 +166,21 @@ public sealed class WardrobeForm : UGuiForm
 
     public void ShowModelByDrWarDrobe(DRWardrobe row, int index)
     {
-        HideModel();
         int player = GameEntry.User.Data.CurSelectedPlayer;
-        PlayerEntityData? data = EntityDataFactory.PlayerEntityData(player == 0 ? UserComponent.DefaultPlayerId : player, Vector3.Zero, row);
-        m_ModelEntityId = data?.m_Id ?? 0;
-        GameEntry.Entity.ShowWarPlayerModel(data);
+        m_Model.Show(EntityDataFactory.PlayerEntityData(player == 0 ? UserComponent.DefaultPlayerId : player, Vector3.Zero, row));
         if (index >= 0 && index < wardrobeItems.Count)
         {
             wardrobeItems[index].RefreshSelectItem();
         }
     }
 
-    public void OnShowEntitySuccess(object? sender, GameEventArgs e)
-    {
-        if (((ShowEntitySuccessEventArgs)e).Entity.Logic is not WardrobePlayerEntity { Available: true } model || model.Id != m_ModelEntityId)
-        {
-            return;
-        }
-        playerEntity = model;
-        if (UIModel is not null)
-        {
-            model.CachedTransform.SetParent(UIModel.Transform, false);
-        }
-        model.SetPos(s_ModelOffset);
-        // The colour picked here is stored only on close; the model shows it at once.
-        SkinTone.Apply(model.CachedTransform, PlayerSkinIndex);
-        m_View.Model = model;
-    }
-
     public void OnItemTypeRadioGroupChanged(int index)
     {
         PlayerSkinIndex = index;
-        if (LiveModel() is { } model)
+        if (m_Model.Live is { } model)
         {
             SkinTone.Apply(model.CachedTransform, index);
         }
-    }
-
-    private WardrobePlayerEntity? LiveModel() =>
-        playerEntity is { Available: true } model && model.Id == m_ModelEntityId ? model : null;
-
-    private void HideModel()
-    {
-        m_View.Model = null;
-        if (LiveModel() is { } model)
-        {
-            model.ClearInfo();
-            GameEntry.Entity.HideEntity(model);
-        }
-        else if (m_ModelEntityId != 0 && (GameEntry.Entity.HasEntity(m_ModelEntityId) || GameEntry.Entity.IsLoadingEntity(m_ModelEntityId)))
-        {
-            GameEntry.Entity.HideEntity(m_ModelEntityId);
-        }
-        playerEntity = null;
-        m_ModelEntityId = 0;
     }
 
     private void OnCloseClick()

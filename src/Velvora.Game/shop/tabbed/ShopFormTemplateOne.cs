@@ -19,13 +19,17 @@ public sealed partial class ShopFormTemplateOne : UGuiForm
 
     // Framed as the shop frames her: lower and she sinks behind the board.
 
-    private EventHandler<GameEventArgs>? m_OnUserDataChanged;
-    private EventHandler<GameEventArgs>? m_OnShowEntitySuccess;
-    private EventHandler<GameEventArgs>? m_OnUserPlayerChanged;
-    private EventHandler<GameEventArgs>? m_OnUserBagChanged;
+    private readonly EventSubscriptions m_Events;
+    private readonly ScreenModel<ShopPlayerEntity> m_Model;
 
-    /// <summary>The id of the model asked for last; an older one that arrives late is not taken.</summary>
-    private int m_ModelEntityId;
+    public ShopFormTemplateOne()
+    {
+        m_Events = new EventSubscriptions()
+            .On(UserDataChangedEvent.EventId, (_, _) => OnUserDataChanged())
+            .On(UserPlayerChangedEvent.EventId, (_, _) => OnUserPlayerChanged())
+            .On(UserShoppingBagChangedEvent.EventId, (_, _) => OnUserBagChanged());
+        m_Model = new ScreenModel<ShopPlayerEntity>(ShopForm.ModelOffset, _ => OnUserBagChanged());
+    }
 
     public List<ShopFormContentItem> shopFormContentItems { get; } = [];
 
@@ -45,9 +49,9 @@ public sealed partial class ShopFormTemplateOne : UGuiForm
 
     public ShopFormToolBarManager toolBarManager { get; private set; } = null!;
 
-    public ShopPlayerEntity? playerEntity { get; private set; }
+    public ShopPlayerEntity? playerEntity => m_Model.Model;
 
-    public SceneObject? UIModel { get; private set; }
+    public SceneObject? UIModel => m_Model.Root;
 
     public SceneObject? shopBG { get; private set; }
 
@@ -67,21 +71,15 @@ public sealed partial class ShopFormTemplateOne : UGuiForm
         toolBarManager = new ShopFormToolBarManager(Transform, this);
         CommonButton.On(FindNode("CloseBtn")).OnClick.AddListener(OnCloseClick);
         diamondText = Find<Text>("diamondText");
-        UIModel = SceneObject.Find(DisplayModelView.ModelRootName);
+        m_Model.Bind();
         shopBG = SceneObject.Find(DisplayModelView.BackdropRootName)?.Transform.Find("ShopBG")?.SceneObject;
-        m_OnUserDataChanged = (_, _) => OnUserDataChanged();
-        m_OnShowEntitySuccess = OnShowEntitySuccess;
-        m_OnUserPlayerChanged = (_, _) => OnUserPlayerChanged();
-        m_OnUserBagChanged = (_, _) => OnUserBagChanged();
     }
 
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
-        GameEntry.Event.Subscribe(UserDataChangedEvent.EventId, m_OnUserDataChanged!);
-        GameEntry.Event.Subscribe(ShowEntitySuccessEventArgs.EventId, m_OnShowEntitySuccess!);
-        GameEntry.Event.Subscribe(UserPlayerChangedEvent.EventId, m_OnUserPlayerChanged!);
-        GameEntry.Event.Subscribe(UserShoppingBagChangedEvent.EventId, m_OnUserBagChanged!);
+        m_Events.Subscribe(GameEntry.Event);
+        m_Model.Listen();
         itemTypeRadioButtonGroup.SelectIndex(0);
         itemLevelTypeRadioButtonGroup.SelectIndex(0);
         ReloadData();
@@ -101,22 +99,10 @@ public sealed partial class ShopFormTemplateOne : UGuiForm
     protected override void OnClose(bool isShutdown, object? userData)
     {
         base.OnClose(isShutdown, userData);
-        GameEntry.Event.Unsubscribe(UserDataChangedEvent.EventId, m_OnUserDataChanged!);
-        GameEntry.Event.Unsubscribe(ShowEntitySuccessEventArgs.EventId, m_OnShowEntitySuccess!);
-        GameEntry.Event.Unsubscribe(UserPlayerChangedEvent.EventId, m_OnUserPlayerChanged!);
-        GameEntry.Event.Unsubscribe(UserShoppingBagChangedEvent.EventId, m_OnUserBagChanged!);
+        m_Events.Unsubscribe();
         // A random unlock cut short by the close (its sequence stops with the screen) must not leave the tabs locked.
         ReleaseRandom();
-        if (playerEntity is { Available: true } model)
-        {
-            GameEntry.Entity.HideEntity(model);
-        }
-        else if (m_ModelEntityId != 0 && (GameEntry.Entity.HasEntity(m_ModelEntityId) || GameEntry.Entity.IsLoadingEntity(m_ModelEntityId)))
-        {
-            GameEntry.Entity.HideEntity(m_ModelEntityId);
-        }
-        playerEntity = null;
-        m_ModelEntityId = 0;
+        m_Model.Close();
         shopBG?.SetActive(false);
     }
 
@@ -156,33 +142,9 @@ public sealed partial class ShopFormTemplateOne : UGuiForm
 
     public void ReloadData() => diamondText.Content = string.Format("{0}", GameEntry.User.Data.Diamond);
 
-    /// <summary>Asks for a model of the chosen character; the old one stays until the new one arrives.</summary>
-    public void ShowPlayer()
-    {
-        if (playerEntity is { Available: true } old)
-        {
-            GameEntry.Entity.HideEntity(old);
-        }
-        PlayerEntityData? data = EntityDataFactory.PlayerEntityData(GameEntry.User.GetCurSeclectedPlayerIdOrDefault(), Vector3.Zero, true);
-        m_ModelEntityId = data?.m_Id ?? 0;
-        GameEntry.Entity.ShowPlayerModel(data);
-    }
-
-    public void OnShowEntitySuccess(object? sender, GameEventArgs e)
-    {
-        if (((ShowEntitySuccessEventArgs)e).Entity.Logic is not ShopPlayerEntity { Available: true } model
-            || model is WardrobePlayerEntity || model.Id != m_ModelEntityId)
-        {
-            return;
-        }
-        playerEntity = model;
-        if (UIModel is not null)
-        {
-            model.CachedTransform.SetParent(UIModel.Transform, false);
-        }
-        model.SetPos(ShopForm.ModelOffset);
-        OnUserBagChanged();
-    }
+    /// <summary>Sends the model back and asks for one of the chosen character.</summary>
+    public void ShowPlayer() =>
+        m_Model.Show(EntityDataFactory.PlayerEntityData(GameEntry.User.GetCurSeclectedPlayerIdOrDefault(), Vector3.Zero, true));
 
     public void OnUserPlayerChanged() => ShowPlayer();
 

@@ -1,0 +1,36 @@
+using Velvora.Engine.Diagnostics;
+using Velvora.Framework.Event;
+using Velvora.Framework.Testing;
+
+namespace Velvora.Framework.Tests.Event;
+
+public sealed class EventSubscriptionsTests
+{
+    [Fact]
+    public void ASetIsSubscribedAndRemovedWholeOnceEachWayAndTakesALateHandlerWhileListening()
+    {
+        using var host = new FrameworkTestHost();
+        EventComponent bus = host.Get<EventComponent>();
+        int before = bus.TotalCount;
+        var seen = new List<string>();
+        var set = new EventSubscriptions()
+            .On(NumberEvent.EventId, (_, _) => seen.Add("number"))
+            .On(OtherEvent.EventId, (_, _) => seen.Add("other"));
+
+        set.Subscribe(bus);
+        set.Subscribe(bus);
+        Assert.Equal(before + 2, bus.TotalCount);
+        set.On(NumberEvent.EventId, (_, _) => seen.Add("late"));
+        Assert.Equal(2, bus.Count(NumberEvent.EventId));
+
+        bus.FireNow(this, NumberEvent.Create(1));
+        Assert.Equal(["number", "late"], seen);
+
+        set.Unsubscribe();
+        set.Unsubscribe();
+        Assert.Equal(before, bus.TotalCount);
+        Assert.False(set.Listening);
+        Assert.Empty(host.Logs.Messages(LogLevel.Warning));
+        Assert.Empty(host.Logs.Messages(LogLevel.Error));
+    }
+}
