@@ -18,6 +18,12 @@ namespace Velvora;
 [DataComponent]
 public sealed class GameForm : UGuiForm
 {
+    private readonly EventSubscriptions m_Events;
+
+    public GameForm() => m_Events = new EventSubscriptions()
+        .On(PlayerEventData.EventId, OnPlayerEvent)
+        .On(UserDataChangedEvent.EventId, (_, _) => ShowDiamonds());
+
     // The level under it is touched through its empty parts.
     protected override bool CoversScreensBelow => false;
 
@@ -70,8 +76,7 @@ public sealed class GameForm : UGuiForm
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
-        GameEntry.Event.Subscribe(PlayerEventData.EventId, OnPlayerEvent);
-        GameEntry.Event.Subscribe(UserDataChangedEvent.EventId, OnUserDataChanged);
+        m_Events.Subscribe(GameEntry.Event);
         mPhotoWindow.SceneObject.SetActive(false);
         m_Color = mLight.Color;
         bar.FillAmount = 0f;
@@ -107,8 +112,7 @@ public sealed class GameForm : UGuiForm
     protected override void OnClose(bool isShutdown, object? userData)
     {
         StopAllSequences();
-        GameEntry.Event.Unsubscribe(PlayerEventData.EventId, OnPlayerEvent);
-        GameEntry.Event.Unsubscribe(UserDataChangedEvent.EventId, OnUserDataChanged);
+        m_Events.Unsubscribe();
         base.OnClose(isShutdown, userData);
     }
 
@@ -136,8 +140,6 @@ public sealed class GameForm : UGuiForm
                 break;
         }
     }
-
-    private void OnUserDataChanged(object? sender, GameEventArgs e) => ShowDiamonds();
 
     private IEnumerator ShowSkipLater()
     {

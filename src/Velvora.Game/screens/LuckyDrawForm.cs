@@ -36,7 +36,7 @@ public sealed class LuckyDrawForm : UGuiForm
     private bool isRewardAll;
     private Action? OpenFailOrSuccess;
     #pragma warning restore IDE1006
-    private EventHandler<GameEventArgs>? m_OnUserDataChanged;
+    private readonly EventSubscriptions m_Events;
     private Sequence? m_Opening;
 
     /// <summary>Draws made in this visit, 0..6.</summary>
@@ -44,6 +44,8 @@ public sealed class LuckyDrawForm : UGuiForm
 
     /// <summary>Whether a box's reveal is playing: taps on the boxes wait for it.</summary>
     public bool IsOpening => m_Opening is { IsDone: false };
+
+    public LuckyDrawForm() => m_Events = new EventSubscriptions().On(UserDataChangedEvent.EventId, (_, _) => ShowDiamonds());
 
     protected override void OnInit(object? userData)
     {
@@ -62,14 +64,13 @@ public sealed class LuckyDrawForm : UGuiForm
         closeBtn.SceneObject.SetActive(false);
         videoBtn.OnClick.AddListener(OnVideoClick);
         closeBtn.OnClick.AddListener(OnCloseClick);
-        m_OnUserDataChanged = (_, _) => ShowDiamonds();
     }
 
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
         OpenFailOrSuccess = (userData as GameResultActionArgs)?.action;
-        GameEntry.Event.Subscribe(UserDataChangedEvent.EventId, m_OnUserDataChanged!);
+        m_Events.Subscribe(GameEntry.Event);
         foreach (LuckyDrawItem item in luckyDrawItems)
         {
             item.Reset();
@@ -92,7 +93,7 @@ public sealed class LuckyDrawForm : UGuiForm
     protected override void OnClose(bool isShutdown, object? userData)
     {
         StopAllSequences();
-        GameEntry.Event.Unsubscribe(UserDataChangedEvent.EventId, m_OnUserDataChanged!);
+        m_Events.Unsubscribe();
         GameEntry.User.SetLuckyBoxIndex();
         base.OnClose(isShutdown, userData);
     }

@@ -41,9 +41,9 @@ public sealed partial class ShopForm : UGuiForm
     private SceneObject maxBtn = null!;
     private SceneObject bugBtnTrans = null!;
     private SceneObject? shopBG;
-    private EventHandler<GameEventArgs>? m_OnShowModel;
     private bool isFirstShowPlayer = true;
     #pragma warning restore IDE1006
+    private readonly EventSubscriptions m_Events;
 
     public List<DRShop> dRShops { get; } = [];
 
@@ -63,6 +63,8 @@ public sealed partial class ShopForm : UGuiForm
 
     /// <summary>The display model once shown.</summary>
     public ShopPlayerEntity? playerEntity => m_Model.Model;
+
+    public ShopForm() => m_Events = new EventSubscriptions().On(ShopChangeSelectEvent.EventId, ShowModel);
 
     protected override void OnInit(object? userData)
     {
@@ -98,7 +100,6 @@ public sealed partial class ShopForm : UGuiForm
         CommonButton.On(FindNode("NextPage")).OnClick.AddListener(() => TurnPage(1));
         (showItemContent.GetComponent<PageSwipe>() ?? showItemContent.AddComponent<PageSwipe>()).OnTurn = TurnPage;
         ShowDiamonds();
-        m_OnShowModel = ShowModel;
         ShowContentItem();
         SetALLUnlockStats(GetUnLockList());
         DRShop? selected = GameEntry.ShopData.GetDRShopByCharacterID(GameEntry.User.GetCurSeclectedPlayerIdOrDefault());
@@ -113,7 +114,7 @@ public sealed partial class ShopForm : UGuiForm
         base.OnOpen(userData);
         shopBG?.SetActive(true);
         m_Model.Listen();
-        GameEntry.Event.Subscribe(ShopChangeSelectEvent.EventId, m_OnShowModel!);
+        m_Events.Subscribe(GameEntry.Event);
         if (isFirstShowPlayer)
         {
             isFirstShowPlayer = false;
@@ -131,7 +132,7 @@ public sealed partial class ShopForm : UGuiForm
     {
         base.OnClose(isShutdown, userData);
         shopBG?.SetActive(false);
-        GameEntry.Event.Unsubscribe(ShopChangeSelectEvent.EventId, m_OnShowModel!);
+        m_Events.Unsubscribe();
         m_Random = null;
         ClearRandomHighlight();
         m_Model.Close();

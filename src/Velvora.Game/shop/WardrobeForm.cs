@@ -28,10 +28,14 @@ public sealed class WardrobeForm : UGuiForm
     private SceneObject? shopBG;
     #pragma warning restore IDE1006
     private readonly ScreenModel<WardrobePlayerEntity> m_Model;
-    private EventHandler<GameEventArgs>? m_OnShowModel;
+    private readonly EventSubscriptions m_Events;
 
-    // The colour picked here is stored only on close; the model shows it at once.
-    public WardrobeForm() => m_Model = new(s_ModelOffset, model => SkinTone.Apply(model.CachedTransform, PlayerSkinIndex));
+    public WardrobeForm()
+    {
+        // The colour picked here is stored only on close; the model shows it at once.
+        m_Model = new(s_ModelOffset, model => SkinTone.Apply(model.CachedTransform, PlayerSkinIndex));
+        m_Events = new EventSubscriptions().On(WardrobeEvent.EventId, ShowModel);
+    }
 
     public DRWardrobe[] dRWardrobes { get; private set; } = [];
 
@@ -75,7 +79,6 @@ public sealed class WardrobeForm : UGuiForm
         {
             scroll.Content = m_WardrobeContent;
         }
-        m_OnShowModel = ShowModel;
         ShowContentItem();
         // The board keeps its laid-out width; its height holds every row of three.
         m_WardrobeContent.SizeDelta = new Vector2(m_WardrobeContent.SizeDelta.X, dRWardrobes.Length / ItemsPerRow * RowHeight + RowHeight);
@@ -94,7 +97,7 @@ public sealed class WardrobeForm : UGuiForm
         PlayerSkinIndex = GameEntry.User.GetCurSkinColor();
         TesselRadioButtonGroup.SelectIndex(PlayerSkinIndex);
         m_Model.Listen();
-        GameEntry.Event.Subscribe(WardrobeEvent.EventId, m_OnShowModel!);
+        m_Events.Subscribe(GameEntry.Event);
         if (m_Model.Live is { } model)
         {
             model.SceneObject.SetActive(true);
@@ -106,7 +109,7 @@ public sealed class WardrobeForm : UGuiForm
     {
         base.OnClose(isShutdown, userData);
         shopBG?.SetActive(false);
-        GameEntry.Event.Unsubscribe(WardrobeEvent.EventId, m_OnShowModel!);
+        m_Events.Unsubscribe();
         GameEntry.User.Data.CurSkinColor = PlayerSkinIndex;
         GameEntry.User.Save();
         m_Model.Close();
