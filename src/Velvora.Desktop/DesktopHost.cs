@@ -101,7 +101,7 @@ public sealed class DesktopHost
                 lifecycle.NotifyFocus(focused);
             }
             window.ReadKeys();
-            IReadOnlyList<string> shots = [];
+            IReadOnlyList<ScriptShot> shots = [];
             float real = timedRun ? session.Host.FrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
             // An ad on screen holds the game as a phone's would: its screen takes the pointer, keys go to it
             // alone (ESC is the phone's back key) and time stands still.
@@ -135,9 +135,10 @@ public sealed class DesktopHost
             frame++;
             bool last = frame == (m_Options.Frames ?? script?.LastFrame);
             window.AfterDraw(view);
-            foreach (string shot in shots)
+            foreach (ScriptShot shot in shots)
             {
-                exitCode = Screenshot.Write(shot, view) ? exitCode : 1;
+                bool written = shot.TextureNode is { } node ? TextureShot.Write(loop, renderer, node, shot.Path) : Screenshot.Write(shot.Path, view);
+                exitCode = written ? exitCode : 1;
             }
             if (last && m_Options.Screenshot is { } path && !Screenshot.Write(path, view))
             {

@@ -27,7 +27,7 @@ public static class HostCommandLine
         var levels = new Option<int?>("--levels") { Description = "Levels to play before exiting (with --autoplay)." };
         var frames = new Option<int?>("--frames") { Description = "Frames to run before exiting." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame (with --frames)." };
-        var script = new Option<string?>("--script") { Description = "Play a scripted run: taps, drags, keys and screenshots by frame (see README)." };
+        var script = new Option<string?>("--script") { Description = "Play a scripted run: taps, drags, keys, screenshots and screen textures by frame (see README)." };
         var check = new Option<string?>("--check-screenshot") { Description = "Check that a PNG shows a drawn picture, then exit.", Hidden = true };
         var content = new Option<string?>("--content") { Description = "Content folder (default: beside the executable).", Hidden = true };
         var preview = new Option<string?>("--preview-overlay") { Description = $"Show a stand-in ad and a toast at start ({string.Join(", ", PreviewOverlayNames)}), for looking at them.", Hidden = true };

@@ -1,25 +1,14 @@
 using System.Text.Json;
 using System.Xml.Linq;
 using Velvora.Desktop.Rendering.Text;
+using Velvora.Testing;
 
 namespace Velvora.Desktop.Tests;
 
 /// <summary>raylib draws a missing glyph as a blank, so every text the content shows must be in the fonts.</summary>
 public sealed class GlyphCoverageTests
 {
-    private static readonly string s_Content = FindContent();
-
-    private static string FindContent()
-    {
-        for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)
-        {
-            if (File.Exists(Path.Combine(d.FullName, "Velvora.slnx")))
-            {
-                return Path.Combine(d.FullName, "content");
-            }
-        }
-        return Path.Combine(AppContext.BaseDirectory, "content");
-    }
+    private static readonly string s_Content = Path.Combine(ContentFolder.Repository ?? AppContext.BaseDirectory, "content");
 
     private static GlyphSet Fonts() =>
         GlyphSet.FromCjkList(File.ReadAllText(Path.Combine(s_Content, GlyphSet.CjkListAsset)));

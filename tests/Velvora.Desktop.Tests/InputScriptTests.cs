@@ -8,12 +8,12 @@ namespace Velvora.Desktop.Tests;
 public sealed class InputScriptTests
 {
     [Fact]
-    public void AScriptFeedsTapsKeysAndScreenshotsOnTheirFrames()
+    public void AScriptFeedsTapsKeysAndPicturesOnTheirFrames()
     {
         string path = Path.GetTempFileName();
         try
         {
-            File.WriteAllLines(path, ["# a comment", "2 tap 0.5 0.25", "3 key Q   # tapped", "3 shot out/a.png", "5 hold Left"]);
+            File.WriteAllLines(path, ["# a comment", "2 tap 0.5 0.25", "3 key Q   # tapped", "3 shot out/a.png", "3 texture photograph out/p.png", "5 hold Left"]);
             InputScript script = InputScript.Read(path);
             Assert.Equal(5, script.LastFrame);
             using var loop = new EngineLoop();
@@ -28,7 +28,7 @@ public sealed class InputScriptTests
             Assert.Empty(script.Apply(loop, 2));
             loop.Tick(1f / 60f);
             Assert.Equal([new Vector2(50f, 50f)], downs);
-            Assert.Equal(["out/a.png"], script.Apply(loop, 3));
+            Assert.Equal([new ScriptShot("out/a.png"), new ScriptShot("out/p.png", "photograph")], script.Apply(loop, 3));
             loop.Tick(1f / 60f);
             Assert.True(input.GetKeyDown(Key.Q));
             script.Apply(loop, 4);
@@ -49,6 +49,7 @@ public sealed class InputScriptTests
     [InlineData("10 key Banana")]
     [InlineData("0 tap 0.5 0.5")]
     [InlineData("10 drag 0.1 0")]
+    [InlineData("10 texture photograph")]
     public void ALineItDoesNotUnderstandIsAnErrorNamingTheLine(string line)
     {
         string path = Path.GetTempFileName();

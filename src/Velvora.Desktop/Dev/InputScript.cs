@@ -7,7 +7,8 @@ namespace Velvora.Desktop.Dev;
 
 /// <summary>
 /// A scripted run for <c>--script FILE</c>: by frame number, finger 0 taps, presses, drags and lets go, keys
-/// go down and up, and screenshots are written, so the same run can be watched, pictured and timed. One
+/// go down and up, and screenshots (of the game view, or of the render texture a screen node shows, with the
+/// frame a camera last drew into it) are written, so the same run can be watched, pictured and timed. One
 /// command a line, "FRAME COMMAND ARGS"; positions and drags are fractions of the game view (x from the left,
 /// y from the bottom); "#" starts a comment.
 /// <code>
@@ -16,6 +17,7 @@ namespace Velvora.Desktop.Dev;
 /// 120 key Q              # down this frame, up the next
 /// 150 hold Right / 170 let Right
 /// 200 shot docs/screenshots/run-bags.png
+/// 260 texture photograph out/photo.png   # what the raw image on the screen node "photograph" shows
 /// </code>
 /// </summary>
 public sealed class InputScript
@@ -51,8 +53,8 @@ public sealed class InputScript
         return new InputScript(steps);
     }
 
-    /// <summary>Feeds the input of frame <paramref name="frame"/> (1 is the first); returns the screenshots to write after it.</summary>
-    public IReadOnlyList<string> Apply(EngineLoop loop, int frame)
+    /// <summary>Feeds the input of frame <paramref name="frame"/> (1 is the first); returns the pictures to write after it.</summary>
+    public IReadOnlyList<ScriptShot> Apply(EngineLoop loop, int frame)
     {
         InputSystem input = loop.GetOrAddSystem<InputSystem>();
         ScriptedFingers fingers = loop.GetOrAddSystem<ScriptedFingers>();
@@ -61,7 +63,7 @@ public sealed class InputScript
             input.FeedKey(key, false);
         }
         m_Tapped.Clear();
-        var shots = new List<string>();
+        var shots = new List<ScriptShot>();
         Vector2 size = input.ScreenSize;
         foreach ((int at, string command, string[] a) in m_Steps)
         {
@@ -94,7 +96,10 @@ public sealed class InputScript
                     input.FeedKey(Enum.Parse<Key>(a[0]), false);
                     break;
                 case "shot":
-                    shots.Add(a[0]);
+                    shots.Add(new ScriptShot(a[0]));
+                    break;
+                case "texture":
+                    shots.Add(new ScriptShot(a[1], a[0]));
                     break;
             }
         }
@@ -108,6 +113,7 @@ public sealed class InputScript
         "release" => a.Length == 0,
         "key" or "hold" or "let" => a.Length == 1 && Enum.TryParse<Key>(a[0], out _),
         "shot" => a.Length == 1,
+        "texture" => a.Length == 2,
         _ => false,
     };
 

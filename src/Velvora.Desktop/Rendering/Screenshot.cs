@@ -10,43 +10,62 @@ namespace Velvora.Desktop.Rendering;
 public static class Screenshot
 {
     /// <summary>Saves the game view of the frame just drawn (call before the buffers swap); false (logged) when it can not.</summary>
-    public static unsafe bool Write(string path, GameView view)
+    public static bool Write(string path, GameView view)
     {
-        string full;
-        try
+        if (FullPath(path) is not { } full)
         {
-            full = Path.GetFullPath(path);
-            string? dir = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(dir))
-            {
-                Directory.CreateDirectory(dir);
-            }
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Error($"The screenshot could not be written to '{path}': {ex.Message}");
             return false;
         }
         // Draws are batched: flush them so the buffer holds the whole frame.
         Rlgl.DrawRenderBatchActive();
         Image image = ReadBackBuffer();
+        // The back buffer may be larger than the window on scaled displays.
+        float scale = image.Width / (float)Math.Max(1, view.WindowWidth);
+        Raylib.ImageCrop(ref image, new Rectangle(view.X * scale, view.Y * scale, view.Width * scale, view.Height * scale));
+        if (!Export(image, full))
+        {
+            return false;
+        }
+        Log.Info($"Screenshot written to '{full}'.");
+        return true;
+    }
+
+    /// <summary>The full path of a picture to write, its folder made; null (logged) when it can not be.</summary>
+    public static string? FullPath(string path)
+    {
         try
         {
-            // The back buffer may be larger than the window on scaled displays.
-            float scale = image.Width / (float)Math.Max(1, view.WindowWidth);
-            Raylib.ImageCrop(ref image, new Rectangle(view.X * scale, view.Y * scale, view.Width * scale, view.Height * scale));
+            string full = Path.GetFullPath(path);
+            string? dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+            return full;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"The screenshot could not be written to '{path}': {ex.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Writes the image as a PNG and unloads it; false (logged) when it could not be written.</summary>
+    public static bool Export(Image image, string full)
+    {
+        try
+        {
             if (!Raylib.ExportImage(image, full))
             {
                 Log.Error($"The screenshot could not be written to '{full}'.");
                 return false;
             }
+            return true;
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
-        Log.Info($"Screenshot written to '{full}'.");
-        return true;
     }
 
     /// <summary>
@@ -69,23 +88,44 @@ public static class Screenshot
     /// <summary>
     /// Null when the PNG shows a drawn picture; otherwise why not (missing, unreadable, blank or one flat colour).
     /// </summary>
-    public static unsafe string? Check(string path)
+    public static string? Check(string path)
     {
+        if (Measure(path, out string problem) is not { } picture)
+        {
+            return problem;
+        }
+        if (picture.Colours < 24)
+        {
+            return $"only {picture.Colours} colours: the picture is blank or nearly so.";
+        }
+        if (picture.TopShare > 0.9f)
+        {
+            return $"{100.0 * picture.TopShare:0.0}% of the pixels are one colour: the picture is nearly flat.";
+        }
+        return null;
+    }
+
+    /// <summary>The size and colours of a PNG, or null with why it can not be read.</summary>
+    public static unsafe PictureColours? Measure(string path, out string problem)
+    {
+        problem = "";
         if (!File.Exists(path))
         {
-            return $"'{path}' does not exist.";
+            problem = $"'{path}' does not exist.";
+            return null;
         }
         Image image = Raylib.LoadImage(path);
         if (image.Width <= 0 || image.Height <= 0)
         {
-            return $"'{path}' is not a readable image.";
+            problem = $"'{path}' is not a readable image.";
+            return null;
         }
         try
         {
             Color* pixels = Raylib.LoadImageColors(image);
             try
             {
-                return Judge(pixels, image.Width * image.Height);
+                return Count(pixels, image.Width, image.Height);
             }
             finally
             {
@@ -98,8 +138,9 @@ public static class Screenshot
         }
     }
 
-    private static unsafe string? Judge(Color* pixels, int count)
+    private static unsafe PictureColours Count(Color* pixels, int width, int height)
     {
+        int count = width * height;
         var histogram = new Dictionary<int, int>();
         for (int i = 0; i < count; i++)
         {
@@ -108,15 +149,6 @@ public static class Screenshot
             int key = (c.R >> 3) << 10 | (c.G >> 3) << 5 | (c.B >> 3);
             histogram[key] = histogram.GetValueOrDefault(key) + 1;
         }
-        int top = histogram.Values.Max();
-        if (histogram.Count < 24)
-        {
-            return $"only {histogram.Count} colours: the picture is blank or nearly so.";
-        }
-        if (top > count * 0.9)
-        {
-            return $"{100.0 * top / count:0.0}% of the pixels are one colour: the picture is nearly flat.";
-        }
-        return null;
+        return new PictureColours(width, height, histogram.Count, histogram.Values.Max() / (float)count);
     }
 }

@@ -55,6 +55,9 @@ public sealed class SceneRenderer : IDisposable
         m_Billboards = new BillboardDrawer(fonts);
     }
 
+    /// <summary>What each camera drew into last, and when each render texture was drawn.</summary>
+    public CameraTargets Targets { get; } = new();
+
     /// <summary>Meshes drawn and their vertices, summed over the cameras of the last frame.</summary>
     public (int Draws, int Vertices) LastFrameStats => (m_LastDraws, m_LastVertices);
 
@@ -91,6 +94,7 @@ public sealed class SceneRenderer : IDisposable
         if ((frame & 63) == 0)
         {
             m_Meshes.Sweep();
+            Targets.Sweep();
         }
     }
 
@@ -153,6 +157,7 @@ public sealed class SceneRenderer : IDisposable
         Matrix4x4 savedProjection = Rlgl.GetMatrixProjection();
         Matrix4x4 savedModelview = Rlgl.GetMatrixModelview();
         RenderTexture? target = camera.TargetTexture;
+        Targets.Drawing(camera, target, m_Frame);
         float aspect;
         if (target is not null)
         {

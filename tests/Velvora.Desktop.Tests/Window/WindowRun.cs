@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Velvora.Desktop.Tests.Window;
+
+/// <summary>
+/// The built host in a child process with a real window and the real renderer, on a virtual X display
+/// (<c>xvfb-run</c> with Mesa's software OpenGL). A machine without <c>xvfb-run</c> fails the test that asks for one.
+/// </summary>
+public static class WindowRun
+{
+    public const string DisplayArguments = "-screen 0 1280x1024x24";
+
+    /// <summary>Runs the host with <paramref name="arguments"/> in <paramref name="folder"/>; its exit code and what it printed.</summary>
+    public static (int ExitCode, string Output) Host(string folder, TimeSpan timeout, params string[] arguments)
+    {
+        string xvfb = OnPath("xvfb-run")
+            ?? throw new InvalidOperationException("xvfb-run is not installed: window tests need a virtual X display "
+                + "(apt-get install xvfb xauth, with Mesa's software OpenGL: libgl1-mesa-dri libglx-mesa0).");
+        // The host beside these tests, built with them.
+        string host = typeof(HostOptions).Assembly.Location;
+        var info = new ProcessStartInfo(xvfb)
+        {
+            WorkingDirectory = folder,
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (string a in (string[])["-a", "-s", DisplayArguments, Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", host, .. arguments])
+        {
+            info.ArgumentList.Add(a);
+        }
+        var output = new StringBuilder();
+        using var child = new Process { StartInfo = info };
+        child.OutputDataReceived += (_, e) => Append(output, e.Data);
+        child.ErrorDataReceived += (_, e) => Append(output, e.Data);
+        child.Start();
+        child.BeginOutputReadLine();
+        child.BeginErrorReadLine();
+        if (!child.WaitForExit(timeout))
+        {
+            child.Kill(entireProcessTree: true);
+            child.WaitForExit();
+            throw new TimeoutException($"The host did not finish within {timeout.TotalSeconds:0} s:\n{Tail(output.ToString())}");
+        }
+        // Drains what the readers still hold.
+        child.WaitForExit();
+        return (child.ExitCode, output.ToString());
+    }
+
+    /// <summary>The last lines of a run's output, for a failure message.</summary>
+    public static string Tail(string output, int lines = 30) => string.Join('\n', output.Split('\n').TakeLast(lines));
+
+    private static void Append(StringBuilder output, string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+        lock (output)
+        {
+            output.Append(line).Append('\n');
+        }
+    }
+
+    private static string? OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(dir => Path.Combine(dir, program))
+            .FirstOrDefault(File.Exists);
+}
