@@ -16,9 +16,10 @@ public sealed class RewardPhotographTests(ITestOutputHelper output)
     private const string Settings = "docs/scripts/special-screens-settings.json";
     private const string Photograph = "Assets/GameMain/UI/RenderTextures/Photograph.json";
 
-    [Fact]
+    [SkippableFact]
     public void ThePhotographKeepsWhatTheMainCameraDrewOnTheOneFrameItPointedAtIt()
     {
+        Skip.If(WindowRun.SkipReason is not null, WindowRun.SkipReason);
         string repository = ContentFolder.Repository ?? throw new DirectoryNotFoundException("These tests run from the repository: no Velvora.slnx above them.");
         string folder = Directory.CreateTempSubdirectory("velvora-photograph-").FullName;
         try

@@ -4,29 +4,45 @@ using System.Text;
 namespace Velvora.Desktop.Tests.Window;
 
 /// <summary>
-/// The built host in a child process with a real window and the real renderer, on a virtual X display
-/// (<c>xvfb-run</c> with Mesa's software OpenGL). A machine without <c>xvfb-run</c> fails the test that asks for one.
+/// The built host in a child process with a real window and the real renderer: on a virtual X display
+/// (<c>xvfb-run</c> with Mesa's software OpenGL) where there is one, else on the desktop's own display. A machine
+/// with neither skips window tests, unless <c>VELVORA_WINDOW_TESTS=required</c> (CI sets it) makes that a failure.
 /// </summary>
 public static class WindowRun
 {
     public const string DisplayArguments = "-screen 0 1280x1024x24";
 
+    private const string Missing = "No display for window tests: install a virtual X display "
+        + "(apt-get install xvfb xauth, with Mesa's software OpenGL: libgl1-mesa-dri libglx-mesa0), or run them on a desktop.";
+
+    private static readonly string? s_Xvfb = OnPath("xvfb-run");
+
+    /// <summary>Why a window test cannot run here and may be skipped, or null when it runs (or must).</summary>
+    public static string? SkipReason =>
+        s_Xvfb is null && !HasDesktopDisplay && Environment.GetEnvironmentVariable("VELVORA_WINDOW_TESTS") != "required" ? Missing : null;
+
+    private static bool HasDesktopDisplay =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
     /// <summary>Runs the host with <paramref name="arguments"/> in <paramref name="folder"/>; its exit code and what it printed.</summary>
     public static (int ExitCode, string Output) Host(string folder, TimeSpan timeout, params string[] arguments)
     {
-        string xvfb = OnPath("xvfb-run")
-            ?? throw new InvalidOperationException("xvfb-run is not installed: window tests need a virtual X display "
-                + "(apt-get install xvfb xauth, with Mesa's software OpenGL: libgl1-mesa-dri libglx-mesa0).");
+        if (s_Xvfb is null && !HasDesktopDisplay)
+        {
+            throw new InvalidOperationException(Missing);
+        }
         // The host beside these tests, built with them.
         string host = typeof(HostOptions).Assembly.Location;
-        var info = new ProcessStartInfo(xvfb)
+        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var info = new ProcessStartInfo(s_Xvfb ?? dotnet)
         {
             WorkingDirectory = folder,
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (string a in (string[])["-a", "-s", DisplayArguments, Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", host, .. arguments])
+        string[] command = s_Xvfb is null ? [host, .. arguments] : ["-a", "-s", DisplayArguments, dotnet, host, .. arguments];
+        foreach (string a in command)
         {
             info.ArgumentList.Add(a);
         }
