@@ -141,6 +141,9 @@ public sealed class AssetStore
     /// <summary>Forgets cached assets, so the next load reads the file again.</summary>
     public void ClearCache() => m_Cache.Clear();
 
+    /// <summary>Forgets one cached asset, so its next load reads the file again; false when it was not cached.</summary>
+    public bool Release<T>(string name) where T : class => m_Cache.Remove((typeof(T), name));
+
     /// <summary>
     /// Starts a load that completes on a later frame. Exactly one of the callbacks runs, on the main thread.
     /// Returns an id for <see cref="Cancel"/>.

@@ -9,12 +9,12 @@ namespace Velvora.Engine.Rendering;
 /// Gives its object's <see cref="SkinnedMeshRenderer"/> (or, without one, its <see cref="MeshFilter"/>) a mesh
 /// built from <see cref="Pieces"/> when created, against the skeleton found below <see cref="Skeleton"/>
 /// (default: the parent of the renderer's root bone when one is set, else the object's parent) in its rest pose. Objects with the same <see cref="MeshKey"/> share one mesh per loop,
-/// so a pooled or repeated template builds it once.
+/// so a pooled or repeated template builds it once (see <see cref="SharedMeshes"/> for how long it is kept).
 /// </summary>
 [DataComponent]
 public sealed class SweptMesh : Component
 {
-    private static readonly ConditionalWeakTable<EngineLoop, Dictionary<string, Mesh>> s_Cache = [];
+    private static readonly ConditionalWeakTable<EngineLoop, SharedMeshes> s_Cache = [];
 
     public SweptPiece[] Pieces { get; set; } = [];
 
@@ -51,11 +51,12 @@ public sealed class SweptMesh : Component
         // A garment placed inside another figure names that figure's skeleton through its root bone.
         Transform root = Skeleton ?? skin?.RootBone?.Parent ?? Transform.Parent ?? Transform;
         Func<string, Transform?> find = SweptMeshBuilder.FinderBelow(root, Transform);
-        Dictionary<string, Mesh> shared = s_Cache.GetOrCreateValue(Loop);
+        SharedMeshes shared = s_Cache.GetOrCreateValue(Loop);
+        double now = Loop.Time.TimeAsDouble;
         float detail = Math.Clamp(Detail, 0.25f, 1f);
         string key = MeshKey.Length == 0 ? string.Empty
             : (skin is null ? "static:" : "skin:") + MeshKey + (detail < 1f ? $"@{detail:0.##}" : string.Empty);
-        if (key.Length > 0 && shared.TryGetValue(key, out Mesh? mesh))
+        if (key.Length > 0 && shared.Take(key, now) is { } mesh)
         {
             Mesh = mesh;
             if (skin is not null)
@@ -76,7 +77,7 @@ public sealed class SweptMesh : Component
         Mesh = built;
         if (key.Length > 0)
         {
-            shared[key] = built;
+            shared.Add(key, built, now);
         }
         if (skin is not null)
         {

@@ -30,14 +30,24 @@ public sealed class EntityComponent : FrameworkComponent
     /// <summary>The node every group's node hangs under, below the framework object.</summary>
     public SceneObject InstanceRoot => m_Root ??= new SceneObject("Entity Instances", Transform);
 
-    /// <summary>Adds a group; false (logged) when the name is empty or taken.</summary>
-    public bool AddEntityGroup(string entityGroupName)
+    /// <summary>Adds a group whose hidden instances are kept for good; false (logged) when the name is empty or taken.</summary>
+    public bool AddEntityGroup(string entityGroupName) => AddEntityGroup(entityGroupName, int.MaxValue, float.PositiveInfinity);
+
+    /// <summary>
+    /// Adds a group that keeps at most <paramref name="instanceCapacity"/> hidden instances, each for at most
+    /// <paramref name="instanceExpireTime"/> seconds of game time unused; false (logged) when the name is empty or taken.
+    /// </summary>
+    public bool AddEntityGroup(string entityGroupName, int instanceCapacity, float instanceExpireTime)
     {
         if (!m_Groups.CanAdd(entityGroupName))
         {
             return false;
         }
-        m_Groups.Add(new EntityGroup(entityGroupName, new SceneObject($"Entity Group - {entityGroupName}", InstanceRoot.Transform)));
+        m_Groups.Add(new EntityGroup(entityGroupName, new SceneObject($"Entity Group - {entityGroupName}", InstanceRoot.Transform))
+        {
+            InstanceCapacity = instanceCapacity,
+            InstanceExpireTime = instanceExpireTime,
+        });
         return true;
     }
 
@@ -244,9 +254,10 @@ public sealed class EntityComponent : FrameworkComponent
 
     protected override void OnUpdate()
     {
+        double now = Loop.Time.TimeAsDouble;
         for (int g = 0; g < m_Groups.Count; g++)
         {
-            m_Groups[g].Recycle();
+            m_Groups[g].Recycle(now);
         }
 
         float dt = Loop.Time.DeltaTime;

@@ -4,12 +4,15 @@ namespace Velvora.Framework.Entity;
 
 /// <summary>
 /// A named set of shown entities with a pool of hidden instances. An instance is reused only for the
-/// same template and logic class, so its logic is initialised once.
+/// same template and logic class, so its logic is initialised once. Hidden instances beyond
+/// <see cref="InstanceCapacity"/>, or unused for <see cref="InstanceExpireTime"/> seconds of game time, are
+/// released: their object is destroyed (the logic's destroy hook runs) and the next show builds a new one.
 /// </summary>
 public sealed class EntityGroup : INamedGroup
 {
     private readonly List<EntityInstance> m_Shown = [];
-    private readonly InstancePool<(string Asset, Type Logic), EntityInstance> m_Pool = new();
+    private readonly InstancePool<(string Asset, Type Logic), EntityInstance> m_Pool =
+        new(static entity => EntityHooks.Recycle(entity), static entity => SceneObject.Destroy(entity.Handle));
 
     internal EntityGroup(string name, SceneObject handle)
     {
@@ -28,6 +31,20 @@ public sealed class EntityGroup : INamedGroup
 
     /// <summary>Hidden instances waiting for reuse.</summary>
     public int PooledInstanceCount => m_Pool.Count;
+
+    /// <summary>How many hidden instances the group keeps at most (no limit unless set); the oldest go first.</summary>
+    public int InstanceCapacity
+    {
+        get => m_Pool.Capacity;
+        set => m_Pool.Capacity = value;
+    }
+
+    /// <summary>Seconds of game time a hidden instance is kept unused (for ever unless set).</summary>
+    public float InstanceExpireTime
+    {
+        get => (float)m_Pool.ExpireTime;
+        set => m_Pool.ExpireTime = value;
+    }
 
     /// <summary>Whether the group shows an entity of that id.</summary>
     public bool HasEntity(int entityId) => GetEntity(entityId) is not null;
@@ -80,8 +97,11 @@ public sealed class EntityGroup : INamedGroup
     /// </summary>
     internal void Pool(EntityInstance entity) => m_Pool.Return((entity.EntityAssetName, entity.LogicType), entity);
 
-    /// <summary>Makes the instances hidden since the last update reusable, calling their recycle hooks.</summary>
-    internal void Recycle() => m_Pool.Recycle(static entity => EntityHooks.Recycle(entity));
+    /// <summary>
+    /// Makes the instances hidden since the last update reusable, calling their recycle hooks, and releases those
+    /// beyond the capacity or unused past the expire time (<paramref name="now"/>: game time).
+    /// </summary>
+    internal void Recycle(double now) => m_Pool.Recycle(now);
 
     internal EntityInstance? TakePooled(string entityAssetName, Type logicType) => m_Pool.Take((entityAssetName, logicType));
 }

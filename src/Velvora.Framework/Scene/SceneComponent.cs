@@ -100,6 +100,9 @@ public sealed class SceneComponent : FrameworkComponent
             if (m_Loaded.Remove(name, out EngineScene? scene))
             {
                 Loop.Scenes.UnloadScene(scene);
+                // A parsed level holds its prefabs expanded (about a megabyte); kept, every level once played would
+                // stay in memory. The next visit reads the file again, as a first visit does.
+                Loop.Assets.Release<SceneAsset>(name);
             }
             m_Unloading.Remove(name);
             FireEvent(UnloadSceneSuccessEventArgs.Create(name, userData));

@@ -18,7 +18,8 @@ public sealed class UIComponent : FrameworkComponent
 
     private readonly GroupList<UIGroup> m_Groups = new("UI");
     private readonly Dictionary<int, LoadingForm> m_Loading = [];
-    private readonly InstancePool<string, UIForm> m_Pool = new();
+    // Closed screens are kept for good (the pool has no limit); a released one would be destroyed.
+    private readonly InstancePool<string, UIForm> m_Pool = new(static form => UIFormHooks.Recycle(form), static form => SceneObject.Destroy(form.Handle));
     private readonly List<UIForm> m_Scratch = [];
     private SceneObject? m_Root;
     private int m_Serial;
@@ -204,7 +205,7 @@ public sealed class UIComponent : FrameworkComponent
 
     protected override void OnUpdate()
     {
-        m_Pool.Recycle(static form => UIFormHooks.Recycle(form));
+        m_Pool.Recycle(Loop.Time.TimeAsDouble);
 
         float dt = Loop.Time.DeltaTime;
         float realDt = Loop.Time.UnscaledDeltaTime;

@@ -116,11 +116,16 @@ public sealed class GameEntry : FrameworkComponent
                 UI.AddUIGroup(uiGroups[depth], depth);
             }
         }
-        foreach (string group in new[] { "Default", "PlayerPart", "Bag", "UIShop" })
+        // Hidden instances kept per group, and for how many seconds of game time unused. Enough for a level (its 32
+        // roses and pickup effects, a full bag stack), kept about seven levels; garments (a whole figure each) only
+        // four outfits' worth for about three levels, so the characters and garments a run shows once do not stay.
+        (string Name, int Capacity, float ExpireTime)[] entityGroups =
+            [("Default", 64, 300f), ("PlayerPart", 16, 120f), ("Bag", 64, 300f), ("UIShop", 16, 120f)];
+        foreach ((string name, int capacity, float expireTime) in entityGroups)
         {
-            if (!Entity.HasEntityGroup(group))
+            if (!Entity.HasEntityGroup(name))
             {
-                Entity.AddEntityGroup(group);
+                Entity.AddEntityGroup(name, capacity, expireTime);
             }
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Mathematics;
@@ -133,6 +134,46 @@ public sealed class SweptMeshTests : EngineTest
 
         SweptMesh.ClearCache(Loop);
         Assert.NotSame(a.Mesh, Swept(first, "Leg", Tube("Hip", "Knee", "Ankle")).Mesh);
+    }
+
+    [Fact]
+    public void ASharedMeshIsKeptForItsKeepTimeThenOnlyWhileSomethingUsesIt()
+    {
+        (SceneObject root, _) = Leg();
+        WeakReference<Mesh> dropped = BuildThenDestroy(root, "Dropped");
+        Mesh worn = Swept(root, "Worn", Tube("Hip", "Knee", "Ankle")).Mesh!;
+        Tick();
+        Collect();
+        Assert.True(IsAlive(dropped), "a mesh nothing uses is still kept within its keep time");
+
+        Loop.Tick((float)SharedMeshes.KeepTime, (float)SharedMeshes.KeepTime);
+        // The next build looks the shared meshes over; then the collector may take what nothing uses.
+        BuildThenDestroy(root, "Other");
+        Tick();
+        Collect();
+
+        Assert.False(IsAlive(dropped), "a mesh nothing used for its keep time is let go");
+        Assert.Same(worn, Swept(root, "Worn", Tube("Hip", "Knee", "Ankle")).Mesh);
+    }
+
+    // Apart, so no local of the test keeps the mesh alive.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference<Mesh> BuildThenDestroy(SceneObject root, string key)
+    {
+        SweptMesh swept = Swept(root, key, Tube("Hip", "Knee", "Ankle"));
+        SceneObject.Destroy(swept.SceneObject);
+        return new WeakReference<Mesh>(swept.Mesh!);
+    }
+
+    // Apart too: the target taken out would otherwise stay on the test's own frame.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool IsAlive(WeakReference<Mesh> mesh) => mesh.TryGetTarget(out _);
+
+    private static void Collect()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
     }
 
     [Fact]

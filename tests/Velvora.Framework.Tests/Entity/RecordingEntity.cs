@@ -15,6 +15,9 @@ public class RecordingEntity : EntityLogic
 
     protected override void OnRecycle() => Calls.Add("Recycle");
 
+    /// <summary>The group released the instance: its object is destroyed.</summary>
+    protected override void OnDestroy() => Calls.Add("Destroy");
+
     protected override void OnShow(object? userData)
     {
         Calls.Add($"Show({userData})");

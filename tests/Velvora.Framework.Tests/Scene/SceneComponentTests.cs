@@ -88,6 +88,39 @@ public sealed class SceneComponentTests
         Assert.NotNull(SceneObject.Find("Road"));
     }
 
+    [Fact]
+    public void ASceneLoadedAgainAfterItsUnloadIsReadFromItsFileAgain()
+    {
+        DirectoryInfo content = Directory.CreateTempSubdirectory("velvora-scenes-");
+        try
+        {
+            foreach (string file in Directory.GetFiles(FixtureContent.Root, "*", SearchOption.AllDirectories))
+            {
+                string copy = Path.Combine(content.FullName, Path.GetRelativePath(FixtureContent.Root, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+                File.Copy(file, copy);
+            }
+            using var host = new ServiceTestHost(content.FullName);
+            SceneComponent scenes = host.Get<SceneComponent>();
+            scenes.LoadScene(Level2);
+            host.Step();
+            scenes.UnloadScene(Level2);
+            host.Step();
+
+            // Nothing of the scene is kept once it is gone: the file as it is now is what loads.
+            File.WriteAllText(Path.Combine(content.FullName, Level2), """{ "name": "Level2", "objects": [ { "name": "Bridge2" } ] }""");
+            scenes.LoadScene(Level2);
+            host.Step();
+
+            Assert.NotNull(SceneObject.Find("Bridge2"));
+            Assert.Null(SceneObject.Find("Road2"));
+        }
+        finally
+        {
+            content.Delete(recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("Assets/GameMain/Scenes/Missing.json", "does not exist")]
     [InlineData("Assets/GameMain/Scenes/HalfBuilt.json", "Nowhere")]

@@ -12,7 +12,7 @@ internal sealed class ServiceTestHost : IDisposable
 {
     static ServiceTestHost() => ComponentRegistry.RegisterAssembly(typeof(ServiceTestHost).Assembly);
 
-    public ServiceTestHost() => Framework = new FrameworkTestHost(FixtureContent.Root);
+    public ServiceTestHost(string? contentRoot = null) => Framework = new FrameworkTestHost(contentRoot ?? FixtureContent.Root);
 
     public FrameworkTestHost Framework { get; }
 
