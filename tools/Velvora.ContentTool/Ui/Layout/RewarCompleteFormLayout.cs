@@ -15,7 +15,7 @@ public static class RewarCompleteFormLayout
         new UiNode("RewarCompleteForm").Fill().With(Component("RewarCompleteForm")).Add(
             Dim(),
             DiamondCounter(),
-            Ribbon("title", "Pink", "Reward.Complete").Middle(0f, 740f, 900f, 200f).With(Component("PopIn")),
+            Ribbon("title", "Pink", "Reward.Complete").Middle(0f, 700f, 900f, 200f).With(Component("PopIn")),
             Panel("frame").Middle(0f, 180f, 600f, 780f).With(Component("PopIn")).Add(
                 new UiNode("photograph").Fill(30f, 30f, 30f, 30f)
                     .With(new() { ["type"] = "RawImage", ["textureName"] = Photograph, ["raycastTarget"] = false })),
