@@ -2,8 +2,6 @@ using System.Numerics;
 using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
-using Velvora.Framework.Entity;
-using Velvora.Framework.Event;
 
 namespace Velvora;
 

@@ -4,7 +4,6 @@ using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Sequences;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
-using Velvora.Framework.Entity;
 using Velvora.Framework.Event;
 
 namespace Velvora;
