@@ -73,6 +73,7 @@ public sealed class DesktopHost
         InputSystem input = loop.GetOrAddSystem<InputSystem>();
         AppLifecycle lifecycle = session.Lifecycle;
         var feeder = new RaylibInput();
+        var keys = new FrameKeys();
 
         // The window shows the splash while the game builds its first scene, instead of staying blank.
         Raylib.BeginDrawing();
@@ -100,15 +101,16 @@ public sealed class DesktopHost
                 }
                 lifecycle.NotifyFocus(focused);
             }
-            window.ReadKeys();
+            keys.Read();
+            window.ReadKeys(keys);
             IReadOnlyList<ScriptShot> shots = [];
             float real = timedRun ? session.Host.FrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
             // An ad on screen holds the game as a phone's would: its screen takes the pointer, keys go to it
             // alone (ESC is the phone's back key) and time stands still.
             bool adShown = desktop.Overlay is { IsModal: true };
-            if (adShown && focused && Raylib.IsKeyPressed(KeyboardKey.Escape))
+            if (adShown && focused)
             {
-                desktop.Overlay!.Back();
+                OverlayKeys(desktop.Overlay!, keys);
             }
             if (script is not null)
             {
@@ -117,7 +119,7 @@ public sealed class DesktopHost
             }
             else if (focused)
             {
-                feeder.Feed(input, view, keyPresses: !adShown);
+                feeder.Feed(input, view, keys, keyPresses: !adShown);
             }
             // A mouse shows hover on screen buttons, which a finger can not.
             loop.GetSystem<EventSystem>()?.SetHoverPosition(focused ? feeder.HoverPosition(view) : null);
@@ -167,6 +169,19 @@ public sealed class DesktopHost
         devices.Audio.Dispose();
         Raylib.CloseWindow();
         return bot is { } played && m_Options.Levels is not null ? Math.Max(exitCode, played.Finish()) : exitCode;
+    }
+
+    /// <summary>Keys for the ad on screen: Esc is the phone's back key, Enter and Space press its close button.</summary>
+    private static void OverlayKeys(Overlays.OverlayLayer overlay, FrameKeys keys)
+    {
+        if (keys.WasPressed(KeyboardKey.Escape))
+        {
+            overlay.Back();
+        }
+        else if (keys.WasPressed(KeyboardKey.Enter) || keys.WasPressed(KeyboardKey.KpEnter) || keys.WasPressed(KeyboardKey.Space))
+        {
+            overlay.Confirm();
+        }
     }
 
     /// <summary>Whole frames of a scripted run (update, drawing, presenting), past its first second of warming up.</summary>

@@ -48,6 +48,9 @@ public sealed class OverlayLayer(SimulatedAdPresenter ads, ToastBoard toasts)
     /// <summary>The phone's back key: closes the ad or page when it may be closed.</summary>
     public void Back() => Ads.Close();
 
+    /// <summary>Enter or Space: presses the ad's close button, as a click would once it shows.</summary>
+    public void Confirm() => Ads.Confirm();
+
     /// <summary>Shows one stand-in ad and a toast, so developers can look at them; unknown kinds are ignored.</summary>
     public void Preview(string? kind)
     {
