@@ -66,6 +66,9 @@ public sealed class DesktopHost
             return (Audio: RaylibAudio.Open(s.Loop, m_Options.Mute), Renderer: new FrameRenderer(s.Loop, fonts) { Shake = s.Platform.Shake });
         }, out var devices);
         FrameRenderer renderer = devices.Renderer;
+        // Noting what each frame drew costs a little, so only runs that report it do.
+        var controls = m_Options.ReportControls is not null || script is not null ? new ControlReporter(m_Options.ReportControls) : null;
+        renderer.Ui.Controls = controls?.Drawn;
         EngineLoop loop = session.Loop;
         DesktopPlatform desktop = session.Platform;
         desktop.Overlay?.Preview(m_Options.PreviewOverlay);
@@ -137,9 +140,15 @@ public sealed class DesktopHost
             frame++;
             bool last = frame == (m_Options.Frames ?? script?.LastFrame);
             window.AfterDraw(view);
+            controls?.Keep(frame, view);
             foreach (ScriptShot shot in shots)
             {
-                bool written = shot.TextureNode is { } node ? TextureShot.Write(loop, renderer, node, shot.Path) : Screenshot.Write(shot.Path, view);
+                bool written = shot switch
+                {
+                    { Controls: true } => controls!.Write(frame, view, shot.Path),
+                    { TextureNode: { } node } => TextureShot.Write(loop, renderer, node, shot.Path),
+                    _ => Screenshot.Write(shot.Path, view),
+                };
                 exitCode = written ? exitCode : 1;
             }
             if (last && m_Options.Screenshot is { } path && !Screenshot.Write(path, view))

@@ -1,3 +1,4 @@
+using Velvora.Desktop.Rendering.Ui;
 using Velvora.Engine.Mathematics;
 using Velvora.Engine.Rendering;
 using Velvora.Engine.UI;
@@ -16,6 +17,7 @@ internal sealed class BannerStrip
     public BannerStrip(OverlayKit kit, RectTransform parent)
     {
         Root = kit.At("AdBanner", parent, 0f, 1920f - Height, 1080f, Height);
+        Root.SceneObject.AddComponent<BannerMark>();
         OverlayKit.Fill(kit.Stretched("Tint", Root), Rgb(255, 236, 246, 240));
         OverlayKit.Fill(kit.Stretched("Gradient", Root), Color.White.WithAlpha(240f / 255f), kit.FadeAcross);
         m_Line = kit.At("Edge", Root, 0f, 0f, 1080f, 4f);
