@@ -72,6 +72,7 @@ public sealed class DesktopHost
         EngineLoop loop = session.Loop;
         DesktopPlatform desktop = session.Platform;
         desktop.Overlay?.Preview(m_Options.PreviewOverlay);
+        renderer.Ui.StripCanvas = desktop.Overlay?.BannerCanvas;
         RenderSystem render = loop.AddSystem(new RenderSystem(renderer));
         InputSystem input = loop.GetOrAddSystem<InputSystem>();
         AppLifecycle lifecycle = session.Lifecycle;
@@ -91,7 +92,8 @@ public sealed class DesktopHost
         bool focused = true;
         while (!Raylib.WindowShouldClose())
         {
-            var view = GameView.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // While a banner shows, the picture makes room for its strip: nothing of the game lies under it.
+            var view = GameView.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), desktop.Overlay?.BannerSide ?? BannerSide.None);
             render.View = view;
             // A run that stops after N frames must not pause because a window manager moved focus.
             bool nowFocused = timedRun || Raylib.IsWindowFocused();

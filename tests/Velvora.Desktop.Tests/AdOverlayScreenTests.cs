@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velvora.Desktop.Overlays;
+using Velvora.Desktop.Rendering;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Hosting;
@@ -123,13 +124,29 @@ public sealed class AdOverlayScreenTests : IDisposable
 
         m_Ads.ShowBanner(1);
         m_Host.Step();
-        Rect banner = Node("AdBanner")!.GetComponent<RectTransform>()!.WorldRect;
-        Assert.Equal(0f, banner.Y, 1);
-        TapAt(banner.Center);
+        Assert.Equal(BannerSide.Bottom, m_Overlay.BannerSide);
+        // The banner lies on a canvas of its own, which the renderer draws in the strip beside the picture: even
+        // where its node is laid out, a touch goes to the game.
+        SceneObject banner = Node("AdBanner")!;
+        Assert.Same(m_Overlay.BannerCanvas!.SceneObject, banner.Transform.Parent!.SceneObject);
+        Rect strip = banner.GetComponent<RectTransform>()!.WorldRect;
+        TapAt(strip.Center);
         Assert.Equal(1, clicks());
+        // Its pink edge faces the game: the strip's top edge below the picture, its lower edge above it.
+        Assert.Equal(strip.YMax, Node("Edge")!.GetComponent<RectTransform>()!.WorldRect.YMax, 1);
         m_Ads.ShowBanner(2);
         m_Host.Step();
-        Assert.Equal(1920f, Node("AdBanner")!.GetComponent<RectTransform>()!.WorldRect.YMax, 1);
+        Assert.Equal(BannerSide.Top, m_Overlay.BannerSide);
+        Assert.Equal(strip.Y, Node("Edge")!.GetComponent<RectTransform>()!.WorldRect.Y, 1);
+        // A full-window ad leaves the strip where it is, so the picture does not jump.
+        m_Ads.ShowInterstitial(() => { });
+        m_Host.Step();
+        Assert.Equal(BannerSide.Top, m_Overlay.BannerSide);
+        Assert.True(banner.ActiveInHierarchy);
+        m_Ads.HideBanner();
+        m_Host.Step();
+        Assert.Equal(BannerSide.None, m_Overlay.BannerSide);
+        Assert.False(banner.ActiveInHierarchy);
     }
 
     [Fact]

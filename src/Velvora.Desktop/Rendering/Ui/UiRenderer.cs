@@ -43,6 +43,12 @@ public sealed class UiRenderer
         });
     }
 
+    /// <summary>
+    /// The canvas drawn in the view's banner strip instead of over the picture (the banner, built along the top of
+    /// its canvas); null when there is none.
+    /// </summary>
+    public Canvas? StripCanvas { get; set; }
+
     /// <summary>Where to note the controls each frame draws; null (the default) notes nothing.</summary>
     public DrawnControls? Controls { get; set; }
 
@@ -57,13 +63,19 @@ public sealed class UiRenderer
     /// </summary>
     public int Draw(GameView view, int first, float below)
     {
-        m_View = view;
         m_Clip = null;
         Rlgl.DisableBackfaceCulling();
         IReadOnlyList<CanvasBatch> batches = m_Canvases.Batches;
         int b = first;
         for (; b < batches.Count && batches[b].SortingOrder < below; b++)
         {
+            bool strip = batches[b].Canvas == StripCanvas;
+            if (strip && view.Banner.IsEmpty)
+            {
+                continue;
+            }
+            SetClip(null);
+            m_View = strip ? view.InBannerStrip : view;
             IReadOnlyList<Graphic> graphics = batches[b].Graphics;
             for (int i = 0; i < graphics.Count; i++)
             {
