@@ -51,7 +51,8 @@ public sealed class DesktopPlatform
     public void Attach(EngineLoop loop)
     {
         Services.Plugins = new StandInPluginBridge()
-            .Add(new OrvikPluginStandIn(SdkDefine.AdsClassName, m_Ads, loop.Messages, m_Presenter, OrvikSDKManager.adsObjName))
+            .Add(new OrvikPluginStandIn(SdkDefine.AdsClassName, m_Ads, loop.Messages, m_Presenter, () => loop.Time.UnscaledTimeAsDouble,
+                OrvikSDKManager.adsObjName))
             .Add(new NativeHelperStandIn(NativeComponent.HelperClassName, Services.Toasts, Services.Vibration));
         Overlay?.Attach(loop);
     }
