@@ -29,8 +29,8 @@ internal sealed class BannerStrip
         OverlayKit.Fill(m_Line, Pink);
         RectTransform mark = kit.At("Mark", Root, 30f, 40f, 100f, 70f);
         kit.Pill(mark, Sun);
-        kit.Label(kit.Stretched("Label", mark), "Ad", 36f, true, Ink);
-        kit.Label(kit.At("Slogan", Root, 160f, 40f, 900f, 70f), "Sparkle Salon - try the new looks", 46f, true, Ink, TextAnchor.MiddleLeft);
+        kit.Label(kit.Stretched("Label", mark), OverlayTexts.AdMark, 36f, true, Ink);
+        kit.Label(kit.At("Slogan", Root, 160f, 40f, 900f, 70f), OverlayTexts.BannerSlogan, 46f, true, Ink, TextAnchor.MiddleLeft);
     }
 
     public RectTransform Root { get; }

@@ -92,6 +92,6 @@ public sealed class OverlayLayer(SimulatedAdPresenter ads, ToastBoard toasts)
             default:
                 return;
         }
-        Toasts.ShowToast("No video is available right now. Please try again later.", true);
+        Toasts.ShowToast(OverlayTexts.NoVideo.Now(), true);
     }
 }

@@ -1,4 +1,6 @@
+using Velvora.Desktop.Platform;
 using Velvora.Engine.Core;
+using Velvora.Framework.Localization;
 using Velvora.Engine.UI;
 
 namespace Velvora.Desktop.Overlays;
@@ -17,6 +19,8 @@ internal sealed class OverlayScreen : Behaviour
     private AdPagePanel m_Page = null!;
     private BannerStrip m_Banner = null!;
     private ToastStack m_Toasts = null!;
+    private OverlayKit m_Kit = null!;
+    private (Language, int) m_Edition;
 
     /// <summary>Where the newest toast's lower edge sits, in reference units from the top.</summary>
     private const float ToastsBottom = 1920f - 260f;
@@ -24,6 +28,8 @@ internal sealed class OverlayScreen : Behaviour
     public void Init(SimulatedAdPresenter ads, ToastBoard toasts, OverlayKit kit, SceneObject canvas, SceneObject bannerCanvas)
     {
         m_Ads = ads;
+        m_Kit = kit;
+        m_Edition = HostTexts.Edition;
         m_Canvas = canvas;
         m_BannerCanvas = bannerCanvas;
         var root = (RectTransform)canvas.Transform;
@@ -43,6 +49,14 @@ internal sealed class OverlayScreen : Behaviour
 
     private void Show()
     {
+        // The player picked another language (or the dictionary was read): every text again, in it.
+        if (HostTexts.Edition != m_Edition)
+        {
+            m_Edition = HostTexts.Edition;
+            m_Kit.Retext();
+            m_Video.Retext();
+            m_Page.Retext();
+        }
         AdOverlayKind kind = m_Ads.Current;
         // The banner keeps its strip under a full-window ad too, so the game picture does not jump as ads come and go.
         bool banner = m_Ads.BannerPosition != 0;
