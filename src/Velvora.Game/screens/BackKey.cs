@@ -57,7 +57,7 @@ public sealed class BackKey : Behaviour
     }
 
     /// <summary>The top screen of the deepest group that has one open.</summary>
-    private static UIForm? TopScreen(UIComponent ui)
+    internal static UIForm? TopScreen(UIComponent ui)
     {
         UIForm? top = null;
         int depth = int.MinValue;

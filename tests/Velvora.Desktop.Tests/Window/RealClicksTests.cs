@@ -25,7 +25,7 @@ public sealed class RealClicksTests(ITestOutputHelper output)
             host.WaitForControl("ShopBtn", TimeSpan.FromSeconds(30), "HomeForm");
 
             // A tap quicker than a frame starts the waiting level.
-            host.TapKey("Right");
+            host.TapKey("space");
             host.WaitFor("the run, the home screen gone", r => r.Controls.All(c => c.Screen != "HomeForm") && r.OnTop("pauseBtn") is not null, s_Screen);
 
             // Walked straight, the first level is won; the stand-in interstitial comes before the win screen.
