@@ -126,8 +126,9 @@ public sealed class DesktopHost
             {
                 feeder.Feed(input, view, keys, keyPresses: !adShown);
             }
-            // A mouse shows hover on screen buttons, which a finger can not.
-            loop.GetSystem<EventSystem>()?.SetHoverPosition(focused ? feeder.HoverPosition(view) : null);
+            // A mouse shows hover on screen buttons, which a finger can not; a scripted run has no mouse, so the
+            // pointer resting on the virtual screen does not dim the button under it in its pictures.
+            loop.GetSystem<EventSystem>()?.SetHoverPosition(focused && script is null ? feeder.HoverPosition(view) : null);
 
             // Out of focus the game stands still; screens that run on real time keep moving.
             float scaled = focused && !adShown ? real * loop.Time.TimeScale : 0f;
