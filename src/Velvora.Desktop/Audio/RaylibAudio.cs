@@ -1,3 +1,4 @@
+using System.Globalization;
 using Raylib_cs;
 using Velvora.Engine.Audio;
 using Velvora.Engine.Core;
@@ -10,6 +11,9 @@ namespace Velvora.Desktop.Audio;
 /// </summary>
 public sealed class RaylibAudio : IDisposable
 {
+    /// <summary>Seconds into a music file its stream starts, for a test (<see cref="RaylibAudioBackend.MusicStart"/>).</summary>
+    public const string MusicStartVariable = "VELVORA_MUSIC_START";
+
     private readonly bool m_Opened;
 
     private RaylibAudio(bool opened, RaylibAudioBackend backend)
@@ -34,7 +38,11 @@ public sealed class RaylibAudio : IDisposable
                 loop.Logger.Warning("No audio device could be opened; the game runs without sound.");
             }
         }
-        var audio = new RaylibAudio(ready, new RaylibAudioBackend(ready));
+        // A test's hooks: a trace of what plays, and music streams started part-way (see the backend).
+        SoundTrace? trace = SoundTrace.FromEnvironment(() => loop.Time.FrameCount);
+        trace?.Device(ready);
+        float.TryParse(Environment.GetEnvironmentVariable(MusicStartVariable), NumberStyles.Float, CultureInfo.InvariantCulture, out float musicStart);
+        var audio = new RaylibAudio(ready, new RaylibAudioBackend(ready) { Trace = trace, MusicStart = Math.Max(0f, musicStart) });
         AudioSystem.For(loop).Backend = audio.Backend;
         return audio;
     }
