@@ -14,6 +14,9 @@ public sealed class RaylibAudio : IDisposable
     /// <summary>Seconds into a music file its stream starts, for a test (<see cref="RaylibAudioBackend.MusicStart"/>).</summary>
     public const string MusicStartVariable = "VELVORA_MUSIC_START";
 
+    /// <summary>Sample frames in each of a music stream's two buffers.</summary>
+    public const int MusicBufferFrames = 8192;
+
     private readonly bool m_Opened;
 
     private RaylibAudio(bool opened, RaylibAudioBackend backend)
@@ -33,6 +36,9 @@ public sealed class RaylibAudio : IDisposable
             AlsaQuiet.Apply();
             Raylib.InitAudioDevice();
             ready = Raylib.IsAudioDeviceReady();
+            // Music streams are refilled once a frame; raylib's own buffer (1/30 s twice) runs dry on any frame
+            // slower than that and the theme stutters. This holds about 0.37 s; volume changes still apply at once.
+            Raylib.SetAudioStreamBufferSizeDefault(MusicBufferFrames);
             if (!ready)
             {
                 loop.Logger.Warning("No audio device could be opened; the game runs without sound.");

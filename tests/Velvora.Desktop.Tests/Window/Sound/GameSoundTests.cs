@@ -14,7 +14,9 @@ public sealed class GameSoundTests(SoundRun run, ITestOutputHelper output) : ICl
     private const double MaxDelay = 0.1;
     // The most a short window of the theme's loop can differ from the file and still count as the theme.
     private const double ThemeMatch = 0.9;
-    private const double SoundMatch = 0.5;
+    // A sound alone over the theme matches its file this well at least; one that overlaps another sound, less.
+    private const double SoundMatch = 0.7;
+    private const double OverlappedMatch = 0.3;
     private const double Silence = -70;
 
     [SkippableFact]
@@ -27,18 +29,16 @@ public sealed class GameSoundTests(SoundRun run, ITestOutputHelper output) : ICl
         SoundTraceLine music = Assert.Single(run.Starts, s => s.Clip == SoundRun.Theme);
         int start = rec.Count(SoundRun.MusicStart), called = rec.IndexAt(music.Seconds);
 
-        // Where the stream began: the game may still be loading its first frames when it asks for the theme.
-        (int began, double beganMatch) = rec.Find(theme.AsSpan(start, rec.Count(0.5)), called - rec.Count(0.02), called + rec.Count(3));
-        // The theme's last stretch, then its first, which must follow at once.
+        // The theme's last stretch, where it plays once the stream is going (the game may still be loading its first
+        // frames when it asks for the theme), then its first, which must follow at once.
         int tail = rec.Count(0.75), head = rec.Count(0.3);
-        int expected = began + theme.Length - start - tail;
-        (int end, double endMatch) = rec.Find(theme.AsSpan(theme.Length - tail), expected - rec.Count(0.05), expected + rec.Count(0.05));
+        int expected = called + theme.Length - start - tail;
+        (int end, double endMatch) = rec.Find(theme.AsSpan(theme.Length - tail), expected - rec.Count(0.05), expected + rec.Count(4));
         (int again, double againMatch) = rec.Find(theme.AsSpan(0, head), end + tail - rec.Count(0.05), end + tail + rec.Count(0.05));
         double gapMs = (again - end - tail) * 1000.0 / rec.Rate;
-        output.WriteLine($"theme: first heard {(began - called) * 1000.0 / rec.Rate:0} ms after it was started (match {beganMatch:0.000}); "
+        output.WriteLine($"theme: its end heard {(end - expected) * 1000.0 / rec.Rate:0} ms after it would be had the stream started at once; "
             + $"{rec.Db(end, tail):0.0} dB in its last {tail * 1000 / rec.Rate} ms (match {endMatch:0.000}), "
             + $"{rec.Db(again, head):0.0} dB in its first {head * 1000 / rec.Rate} ms after the turn (match {againMatch:0.000}); gap at the turn {gapMs:0.00} ms");
-        Assert.True(beganMatch >= ThemeMatch, $"the theme is not heard within 3 s of its start (best match {beganMatch:0.000})");
         Assert.True(endMatch >= ThemeMatch, $"the theme's end is not heard where it should play (best match {endMatch:0.000})");
         Assert.True(againMatch >= ThemeMatch, $"the theme's start is not heard after its end (best match {againMatch:0.000})");
         Assert.InRange(rec.Db(end, tail), -40, 0);
@@ -62,14 +62,15 @@ public sealed class GameSoundTests(SoundRun run, ITestOutputHelper output) : ICl
         foreach (SoundTraceLine s in heard)
         {
             float[] clip = run.Reference(s.Clip);
+            bool overlapped = heard.Any(o => o != s && o.Seconds < s.Seconds + clip.Length / (double)rec.Rate && s.Seconds < o.Seconds + run.Reference(o.Clip).Length / (double)rec.Rate);
             ReadOnlySpan<float> head = clip.AsSpan(0, Math.Min(clip.Length, rec.Count(0.3)));
             int at = rec.IndexAt(s.Seconds);
             (int found, double match) = rec.Find(head, at - rec.Count(0.02), at + rec.Count(MaxDelay));
             double delay = (found - at) * 1000.0 / rec.Rate;
             string line = ($"frame {s.Frame,5} {Path.GetFileNameWithoutExtension(s.Clip),-15} volume {s.Volume:0.0}: {rec.Db(found, head.Length),6:0.0} dB "
-                + $"over {rec.Db(at - rec.Count(0.2), rec.Count(0.2)),6:0.0} dB before it, match {match:0.000}, {delay,5:0} ms after its frame");
+                + $"over {rec.Db(at - rec.Count(0.2), rec.Count(0.2)),6:0.0} dB before it, match {match:0.000}, {delay,5:0} ms after its frame{(overlapped ? ", overlapping another sound" : "")}");
             output.WriteLine(line);
-            if (match < SoundMatch)
+            if (match < (overlapped ? OverlappedMatch : SoundMatch))
             {
                 failures.Add(line);
             }
@@ -123,8 +124,8 @@ public sealed class GameSoundTests(SoundRun run, ITestOutputHelper output) : ICl
     private static int ThemeStart(DeviceRecording rec, float[] theme, SoundRun run)
     {
         int called = rec.IndexAt(run.Starts.First(s => s.Clip == SoundRun.Theme).Seconds), start = rec.Count(SoundRun.MusicStart);
-        int began = rec.Find(theme.AsSpan(start, rec.Count(0.5)), called - rec.Count(0.02), called + rec.Count(3)).Index;
-        return began + theme.Length - start;
+        int head = rec.Count(0.3), expected = called + theme.Length - start;
+        return rec.Find(theme.AsSpan(0, head), expected - rec.Count(0.05), expected + rec.Count(4)).Index;
     }
 
     private static string Db(double db) => double.IsNegativeInfinity(db) ? "digital silence" : $"{db:0.0} dB";
