@@ -1,8 +1,12 @@
 using Velvora.Autoplay;
+using Velvora.Engine.Hosting;
 
 namespace Velvora.Desktop;
 
-/// <summary>The game's session without a window or audio device, stepped at the fixed frame time as fast as it goes.</summary>
+/// <summary>
+/// The game's session without a window or audio device, stepped at the fixed frame time as fast as it goes, under a
+/// watchdog: a run that stops getting anywhere ends with a report and a non-zero exit instead of running for ever.
+/// </summary>
 public sealed class HeadlessDesktopHost
 {
     private readonly HostOptions m_Options;
@@ -21,6 +25,8 @@ public sealed class HeadlessDesktopHost
             return 1;
         }
         using HostSession session = HostSession.Open(m_Options, folders);
+        var watchdog = new Watchdog(session.Loop);
+        session.Host.Watchdog = watchdog;
         boot(session.Loop);
         AutoplaySession? bot = m_Options.Autoplay ? new AutoplaySession(session.Loop, m_Options.Seed ?? 1, m_Options.Levels, Console.Out) : null;
 
@@ -35,6 +41,12 @@ public sealed class HeadlessDesktopHost
         for (int i = 0; i < frames && !interrupted && !session.Lifecycle.IsQuitting && bot?.IsDone != true; i++)
         {
             session.Host.Step();
+            if (watchdog.HasStalled)
+            {
+                int stalled = session.ReportStall(watchdog);
+                bot?.Finish();
+                return stalled;
+            }
         }
         return bot?.Finish() ?? 0;
     }

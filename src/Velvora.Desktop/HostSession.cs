@@ -36,6 +36,9 @@ public sealed class HostSession : IDisposable
         Lifecycle.Quitting += FrameworkEntry.Shutdown;
     }
 
+    /// <summary>The exit code of a run the watchdog stopped.</summary>
+    public const int StalledExitCode = 4;
+
     public HeadlessHost Host { get; }
 
     public EngineLoop Loop => Host.Loop;
@@ -69,6 +72,18 @@ public sealed class HostSession : IDisposable
             return null;
         }
         return folders;
+    }
+
+    /// <summary>Writes the watchdog's report on standard error and in the log file; returns the exit code for it.</summary>
+    public int ReportStall(Watchdog watchdog)
+    {
+        foreach (string line in watchdog.Report())
+        {
+            Console.Error.WriteLine(line);
+            m_LogFile.Write(LogLevel.Error, line);
+        }
+        Console.Error.Flush();
+        return StalledExitCode;
     }
 
     /// <summary>Tells the game it quits (once), then drops the engine and closes the log file.</summary>

@@ -86,4 +86,21 @@ public sealed class HeadlessHostTests : IDisposable
         Assert.Equal(warned, log.Contains(expected, StringComparison.Ordinal));
         Assert.Equal(warned, console.Contains(expected, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void ARunThatStopsGettingAnywhereEndsWithTheWatchdogsReportInsteadOfRunningForEver()
+    {
+        // Nobody touches the waiting level: without the watchdog this run would last for ever.
+        (int code, string console, _) = Run(new HostOptions { DataDirectory = m_Temp, Frames = int.MaxValue }, loop => GameLauncher.Boot(loop));
+
+        Assert.Equal(HostSession.StalledExitCode, code);
+        string[] lines = console.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.StartsWith("watchdog: no level progress (a new screen, a touch taken, a level ended) for 120 s of game time; the last was "
+            + "\"screen opened: HomeForm\" in frame ", lines[0], StringComparison.Ordinal);
+        Assert.Contains("screens open: GameForm (HUD 1), HomeForm (Default 1)", lines);
+        Assert.Contains("level: Level_1 Loaded, runner Idle at z 0.0, bags 1", lines);
+        Assert.Contains("last log lines:", lines);
+        string log = string.Concat(Directory.GetFiles(Path.Combine(m_Temp, "logs"), "*.log").Select(File.ReadAllText));
+        Assert.Contains(lines[0], log, StringComparison.Ordinal);
+    }
 }

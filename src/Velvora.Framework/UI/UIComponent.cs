@@ -304,6 +304,7 @@ public sealed class UIComponent : FrameworkComponent
         UIFormHooks.Open(form, request.UserData);
         request.Group.Refresh();
         float duration = (float)(Loop.Time.UnscaledTimeAsDouble - request.StartTime);
+        ProgressSignal.For(Loop).Report("screen opened", form.Logic.GetType().Name);
         FireEvent(OpenUIFormSuccessEventArgs.Create(form, duration, request.UserData));
     }
 

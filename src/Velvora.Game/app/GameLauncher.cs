@@ -26,6 +26,7 @@ public static class GameLauncher
         loop.MakeCurrent();
         RegisterComponents();
         LoadLayers(loop);
+        ProgressSignal.For(loop).DescribeState = GameStateReport.Lines;
         try
         {
             Scene scene = loop.Scenes.LoadScene(AssetUtility.GetSceneAsset(LauncherSceneName));

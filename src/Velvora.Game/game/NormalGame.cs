@@ -66,6 +66,7 @@ public sealed partial class NormalGame : GameBase
     public override void Start(GameArgs? args)
     {
         State = GameState.Running;
+        ProgressSignal.For(EngineLoop.CurrentOrThrow).Report("level started", currentLevelName);
         CloseScreen(homeviewId);
     }
 
