@@ -16,6 +16,9 @@ public sealed class DesktopWindow
     /// <summary>The window icon, painted by the content tool.</summary>
     public const string IconAsset = "Assets/GameMain/UI/UISprites/Common/AppIcon.png";
 
+    /// <summary>The largest side the window is first made at, before the display's size is known.</summary>
+    private const int LargestOpening = 4096;
+
     private readonly bool m_Timed;
     private bool m_ShotAsked;
 
@@ -41,12 +44,19 @@ public sealed class DesktopWindow
         WindowStart start = WindowStart.Decide(options, stored, remember: !timed);
         WindowMemory memory = timed ? WindowMemory.Off(stored) : new WindowMemory(stored, GameSettings.Store);
 
-        // Hidden until it has its size and place, so it does not jump on screen.
+        // Hidden until it has its size and place, so it does not jump on screen. The display is known only once
+        // the window exists: it opens no larger than any display takes and gets the size that fits right after.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(start.Width, start.Height, Title);
+        int openWidth = Math.Min(start.Width, LargestOpening), openHeight = Math.Min(start.Height, LargestOpening);
+        Raylib.InitWindow(openWidth, openHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             return null;
+        }
+        start = FitDisplay(start, options.SizeGiven);
+        if (start.Width != openWidth || start.Height != openHeight)
+        {
+            Raylib.SetWindowSize(start.Width, start.Height);
         }
         // ESC belongs to the game (back / pause), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -158,6 +168,19 @@ public sealed class DesktopWindow
         WindowRect rect = WindowPlacement.Correct(wanted, monitors, home, fit);
         Raylib.SetWindowSize(rect.Width, rect.Height);
         Raylib.SetWindowPosition(rect.X, rect.Y);
+    }
+
+    /// <summary>The start shrunk to the display it opens on; a size from the command line that did not fit is named on one line.</summary>
+    private static WindowStart FitDisplay(WindowStart start, bool asked)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int width = Raylib.GetMonitorWidth(monitor), height = Raylib.GetMonitorHeight(monitor);
+        WindowStart fitted = start.Within(width, height);
+        if (asked && fitted != start)
+        {
+            Console.Error.WriteLine(start.Shrunk(fitted, width, height));
+        }
+        return fitted;
     }
 
     private static WindowRect Centred(WindowRect monitor, int width, int height) =>
