@@ -159,6 +159,15 @@ public sealed class DesktopHost
                 exitCode = session.ReportStall(watchdog);
                 break;
             }
+            // A stopped game says why at once; a player still sees the window (the splash's error) until closing it.
+            if (session.ReportStop() is { } stopped)
+            {
+                exitCode = stopped;
+                if (timedRun || bot is not null)
+                {
+                    break;
+                }
+            }
             if (last || bot?.IsDone == true)
             {
                 break;

@@ -40,14 +40,16 @@ public sealed class HeadlessDesktopHost
         int frames = m_Options.Frames ?? int.MaxValue;
         for (int i = 0; i < frames && !interrupted && !session.Lifecycle.IsQuitting && bot?.IsDone != true; i++)
         {
-            session.Host.Step();
-            if (watchdog.HasStalled)
+            // A start-up that failed has stopped the game before the first frame.
+            int? ended = session.ReportStop() ?? (watchdog.HasStalled ? session.ReportStall(watchdog) : null);
+            if (ended is { } code)
             {
-                int stalled = session.ReportStall(watchdog);
                 bot?.Finish();
-                return stalled;
+                return code;
             }
+            session.Host.Step();
         }
-        return bot?.Finish() ?? 0;
+        int last = session.ReportStop() ?? (watchdog.HasStalled ? session.ReportStall(watchdog) : 0);
+        return Math.Max(last, bot?.Finish() ?? 0);
     }
 }

@@ -103,4 +103,23 @@ public sealed class HeadlessHostTests : IDisposable
         string log = string.Concat(Directory.GetFiles(Path.Combine(m_Temp, "logs"), "*.log").Select(File.ReadAllText));
         Assert.Contains(lines[0], log, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void ADamagedScreenTemplateEndsTheBotsRunWithOneLineInsteadOfLeavingItWaiting()
+    {
+        using var content = new Velvora.Testing.TemporaryContent();
+        string home = content.PathOf("Assets/GameMain/UI/UIForms/HomeForm.json");
+        File.WriteAllBytes(home, File.ReadAllBytes(home)[..300]);
+
+        (int code, string console, _) = Run(new HostOptions
+        {
+            DataDirectory = m_Temp, ContentRoot = content.Root, Autoplay = true, Levels = 2, Frames = int.MaxValue,
+        }, loop => GameLauncher.Boot(loop));
+
+        Assert.Equal(HostSession.StoppedExitCode, code);
+        string[] lines = console.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines, l => l.StartsWith("Velvora can not go on: the screen 'Assets/GameMain/UI/UIForms/HomeForm.json' can not be opened: ", StringComparison.Ordinal));
+        Assert.Contains("autoplay: 0 levels, 0 won, 0 lost", lines);
+        Assert.DoesNotContain(lines, l => l.StartsWith("watchdog:", StringComparison.Ordinal));
+    }
 }
