@@ -68,6 +68,10 @@ public sealed class DesktopHost
         }, out var devices);
         FrameRenderer renderer = devices.Renderer;
         EngineLoop loop = session.Loop;
+        if (window.IconProblem is { } icon)
+        {
+            loop.Logger.Warning(icon);
+        }
         DesktopPlatform desktop = session.Platform;
         desktop.Overlay?.Preview(m_Options.PreviewOverlay);
         RenderSystem render = loop.AddSystem(new RenderSystem(renderer));

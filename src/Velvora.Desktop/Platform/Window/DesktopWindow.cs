@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Velvora.Desktop.Rendering;
+using ImageFile = Velvora.Engine.Rendering.ImageFile;
 
 namespace Velvora.Desktop.Platform.Window;
 
@@ -30,6 +31,9 @@ public sealed class DesktopWindow
 
     /// <summary>What the game and the keys switch; the engine's display service.</summary>
     public DesktopDisplay Display { get; }
+
+    /// <summary>Why the window has the system's icon instead of the game's, for the log once it exists; null when it has the game's.</summary>
+    public string? IconProblem { get; private set; }
 
     /// <summary>Where F12 keeps its pictures; none until the toasts exist.</summary>
     public ScreenshotShelf? Screenshots { get; set; }
@@ -66,7 +70,7 @@ public sealed class DesktopWindow
             window.Place(start, fit: !options.SizeGiven);
         }
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        SetIcon(Path.Combine(contentRoot, IconAsset));
+        window.IconProblem = SetIcon(Path.Combine(contentRoot, IconAsset));
         if (start.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
@@ -200,20 +204,23 @@ public sealed class DesktopWindow
         Raylib.SetTargetFPS(pacing.TargetFps);
     }
 
-    private static void SetIcon(string path)
+    /// <summary>Gives the window the game's icon; the reason it could not, or null.</summary>
+    private static string? SetIcon(string path)
     {
-        if (!File.Exists(path))
+        string? problem = File.Exists(path) ? ImageFile.PngProblem(path) : "there is no such file";
+        Image icon = problem is null ? Raylib.LoadImage(path) : default;
+        if (problem is null && icon.Width <= 0)
         {
-            return;
+            problem = "it can not be decoded";
         }
-        Image icon = Raylib.LoadImage(path);
-        if (icon.Width <= 0)
+        if (problem is not null)
         {
-            return;
+            return $"The window icon '{path}' can not be read: {problem}; the window keeps the system's icon.";
         }
         // The window system takes 8-bit RGBA only.
         Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
         Raylib.SetWindowIcon(icon);
         Raylib.UnloadImage(icon);
+        return null;
     }
 }

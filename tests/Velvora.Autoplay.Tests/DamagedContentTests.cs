@@ -1,0 +1,39 @@
+using Velvora.Autoplay;
+using Velvora.Testing;
+
+namespace Velvora.AutoplayTests;
+
+/// <summary>
+/// A file the game can go on without (a sound, an effect, a clip, a picture), cut short or full of other bytes, is
+/// named in one error line the first time it is asked for and never again, and the bot plays on without it.
+/// </summary>
+public sealed class DamagedContentTests
+{
+    [Theory]
+    [InlineData("Assets/GameMain/Sounds/bag_pickup.wav", "noise")]
+    [InlineData("Assets/GameMain/Entities/Effect_Diamond.json", "cut short")]
+    [InlineData("Assets/GameMain/Animations/Ani_Move.json", "noise")]
+    [InlineData("Assets/GameMain/UI/UISprites/Common/IconDiamond.png", "cut short")]
+    [InlineData("Assets/GameMain/UI/UISprites/Common/Counter.json", "noise")]
+    public void TheBotPlaysOnAndTheFileIsNamedOnce(string asset, string how)
+    {
+        using var content = new TemporaryContent();
+        byte[] whole = File.ReadAllBytes(content.PathOf(asset));
+        File.WriteAllBytes(content.PathOf(asset), how == "cut short"
+            ? whole[..(whole.Length / 2)]
+            : [.. Enumerable.Range(0, whole.Length).Select(i => (byte)((i * 193) ^ (i >> 3)))]);
+        using GameTestHost host = GameTestHost.Boot(new GameTestOptions { ContentRoot = content.Root });
+        AutoplayBot bot = BotRun.Start(host, 1);
+        // By its bare name: what fails for want of it ("no state 'Ani_Move'") counts as naming it again.
+        string name = Path.GetFileNameWithoutExtension(asset);
+        int Named() => host.Logs.Entries.Count(e => e.Message.Contains(name, StringComparison.Ordinal));
+
+        Assert.True(BotRun.PlayUntil(host, bot, 1));
+        int named = Named();
+        Assert.True(BotRun.PlayUntil(host, bot, 3));
+
+        Assert.All(bot.Outcomes, o => Assert.True(o.Won, o.ToString()));
+        Assert.Single(host.Errors, e => e.Contains(asset, StringComparison.Ordinal));
+        Assert.Equal(named, Named());
+    }
+}
