@@ -1,11 +1,13 @@
 using Velvora.Autoplay;
+using Velvora.Engine.Hosting;
 using Velvora.Testing;
 
 namespace Velvora.AutoplayTests;
 
 /// <summary>
 /// A file the game can go on without (a sound, an effect, a clip, a picture), cut short or full of other bytes, is
-/// named in one error line the first time it is asked for and never again, and the bot plays on without it.
+/// named in one error line the first time it is asked for and never again, and the bot plays on without it; a level
+/// that will not load at all ends the bot's run through the watchdog.
 /// </summary>
 public sealed class DamagedContentTests
 {
@@ -35,5 +37,22 @@ public sealed class DamagedContentTests
         Assert.All(bot.Outcomes, o => Assert.True(o.Won, o.ToString()));
         Assert.Single(host.Errors, e => e.Contains(asset, StringComparison.Ordinal));
         Assert.Equal(named, Named());
+    }
+
+    [Fact]
+    public void ALevelThatWillNotLoadIsRetriedAFewTimesThenTheWatchdogEndsTheRun()
+    {
+        using var content = new TemporaryContent();
+        content.Write("Assets/GameMain/Scenes/Level_1.json", "{ \"name\": \"Level_1\", \"objects\": [");
+        using GameTestHost host = GameTestHost.Boot(new GameTestOptions { ContentRoot = content.Root });
+        var watchdog = new Watchdog(host.Loop);
+        host.Host.Watchdog = watchdog;
+        host.Loop.AddSystem(new AutoplayBot(host.Loop, 1));
+
+        Assert.False(host.RunUntil(() => false, BotRun.FramesPerLevel));
+
+        Assert.True(watchdog.HasStalled);
+        Assert.Equal(1 + ScreenPilot.DialogTries, host.Errors.Count(e => e.StartsWith("Level scene 'Level_1' can not be loaded: ", StringComparison.Ordinal)));
+        Assert.Contains("screens open: GameForm (HUD 1), HomeForm (Default 1), DialogForm (Popup 1)", watchdog.Report());
     }
 }
