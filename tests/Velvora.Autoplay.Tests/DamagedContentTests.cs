@@ -12,18 +12,15 @@ namespace Velvora.AutoplayTests;
 public sealed class DamagedContentTests
 {
     [Theory]
-    [InlineData("Assets/GameMain/Sounds/bag_pickup.wav", "noise")]
-    [InlineData("Assets/GameMain/Entities/Effect_Diamond.json", "cut short")]
-    [InlineData("Assets/GameMain/Animations/Ani_Move.json", "noise")]
-    [InlineData("Assets/GameMain/UI/UISprites/Common/IconDiamond.png", "cut short")]
-    [InlineData("Assets/GameMain/UI/UISprites/Common/Counter.json", "noise")]
-    public void TheBotPlaysOnAndTheFileIsNamedOnce(string asset, string how)
+    [InlineData("Assets/GameMain/Sounds/bag_pickup.wav", ContentDamage.Noise)]
+    [InlineData("Assets/GameMain/Entities/Effect_Diamond.json", ContentDamage.CutShort)]
+    [InlineData("Assets/GameMain/Animations/Ani_Move.json", ContentDamage.Noise)]
+    [InlineData("Assets/GameMain/UI/UISprites/Common/IconDiamond.png", ContentDamage.CutShort)]
+    [InlineData("Assets/GameMain/UI/UISprites/Common/Counter.json", ContentDamage.Noise)]
+    public void TheBotPlaysOnAndTheFileIsNamedOnce(string asset, ContentDamage how)
     {
         using var content = new TemporaryContent();
-        byte[] whole = File.ReadAllBytes(content.PathOf(asset));
-        File.WriteAllBytes(content.PathOf(asset), how == "cut short"
-            ? whole[..(whole.Length / 2)]
-            : [.. Enumerable.Range(0, whole.Length).Select(i => (byte)((i * 193) ^ (i >> 3)))]);
+        content.Damage(asset, how);
         using GameTestHost host = GameTestHost.Boot(new GameTestOptions { ContentRoot = content.Root });
         AutoplayBot bot = BotRun.Start(host, 1);
         // By its bare name: what fails for want of it ("no state 'Ani_Move'") counts as naming it again.

@@ -108,8 +108,7 @@ public sealed class HeadlessHostTests : IDisposable
     public void ADamagedScreenTemplateEndsTheBotsRunWithOneLineInsteadOfLeavingItWaiting()
     {
         using var content = new Velvora.Testing.TemporaryContent();
-        string home = content.PathOf("Assets/GameMain/UI/UIForms/HomeForm.json");
-        File.WriteAllBytes(home, File.ReadAllBytes(home)[..300]);
+        content.Damage("Assets/GameMain/UI/UIForms/HomeForm.json", Velvora.Testing.ContentDamage.CutShort);
 
         (int code, string console, _) = Run(new HostOptions
         {

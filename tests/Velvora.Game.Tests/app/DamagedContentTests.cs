@@ -9,27 +9,18 @@ namespace Velvora.GameTests.app;
 /// </summary>
 public sealed class DamagedContentTests
 {
-    /// <summary>Half the file, or as many bytes of noise.</summary>
-    private static void Damage(TemporaryContent content, string asset, string how)
-    {
-        byte[] whole = File.ReadAllBytes(content.PathOf(asset));
-        File.WriteAllBytes(content.PathOf(asset), how == "cut short"
-            ? whole[..(whole.Length / 2)]
-            : [.. Enumerable.Range(0, whole.Length).Select(i => (byte)((i * 193) ^ (i >> 3)))]);
-    }
-
     [Theory]
-    [InlineData("Assets/GameMain/UI/UIForms/HomeForm.json", "cut short", "the screen 'Assets/GameMain/UI/UIForms/HomeForm.json' can not be opened: ")]
-    [InlineData("Assets/GameMain/UI/UIForms/HomeForm.json", "noise", "the screen 'Assets/GameMain/UI/UIForms/HomeForm.json' can not be opened: ")]
-    [InlineData("Assets/GameMain/UI/UIForms/GameForm.json", "noise", "the screen 'Assets/GameMain/UI/UIForms/GameForm.json' can not be opened: ")]
-    [InlineData("Assets/GameMain/Scenes/Launcher.json", "cut short", "the start-up scene can not be built: ")]
-    [InlineData("Assets/GameMain/DataTables/Level.txt", "noise", "Can not load data table 'Level' from 'Assets/GameMain/DataTables/Level.txt' ")]
-    [InlineData("Assets/GameMain/Configs/DefaultConfig.txt", "cut short", "Can not load config 'DefaultConfig' from 'Assets/GameMain/Configs/DefaultConfig.txt' ")]
-    [InlineData("Assets/GameMain/Localization/English/Dictionaries/Default.xml", "cut short", "Can not load dictionary 'Default' from ")]
-    public void AFileTheGameCanNotDoWithoutStopsItWithItsReason(string asset, string how, string reason)
+    [InlineData("Assets/GameMain/UI/UIForms/HomeForm.json", ContentDamage.CutShort, "the screen 'Assets/GameMain/UI/UIForms/HomeForm.json' can not be opened: ")]
+    [InlineData("Assets/GameMain/UI/UIForms/HomeForm.json", ContentDamage.Noise, "the screen 'Assets/GameMain/UI/UIForms/HomeForm.json' can not be opened: ")]
+    [InlineData("Assets/GameMain/UI/UIForms/GameForm.json", ContentDamage.Noise, "the screen 'Assets/GameMain/UI/UIForms/GameForm.json' can not be opened: ")]
+    [InlineData("Assets/GameMain/Scenes/Launcher.json", ContentDamage.CutShort, "the start-up scene can not be built: ")]
+    [InlineData("Assets/GameMain/DataTables/Level.txt", ContentDamage.Noise, "Can not load data table 'Level' from 'Assets/GameMain/DataTables/Level.txt' ")]
+    [InlineData("Assets/GameMain/Configs/DefaultConfig.txt", ContentDamage.CutShort, "Can not load config 'DefaultConfig' from 'Assets/GameMain/Configs/DefaultConfig.txt' ")]
+    [InlineData("Assets/GameMain/Localization/English/Dictionaries/Default.xml", ContentDamage.CutShort, "Can not load dictionary 'Default' from ")]
+    public void AFileTheGameCanNotDoWithoutStopsItWithItsReason(string asset, ContentDamage how, string reason)
     {
         using var content = new TemporaryContent();
-        Damage(content, asset, how);
+        content.Damage(asset, how);
         using GameTestHost host = GameTestHost.Boot(new GameTestOptions { ContentRoot = content.Root }, runToMain: false);
         AppLifecycle lifecycle = host.Loop.GetOrAddSystem<AppLifecycle>();
 
