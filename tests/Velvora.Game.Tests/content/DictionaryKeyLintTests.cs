@@ -14,10 +14,10 @@ public sealed class DictionaryKeyLintTests
 {
     private const string Literal = @"""((?:[^""\\]|\\.)*)""";
 
-    // Where the code asks the dictionary: the lookup and the check, a screen text by key, the ad facade's toast by key.
-    private const string Lookup = @"(?:Localization\.GetString\(|Localization\.HasRawString\(|\.SetLocalText\(|\bSetLocalText\([^,()""]+,|ShowLocalizedToast\()\s*";
-
     private static readonly string s_Content = Path.Combine(ContentFolder.Real, "Assets", "GameMain");
+
+    // Where the code asks the dictionary: the lookup and the check, a screen text by key, the ad facade's toast by key.
+    private static readonly string[] s_Lookups = ["Localization.GetString", "Localization.HasRawString", ".SetLocalText", "ShowLocalizedToast"];
 
     // Texts shown as written in every language: the name and the camera's sign.
     private static readonly HashSet<string> s_AsWritten = ["VELVORA", "REC"];
@@ -25,11 +25,10 @@ public sealed class DictionaryKeyLintTests
     // The renderer's demo scene ("--demo") is a developer's view, in English only.
     private static readonly string s_DemoScene = Path.Combine("Scenes", "Demo.json");
 
-    private static readonly Regex s_Lookup = new(Lookup + "(?:" + Literal + @"|(?:[A-Za-z_]\w*\.)*([A-Za-z_]\w*))");
-    private static readonly Regex s_Const = new(@"const\s+string\s+(\w+)\s*=\s*" + Literal + @"\s*;");
     private static readonly Regex s_AnyLiteral = new(Literal);
-    private static readonly Regex s_AfterLookup = new(Lookup + @"(?:[A-Za-z_]\w*\.)*$");
+    private static readonly Regex s_Const = new(@"const\s+string\s+(\w+)\s*=\s*" + Literal + @"\s*;");
     private static readonly Regex s_AfterConst = new(@"const\s+string\s+(\w+)\s*=\s*$");
+    private static readonly Regex s_Identifier = new(@"(?<![\w""])([A-Za-z_]\w*)\b");
 
     [Fact]
     public void EveryWordATemplateShowsIsAKeyOfBothLanguages()
@@ -65,14 +64,16 @@ public sealed class DictionaryKeyLintTests
         var missing = new List<string>();
         foreach ((string name, string text) in code)
         {
-            foreach (Match m in s_Lookup.Matches(text))
+            // The keys written out, and the constants named, where a lookup takes its key.
+            IEnumerable<(int At, string Key)> asked = s_AnyLiteral.Matches(text)
+                .Where(m => InKeyArgument(text, m.Index))
+                .Select(m => (m.Index, Regex.Unescape(m.Groups[1].Value)))
+                .Concat(s_Identifier.Matches(text)
+                    .Where(m => consts.ContainsKey(m.Value) && InKeyArgument(text, m.Index))
+                    .SelectMany(m => consts[m.Value].Select(v => (m.Index, v))));
+            foreach ((int at, string key) in asked.Where(k => !(english.Contains(k.Key) && chinese.Contains(k.Key))))
             {
-                IEnumerable<string> asked = m.Groups[1].Success ? [Regex.Unescape(m.Groups[1].Value)]
-                    : consts.GetValueOrDefault(m.Groups[2].Value) ?? [];
-                foreach (string key in asked.Where(k => !(english.Contains(k) && chinese.Contains(k))))
-                {
-                    missing.Add($"{name}:{Line(text, m.Index)}: '{key}'{Languages(key, english, chinese)}");
-                }
+                missing.Add($"{name}:{Line(text, at)}: '{key}'{Languages(key, english, chinese)}");
             }
         }
         Assert.True(missing.Count == 0, string.Join("\n", missing));
@@ -89,22 +90,67 @@ public sealed class DictionaryKeyLintTests
             foreach (Match m in s_AnyLiteral.Matches(text))
             {
                 string literal = Regex.Unescape(m.Groups[1].Value);
-                if (!english.Contains(literal) && !chinese.Contains(literal))
+                if ((!english.Contains(literal) && !chinese.Contains(literal)) || InKeyArgument(text, m.Index))
                 {
                     continue;
                 }
-                string before = text[..m.Index];
-                if (s_AfterLookup.IsMatch(before))
-                {
-                    continue;
-                }
-                // A key kept in a constant: every use of the constant must be a lookup.
-                Match constant = s_AfterConst.Match(before);
+                // A key kept in a constant: every use of the constant must be a lookup's key.
+                Match constant = s_AfterConst.Match(text[..m.Index]);
                 IEnumerable<string> uses = constant.Success ? Uses(code, constant.Groups[1].Value) : [$"{name}:{Line(text, m.Index)}"];
                 misused.AddRange(uses.Select(u => $"{u}: the key '{literal}' is shown as it is written"));
             }
         }
         Assert.True(misused.Count == 0, string.Join("\n", misused));
+    }
+
+    /// <summary>
+    /// Whether the code at <paramref name="index"/> is in the first argument of a dictionary lookup, a choice
+    /// there included (<c>SetLocalText(won ? "A" : "B")</c>, <c>SetLocalText(n switch { 1 => "A", _ => "B" })</c>).
+    /// </summary>
+    private static bool InKeyArgument(string text, int index)
+    {
+        int depth = 0;
+        bool laterArgument = false;
+        for (int i = index - 1; i >= 0; i--)
+        {
+            char c = text[i];
+            if (c == '"')
+            {
+                // Back over a whole string, whose brackets and commas are text.
+                do
+                {
+                    i--;
+                }
+                while (i > 0 && (text[i] != '"' || text[i - 1] == '\\'));
+            }
+            else if (c is ')' or ']' or '}')
+            {
+                depth++;
+            }
+            else if (c is '(' or '[' or '{' && depth > 0)
+            {
+                depth--;
+            }
+            else if (c == '(')
+            {
+                string callee = text[..i].TrimEnd();
+                return !laterArgument && s_Lookups.Any(l => callee.EndsWith(l, StringComparison.Ordinal));
+            }
+            else if (c == '{' && text.AsSpan(0, i).TrimEnd().EndsWith("switch", StringComparison.Ordinal))
+            {
+                // The commas seen were the switch's own.
+                laterArgument = false;
+            }
+            else if (c is '[' or '{' or ';')
+            {
+                return false;
+            }
+            else if (c == ',' && depth == 0)
+            {
+                laterArgument = true;
+            }
+        }
+        return false;
     }
 
     /// <summary>The keys of each language, its game dictionary and the built-in one together.</summary>
@@ -217,7 +263,7 @@ public sealed class DictionaryKeyLintTests
         {
             foreach (Match m in use.Matches(text))
             {
-                if (!s_AfterLookup.IsMatch(text[..m.Index]))
+                if (!InKeyArgument(text, m.Index))
                 {
                     yield return $"{name}:{Line(text, m.Index)}";
                 }
