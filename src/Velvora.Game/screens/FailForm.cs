@@ -58,7 +58,7 @@ public sealed class FailForm : UGuiForm
     /// <summary>What was lost, and where each button goes: the same level again, or for a special level the ordinary one.</summary>
     private void ShowTexts(DRRwardLevel? special)
     {
-        int level = GameEntry.User.GetLevelIndexForUI();
+        int level = Game.GetInstance().LevelNumberShown;
         if (special is null)
         {
             levelText.SetLocalText("fail_level", level);

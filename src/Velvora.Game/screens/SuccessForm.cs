@@ -80,7 +80,7 @@ public sealed class SuccessForm : UGuiForm
         }
         m_Payout.Reset(diamondCountThisTime);
         Data = userData as GameResultArgs;
-        level.SetLocalText("success_level", GameEntry.User.GetLevelIndexForUI());
+        level.SetLocalText("success_level", Game.GetInstance().LevelNumberShown);
         ShowStars(StarsFor(run.PlayerFloorCountThisTime));
         diamondText.Content = string.Format("{0}", diamondCountThisTime);
         videoDiamondText.Content = string.Format("{0}", diamondCountThisTime * RunPayout.VideoFactor);
