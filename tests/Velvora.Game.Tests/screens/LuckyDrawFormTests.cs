@@ -196,8 +196,8 @@ public sealed class LuckyDrawFormTests
     }
 
     [Theory]
-    [InlineData("en-US", "No keys left! Pick up the golden keys on the runway: each one opens a box.")]
-    [InlineData("zh-CN", "没有钥匙了！收集跑道上的金钥匙，每把钥匙开启一个宝箱。")]
+    [InlineData("en-US", "No keys! Pick up golden keys on the runway.")]
+    [InlineData("zh-CN", "没有钥匙了！收集跑道上的金钥匙。")]
     public void ABoxTappedWithoutAKeySaysWhereKeysComeFromAndStaysShut(string language, string toast)
     {
         var ads = new ScreenAds();
