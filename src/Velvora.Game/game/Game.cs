@@ -1,5 +1,6 @@
 using System.Collections;
 using Velvora.Engine.Core;
+using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Sequences;
 using Velvora.Engine.Templates;
 
@@ -37,6 +38,9 @@ public sealed class Game : Behaviour
 
     /// <summary>Development aids (the level override, development keys) work only when the host turns this on.</summary>
     public bool DevMode { get; set; }
+
+    /// <summary>The level number the screens show: the overriding level, which every level game plays, else the profile's.</summary>
+    public int LevelNumberShown => DevMode && levelIndex > 0 ? levelIndex : GameEntry.User.GetLevelIndexForUI();
 
     /// <summary>The game being played, or none.</summary>
     public GameBase? CurrentGame => m_currentGame;
@@ -95,6 +99,7 @@ public sealed class Game : Behaviour
         {
             return;
         }
+        ProgressSignal.For(Loop).Report("level won", m_currentGame.currentLevelName);
         ReportLevelFinished(true, LevelText(), 0);
         m_currentGame.Success(args);
     }
@@ -105,6 +110,7 @@ public sealed class Game : Behaviour
         {
             return;
         }
+        ProgressSignal.For(Loop).Report("level lost", m_currentGame.currentLevelName);
         m_currentGame.Fail(args);
         ReportLevelFinished(false, LevelText(), 0);
     }

@@ -25,7 +25,11 @@ public static class WindowRun
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>Runs the host with <paramref name="arguments"/> in <paramref name="folder"/>; its exit code and what it printed.</summary>
-    public static (int ExitCode, string Output) Host(string folder, TimeSpan timeout, params string[] arguments)
+    public static (int ExitCode, string Output) Host(string folder, TimeSpan timeout, params string[] arguments) =>
+        Host(folder, timeout, new Dictionary<string, string>(), arguments);
+
+    /// <summary>The same with <paramref name="environment"/> added to the host's.</summary>
+    public static (int ExitCode, string Output) Host(string folder, TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
         if (s_Xvfb is null && !HasDesktopDisplay)
         {
@@ -34,6 +38,10 @@ public static class WindowRun
         ProcessStartInfo info = s_Xvfb is null
             ? HostStartInfo(folder, arguments)
             : HostStartInfo(folder, arguments, inside: [s_Xvfb, "-a", "-s", DisplayArguments]);
+        foreach ((string name, string value) in environment)
+        {
+            info.Environment[name] = value;
+        }
         var output = new StringBuilder();
         using Process child = StartCollecting(info, output);
         if (!child.WaitForExit(timeout))
