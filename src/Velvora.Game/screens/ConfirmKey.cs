@@ -36,10 +36,10 @@ public sealed class ConfirmKey : Behaviour
         {
             return;
         }
-        PauseMenu? pause = ui.GetUIForm(UIFormId.GameForm)?.SceneObject.GetComponent<PauseMenu>();
-        if (pause is { IsOpen: true } && !ui.HasUIForm(UIFormId.SettingsForm))
+        PauseMenu? pause = BackKey.PausePanel(ui);
+        if (BackKey.IsOnTop(pause, ui))
         {
-            pause.Close();
+            pause!.Close();
             return;
         }
         if (BackKey.TopScreen(ui) is { Logic: { } logic } top && PrimaryButton(logic) is { } name
