@@ -109,6 +109,34 @@ public sealed class AdOverlayScreenTests : IDisposable
         Assert.Equal(2, closed);
     }
 
+    [Theory]
+    // Enter or Space press the ad's button once it shows, but never skip a video before its reward.
+    [InlineData(AdOverlayKind.RewardedVideo, 1f, false)]
+    [InlineData(AdOverlayKind.RewardedVideo, SimulatedAdPresenter.VideoSeconds + 0.1f, true)]
+    [InlineData(AdOverlayKind.Interstitial, 0.5f, false)]
+    [InlineData(AdOverlayKind.Interstitial, SimulatedAdPresenter.InterstitialCloseDelay + 0.1f, true)]
+    [InlineData(AdOverlayKind.Page, 0f, true)]
+    public void TheConfirmKeyPressesTheAdsButtonOnlyWhenItWouldShow(AdOverlayKind kind, float after, bool closes)
+    {
+        bool? watched = null;
+        switch (kind)
+        {
+            case AdOverlayKind.RewardedVideo:
+                m_Ads.ShowRewardedVideo(w => watched = w);
+                break;
+            case AdOverlayKind.Interstitial:
+                m_Ads.ShowInterstitial(() => { });
+                break;
+            default:
+                m_Ads.OpenPage("agreement");
+                break;
+        }
+        m_Host.RunFor(after);
+        m_Overlay.Confirm();
+        Assert.Equal(!closes, m_Ads.IsModal);
+        Assert.Equal(kind == AdOverlayKind.RewardedVideo && closes ? true : null, watched);
+    }
+
     [Fact]
     public void AnAdTakesEveryTapWhileTheBannerLetsThemThrough()
     {
