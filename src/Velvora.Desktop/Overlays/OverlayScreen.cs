@@ -1,7 +1,7 @@
 using Velvora.Desktop.Platform;
 using Velvora.Engine.Core;
-using Velvora.Framework.Localization;
 using Velvora.Engine.UI;
+using Velvora.Framework.Localization;
 
 namespace Velvora.Desktop.Overlays;
 
