@@ -1,4 +1,5 @@
 using Velvora.Autoplay;
+using Velvora.Desktop.Dev;
 using Velvora.Engine.Hosting;
 
 namespace Velvora.Desktop;
@@ -27,6 +28,7 @@ public sealed class HeadlessDesktopHost
         using HostSession session = HostSession.Open(m_Options, folders);
         var watchdog = new Watchdog(session.Loop);
         session.Host.Watchdog = watchdog;
+        SoakChecks? soak = m_Options.Soak ? new SoakChecks(watchdog) : null;
         boot(session.Loop);
         AutoplaySession? bot = m_Options.Autoplay ? new AutoplaySession(session.Loop, m_Options.Seed ?? 1, m_Options.Levels, Console.Out) : null;
 
@@ -45,11 +47,15 @@ public sealed class HeadlessDesktopHost
             if (ended is { } code)
             {
                 bot?.Finish();
+                soak?.Write(Console.Out);
                 return code;
             }
             session.Host.Step();
+            soak?.AfterFrame();
         }
         int last = session.ReportStop() ?? (watchdog.HasStalled ? session.ReportStall(watchdog) : 0);
-        return Math.Max(last, bot?.Finish() ?? 0);
+        int played = bot?.Finish() ?? 0;
+        soak?.Write(Console.Out);
+        return Math.Max(last, played);
     }
 }

@@ -29,6 +29,7 @@ public static class HostCommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame (with --frames)." };
         var script = new Option<string?>("--script") { Description = "Play a scripted run: taps, drags, keys, screenshots and screen textures by frame (see README)." };
         var report = new Option<string?>("--report-controls") { Description = "Keep a JSON file of the controls each frame drew, in window pixels (window tests press them).", Hidden = true };
+        var soak = new Option<bool>("--soak") { Description = "Run as a soak: the watchdog on in the window too, its figures printed at exit.", Hidden = true };
         var check = new Option<string?>("--check-screenshot") { Description = "Check that a PNG shows a drawn picture, then exit.", Hidden = true };
         var content = new Option<string?>("--content") { Description = "Content folder (default: beside the executable).", Hidden = true };
         var preview = new Option<string?>("--preview-overlay") { Description = $"Show a stand-in ad and a toast at start ({string.Join(", ", PreviewOverlayNames)}), for looking at them.", Hidden = true };
@@ -39,7 +40,7 @@ public static class HostCommandLine
         var root = new RootCommand("Velvora: steer a fashion model down the runway.")
         {
             language, dataDir, width, height, fullscreen, mute, ads, seed, dev, level, autoplay, headless, levels, frames,
-            screenshot, script, report, check, content, preview, demo, scene,
+            screenshot, script, report, soak, check, content, preview, demo, scene,
         };
         root.SetAction(result =>
         {
@@ -63,6 +64,7 @@ public static class HostCommandLine
                 Screenshot = result.GetValue(screenshot),
                 Script = result.GetValue(script),
                 ReportControls = result.GetValue(report),
+                Soak = result.GetValue(soak),
                 CheckScreenshot = result.GetValue(check),
                 ContentRoot = result.GetValue(content),
                 PreviewOverlay = result.GetValue(preview),
