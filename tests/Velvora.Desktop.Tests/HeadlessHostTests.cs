@@ -105,6 +105,21 @@ public sealed class HeadlessHostTests : IDisposable
     }
 
     [Fact]
+    public void ABotRunEndsOnlyOnceItsLastWinIsStoredSoTheNextRunOnTheFolderPlaysTheNextLevel()
+    {
+        string Played()
+        {
+            (int code, string console, _) = Run(new HostOptions { DataDirectory = m_Temp, Autoplay = true, Levels = 1, Seed = 3, Frames = int.MaxValue },
+                loop => GameLauncher.Boot(loop));
+            Assert.True(code == 0, console);
+            return Assert.Single(console.Split('\n'), l => l.StartsWith("level 1 ", StringComparison.Ordinal)).Split(' ')[2];
+        }
+
+        Assert.Equal("Level_1", Played());
+        Assert.Equal("Level_2", Played());
+    }
+
+    [Fact]
     public void ADamagedScreenTemplateEndsTheBotsRunWithOneLineInsteadOfLeavingItWaiting()
     {
         using var content = new Velvora.Testing.TemporaryContent();
