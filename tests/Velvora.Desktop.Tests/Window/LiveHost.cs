@@ -21,12 +21,16 @@ public sealed class LiveHost : IDisposable
     private readonly StringBuilder m_Output = new();
     private readonly string m_ReportPath;
 
-    private LiveHost(VirtualDisplay display, string folder, string[] arguments)
+    private LiveHost(VirtualDisplay display, string folder, IReadOnlyDictionary<string, string> environment, string[] arguments)
     {
         m_Display = display;
         m_ReportPath = Path.Combine(folder, "controls.json");
         ProcessStartInfo info = WindowRun.HostStartInfo(folder, [.. arguments, "--report-controls", m_ReportPath]);
         info.Environment["DISPLAY"] = display.Name;
+        foreach ((string name, string value) in environment)
+        {
+            info.Environment[name] = value;
+        }
         m_Child = WindowRun.StartCollecting(info, m_Output);
         WindowId = WaitForWindow();
         // No window manager gives it the keyboard: the game pauses while it is out of focus.
@@ -39,8 +43,29 @@ public sealed class LiveHost : IDisposable
     /// <summary>Everything the host printed so far.</summary>
     public string Output => WindowRun.Snapshot(m_Output);
 
+    /// <summary>The host ended (crashed, or ended its run itself).</summary>
+    public bool HasExited => m_Child.HasExited;
+
+    /// <summary>The host's exit code, once it has exited.</summary>
+    public int ExitCode => m_Child.ExitCode;
+
+    /// <summary>The host's resident memory now, in bytes.</summary>
+    public long ResidentBytes
+    {
+        get
+        {
+            m_Child.Refresh();
+            return m_Child.WorkingSet64;
+        }
+    }
+
     /// <summary>Starts the host in <paramref name="folder"/> with <paramref name="arguments"/>; the window is up when this returns.</summary>
-    public static LiveHost Start(VirtualDisplay display, string folder, params string[] arguments) => new(display, folder, arguments);
+    public static LiveHost Start(VirtualDisplay display, string folder, params string[] arguments) =>
+        new(display, folder, new Dictionary<string, string>(), arguments);
+
+    /// <summary>The same with <paramref name="environment"/> added to the host's.</summary>
+    public static LiveHost Start(VirtualDisplay display, string folder, IReadOnlyDictionary<string, string> environment, params string[] arguments) =>
+        new(display, folder, environment, arguments);
 
     /// <summary>The last report the host wrote, or null before the first (or while one is being replaced).</summary>
     public ControlReport? Report() =>
@@ -85,7 +110,54 @@ public sealed class LiveHost : IDisposable
     /// </summary>
     public void PressAt(int x, int y) => Settled(() =>
         m_Display.Xdotool("mousemove", "--window", WindowId, Number(x), Number(y), "sleep", "0.05",
-            "mousedown", "1", "sleep", ClickHold.TotalSeconds.ToString("0.00", CultureInfo.InvariantCulture), "mouseup", "1"));
+            "mousedown", "1", "sleep", Seconds(ClickHold), "mouseup", "1"));
+
+    /// <summary>
+    /// Presses at a window position, moves to another in steps of 50 ms over <paramref name="time"/> as a hand drags,
+    /// and lets go there.
+    /// </summary>
+    public void Drag(int fromX, int fromY, int toX, int toY, TimeSpan time)
+    {
+        int steps = Math.Max(1, (int)(time.TotalSeconds / 0.05));
+        var command = new List<string> { "mousemove", "--window", WindowId, Number(fromX), Number(fromY), "sleep", "0.05", "mousedown", "1" };
+        for (int i = 1; i <= steps; i++)
+        {
+            command.AddRange(["sleep", "0.05", "mousemove", "--window", WindowId, Number(fromX + (toX - fromX) * i / steps), Number(fromY + (toY - fromY) * i / steps)]);
+        }
+        command.AddRange(["sleep", "0.05", "mouseup", "1"]);
+        Settled(() => m_Display.Xdotool([.. command]));
+    }
+
+    /// <summary>A key (or a combination such as "alt+Return") held down for <paramref name="time"/>.</summary>
+    public void HoldKey(string key, TimeSpan time) =>
+        Settled(() => m_Display.Xdotool("keydown", key, "sleep", Seconds(time), "keyup", key));
+
+    /// <summary>Takes the keyboard from the window for <paramref name="time"/>, as switching to another window does, then gives it back.</summary>
+    public void LoseFocus(TimeSpan time)
+    {
+        m_Display.Xdotool("windowfocus", m_Display.RootWindow, "sleep", Seconds(time));
+        Focus();
+    }
+
+    /// <summary>Gives the window the keyboard (a fullscreen switch or a resize may leave it without).</summary>
+    public void Focus() => Settled(() => m_Display.Xdotool("windowfocus", WindowId));
+
+    /// <summary>Closes the host as the session ending does (SIGTERM) and waits for it to finish; its exit code.</summary>
+    public int Close(TimeSpan timeout)
+    {
+        if (!m_Child.HasExited)
+        {
+            using Process kill = Process.Start("kill", ["-TERM", Number(m_Child.Id)]);
+            kill.WaitForExit();
+        }
+        if (!m_Child.WaitForExit(timeout))
+        {
+            throw new TimeoutException($"The host did not close within {timeout.TotalSeconds:0} s of SIGTERM:\n{WindowRun.Tail(Output)}");
+        }
+        // Drains what the readers still hold.
+        m_Child.WaitForExit();
+        return m_Child.ExitCode;
+    }
 
     /// <summary>A key pressed and let go at once, quicker than a frame.</summary>
     public void TapKey(string key) => Settled(() => m_Display.Xdotool("keydown", "--delay", "0", key, "keyup", "--delay", "0", key));
@@ -156,4 +228,6 @@ public sealed class LiveHost : IDisposable
     }
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    private static string Seconds(TimeSpan time) => time.TotalSeconds.ToString("0.00", CultureInfo.InvariantCulture);
 }
