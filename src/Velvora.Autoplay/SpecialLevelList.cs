@@ -1,3 +1,5 @@
+using Velvora.App;
+
 namespace Velvora.Autoplay;
 
 /// <summary>

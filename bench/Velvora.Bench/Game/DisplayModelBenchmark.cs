@@ -1,4 +1,7 @@
 using System.Numerics;
+using Velvora.App;
+using Velvora.Shop;
+using Velvora.Support;
 using Velvora.Testing;
 
 namespace Velvora.Bench.Game;

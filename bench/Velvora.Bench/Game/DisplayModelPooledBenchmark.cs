@@ -1,3 +1,6 @@
+using Velvora.App;
+using Velvora.Support;
+
 namespace Velvora.Bench.Game;
 
 /// <summary>A display model shown again on the next screen visit: figure, parts and bag all come back from the pools.</summary>

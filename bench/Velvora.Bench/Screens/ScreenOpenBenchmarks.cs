@@ -1,3 +1,6 @@
+using Velvora.Games;
+using Velvora.Support;
+
 namespace Velvora.Bench.Screens;
 
 // The screens a level opens most: each first from its template and then from its pooled instance.

@@ -1,3 +1,6 @@
+using Velvora.App;
+using Velvora.Shop;
+using Velvora.Support;
 using Velvora.Testing;
 
 namespace Velvora.Bench.Shop;

@@ -6,8 +6,10 @@ using Velvora.Engine.UI;
 using Velvora.Framework.Fsm;
 using Velvora.Framework.Procedure;
 using Velvora.Framework.Resource;
+using Velvora.Games;
+using Velvora.Support;
 
-namespace Velvora;
+namespace Velvora.App;
 
 /// <summary>
 /// Fades the splash picture out and asks for the splash advert, without waiting: the next procedure

@@ -1,9 +1,11 @@
 using System.Collections;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Sequences;
 using Velvora.Engine.Templates;
+using Velvora.Sdk;
 
-namespace Velvora;
+namespace Velvora.Games;
 
 /// <summary>
 /// The level game's singleton on the start-up scene's "Game" object: it owns the current game, starts

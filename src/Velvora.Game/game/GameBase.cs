@@ -1,11 +1,15 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Input;
 using Velvora.Framework.Entity;
 using Velvora.Framework.Event;
 using Velvora.Framework.Scene;
 using Velvora.Framework.UI;
+using Velvora.Profile;
+using Velvora.Runner;
+using Velvora.Support;
 
-namespace Velvora;
+namespace Velvora.Games;
 
 /// <summary>
 /// One level's play: the level scene loaded additively, the runner shown, the first touch, success or

@@ -1,6 +1,6 @@
 using Velvora.Framework;
 
-namespace Velvora;
+namespace Velvora.Games;
 
 /// <summary>The counters of the running level that the result screens read.</summary>
 public sealed class GameDataNodeComponent : FrameworkComponent

@@ -1,8 +1,10 @@
+using Velvora.App;
 using Velvora.Engine.Diagnostics;
 using Velvora.Framework.Event;
 using Velvora.Framework.Scene;
+using Velvora.Support;
 
-namespace Velvora;
+namespace Velvora.Games;
 
 public sealed partial class NormalGame
 {

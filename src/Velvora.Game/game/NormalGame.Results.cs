@@ -1,6 +1,10 @@
+using Velvora.App;
 using Velvora.Framework.Event;
+using Velvora.Profile;
+using Velvora.Screens.Special;
+using Velvora.Support;
 
-namespace Velvora;
+namespace Velvora.Games;
 
 public sealed partial class NormalGame
 {

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Velvora.Engine.Input;
+using Velvora.Games;
 
-namespace Velvora;
+namespace Velvora.Runner;
 
 public sealed partial class MyPlayerEntity
 {

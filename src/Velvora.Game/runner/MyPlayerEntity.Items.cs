@@ -1,6 +1,8 @@
+using Velvora.App;
 using Velvora.Engine.Core;
+using Velvora.World;
 
-namespace Velvora;
+namespace Velvora.Runner;
 
 public sealed partial class MyPlayerEntity
 {

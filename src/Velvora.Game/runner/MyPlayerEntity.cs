@@ -1,10 +1,13 @@
 using System.Collections;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Physics;
 using Velvora.Engine.Sequences;
 using Velvora.Framework.Event;
+using Velvora.Games;
+using Velvora.Profile;
 
-namespace Velvora;
+namespace Velvora.Runner;
 
 /// <summary>
 /// The player's runner: finger (and desktop key) steering, the camera hook-up, diamonds and keys into the

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Velvora.Engine.Core;
 using Velvora.Engine.Mathematics;
+using Velvora.World;
 
-namespace Velvora;
+namespace Velvora.Runner;
 
 /// <summary>
 /// The cart ride: from the first touch of the level's cart until she dies, the runner rides it in the middle

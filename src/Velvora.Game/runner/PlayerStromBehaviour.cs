@@ -1,7 +1,8 @@
 using Velvora.Engine.Core;
 using Velvora.Engine.Mathematics;
+using Velvora.World;
 
-namespace Velvora;
+namespace Velvora.Runner;
 
 /// <summary>
 /// A storm: the runner spins four turns a second at double speed under the special sky, inside the storm

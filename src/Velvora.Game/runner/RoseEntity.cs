@@ -2,8 +2,9 @@ using System.Numerics;
 using Tessel;
 using Velvora.Engine.Core;
 using Velvora.Engine.Physics;
+using Velvora.Support;
 
-namespace Velvora;
+namespace Velvora.Runner;
 
 /// <summary>A rose thrown by a spectator: it flies in an arc toward the end point and stays where it lands.</summary>
 public sealed class RoseEntity : Entity

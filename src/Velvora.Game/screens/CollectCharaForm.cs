@@ -1,9 +1,14 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
+using Velvora.Games;
+using Velvora.Profile;
+using Velvora.Shop;
+using Velvora.Support;
 
-namespace Velvora;
+namespace Velvora.Screens;
 
 /// <summary>
 /// The end of a character collection, after five wins: the collected model turns on her stage, and the player gets

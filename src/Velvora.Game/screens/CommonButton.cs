@@ -1,8 +1,10 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
+using Velvora.Support;
 
-namespace Velvora;
+namespace Velvora.Screens;
 
 /// <summary>
 /// The tap component of screen buttons: it dims while hovered and pressed (unless <see cref="Fade"/> is cleared)

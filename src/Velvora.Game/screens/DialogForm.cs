@@ -3,8 +3,9 @@ using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
+using Velvora.Support;
 
-namespace Velvora;
+namespace Velvora.Screens;
 
 /// <summary>
 /// A message with one button (confirm) or two (confirm and cancel), from the <see cref="DialogParams"/> it is

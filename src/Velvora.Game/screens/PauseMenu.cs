@@ -1,7 +1,9 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
+using Velvora.Support;
 
-namespace Velvora;
+namespace Velvora.Screens;
 
 /// <summary>
 /// The HUD's pause panel, opened by its gear button or the back key: game time stands still while it is open;

@@ -1,6 +1,8 @@
+using Velvora.App;
 using Velvora.Framework.Sound;
+using Velvora.Support;
 
-namespace Velvora;
+namespace Velvora.Screens;
 
 /// <summary>
 /// Sound effects (the sound and UI-sound groups together) and music switched on and off, as the pause panel and

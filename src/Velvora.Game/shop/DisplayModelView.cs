@@ -5,7 +5,7 @@ using Velvora.Engine.Rendering;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 
-namespace Velvora;
+namespace Velvora.Shop;
 
 /// <summary>
 /// Where a screen shows its display model. The model turns about her own up axis, and a drag across this node

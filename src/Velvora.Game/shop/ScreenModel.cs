@@ -1,9 +1,11 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Framework.Entity;
 using Velvora.Framework.Event;
+using Velvora.Support;
 
-namespace Velvora;
+namespace Velvora.Shop;
 
 /// <summary>
 /// The display model one screen shows. Asked for by her entity data, she is taken when she arrives: stood under

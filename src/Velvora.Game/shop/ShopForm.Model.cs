@@ -1,8 +1,12 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Framework.Event;
+using Velvora.Profile;
+using Velvora.Support;
+using Velvora.Tables;
 
-namespace Velvora;
+namespace Velvora.Shop;
 
 public sealed partial class ShopForm
 {

@@ -1,9 +1,12 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Framework.Entity;
 using Velvora.Framework.Event;
+using Velvora.Runner;
+using Velvora.Support;
 
-namespace Velvora;
+namespace Velvora.Shop;
 
 public partial class ShopPlayerEntity
 {

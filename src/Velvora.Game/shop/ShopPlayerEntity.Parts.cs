@@ -1,6 +1,11 @@
+using Velvora.App;
 using Velvora.Engine.Core;
+using Velvora.Profile;
+using Velvora.Runner;
+using Velvora.Support;
+using Velvora.Tables;
 
-namespace Velvora;
+namespace Velvora.Shop;
 
 public partial class ShopPlayerEntity
 {

@@ -1,9 +1,12 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Mathematics;
+using Velvora.Runner;
+using Velvora.Support;
 
-namespace Velvora;
+namespace Velvora.Shop;
 
 /// <summary>
 /// The display model: the slowly turning figure the shop, collection and reward screens show under "UIModel",

@@ -1,10 +1,15 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 using Velvora.Framework.Event;
+using Velvora.Profile;
+using Velvora.Runner;
+using Velvora.Screens;
+using Velvora.Support;
 
-namespace Velvora;
+namespace Velvora.Shop;
 
 /// <summary>
 /// The wardrobe: every suit with the stars of its unlocked parts, a video that completes a partly unlocked suit,

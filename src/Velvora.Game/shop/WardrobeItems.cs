@@ -1,10 +1,14 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
+using Velvora.Profile;
+using Velvora.Screens;
+using Velvora.Support;
 
-namespace Velvora;
+namespace Velvora.Shop;
 
 /// <summary>
 /// One suit on the wardrobe, an instance of the "WardrobeItem" template: locked (no part unlocked), partly unlocked

@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Shop;
 
 /// <summary>
 /// The wardrobe's display model: the same figure, a type of its own so the wardrobe screen knows its model

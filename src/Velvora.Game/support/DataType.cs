@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Support;
 
 /// <summary>Which figure a character record dresses: the runner, a shop display model or the wardrobe's.</summary>
 public enum DataType

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velvora;
+namespace Velvora.Support;
 
 /// <summary>An entity that may belong to another and sit at a local place on it.</summary>
 public class DefaultEntityData : EntityData

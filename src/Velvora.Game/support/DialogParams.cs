@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Support;
 
 /// <summary>What a dialog shows and what its buttons do; handed to the dialog screen as its open-time data.</summary>
 public sealed class DialogParams

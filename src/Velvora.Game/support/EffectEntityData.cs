@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Support;
 
 /// <summary>A short-lived effect.</summary>
 public sealed class EffectEntityData : DefaultEntityData

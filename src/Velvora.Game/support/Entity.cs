@@ -3,7 +3,7 @@ using Velvora.Engine.Animation;
 using Velvora.Engine.Diagnostics;
 using Velvora.Framework.Entity;
 
-namespace Velvora;
+namespace Velvora.Support;
 
 /// <summary>
 /// Base of every entity of the game (runner, display models, parts, bags, roses, effects). A show places

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Velvora.App;
 
-namespace Velvora;
+namespace Velvora.Support;
 
 /// <summary>
 /// What an entity is shown with: its entity id, its "Entity" table type id and where it starts. The entity

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Diagnostics;
 
-namespace Velvora;
+namespace Velvora.Support;
 
 /// <summary>Character records built from the "Player" table.</summary>
 public static class EntityDataFactory

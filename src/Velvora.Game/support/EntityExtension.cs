@@ -1,7 +1,10 @@
+using Velvora.App;
 using Velvora.Engine.Diagnostics;
 using Velvora.Framework.Entity;
+using Velvora.Runner;
+using Velvora.Shop;
 
-namespace Velvora;
+namespace Velvora.Support;
 
 /// <summary>
 /// Shows the game's entities: the record's type id picks the template through the "Entity" table, and each

@@ -1,4 +1,7 @@
-namespace Velvora;
+using Velvora.App;
+using Velvora.Tables;
+
+namespace Velvora.Support;
 
 /// <summary>A character: the runner in a level or a display model on a screen, with the parts it wears by default.</summary>
 public sealed class PlayerEntityData : DefaultEntityData

@@ -1,6 +1,9 @@
+using Velvora.App;
 using Velvora.Engine.Diagnostics;
+using Velvora.Runner;
+using Velvora.Shop;
 
-namespace Velvora;
+namespace Velvora.Support;
 
 /// <summary>
 /// Loads one outfit part and hands it to the figure that asked for it (the runner or a display model),

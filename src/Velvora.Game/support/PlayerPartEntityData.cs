@@ -1,4 +1,6 @@
-namespace Velvora;
+using Velvora.App;
+
+namespace Velvora.Support;
 
 /// <summary>One outfit part to load and hand to the figure <see cref="DefaultEntityData.OwnerId"/>; its type id is the part id.</summary>
 public sealed class PlayerPartEntityData : DefaultEntityData

@@ -1,6 +1,7 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 
-namespace Velvora;
+namespace Velvora.Support;
 
 /// <summary>A bag carried on a figure's arm, with the garment it holds.</summary>
 public sealed class ShoppingBagEntityData : DefaultEntityData

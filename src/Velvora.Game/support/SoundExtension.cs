@@ -1,8 +1,10 @@
+using Velvora.App;
 using Velvora.Engine.Diagnostics;
 using Velvora.Framework.Entity;
 using Velvora.Framework.Sound;
+using Velvora.Tables;
 
-namespace Velvora;
+namespace Velvora.Support;
 
 /// <summary>
 /// Sound helpers of the game: sound effects, screen sounds and music by table id, and group mute and volume,
@@ -26,7 +28,7 @@ public static class SoundExtension
     /// </summary>
     public static int? PlaySound(this SoundComponent soundComponent, int soundId, EntityLogic? bindingEntity = null, object? userData = null)
     {
-        DRSound? row = Tables.Row<DRSound>(soundId);
+        DRSound? row = TableRows.Row<DRSound>(soundId);
         if (row is null)
         {
             Log.Warning($"Can not load sound '{soundId}' from data table.");
@@ -47,7 +49,7 @@ public static class SoundExtension
     /// </summary>
     public static int? PlayUISound(this SoundComponent soundComponent, int uiSoundId, object? userData = null)
     {
-        DRUISound? row = Tables.Row<DRUISound>(uiSoundId);
+        DRUISound? row = TableRows.Row<DRUISound>(uiSoundId);
         if (row is null)
         {
             Log.Warning($"Can not load UI sound '{uiSoundId}' from data table.");
@@ -67,7 +69,7 @@ public static class SoundExtension
     /// </summary>
     public static int? PlayMusic(this SoundComponent soundComponent, int musicId)
     {
-        DRMusic? row = Tables.Row<DRMusic>(musicId);
+        DRMusic? row = TableRows.Row<DRMusic>(musicId);
         if (row is null)
         {
             Log.Warning($"Can not load music '{musicId}' from data table.");

@@ -3,7 +3,7 @@ using Velvora.Engine.Core;
 using Velvora.Engine.Sequences;
 using Velvora.Engine.UI;
 
-namespace Velvora;
+namespace Velvora.Support;
 
 public static partial class UIExtension
 {

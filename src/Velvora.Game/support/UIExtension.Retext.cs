@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using Velvora.Engine.Core;
 using Velvora.Engine.UI;
 
-namespace Velvora;
+namespace Velvora.Support;
 
 public static partial class UIExtension
 {

@@ -1,10 +1,12 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Rendering;
 using Velvora.Engine.UI;
+using Velvora.Tables;
 
-namespace Velvora;
+namespace Velvora.Support;
 
 public static partial class UIExtension
 {

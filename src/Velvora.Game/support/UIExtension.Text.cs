@@ -1,7 +1,8 @@
+using Velvora.App;
 using Velvora.Engine.Rendering;
 using Velvora.Engine.UI;
 
-namespace Velvora;
+namespace Velvora.Support;
 
 public static partial class UIExtension
 {

@@ -1,7 +1,9 @@
+using Velvora.App;
 using Velvora.Engine.Diagnostics;
 using Velvora.Framework.UI;
+using Velvora.Screens;
 
-namespace Velvora;
+namespace Velvora.Support;
 
 /// <summary>
 /// Opens the game's screens by <see cref="UIFormId"/>: the "UIForm" table names each screen's template, group

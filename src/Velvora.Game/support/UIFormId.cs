@@ -1,4 +1,8 @@
-namespace Velvora;
+using Velvora.Screens.Special;
+using Velvora.Shop;
+using Velvora.Shop.Tabbed;
+
+namespace Velvora.Support;
 
 /// <summary>Screen identifiers; each is the id of a "UIForm" table row.</summary>
 public enum UIFormId : byte

@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Support;
 
 /// <summary>A shop row shown as a model on a screen.</summary>
 public sealed class UIShopContentEntityData : DefaultEntityData

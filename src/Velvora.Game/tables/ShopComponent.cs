@@ -1,18 +1,20 @@
+using Velvora.App;
 using Velvora.Framework;
+using Velvora.Profile;
 
-namespace Velvora;
+namespace Velvora.Tables;
 
 /// <summary>Shop rows by kind and tier, and the filled model of the tabbed shop.</summary>
 public sealed class ShopComponent : FrameworkComponent
 {
-    public Velvora.Framework.DataTable.IDataTable<DRShop>? GetShopDataTable() => Tables.Table<DRShop>();
+    public Velvora.Framework.DataTable.IDataTable<DRShop>? GetShopDataTable() => TableRows.Table<DRShop>();
 
-    public DRShop[] GetAllDRShop() => Tables.All<DRShop>();
+    public DRShop[] GetAllDRShop() => TableRows.All<DRShop>();
 
-    public List<DRShop> GetAllDRShopWithSameType(ShopItemType kind) => Tables.Where<DRShop>(s => s.CID == (int)kind);
+    public List<DRShop> GetAllDRShopWithSameType(ShopItemType kind) => TableRows.Where<DRShop>(s => s.CID == (int)kind);
 
     public List<DRShop> GetDRShopWithSameLevelInSameType(ShopItemType kind, ShopItemLevelType tier) =>
-        Tables.Where<DRShop>(s => s.CID == (int)kind && s.Level == (int)tier);
+        TableRows.Where<DRShop>(s => s.CID == (int)kind && s.Level == (int)tier);
 
     /// <summary>The tabbed-shop template filled from the shop rows and the profile.</summary>
     public ShopFormDataModel GetShopData()

@@ -1,6 +1,8 @@
+using Velvora.App;
 using Velvora.Framework;
+using Velvora.Profile;
 
-namespace Velvora;
+namespace Velvora.Tables;
 
 /// <summary>Shop items by kind and tier, and the characters still to be won through level progress.</summary>
 public sealed class ShopDataComponment : FrameworkComponent
@@ -12,14 +14,14 @@ public sealed class ShopDataComponment : FrameworkComponent
 
     private readonly List<DRShop> m_Rows = [];
 
-    public DRShop[] GetAll() => Tables.All<DRShop>();
+    public DRShop[] GetAll() => TableRows.All<DRShop>();
 
     /// <summary>The rows of one kind and tier, in table order, into <paramref name="into"/> (cleared first): nothing allocated.</summary>
     public void GetLevelTypeList(ShopItemType kind, ShopItemLevelType tier, List<DRShop> into)
     {
         into.Clear();
         m_Rows.Clear();
-        Tables.Table<DRShop>()?.GetAllDataRows(m_Rows);
+        TableRows.Table<DRShop>()?.GetAllDataRows(m_Rows);
         foreach (DRShop s in m_Rows)
         {
             if (s.CID == (int)kind && s.Level == (int)tier)
@@ -29,26 +31,26 @@ public sealed class ShopDataComponment : FrameworkComponent
         }
     }
 
-    public List<DRShop> GetShopTypeList(ShopItemType kind) => Tables.Where<DRShop>(s => s.CID == (int)kind);
+    public List<DRShop> GetShopTypeList(ShopItemType kind) => TableRows.Where<DRShop>(s => s.CID == (int)kind);
 
     public List<DRShop> GetLevelTypeList(ShopItemType kind, ShopItemLevelType tier) =>
-        Tables.Where<DRShop>(s => s.CID == (int)kind && s.Level == (int)tier);
+        TableRows.Where<DRShop>(s => s.CID == (int)kind && s.Level == (int)tier);
 
     /// <summary>Level-unlock characters whose profile entry is not yet unlocked.</summary>
     public List<DRShop> GetLevelUnLockList()
     {
         UserComponent? user = GameEntry.User;
-        return Tables.Where<DRShop>(s => s.CharacterId != 0
+        return TableRows.Where<DRShop>(s => s.CharacterId != 0
             && s.CID == (int)ShopItemType.Character
             && s.Unlock_type == (int)ShopItemUnlockType.Level
             && user?.GetItemSetting(s)?.stats != ContentStats.UnLock);
     }
 
-    public DRShop? GetDRShopByID(int id) => Tables.Row<DRShop>(id);
+    public DRShop? GetDRShopByID(int id) => TableRows.Row<DRShop>(id);
 
-    public DRShop? GetDRShopByCharacterID(int playerid) => Tables.First<DRShop>(s => s.CharacterId == playerid);
+    public DRShop? GetDRShopByCharacterID(int playerid) => TableRows.First<DRShop>(s => s.CharacterId == playerid);
 
     /// <summary>The character of the first default character row, or 0.</summary>
     public int GetDefaultPlayerid() =>
-        Tables.First<DRShop>(static s => s.CID == (int)ShopItemType.Character && s.Unlock_type == (int)ShopItemUnlockType.Default)?.CharacterId ?? 0;
+        TableRows.First<DRShop>(static s => s.CID == (int)ShopItemType.Character && s.Unlock_type == (int)ShopItemUnlockType.Default)?.CharacterId ?? 0;
 }

@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Tables;
 
 /// <summary>The tabbed shop's model: kinds, each with its tiers and items.</summary>
 public sealed class ShopFormDataModel

@@ -1,4 +1,6 @@
-namespace Velvora;
+using Velvora.Profile;
+
+namespace Velvora.Tables;
 
 /// <summary>One item of a tabbed-shop tier.</summary>
 public sealed class ShopItemDataModel

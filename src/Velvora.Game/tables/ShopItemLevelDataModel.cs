@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Tables;
 
 /// <summary>One tier tab of the tabbed shop: how its items unlock and the items.</summary>
 public sealed class ShopItemLevelDataModel

@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Tables;
 
 /// <summary>One kind of the tabbed shop with its three tiers.</summary>
 public sealed class ShopItemTypeDataModel

@@ -2,8 +2,9 @@ using System.Numerics;
 using Tessel;
 using Velvora.Engine.Animation;
 using Velvora.Engine.Core;
+using Velvora.Games;
 
-namespace Velvora;
+namespace Velvora.World;
 
 /// <summary>
 /// A foe on the runway: she idles until the runner comes within reach, snatches one bag (the drop

@@ -1,6 +1,7 @@
 using Velvora.Engine.Core;
+using Velvora.Games;
 
-namespace Velvora;
+namespace Velvora.World;
 
 /// <summary>
 /// A group of finish effects that go on once, with the finish sound, when the runner passes the group,

@@ -4,7 +4,7 @@ using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Physics;
 using Velvora.Engine.Rendering;
 
-namespace Velvora;
+namespace Velvora.World;
 
 /// <summary>
 /// An arithmetic door. Its panel "Door1_B…" carries a label whose object name is the door's type (1 to 4)

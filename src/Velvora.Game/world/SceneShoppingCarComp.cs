@@ -1,7 +1,7 @@
 using Velvora.Engine.Core;
 using Velvora.Engine.Physics;
 
-namespace Velvora;
+namespace Velvora.World;
 
 /// <summary>The level's cart: its effect (its first child) runs from the runner's first touch until the ride ends.</summary>
 public sealed class SceneShoppingCarComp : Behaviour

@@ -1,4 +1,7 @@
+using Velvora.App;
 using Velvora.Engine.Core;
+using Velvora.Games;
+using Velvora.Runner;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.Levels;

@@ -1,3 +1,4 @@
+using Velvora.Support;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.content;

@@ -1,4 +1,6 @@
+using Velvora.App;
 using Velvora.Framework.DataTable;
+using Velvora.Screens.Special;
 
 namespace Velvora.GameTests.content;
 

@@ -1,4 +1,7 @@
+using Velvora.App;
 using Velvora.GameTests.support;
+using Velvora.Games;
+using Velvora.Support;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.GameFlow;

@@ -1,4 +1,6 @@
 using Velvora.Engine.Input;
+using Velvora.Games;
+using Velvora.Runner;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.GameFlow;

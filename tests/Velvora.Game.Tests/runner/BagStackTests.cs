@@ -1,5 +1,9 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
+using Velvora.Runner;
+using Velvora.Support;
+using Velvora.Tables;
 
 namespace Velvora.GameTests.Runner;
 

@@ -1,5 +1,9 @@
+using Velvora.App;
 using Velvora.Engine.Core;
+using Velvora.Runner;
+using Velvora.Support;
 using Velvora.Testing;
+using Velvora.World;
 
 namespace Velvora.GameTests.Runner;
 

@@ -1,5 +1,10 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Framework.Event;
+using Velvora.Runner;
+using Velvora.Screens;
+using Velvora.Support;
+using Velvora.Tables;
 
 namespace Velvora.GameTests.Runner;
 

@@ -1,4 +1,9 @@
+using Velvora.App;
 using Velvora.Engine.Input;
+using Velvora.Games;
+using Velvora.Runner;
+using Velvora.Screens;
+using Velvora.Support;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.screens;

@@ -3,6 +3,8 @@ using Velvora.Engine.Core;
 using Velvora.Engine.Input;
 using Velvora.Engine.UI;
 using Velvora.GameTests.support;
+using Velvora.Screens;
+using Velvora.Support;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.screens;

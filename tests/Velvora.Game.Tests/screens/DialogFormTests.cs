@@ -1,3 +1,5 @@
+using Velvora.Screens;
+using Velvora.Support;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.screens;

@@ -1,5 +1,9 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Rendering;
+using Velvora.Runner;
+using Velvora.Shop;
+using Velvora.Support;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.shop;

@@ -3,6 +3,10 @@ using Velvora.Engine.Core;
 using Velvora.Engine.Rendering;
 using Velvora.Engine.UI;
 using Velvora.GameTests.screens;
+using Velvora.Screens;
+using Velvora.Shop;
+using Velvora.Shop.Tabbed;
+using Velvora.Support;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.shop;

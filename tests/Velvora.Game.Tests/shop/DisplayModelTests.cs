@@ -1,4 +1,9 @@
+using Velvora.App;
 using Velvora.Engine.Core;
+using Velvora.Runner;
+using Velvora.Shop;
+using Velvora.Support;
+using Velvora.Tables;
 using Velvora.Testing;
 using static Velvora.GameTests.shop.DisplayModel;
 

@@ -1,6 +1,9 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Rendering;
 using Velvora.Engine.UI;
+using Velvora.Screens;
+using Velvora.Support;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.Support;

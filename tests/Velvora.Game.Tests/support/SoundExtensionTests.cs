@@ -1,5 +1,7 @@
+using Velvora.App;
 using Velvora.Engine.Audio;
 using Velvora.Framework.Sound;
+using Velvora.Support;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.support;

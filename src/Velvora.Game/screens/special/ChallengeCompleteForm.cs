@@ -1,7 +1,11 @@
+using Velvora.App;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
+using Velvora.Games;
+using Velvora.Profile;
+using Velvora.Support;
 
-namespace Velvora;
+namespace Velvora.Screens.Special;
 
 /// <summary>A won challenge: marked complete, its reward paid on the get button, and back to the normal levels.</summary>
 [DataComponent]

@@ -1,8 +1,11 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
+using Velvora.Shop;
+using Velvora.Support;
 
-namespace Velvora;
+namespace Velvora.Screens.Special;
 
 /// <summary>
 /// Offered after a level that announces a bonus level: the player's model in her default outfit over the bonus

@@ -1,10 +1,13 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
+using Velvora.Profile;
+using Velvora.Support;
 
-namespace Velvora;
+namespace Velvora.Screens.Special;
 
 /// <summary>
 /// One bonus level in the bonus list, made from the "RewardItem" template once it has loaded: its picture, title

@@ -1,7 +1,11 @@
+using Velvora.App;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
+using Velvora.Games;
+using Velvora.Profile;
+using Velvora.Support;
 
-namespace Velvora;
+namespace Velvora.Screens.Special;
 
 /// <summary>
 /// What the challenge and bonus-level start screens share. Offered after a won level that announces one, the

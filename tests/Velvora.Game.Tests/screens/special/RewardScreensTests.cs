@@ -1,6 +1,12 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Rendering;
 using Velvora.Engine.UI;
+using Velvora.Games;
+using Velvora.Profile;
+using Velvora.Screens.Special;
+using Velvora.Shop;
+using Velvora.Support;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.screens.special;

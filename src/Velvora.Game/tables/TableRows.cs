@@ -1,12 +1,13 @@
+using Velvora.App;
 using Velvora.Framework.DataTable;
 
-namespace Velvora;
+namespace Velvora.Tables;
 
 /// <summary>
 /// Row lookups through the table service for the catalogues. A table that was never loaded answers
 /// like an empty one, so a catalogue never throws.
 /// </summary>
-internal static class Tables
+internal static class TableRows
 {
     public static IDataTable<T>? Table<T>() where T : DataRowBase => GameEntry.DataTable.GetDataTable<T>();
 
