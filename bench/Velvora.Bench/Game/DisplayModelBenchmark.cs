@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velvora.App;
-using Velvora.Shop;
-using Velvora.Support;
+using Velvora.Runner;
+using Velvora.Tables;
 using Velvora.Testing;
 
 namespace Velvora.Bench.Game;

@@ -2,7 +2,6 @@ using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Framework.UI;
 using Velvora.Screens;
-using Velvora.Support;
 using Velvora.Testing;
 
 namespace Velvora.Bench.Screens;

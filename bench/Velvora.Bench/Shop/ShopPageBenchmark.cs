@@ -1,6 +1,5 @@
 using Velvora.App;
 using Velvora.Shop;
-using Velvora.Support;
 using Velvora.Testing;
 
 namespace Velvora.Bench.Shop;

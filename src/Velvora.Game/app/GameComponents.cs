@@ -1,6 +1,6 @@
 using Quorrin;
-using Velvora.Games;
 using Velvora.Profile;
+using Velvora.Runner;
 using Velvora.Sdk;
 using Velvora.Tables;
 

@@ -20,8 +20,8 @@ using Velvora.Framework.Setting;
 using Velvora.Framework.Sound;
 using Velvora.Framework.UI;
 using Velvora.Framework.WebRequest;
-using Velvora.Games;
 using Velvora.Profile;
+using Velvora.Runner;
 using Velvora.Sdk;
 using Velvora.Tables;
 

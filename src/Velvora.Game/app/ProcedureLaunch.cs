@@ -7,8 +7,6 @@ using Velvora.Framework.Localization;
 using Velvora.Framework.Procedure;
 using Velvora.Framework.Resource;
 using Velvora.Sdk;
-using Velvora.Support;
-
 namespace Velvora.App;
 
 /// <summary>The entrance: publisher SDK, build information, language, resource variant, sound settings, default dictionary.</summary>

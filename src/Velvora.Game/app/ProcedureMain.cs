@@ -1,8 +1,6 @@
 using Velvora.Framework.Fsm;
 using Velvora.Framework.Procedure;
 using Velvora.Games;
-using Velvora.Support;
-
 namespace Velvora.App;
 
 /// <summary>The procedure the app stays in: the profile is loaded and the level game runs.</summary>

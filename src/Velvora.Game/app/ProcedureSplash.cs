@@ -7,8 +7,6 @@ using Velvora.Framework.Fsm;
 using Velvora.Framework.Procedure;
 using Velvora.Framework.Resource;
 using Velvora.Games;
-using Velvora.Support;
-
 namespace Velvora.App;
 
 /// <summary>

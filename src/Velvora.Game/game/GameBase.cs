@@ -7,8 +7,6 @@ using Velvora.Framework.Scene;
 using Velvora.Framework.UI;
 using Velvora.Profile;
 using Velvora.Runner;
-using Velvora.Support;
-
 namespace Velvora.Games;
 
 /// <summary>

@@ -2,8 +2,6 @@ using Velvora.App;
 using Velvora.Engine.Diagnostics;
 using Velvora.Framework.Event;
 using Velvora.Framework.Scene;
-using Velvora.Support;
-
 namespace Velvora.Games;
 
 public sealed partial class NormalGame

@@ -2,8 +2,6 @@ using Velvora.App;
 using Velvora.Framework.Event;
 using Velvora.Profile;
 using Velvora.Screens.Special;
-using Velvora.Support;
-
 namespace Velvora.Games;
 
 public sealed partial class NormalGame

@@ -7,8 +7,6 @@ using Velvora.Framework.Entity;
 using Velvora.Framework.Event;
 using Velvora.Framework.UI;
 using Velvora.Runner;
-using Velvora.Support;
-
 namespace Velvora.Games;
 
 /// <summary>

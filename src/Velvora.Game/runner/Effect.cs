@@ -1,6 +1,4 @@
 using Velvora.App;
-using Velvora.Support;
-
 namespace Velvora.Runner;
 
 /// <summary>A short-lived burst at a pickup; it hides itself after its keep time (never, for 0 or less).</summary>

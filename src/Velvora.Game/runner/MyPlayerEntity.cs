@@ -4,7 +4,6 @@ using Velvora.Engine.Core;
 using Velvora.Engine.Physics;
 using Velvora.Engine.Sequences;
 using Velvora.Framework.Event;
-using Velvora.Games;
 using Velvora.Profile;
 
 namespace Velvora.Runner;
@@ -73,7 +72,7 @@ public sealed partial class MyPlayerEntity : PlayerEntity
             return;
         }
         m_Reported = true;
-        Game.GetInstance().FailGame(new GameResultArgs(false));
+        ILevelGame.Current?.RunnerFailed();
         RunnerSounds.Play(RunnerSounds.Fail);
     }
 
@@ -101,7 +100,7 @@ public sealed partial class MyPlayerEntity : PlayerEntity
         if (!m_Reported)
         {
             m_Reported = true;
-            Game.GetInstance().SuccessGame(new GameResultArgs(true));
+            ILevelGame.Current?.RunnerSucceeded();
         }
     }
 

@@ -4,8 +4,6 @@ using Tessel;
 using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Sequences;
-using Velvora.Support;
-
 namespace Velvora.Runner;
 
 public partial class PlayerEntity

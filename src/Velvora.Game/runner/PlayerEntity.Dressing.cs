@@ -1,6 +1,5 @@
 using Velvora.App;
 using Velvora.Engine.Core;
-using Velvora.Support;
 using Velvora.Tables;
 
 namespace Velvora.Runner;

@@ -1,7 +1,6 @@
 using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
-using Velvora.Support;
 using Velvora.Tables;
 
 namespace Velvora.Runner;

@@ -2,8 +2,6 @@ using System.Numerics;
 using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Physics;
-using Velvora.Support;
-
 namespace Velvora.Runner;
 
 public partial class PlayerEntity

@@ -4,8 +4,6 @@ using Velvora.Engine.Animation;
 using Velvora.Engine.Core;
 using Velvora.Engine.Mathematics;
 using Velvora.Engine.Physics;
-using Velvora.Support;
-
 namespace Velvora.Runner;
 
 /// <summary>

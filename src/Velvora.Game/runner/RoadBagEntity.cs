@@ -3,8 +3,6 @@ using System.Numerics;
 using Velvora.App;
 using Velvora.Engine.Physics;
 using Velvora.Engine.Sequences;
-using Velvora.Support;
-
 namespace Velvora.Runner;
 
 /// <summary>A bag laid flat on water, a stepping stone for 3 s.</summary>

@@ -2,8 +2,6 @@ using System.Numerics;
 using Tessel;
 using Velvora.Engine.Core;
 using Velvora.Engine.Physics;
-using Velvora.Support;
-
 namespace Velvora.Runner;
 
 /// <summary>A rose thrown by a spectator: it flies in an arc toward the end point and stays where it lands.</summary>

@@ -1,6 +1,4 @@
 using Velvora.App;
-using Velvora.Support;
-
 namespace Velvora.Runner;
 
 /// <summary>The sound ids the runner plays (rows of the "Sound" table), and the one place it plays them.</summary>

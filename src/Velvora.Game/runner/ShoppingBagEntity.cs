@@ -6,8 +6,6 @@ using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Physics;
 using Velvora.Engine.Sequences;
 using Velvora.Framework.Entity;
-using Velvora.Support;
-
 namespace Velvora.Runner;
 
 /// <summary>

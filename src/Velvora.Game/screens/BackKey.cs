@@ -4,8 +4,6 @@ using Velvora.Engine.Input;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 using Velvora.Framework.UI;
-using Velvora.Support;
-
 namespace Velvora.Screens;
 
 /// <summary>

@@ -5,9 +5,7 @@ using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 using Velvora.Games;
 using Velvora.Profile;
-using Velvora.Shop;
-using Velvora.Support;
-
+using Velvora.Runner;
 namespace Velvora.Screens;
 
 /// <summary>

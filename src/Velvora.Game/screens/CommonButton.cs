@@ -2,8 +2,6 @@ using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
-using Velvora.Support;
-
 namespace Velvora.Screens;
 
 /// <summary>

@@ -1,10 +1,9 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
-using Velvora.Support;
-
 namespace Velvora.Screens;
 
 /// <summary>

@@ -11,8 +11,6 @@ using Velvora.Framework.Event;
 using Velvora.Games;
 using Velvora.Profile;
 using Velvora.Runner;
-using Velvora.Support;
-
 namespace Velvora.Screens;
 
 /// <summary>

@@ -4,8 +4,6 @@ using Velvora.Engine.Templates;
 using Velvora.Framework.Localization;
 using Velvora.Sdk;
 using Velvora.Shop.Tabbed;
-using Velvora.Support;
-
 namespace Velvora.Screens;
 
 /// <summary>

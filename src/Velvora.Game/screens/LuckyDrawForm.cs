@@ -7,7 +7,6 @@ using Velvora.Engine.UI;
 using Velvora.Framework.Event;
 using Velvora.Games;
 using Velvora.Profile;
-using Velvora.Support;
 using Velvora.Tables;
 
 namespace Velvora.Screens;

@@ -1,8 +1,6 @@
 using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
-using Velvora.Support;
-
 namespace Velvora.Screens;
 
 /// <summary>

@@ -1,7 +1,5 @@
 using Velvora.App;
 using Velvora.Framework.Sound;
-using Velvora.Support;
-
 namespace Velvora.Screens;
 
 /// <summary>

@@ -4,8 +4,7 @@ using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 using Velvora.Games;
 using Velvora.Profile;
-using Velvora.Support;
-
+using Velvora.Runner;
 namespace Velvora.Screens;
 
 /// <summary>

@@ -5,8 +5,6 @@ using Velvora.Engine.Diagnostics;
 using Velvora.Engine.UI;
 using Velvora.Framework.Localization;
 using Velvora.Framework.UI;
-using Velvora.Support;
-
 namespace Velvora.Screens;
 
 /// <summary>

@@ -5,7 +5,6 @@ using Velvora.Engine.UI;
 using Velvora.Framework.Event;
 using Velvora.Profile;
 using Velvora.Screens;
-using Velvora.Support;
 using Velvora.Tables;
 
 namespace Velvora.Shop;

@@ -3,7 +3,8 @@ using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Framework.Event;
 using Velvora.Profile;
-using Velvora.Support;
+using Velvora.Runner;
+using Velvora.Screens;
 using Velvora.Tables;
 
 namespace Velvora.Shop;

@@ -7,8 +7,8 @@ using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 using Velvora.Framework.Event;
 using Velvora.Profile;
+using Velvora.Runner;
 using Velvora.Screens;
-using Velvora.Support;
 using Velvora.Tables;
 
 namespace Velvora.Shop;

@@ -7,8 +7,6 @@ using Velvora.Framework.Event;
 using Velvora.Profile;
 using Velvora.Runner;
 using Velvora.Screens;
-using Velvora.Support;
-
 namespace Velvora.Shop;
 
 /// <summary>

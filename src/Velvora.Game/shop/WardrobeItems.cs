@@ -6,8 +6,6 @@ using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 using Velvora.Profile;
 using Velvora.Screens;
-using Velvora.Support;
-
 namespace Velvora.Shop;
 
 /// <summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tessel;
 using Velvora.Engine.Animation;
 using Velvora.Engine.Core;
-using Velvora.Games;
+using Velvora.Runner;
 
 namespace Velvora.World;
 
@@ -79,7 +79,7 @@ public sealed class BadManComp : Behaviour
 
     private void TrySnatch()
     {
-        if (Game.instance?.CurrentGame?.Player is not { Available: true } runner || ctransform is null)
+        if (ILevelGame.Current?.Player is not { Available: true } runner || ctransform is null)
         {
             return;
         }

@@ -1,5 +1,5 @@
 using Velvora.Engine.Core;
-using Velvora.Games;
+using Velvora.Runner;
 
 namespace Velvora.World;
 
@@ -15,7 +15,7 @@ public sealed class FXListComp : Behaviour
 
     protected override void OnUpdate()
     {
-        if (hasOpen || Game.instance?.CurrentGame?.Player is not { Available: true } runner)
+        if (hasOpen || ILevelGame.Current?.Player is not { Available: true } runner)
         {
             return;
         }

@@ -3,8 +3,7 @@ using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Physics;
 using Velvora.Engine.Templates;
-using Velvora.Support;
-
+using Velvora.Runner;
 namespace Velvora.World;
 
 /// <summary>

@@ -5,8 +5,6 @@ using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Sequences;
 using Velvora.Framework;
 using Velvora.Framework.Procedure;
-using Velvora.Support;
-
 namespace Velvora.World;
 
 /// <summary>

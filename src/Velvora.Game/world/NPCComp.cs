@@ -8,8 +8,6 @@ using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Input;
 using Velvora.Engine.Sequences;
 using Velvora.Runner;
-using Velvora.Support;
-
 namespace Velvora.World;
 
 /// <summary>

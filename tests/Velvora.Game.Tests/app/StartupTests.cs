@@ -5,7 +5,6 @@ using Velvora.Framework.Localization;
 using Velvora.Framework.Resource;
 using Velvora.GameTests.support;
 using Velvora.Games;
-using Velvora.Support;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.app;

@@ -1,4 +1,4 @@
-using Velvora.Support;
+using Velvora.Screens.Special;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.content;

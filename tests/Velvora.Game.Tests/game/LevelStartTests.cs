@@ -6,7 +6,6 @@ using Velvora.Profile;
 using Velvora.Runner;
 using Velvora.Screens;
 using Velvora.Shop;
-using Velvora.Support;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.GameFlow;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Runner;
-using Velvora.Support;
 using Velvora.Tables;
 
 namespace Velvora.GameTests.Runner;

@@ -1,7 +1,6 @@
 using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Runner;
-using Velvora.Support;
 using Velvora.Testing;
 using Velvora.World;
 

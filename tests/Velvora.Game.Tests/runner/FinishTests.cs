@@ -3,7 +3,6 @@ using Velvora.App;
 using Velvora.Framework.Event;
 using Velvora.Runner;
 using Velvora.Screens;
-using Velvora.Support;
 using Velvora.Tables;
 
 namespace Velvora.GameTests.Runner;

@@ -2,7 +2,6 @@ using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Rendering;
 using Velvora.Runner;
-using Velvora.Support;
 using Velvora.Tables;
 
 namespace Velvora.GameTests.Runner;

@@ -5,7 +5,6 @@ using Velvora.Engine.UI;
 using Velvora.Games;
 using Velvora.Runner;
 using Velvora.Shop;
-using Velvora.Support;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.Runner;

@@ -3,7 +3,6 @@ using Velvora.Engine.Input;
 using Velvora.Games;
 using Velvora.Runner;
 using Velvora.Screens;
-using Velvora.Support;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.screens;

@@ -7,9 +7,8 @@ using Velvora.Engine.UI;
 using Velvora.GameTests.shop;
 using Velvora.Games;
 using Velvora.Profile;
+using Velvora.Runner;
 using Velvora.Screens;
-using Velvora.Shop;
-using Velvora.Support;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.screens;

@@ -6,7 +6,6 @@ using Velvora.Framework.UI;
 using Velvora.Games;
 using Velvora.Screens;
 using Velvora.Shop;
-using Velvora.Support;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.screens;

@@ -1,5 +1,5 @@
+using Velvora.App;
 using Velvora.Screens;
-using Velvora.Support;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.screens;

@@ -2,7 +2,6 @@ using Velvora.App;
 using Velvora.Games;
 using Velvora.Profile;
 using Velvora.Screens;
-using Velvora.Support;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.screens;

@@ -4,7 +4,6 @@ using Velvora.Engine.UI;
 using Velvora.Profile;
 using Velvora.Runner;
 using Velvora.Screens;
-using Velvora.Support;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.screens;

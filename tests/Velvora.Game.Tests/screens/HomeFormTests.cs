@@ -1,6 +1,6 @@
+using Velvora.App;
 using Velvora.Engine.UI;
 using Velvora.Screens;
-using Velvora.Support;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.screens;

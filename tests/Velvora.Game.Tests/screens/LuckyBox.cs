@@ -3,7 +3,6 @@ using Velvora.Engine.UI;
 using Velvora.Games;
 using Velvora.Profile;
 using Velvora.Screens;
-using Velvora.Support;
 using Velvora.Tables;
 using Velvora.Testing;
 

@@ -3,7 +3,6 @@ using Velvora.Games;
 using Velvora.Screens;
 using Velvora.Screens.Special;
 using Velvora.Shop.Tabbed;
-using Velvora.Support;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.screens;

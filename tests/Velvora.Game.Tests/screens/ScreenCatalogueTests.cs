@@ -4,7 +4,6 @@ using Velvora.Framework.UI;
 using Velvora.Screens;
 using Velvora.Screens.Special;
 using Velvora.Shop.Tabbed;
-using Velvora.Support;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.screens;

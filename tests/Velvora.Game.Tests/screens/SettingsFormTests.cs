@@ -4,7 +4,6 @@ using Velvora.Engine.Platform;
 using Velvora.Engine.UI;
 using Velvora.Framework.Localization;
 using Velvora.Screens;
-using Velvora.Support;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.screens;

@@ -1,7 +1,6 @@
 using Velvora.App;
 using Velvora.Games;
 using Velvora.Screens;
-using Velvora.Support;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.screens;

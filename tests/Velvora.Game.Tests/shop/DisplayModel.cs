@@ -2,8 +2,7 @@ using System.Numerics;
 using Velvora.App;
 using Velvora.Engine.Rendering;
 using Velvora.Runner;
-using Velvora.Shop;
-using Velvora.Support;
+using Velvora.Tables;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.shop;

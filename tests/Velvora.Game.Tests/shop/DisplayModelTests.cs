@@ -1,8 +1,6 @@
 using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Runner;
-using Velvora.Shop;
-using Velvora.Support;
 using Velvora.Tables;
 using Velvora.Testing;
 using static Velvora.GameTests.shop.DisplayModel;

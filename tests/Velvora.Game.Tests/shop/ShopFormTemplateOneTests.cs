@@ -3,7 +3,6 @@ using Velvora.GameTests.screens;
 using Velvora.Profile;
 using Velvora.Screens;
 using Velvora.Shop.Tabbed;
-using Velvora.Support;
 using Velvora.Tables;
 using Velvora.Testing;
 

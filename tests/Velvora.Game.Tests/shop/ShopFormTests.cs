@@ -3,8 +3,8 @@ using Velvora.App;
 using Velvora.Engine.UI;
 using Velvora.GameTests.screens;
 using Velvora.Profile;
+using Velvora.Runner;
 using Velvora.Shop;
-using Velvora.Support;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.shop;

@@ -5,7 +5,6 @@ using Velvora.GameTests.screens;
 using Velvora.Profile;
 using Velvora.Runner;
 using Velvora.Shop;
-using Velvora.Support;
 using Velvora.Tables;
 using Velvora.Testing;
 

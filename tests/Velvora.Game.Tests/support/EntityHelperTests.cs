@@ -3,7 +3,6 @@ using Velvora.App;
 using Velvora.Framework.Entity;
 using Velvora.Framework.Event;
 using Velvora.Runner;
-using Velvora.Support;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.Support;

@@ -3,7 +3,6 @@ using Velvora.Engine.Core;
 using Velvora.Engine.Rendering;
 using Velvora.Engine.UI;
 using Velvora.Screens;
-using Velvora.Support;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.Support;

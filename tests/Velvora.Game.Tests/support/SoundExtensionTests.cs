@@ -1,7 +1,6 @@
 using Velvora.App;
 using Velvora.Engine.Audio;
 using Velvora.Framework.Sound;
-using Velvora.Support;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.support;

@@ -3,8 +3,6 @@ using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 using Velvora.Games;
 using Velvora.Profile;
-using Velvora.Support;
-
 namespace Velvora.Screens.Special;
 
 /// <summary>A won challenge: marked complete, its reward paid on the get button, and back to the normal levels.</summary>

@@ -3,8 +3,6 @@ using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 using Velvora.Profile;
-using Velvora.Support;
-
 namespace Velvora.Screens.Special;
 
 /// <summary>One challenge in the challenge list: its picture, title and lock level, and the pictures of its state.</summary>

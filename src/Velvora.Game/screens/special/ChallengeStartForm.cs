@@ -1,8 +1,6 @@
 using Velvora.App;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
-using Velvora.Support;
-
 namespace Velvora.Screens.Special;
 
 /// <summary>

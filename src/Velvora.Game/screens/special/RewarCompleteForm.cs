@@ -7,6 +7,7 @@ using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 using Velvora.Games;
 using Velvora.Profile;
+using Velvora.Runner;
 
 namespace Velvora.Screens.Special;
 

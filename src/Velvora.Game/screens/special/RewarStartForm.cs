@@ -2,9 +2,7 @@ using System.Numerics;
 using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
-using Velvora.Shop;
-using Velvora.Support;
-
+using Velvora.Runner;
 namespace Velvora.Screens.Special;
 
 /// <summary>

@@ -5,8 +5,6 @@ using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 using Velvora.Profile;
-using Velvora.Support;
-
 namespace Velvora.Screens.Special;
 
 /// <summary>

@@ -3,7 +3,6 @@ using Velvora.Engine.Core;
 using Velvora.Engine.Sequences;
 using Velvora.Engine.Templates;
 using Velvora.Profile;
-using Velvora.Tables;
 
 namespace Velvora.Shop.Tabbed;
 

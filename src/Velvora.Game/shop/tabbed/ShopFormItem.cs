@@ -1,8 +1,8 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.UI;
 using Velvora.Profile;
 using Velvora.Screens;
-using Velvora.Support;
 using Velvora.Tables;
 
 namespace Velvora.Shop.Tabbed;

@@ -5,7 +5,6 @@ using Velvora.Games;
 using Velvora.Profile;
 using Velvora.Screens;
 using Velvora.Screens.Special;
-using Velvora.Support;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.screens.special;

@@ -4,9 +4,8 @@ using Velvora.Engine.Rendering;
 using Velvora.Engine.UI;
 using Velvora.Games;
 using Velvora.Profile;
+using Velvora.Runner;
 using Velvora.Screens.Special;
-using Velvora.Shop;
-using Velvora.Support;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.screens.special;
