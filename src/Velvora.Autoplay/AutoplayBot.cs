@@ -26,9 +26,11 @@ public sealed class AutoplayBot : IEngineSystem
     private readonly List<LevelOutcome> m_Outcomes = [];
     private GameBase? m_Playing;
     private GameBase? m_Ended;
+    private LevelOutcome m_Last;
     private int m_StartFrame;
     private int m_EndLineBags = -1;
     private int m_NormalLevel;
+    private int m_Special;
     private int? m_SpecialAfterWin;
 
     public AutoplayBot(EngineLoop loop, int seed)
@@ -69,10 +71,17 @@ public sealed class AutoplayBot : IEngineSystem
             return;
         }
         ChooseSpecialLevel(game);
-        if (m_Playing is not null && m_Playing.Player is { } runner)
+        if (m_Playing is not null)
         {
-            Play(m_Playing, runner);
-            return;
+            if (m_Playing == game && m_Playing.Player is { Available: true } runner)
+            {
+                Play(m_Playing, runner);
+                return;
+            }
+            // The level ended behind the bot's back: a result screen that leaves in the frame it opens (a challenge
+            // already won pays nothing twice) is never seen, and the game has moved on to the next level.
+            m_Finger.Release();
+            End(m_Playing);
         }
         if (ScreenPilot.TopPopup() is { } screen)
         {
@@ -98,6 +107,9 @@ public sealed class AutoplayBot : IEngineSystem
         m_StartFrame = Frame;
         m_EndLineBags = -1;
         m_NormalLevel = GameEntry.User.GetLevelIndexForUI();
+        // Taken now: the game forgets the special level it plays once that level completes.
+        m_Special = Game.instance?.SpeciallevelId ?? -1;
+        m_Last = new LevelOutcome(m_Outcomes.Count + 1, game.currentLevelName, false, 0, 0, 0, 0);
     }
 
     private void Play(GameBase game, MyPlayerEntity runner)
@@ -116,10 +128,19 @@ public sealed class AutoplayBot : IEngineSystem
                 m_Screens.Visit(hud);
             }
         }
+        // What the level's line would say if it ended now; the runner and the run's counters go with the level.
+        m_Last = new LevelOutcome(
+            m_Outcomes.Count + 1,
+            game.currentLevelName,
+            !runner.dead,
+            Math.Max(0, m_EndLineBags < 0 ? runner.ShoppingBagCount : m_EndLineBags),
+            Math.Max(0, GameEntry.GameData.PlayerFloorCountThisTime),
+            runner.DiamondCount,
+            Frame - m_StartFrame);
         if (over)
         {
             m_Finger.Release();
-            End(game, runner);
+            End(game);
             return;
         }
         if (!m_Finger.IsDown || runner.State == PlayerEntity.PlayerState.MoveToEnd || m_EndLineBags >= 0)
@@ -142,26 +163,17 @@ public sealed class AutoplayBot : IEngineSystem
         m_Finger.SteerTo(runner.positionOnTouch.X, wanted);
     }
 
-    private void End(GameBase game, MyPlayerEntity runner)
+    private void End(GameBase game)
     {
-        bool won = !runner.dead;
-        int special = Game.instance?.SpeciallevelId ?? -1;
-        if (special >= 1)
+        LevelOutcome outcome = m_Last;
+        if (m_Special >= 1)
         {
-            m_Specials.Played(special);
+            m_Specials.Played(m_Special);
         }
-        var outcome = new LevelOutcome(
-            m_Outcomes.Count + 1,
-            game.currentLevelName,
-            won,
-            Math.Max(0, m_EndLineBags < 0 ? runner.ShoppingBagCount : m_EndLineBags),
-            Math.Max(0, GameEntry.GameData.PlayerFloorCountThisTime),
-            runner.DiamondCount,
-            Frame - m_StartFrame);
         m_Outcomes.Add(outcome);
         m_Ended = game;
         m_Playing = null;
-        if (won && special < 1)
+        if (outcome.Won && m_Special < 1)
         {
             m_SpecialAfterWin = m_Specials.Next(m_NormalLevel);
         }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velvora.App;
 using Velvora.Runner;
-using Velvora.Tables;
 using Velvora.Testing;
 
 namespace Velvora.Bench.Game;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Velvora.App;
 using Velvora.Engine.Core;
+using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Scenes;
 using Velvora.Engine.Sequences;
 using Velvora.Engine.Templates;
@@ -100,6 +101,7 @@ public sealed class Game : Behaviour, ILevelGame
         {
             return;
         }
+        ProgressSignal.For(Loop).Report("level won", m_currentGame.currentLevelName);
         ReportLevelFinished(true, LevelText(), 0);
         m_currentGame.Success(args);
     }
@@ -110,6 +112,7 @@ public sealed class Game : Behaviour, ILevelGame
         {
             return;
         }
+        ProgressSignal.For(Loop).Report("level lost", m_currentGame.currentLevelName);
         m_currentGame.Fail(args);
         ReportLevelFinished(false, LevelText(), 0);
     }

@@ -1,6 +1,5 @@
 using Velvora.App;
 using Velvora.Framework;
-using Velvora.Runner;
 using Velvora.Tables;
 
 namespace Velvora.Profile;

@@ -1,6 +1,5 @@
 using Velvora.App;
 using Velvora.Engine.Diagnostics;
-using Velvora.Shop;
 
 namespace Velvora.Runner;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Velvora.App;
 using Velvora.Engine.Rendering;
 using Velvora.Runner;
-using Velvora.Tables;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.shop;
