@@ -44,6 +44,9 @@ public sealed class Game : Behaviour, ILevelGame
     /// <summary>Development aids (the level override, development keys) work only when the host turns this on.</summary>
     public bool DevMode { get; set; }
 
+    /// <summary>The level number the screens show: the overriding level, which every level game plays, else the profile's.</summary>
+    public int LevelNumberShown => DevMode && levelIndex > 0 ? levelIndex : GameEntry.User.GetLevelIndexForUI();
+
     /// <summary>The game being played, or none.</summary>
     public GameBase? CurrentGame => m_currentGame;
 

@@ -1,7 +1,6 @@
 using Velvora.App;
 using Velvora.Engine.Diagnostics;
 using Velvora.Framework.Entity;
-using Velvora.Tables;
 
 namespace Velvora.Runner;
 

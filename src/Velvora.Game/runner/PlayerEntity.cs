@@ -103,6 +103,7 @@ public partial class PlayerEntity : Entity
         ShoppingBagCount = 0;
         DiamondCount = 0;
         endPositionZ = 0f;
+        EndLineBagCount = -1;
         currentFloorIndex = -1;
         MoveDir = Vector3.Zero;
         canDropBag = true;

@@ -208,7 +208,7 @@ public sealed class GameForm : UGuiForm
         Show(levelText.Transform.Parent!.SceneObject, true);
         Show(ChallengeText.Transform.Parent!.SceneObject, false);
         Show(levelRewardelText.Transform.Parent!.SceneObject, false);
-        levelText.SetLocalText("home_level", GameEntry.User.GetLevelIndexForUI());
+        levelText.SetLocalText("home_level", Game.GetInstance().LevelNumberShown);
     }
 
     private SceneObject DirectChild(string name) =>

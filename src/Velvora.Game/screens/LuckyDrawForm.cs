@@ -27,6 +27,7 @@ public sealed class LuckyDrawForm : UGuiForm
     private const int DrawsPerKeys = UserComponent.MaxKeyCount;
     private const int RewardPaidUISoundId = 2;
     private const int ItemUnlockedUISoundId = 3;
+    private const string NoKeysKey = "LuckyBox.NoKeys";
 
     #pragma warning disable IDE1006 // names the game's design gives these fields
     private readonly LuckyDrawItem[] luckyDrawItems = new LuckyDrawItem[BoxCount];
@@ -105,8 +106,14 @@ public sealed class LuckyDrawForm : UGuiForm
     private void OnBoxClick(int boxIndex)
     {
         LuckyDrawItem item = luckyDrawItems[boxIndex];
-        if (GameEntry.User.GetOwnerKeyCount() < 1 || curClickIndex >= MaxDraws || item.IsOpen || IsOpening)
+        if (curClickIndex >= MaxDraws || item.IsOpen || IsOpening)
         {
+            return;
+        }
+        if (GameEntry.User.GetOwnerKeyCount() < 1)
+        {
+            // A closed box that will not open says why, and where keys come from.
+            GameEntry.Native.ShowToast(GameEntry.Localization.GetString(NoKeysKey), 1);
             return;
         }
         if (!item.Open(curClickIndex, isRewardAll, curbag))

@@ -109,6 +109,19 @@ public sealed class FinishTests
         Assert.True(rose.CachedTransform.Position != from, "the rose should be flying");
     }
 
+    [Fact]
+    public void ARoseThatMissesThePierSinksIntoTheSea()
+    {
+        using RunnerLevel level = RunnerLevel.Start();
+        Vector3 end = Engine.Core.SceneObject.Find("EndPoint")!.Transform.Position;
+        // Out over the water, past the side of the pier.
+        GameEntry.Entity.ShowRose(new DefaultEntityData(EffectIds.Rose) { m_Position = end + new Vector3(12f, 3f, 0f) });
+        level.Host.Step(2);
+        RoseEntity rose = Assert.Single(level.Host.ShownEntities.Select(e => e.Logic).OfType<RoseEntity>());
+
+        Assert.True(level.Host.RunUntil(() => !rose.Available, 60 * 4), $"the rose is still falling at y {rose.CachedTransform.Position.Y:0.#}");
+    }
+
     /// <summary>The runner started and put a few units before the end line with <paramref name="bags"/> bags.</summary>
     private static RunnerLevel NearTheEnd(int bags, out float line, out float endPoint)
     {

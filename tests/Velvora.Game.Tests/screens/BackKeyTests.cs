@@ -46,6 +46,26 @@ public sealed class BackKeyTests
         Assert.True(host.IsInMain);
     }
 
+    [Theory]
+    [InlineData(false, "Options", "Close")]
+    [InlineData(true, "Paused", "Resume")]
+    public void ThePanelIsTitledPausedOnlyWhileARunIsGoing(bool running, string title, string button)
+    {
+        using GameTestHost host = GameTestHost.Boot();
+        Assert.True(host.RunUntilLevelWaiting());
+        if (running)
+        {
+            Assert.True(host.TapLevel());
+            Assert.True(host.RunUntilLevelRunning());
+        }
+        var hud = (GameForm)host.OpenScreens.Single(f => f.Logic is GameForm).Logic;
+
+        Assert.True(host.Tap("pauseBtn"));
+
+        Assert.True(Pause(host).IsOpen);
+        Assert.Equal((title, button), (hud.TextOf("title"), hud.TextOf("ResumeBtn")));
+    }
+
     [Fact]
     public void ThePanelsTogglesMuteSoundAndMusicAndTheSettingsKeepThem()
     {

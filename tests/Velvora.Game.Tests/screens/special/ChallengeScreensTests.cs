@@ -18,9 +18,11 @@ public sealed class ChallengeScreensTests
     private static ContentStats State(int id) => GameEntry.User.GetSpicalevelItemSetting(id).stats;
 
     /// <summary>The level game waiting on the level after <paramref name="passed"/> won levels.</summary>
-    private static GameTestHost Waiting(int passed, int diamonds, ScreenAds? ads = null)
+    private static GameTestHost Waiting(int passed, int diamonds, ScreenAds? ads = null, string language = "en-US")
     {
-        GameTestHost host = GameTestHost.Boot(ads?.Options);
+        GameTestOptions options = ads?.Options ?? new GameTestOptions();
+        options.Language = language;
+        GameTestHost host = GameTestHost.Boot(options);
         Assert.True(host.RunUntilLevelWaiting());
         host.Profile.LevelIndex = passed;
         host.Profile.Diamond = diamonds;
@@ -95,11 +97,13 @@ public sealed class ChallengeScreensTests
         Assert.Equal(level + 1, host.Profile.LevelIndex);
     }
 
-    [Fact]
-    public void OneDiamondShortToastsAndTakesNothing()
+    [Theory]
+    [InlineData("en-US", "Not enough diamonds!")]
+    [InlineData("zh-CN", "钻石不足！")]
+    public void OneDiamondShortToastsInThePlayersLanguageAndTakesNothing(string language, string toast)
     {
         var ads = new ScreenAds();
-        using GameTestHost host = Waiting(5, 0, ads);
+        using GameTestHost host = Waiting(5, 0, ads, language);
         host.Profile.Diamond = Row(First).CostValue - 1;
         ChallengeForm list = host.Open<ChallengeForm>(UIFormId.ChallengeForm);
         host.Step(2);
@@ -107,7 +111,7 @@ public sealed class ChallengeScreensTests
         Assert.True(host.Tap("unLockBtn"));
         host.Step(2);
 
-        Assert.Equal([SpecialLevel.NotEnoughDiamonds], ads.Toasts);
+        Assert.Equal([toast], ads.Toasts);
         Assert.Equal(Row(First).CostValue - 1, host.Profile.Diamond);
         Assert.Equal(ContentStats.Lock, State(First));
         Assert.True(host.IsScreenOpen<ChallengeForm>());
