@@ -13,7 +13,7 @@ public sealed class InputScriptTests
         string path = Path.GetTempFileName();
         try
         {
-            File.WriteAllLines(path, ["# a comment", "2 tap 0.5 0.25", "3 key Q   # tapped", "3 shot out/a.png", "3 texture photograph out/p.png", "5 hold Left"]);
+            File.WriteAllLines(path, ["# a comment", "2 tap 0.5 0.25", "3 key Q   # tapped", "3 shot out/a.png", "3 texture photograph out/p.png", "3 controls out/c.json", "5 hold Left"]);
             InputScript script = InputScript.Read(path);
             Assert.Equal(5, script.LastFrame);
             using var loop = new EngineLoop();
@@ -28,7 +28,8 @@ public sealed class InputScriptTests
             Assert.Empty(script.Apply(loop, 2));
             loop.Tick(1f / 60f);
             Assert.Equal([new Vector2(50f, 50f)], downs);
-            Assert.Equal([new ScriptShot("out/a.png"), new ScriptShot("out/p.png", "photograph")], script.Apply(loop, 3));
+            Assert.Equal([new ScriptShot("out/a.png"), new ScriptShot("out/p.png", "photograph"), new ScriptShot("out/c.json", Controls: true)],
+                script.Apply(loop, 3));
             loop.Tick(1f / 60f);
             Assert.True(input.GetKeyDown(Key.Q));
             script.Apply(loop, 4);
@@ -50,6 +51,7 @@ public sealed class InputScriptTests
     [InlineData("0 tap 0.5 0.5")]
     [InlineData("10 drag 0.1 0")]
     [InlineData("10 texture photograph")]
+    [InlineData("10 controls")]
     public void ALineItDoesNotUnderstandIsAnErrorNamingTheLine(string line)
     {
         string path = Path.GetTempFileName();

@@ -18,6 +18,7 @@ namespace Velvora.Desktop.Dev;
 /// 150 hold Right / 170 let Right
 /// 200 shot docs/screenshots/run-bags.png
 /// 260 texture photograph out/photo.png   # what the raw image on the screen node "photograph" shows
+/// 270 controls out/controls.json         # the controls the frame drew, where it drew them
 /// </code>
 /// </summary>
 public sealed class InputScript
@@ -101,6 +102,9 @@ public sealed class InputScript
                 case "texture":
                     shots.Add(new ScriptShot(a[1], a[0]));
                     break;
+                case "controls":
+                    shots.Add(new ScriptShot(a[0], Controls: true));
+                    break;
             }
         }
         return shots;
@@ -112,7 +116,7 @@ public sealed class InputScript
         "drag" => a.Length == 3 && a.All(IsNumber),
         "release" => a.Length == 0,
         "key" or "hold" or "let" => a.Length == 1 && Enum.TryParse<Key>(a[0], out _),
-        "shot" => a.Length == 1,
+        "shot" or "controls" => a.Length == 1,
         "texture" => a.Length == 2,
         _ => false,
     };

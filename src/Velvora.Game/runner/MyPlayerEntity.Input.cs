@@ -115,11 +115,7 @@ public sealed partial class MyPlayerEntity
         bool pressed = keys.GetKeyDown(Key.Right) || keys.GetKeyDown(Key.D) || keys.GetKeyDown(Key.Left) || keys.GetKeyDown(Key.A);
         if (pressed)
         {
-            StartLevelByKey();
-            if (IsGameRunning())
-            {
-                Touch();
-            }
+            StartByKey();
         }
         if (direction != 0f && started)
         {
@@ -131,6 +127,16 @@ public sealed partial class MyPlayerEntity
     {
         positionOnTouch = CachedTransform.LocalPosition;
         MoveDir.X = 0f;
+    }
+
+    /// <summary>A key press as a touch on no control: it starts the waiting level, and steering starts from here.</summary>
+    public void StartByKey()
+    {
+        StartLevelByKey();
+        if (IsGameRunning())
+        {
+            Touch();
+        }
     }
 
     /// <summary>A key press on the waiting level starts it, as a touch on no control does.</summary>

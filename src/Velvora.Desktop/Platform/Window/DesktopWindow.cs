@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Velvora.Desktop.Input;
 using Velvora.Desktop.Rendering;
 using ImageFile = Velvora.Engine.Rendering.ImageFile;
 
@@ -79,21 +80,18 @@ public sealed class DesktopWindow
         return window;
     }
 
-    /// <summary>Reads the window's own keys; call once a frame before the game's input.</summary>
-    public void ReadKeys()
+    /// <summary>Takes the window's own keys out of the frame's presses; call once a frame before the game's input.</summary>
+    public void ReadKeys(FrameKeys keys)
     {
-        // From raylib's queue of presses: a tap shorter than a frame never shows as "pressed" in its key state.
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        // Alt+Enter is the window's: the game must not take that Enter as a press of its button too.
+        if (keys.Take(KeyboardKey.F11) | (alt && (keys.Take(KeyboardKey.Enter) | keys.Take(KeyboardKey.KpEnter))))
         {
-            if (key == KeyboardKey.F11 || (alt && key is KeyboardKey.Enter or KeyboardKey.KpEnter))
-            {
-                Display.Fullscreen = !Display.Fullscreen;
-            }
-            else if (key == KeyboardKey.F12)
-            {
-                m_ShotAsked = true;
-            }
+            Display.Fullscreen = !Display.Fullscreen;
+        }
+        if (keys.Take(KeyboardKey.F12))
+        {
+            m_ShotAsked = true;
         }
     }
 
