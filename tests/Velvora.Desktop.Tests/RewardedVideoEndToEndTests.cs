@@ -5,6 +5,7 @@ using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 using Velvora.Framework.UI;
+using Velvora.Shop;
 using Velvora.Testing;
 using Text = Velvora.Engine.UI.Text;
 
