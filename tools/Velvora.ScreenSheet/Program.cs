@@ -10,7 +10,7 @@ using Velvora.ScreenSheet;
 // or stay in DIR with --keep. Exits 1 when a screen could not be drawn, naming it.
 string sheet = "docs/screens-sheet.png";
 string? keep = null;
-int jobs = Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
+int jobs = SheetRun.DefaultJobs;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -33,8 +33,8 @@ string output = keep is null ? Directory.CreateTempSubdirectory("velvora-sheet-"
 try
 {
     var started = Stopwatch.StartNew();
-    SheetReport report = SheetRun.Run(SheetManifest.Read("docs/scripts/sheet/sheet.json"), output, RunHost, jobs, Console.Out);
-    string? montage = SheetMontage.Write(report.Cells, sheet, "Velvora: every screen at 540 x 960, English and Chinese");
+    SheetReport report = SheetRun.Run(SheetManifest.Read(SheetManifest.DefaultPath), output, RunHost, jobs, Console.Out);
+    string? montage = SheetMontage.Write(report.Cells, sheet, SheetMontage.Title);
     foreach (string problem in report.Problems.Append(montage).OfType<string>())
     {
         Console.Error.WriteLine(problem);

@@ -14,6 +14,9 @@ namespace Velvora.ScreenSheet;
 /// </summary>
 public sealed class SheetManifest
 {
+    /// <summary>The sheet's list, relative to the repository.</summary>
+    public const string DefaultPath = "docs/scripts/sheet/sheet.json";
+
     private SheetManifest(IReadOnlyList<SheetSession> sessions) => Sessions = sessions;
 
     public IReadOnlyList<SheetSession> Sessions { get; }

@@ -11,6 +11,12 @@ public static class SheetMontage
     /// <summary>Half the window's size: the texts stay readable and the sheet stays a few megabytes.</summary>
     public const int CellWidth = SheetRun.Width / 2, CellHeight = SheetRun.Height / 2;
 
+    public const string Title = "Velvora: every screen at 540 x 960, English and Chinese";
+
+    /// <summary>Whether ImageMagick's montage is on the path.</summary>
+    public static bool IsInstalled => (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+        .Any(dir => File.Exists(Path.Combine(dir, "montage")));
+
     /// <summary>Writes the sheet; null when it was written, otherwise why not.</summary>
     public static string? Write(IReadOnlyList<SheetCell> cells, string path, string title)
     {

@@ -16,6 +16,9 @@ public static class SheetRun
 
     private static readonly TimeSpan s_Timeout = TimeSpan.FromMinutes(10);
 
+    /// <summary>Hosts run at once by default: each draws with several of the software renderer's threads.</summary>
+    public static int DefaultJobs => Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
+
     /// <summary>
     /// Runs the sessions into <paramref name="output"/> (frames in "frames/LANGUAGE", logs in "logs"), at most
     /// <paramref name="jobs"/> hosts at once; says how each went on <paramref name="progress"/>.
