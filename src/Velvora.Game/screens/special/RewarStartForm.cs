@@ -19,7 +19,7 @@ public sealed class RewarStartForm : SpecialLevelStartForm
     public const string BackdropName = "CollectCharaBG";
 
     // Her feet on the backdrop's stage, left of the play buttons and below the level's picture, in the models' camera.
-    private static readonly Vector3 s_ModelPosition = new(-0.307f, -1.547f, 4f);
+    private static readonly Vector3 s_ModelPosition = new(-0.338f, -1.702f, 4.4f);
 
     private readonly ScreenModel<ShopPlayerEntity> m_Model = new(s_ModelPosition, model => model.DressAsChosen(BagGarment));
 

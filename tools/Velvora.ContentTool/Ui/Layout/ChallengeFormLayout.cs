@@ -63,7 +63,7 @@ public static class ChallengeFormLayout
         }
         return new UiNode("Pager").Fill().With(Component("PageIndicator")).Add(
             dots,
-            new UiNode("PagePrev").At(new Vector2(0f, 0.5f), new Vector2(-44f, 0f), new Vector2(72f, 120f), new Vector2(0.5f)).With(Image("IconBack", raycast: true)).Clickable(true),
+            new UiNode("PagePrev").At(new Vector2(0f, 0.5f), new Vector2(-44f, 0f), new Vector2(72f, 120f), new Vector2(0.5f)).Turned(180f).With(Image("IconPlay", raycast: true)).Clickable(true),
             new UiNode("PageNext").At(new Vector2(1f, 0.5f), new Vector2(44f, 0f), new Vector2(72f, 120f), new Vector2(0.5f)).With(Image("IconPlay", raycast: true)).Clickable(true));
     }
 

@@ -27,7 +27,7 @@ public static class ShopFormLayout
         }
         return form.Add(
             new UiNode("ShowItemContent").Bottom(0f, 545f, 960f, 540f).With(Plain(White with { A = 0f }, raycast: true)),
-            new UiNode("PrevPage").Bottom(-484f, 545f, 44f, 88f).With(Image("IconBack", Violet, raycast: true)).Clickable(false),
+            new UiNode("PrevPage").Bottom(-484f, 545f, 44f, 88f).Turned(180f).With(Image("IconPlay", Violet, raycast: true)).Clickable(false),
             new UiNode("NextPage").Bottom(484f, 545f, 44f, 88f).With(Image("IconPlay", Violet, raycast: true)).Clickable(false),
             Hint("LevelBG", "Shop.UnlockByLevel"), Hint("BugBG", "Shop.RandomUnlock").Hidden(), Hint("VideoBg", "Shop.WatchToUnlock").Hidden(),
             new UiNode("BugButton").Bottom(-205f, 145f, 520f, 150f).Add(
