@@ -127,6 +127,14 @@ public sealed class DesktopHost
             if (script is not null)
             {
                 input.ScreenSize = view.Size;
+                // The script's fast-forward: frames run as ever, only not drawn.
+                for (int undrawn = script.UndrawnFrom(frame + 1); undrawn > 0; undrawn--)
+                {
+                    script.Apply(loop, ++frame);
+                    render.Skip = true;
+                    loop.Tick(desktop.Overlay is { IsModal: true } ? 0f : real * loop.Time.TimeScale, real);
+                    render.Skip = false;
+                }
                 shots = script.Apply(loop, frame + 1);
             }
             else if (focused)
