@@ -5,6 +5,7 @@ using Velvora.Engine.UI;
 using Velvora.Games;
 using Velvora.Profile;
 using Velvora.Runner;
+using Velvora.Screens;
 using Velvora.Screens.Special;
 using Velvora.Testing;
 
