@@ -53,7 +53,7 @@ public sealed class DesktopHost
         var frameTimes = new List<double>();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (DesktopWindow.Open(m_Options, folders.Data, contentRoot, timedRun) is not { } window)
+        if (DesktopWindow.Open(m_Options, folders.Data, contentRoot, timedRun, script?.RealTime ?? false) is not { } window)
         {
             Console.Error.WriteLine("The window could not be opened (no OpenGL 3.3?). Try --headless.");
             fonts.Dispose();
@@ -129,6 +129,14 @@ public sealed class DesktopHost
             if (script is not null)
             {
                 input.ScreenSize = view.Size;
+                // The script's fast-forward: frames run as ever, only not drawn.
+                for (int undrawn = script.UndrawnFrom(frame + 1); undrawn > 0; undrawn--)
+                {
+                    script.Apply(loop, ++frame);
+                    render.Skip = true;
+                    loop.Tick(desktop.Overlay is { IsModal: true } ? 0f : real * loop.Time.TimeScale, real);
+                    render.Skip = false;
+                }
                 shots = script.Apply(loop, frame + 1);
             }
             else if (focused)

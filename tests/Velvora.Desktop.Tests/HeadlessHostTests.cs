@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Velvora.App;
 using Velvora.Engine.Core;
 
 namespace Velvora.Desktop.Tests;
