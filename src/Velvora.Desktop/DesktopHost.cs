@@ -56,7 +56,7 @@ public sealed class DesktopHost
         var frameTimes = new List<double>();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (DesktopWindow.Open(m_Options, folders.Data, contentRoot, timedRun) is not { } window)
+        if (DesktopWindow.Open(m_Options, folders.Data, contentRoot, timedRun, script?.RealTime ?? false) is not { } window)
         {
             Console.Error.WriteLine("The window could not be opened (no OpenGL 3.3?). Try --headless.");
             fonts.Dispose();
@@ -111,6 +111,46 @@ public sealed class DesktopHost
         int frame = 0;
         int exitCode = 0;
         bool focused = true;
+
+        // Focus lost lets go of the live pointer and keys (a script feeds its own releases) and pauses the game.
+        void Focus(bool now)
+        {
+            if (now == focused)
+            {
+                return;
+            }
+            focused = now;
+            if (!focused && script is null)
+            {
+                feeder.ReleaseAll(input);
+            }
+            lifecycle.NotifyFocus(focused);
+        }
+
+        // A script's frame: its input, its focus, the keys its ad took; the pictures to take after it.
+        IReadOnlyList<ScriptShot> Scripted(InputScript played, int number)
+        {
+            IReadOnlyList<ScriptShot> taken = played.Apply(loop, number);
+            Focus(played.Focused);
+            if (desktop.Overlay is { } overlay)
+            {
+                foreach (string key in played.AdKeys)
+                {
+                    OverlayKey(overlay, key);
+                }
+            }
+            return taken;
+        }
+
+        // Out of focus, or under an ad, the game stands still; screens that run on real time keep moving.
+        void Run(float real, bool adShown, Vector2? hover)
+        {
+            float scaled = focused && !adShown ? real * loop.Time.TimeScale : 0f;
+            recorder?.Tick(new FrameState(real, input.ScreenSize, focused, hover));
+            loop.Tick(scaled, real);
+            recorder?.Ticked();
+        }
+
         while (!Raylib.WindowShouldClose() && !closing.Asked)
         {
             // While a banner shows, the picture makes room for its strip: nothing of the game lies under it.
@@ -124,57 +164,48 @@ public sealed class DesktopHost
             }
             IReadOnlyList<ScriptShot> shots = [];
             input.ScreenSize = view.Size;
-            if (script is not null)
-            {
-                shots = script.Apply(loop, frame + 1);
-            }
-            // A run that stops after N frames must not pause because a window manager moved focus; a recording
-            // pauses where the recorded window lost it.
-            bool nowFocused = script?.Focused ?? (timedRun || Raylib.IsWindowFocused());
-            if (nowFocused != focused)
-            {
-                focused = nowFocused;
-                if (!focused && script is null)
-                {
-                    feeder.ReleaseAll(input);
-                }
-                lifecycle.NotifyFocus(focused);
-            }
-            float real = timedRun ? script?.FrameTime ?? session.Host.FrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
             // An ad on screen holds the game as a phone's would: its screen takes the pointer, keys go to it
             // alone (ESC is the phone's back key) and time stands still.
             bool adShown = desktop.Overlay is { IsModal: true };
-            if (script is not null && desktop.Overlay is { } overlay)
+            Vector2? hover = null;
+            if (script is not null)
             {
-                foreach (string key in script.AdKeys)
+                // The script's fast-forward: frames run as ever, only not drawn.
+                for (int undrawn = script.UndrawnFrom(frame + 1); undrawn > 0; undrawn--)
                 {
-                    OverlayKey(overlay, key);
+                    Scripted(script, ++frame);
+                    render.Skip = true;
+                    Run(script.FrameTime ?? session.Host.FrameTime, adShown, script.Hover);
+                    render.Skip = false;
+                    adShown = desktop.Overlay is { IsModal: true };
                 }
+                shots = Scripted(script, frame + 1);
+                hover = script.Hover;
             }
-            else if (adShown && focused && OverlayKeys(keys) is { } key)
+            else
             {
-                OverlayKey(desktop.Overlay!, key);
-                recorder?.Ad(key);
+                // A run that stops after N frames must not pause because a window manager moved focus.
+                Focus(timedRun || Raylib.IsWindowFocused());
+                if (adShown && focused && OverlayKeys(keys) is { } key)
+                {
+                    OverlayKey(desktop.Overlay!, key);
+                    recorder?.Ad(key);
+                }
+                if (focused)
+                {
+                    feeder.Feed(input, view, keys, keyPresses: !adShown);
+                    hover = feeder.HoverPosition(view);
+                }
+                // A mouse shows hover on screen buttons, which a finger can not; a scripted run has no mouse, so the
+                // pointer resting on the virtual screen does not dim the button under it in its pictures (a
+                // recording rests the mouse where the player did).
+                loop.GetSystem<EventSystem>()?.SetHoverPosition(hover);
             }
-            Vector2? hover = script?.Hover;
-            if (script is null && focused)
-            {
-                feeder.Feed(input, view, keys, keyPresses: !adShown);
-                hover = feeder.HoverPosition(view);
-            }
-            // A mouse shows hover on screen buttons, which a finger can not; a scripted run has no mouse, so the
-            // pointer resting on the virtual screen does not dim the button under it in its pictures (a recording
-            // rests the mouse where the player did).
-            loop.GetSystem<EventSystem>()?.SetHoverPosition(hover);
-
-            // Out of focus the game stands still; screens that run on real time keep moving.
-            float scaled = focused && !adShown ? real * loop.Time.TimeScale : 0f;
+            float real = timedRun ? script?.FrameTime ?? session.Host.FrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
 
             long started = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
-            recorder?.Tick(new FrameState(real, input.ScreenSize, focused, hover));
-            loop.Tick(scaled, real);
-            recorder?.Ticked();
+            Run(real, adShown, hover);
             if (bot is not null)
             {
                 AutoplayBadge.Draw(view);

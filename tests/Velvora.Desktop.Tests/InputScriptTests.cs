@@ -46,6 +46,34 @@ public sealed class InputScriptTests
     }
 
     [Theory]
+    // Before any "speed", and at speed 1, every frame is drawn.
+    [InlineData(5, 0)]
+    [InlineData(31, 0)]
+    // At speed 4 three frames of four are left undrawn...
+    [InlineData(10, 3)]
+    [InlineData(14, 3)]
+    // ...but never a frame with a picture (20, 22) or the last (40): the run stops short of them.
+    [InlineData(18, 2)]
+    [InlineData(21, 1)]
+    [InlineData(38, 2)]
+    [InlineData(40, 0)]
+    public void AtSpeedFramesGoUndrawnButNeverOneWithAPictureOrTheLast(int frame, int undrawn)
+    {
+        string path = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllLines(path, ["10 speed 4", "20 shot a.png", "22 texture photograph p.png", "30 speed 1", "35 speed 3", "40 key Q"]);
+            Assert.Equal(undrawn, InputScript.Read(path).UndrawnFrom(frame));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Theory]
+    [InlineData("10 speed 0")]
+    [InlineData("10 speed fast")]
     [InlineData("10 jump")]
     [InlineData("10 key Banana")]
     [InlineData("0 tap 0.5 0.5")]

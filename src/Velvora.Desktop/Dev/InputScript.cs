@@ -21,6 +21,8 @@ namespace Velvora.Desktop.Dev;
 /// 200 shot docs/screenshots/run-bags.png
 /// 260 texture photograph out/photo.png   # what the raw image on the screen node "photograph" shows
 /// 270 controls out/controls.json         # the controls the frame drew, where it drew them
+/// 300 speed 4            # from here draw one frame in four (game time is untouched; frames with pictures are drawn)
+/// 1   realtime           # the whole run keeps to the frame cap, as a player's does, instead of running flat out
 /// </code>
 /// A recording (<c>--record FILE</c>, F9 in a <c>--dev</c> window) is a script too, of exactly what the game
 /// received. Its frame-0 lines say what the run started from (<see cref="ReplayHeader"/>: version, seed, ads,
@@ -55,6 +57,12 @@ public sealed class InputScript
 
     /// <summary>Where the recorded game stood after its last frame (<see cref="Replay.EndState"/>), or null.</summary>
     public string? EndState { get; private init; }
+
+    /// <summary>
+    /// Whether the run keeps to real time: a run recorded from the sound device must last as long as it sounds,
+    /// whatever the machine's speed.
+    /// </summary>
+    public bool RealTime => m_Frames.Values.Any(steps => steps.Exists(s => s.Command == "realtime"));
 
     /// <summary>What a recording started from; a hand-written script has an empty one.</summary>
     public ReplayHeader Header { get; }
@@ -138,6 +146,34 @@ public sealed class InputScript
         return m_Shots;
     }
 
+    /// <summary>
+    /// How many frames from <paramref name="frame"/> on are run without being drawn, under the last "speed" before it:
+    /// never a frame that takes a picture, nor the last frame, so every picture and the end are drawn as without it.
+    /// </summary>
+    public int UndrawnFrom(int frame)
+    {
+        int speed = 1, since = 0;
+        foreach ((int at, List<(string Command, string[] Args)> steps) in m_Frames)
+        {
+            foreach ((string command, string[] a) in steps)
+            {
+                if (command == "speed" && at <= frame && at >= since)
+                {
+                    (speed, since) = ((int)Number(a, 0), at);
+                }
+            }
+        }
+        int undrawn = 0;
+        while (undrawn < speed - 1 && frame + undrawn < LastFrame && !TakesPicture(frame + undrawn))
+        {
+            undrawn++;
+        }
+        return undrawn;
+    }
+
+    private bool TakesPicture(int frame) =>
+        m_Frames.TryGetValue(frame, out var steps) && steps.Exists(s => s.Command is "shot" or "texture");
+
     private void Run(EngineLoop loop, InputSystem input, string command, string[] a)
     {
         Vector2 size = input.ScreenSize;
@@ -208,7 +244,8 @@ public sealed class InputScript
     {
         "tap" or "press" => a.Length == 2 && a.All(IsNumber),
         "drag" => a.Length == 3 && a.All(IsNumber),
-        "release" => a.Length == 0,
+        "release" or "realtime" => a.Length == 0,
+        "speed" => a.Length == 1 && int.TryParse(a[0], out int n) && n is >= 1 and <= 16,
         "end" => true,
         "key" or "hold" or "let" => a.Length == 1 && Enum.TryParse<Key>(a[0], out _),
         "shot" or "controls" => a.Length == 1,

@@ -62,6 +62,30 @@ public sealed class ChallengeScreensTests
         }
     }
 
+    [Fact]
+    public void TheListShowsItPagesWithADotAPageAndArrowsThatTurnItAndHideAtTheEnds()
+    {
+        using GameTestHost host = Waiting(5, 0);
+        ChallengeForm list = host.Open<ChallengeForm>(UIFormId.ChallengeForm);
+        host.RunFor(0.4f);
+        int pages = list.m_Items.Count;
+        Assert.Equal(pages, Enumerable.Range(1, pages).Count(i => list.Shown($"Dot{i}")));
+
+        for (int page = 0; page < pages; page++)
+        {
+            Assert.Equal((page, page > 0, page < pages - 1), (list.m_SelectIndex, list.Shown(PageIndicator.PrevName), list.Shown(PageIndicator.NextName)));
+            Assert.Equal([page + 1], Enumerable.Range(1, pages).Where(i => list.Node($"Dot{i}").Transform.Find("On")!.SceneObject.ActiveInHierarchy));
+            if (page < pages - 1)
+            {
+                Assert.True(host.Tap(PageIndicator.NextName));
+                host.RunFor(0.4f);
+            }
+        }
+        Assert.True(host.Tap(PageIndicator.PrevName));
+        host.RunFor(0.4f);
+        Assert.Equal(pages - 2, list.m_SelectIndex);
+    }
+
     /// <summary>Whether the item's node is drawn with a picture and some opacity.</summary>
     private static bool Visible(ChallengeItems item, string node)
     {

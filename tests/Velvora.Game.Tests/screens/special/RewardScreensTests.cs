@@ -45,9 +45,14 @@ public sealed class RewardScreensTests
         Assert.NotNull(form.playerEntity);
         host.RunFor(0.1f);
         Assert.True(form.Shown("skipBtn"));
+        // She stands on the collection's stage, not over the level.
+        SceneObject stage = Assert.IsType<SceneObject>(form.Backdrop);
+        Assert.True(stage.ActiveInHierarchy);
+        Assert.Same(form.playerEntity, form.Node("ModelView").GetComponent<DisplayModelView>()!.Model);
         form.Close(true);
         host.Step(2);
         Assert.DoesNotContain(host.ShownEntities, e => e.Logic is ShopPlayerEntity);
+        Assert.False(stage.ActiveInHierarchy);
     }
 
     [Fact]
