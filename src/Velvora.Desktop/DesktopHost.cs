@@ -158,9 +158,9 @@ public sealed class DesktopHost
             render.View = view;
             keys.Read();
             window.ReadKeys(keys);
-            if (keys.Take(KeyboardKey.F9) && m_Options.Dev && recorder?.Ring is { } ring)
+            if (keys.Take(KeyboardKey.F9) && m_Options.Dev && recorder?.Ring is not null)
             {
-                window.Screenshots?.SaveReplay(DateTime.Now, path => ReplayStart.Save(ring, recorder.Header, path, loop));
+                window.Screenshots?.SaveReplay(DateTime.Now, path => ReplayStart.Save(recorder, path, loop));
             }
             IReadOnlyList<ScriptShot> shots = [];
             input.ScreenSize = view.Size;

@@ -18,11 +18,14 @@ public sealed class InputRecorder : IInputListener, IDisposable
     private readonly List<string> m_Events = [];
     private readonly StreamWriter? m_File;
     private readonly ReplayWriter? m_Writer;
+    private readonly Func<string> m_EndState;
     private FrameState m_State;
 
-    public InputRecorder(InputSystem input, ReplayHeader header, string? path, ReplayRing? ring)
+    /// <param name="endState">Where the game stands, for the last line (<see cref="EndState.Now"/> in a real run).</param>
+    public InputRecorder(InputSystem input, ReplayHeader header, string? path, ReplayRing? ring, Func<string> endState)
     {
         m_Input = input;
+        m_EndState = endState;
         Header = header;
         Ring = ring;
         if (path is not null)
@@ -38,6 +41,9 @@ public sealed class InputRecorder : IInputListener, IDisposable
 
     /// <summary>The last frames kept for F9, or null.</summary>
     public ReplayRing? Ring { get; }
+
+    /// <summary>Writes the ring's frames (F9) to <paramref name="path"/>.</summary>
+    public void SaveRing(string path) => Ring?.Save(path, Header, m_EndState());
 
     /// <summary>Frames recorded so far.</summary>
     public int Frame { get; private set; }
@@ -92,7 +98,7 @@ public sealed class InputRecorder : IInputListener, IDisposable
         }
         if (m_Writer is not null)
         {
-            m_Writer.End(Frame, EndState.Now());
+            m_Writer.End(Frame, m_EndState());
             m_File!.Dispose();
         }
     }

@@ -39,10 +39,10 @@ public sealed class ReplayRing
     }
 
     /// <summary>
-    /// Writes the frames kept under <paramref name="header"/>; when the first frames of the run have dropped off, the
+    /// Writes the frames kept under <paramref name="header"/>, ending with where the game stands now; when the first frames of the run have dropped off, the
     /// header says after how many frames of the run the replay starts, which is the state it needs.
     /// </summary>
-    public void Save(string path, ReplayHeader header)
+    public void Save(string path, ReplayHeader header, string endState)
     {
         using var file = new StreamWriter(path, append: false, new System.Text.UTF8Encoding(false));
         var writer = new ReplayWriter(file);
@@ -53,6 +53,6 @@ public sealed class ReplayRing
             writer.Write(frame);
             last = frame.Frame;
         }
-        writer.End(last, EndState.Now());
+        writer.End(last, endState);
     }
 }

@@ -37,15 +37,15 @@ public static class ReplayStart
             Language = options.Language ?? DesktopSystemInfo.FromEnvironment(),
             Profile = profile,
         };
-        return new InputRecorder(loop.GetOrAddSystem<InputSystem>(), header, options.Record, withRing ? new ReplayRing() : null);
+        return new InputRecorder(loop.GetOrAddSystem<InputSystem>(), header, options.Record, withRing ? new ReplayRing() : null, EndState.Now);
     }
 
     /// <summary>Writes the F9 ring to <paramref name="path"/>; false, with a warning, when it can not be written.</summary>
-    public static bool Save(ReplayRing ring, ReplayHeader header, string path, EngineLoop loop)
+    public static bool Save(InputRecorder recorder, string path, EngineLoop loop)
     {
         try
         {
-            ring.Save(path, header);
+            recorder.SaveRing(path);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
