@@ -18,7 +18,7 @@ public sealed class DesktopPlatform
     {
         m_Ads = options.Ads;
         Toasts = new ToastBoard();
-        Shake = new ViewShake();
+        Shake = new ViewShake { Calm = () => Comfort.ReducedMotion };
         Services = new PlatformServices
         {
             SystemInfo = new DesktopSystemInfo(options.Language, folders.Data),

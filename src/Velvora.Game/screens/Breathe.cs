@@ -4,7 +4,10 @@ using Velvora.Engine.Templates;
 
 namespace Velvora;
 
-/// <summary>A slow swell and ease of its node, so the button a screen wants pressed draws the eye.</summary>
+/// <summary>
+/// A slow swell and ease of its node, so the button a screen wants pressed draws the eye; with reduced motion the
+/// node keeps still at its size.
+/// </summary>
 [DataComponent]
 public sealed class Breathe : Behaviour
 {
@@ -20,6 +23,12 @@ public sealed class Breathe : Behaviour
 
     protected override void OnUpdate()
     {
+        if (Comfort.ReducedMotion)
+        {
+            m_Time = 0f;
+            Transform.LocalScale = Vector3.One;
+            return;
+        }
         m_Time += Loop.Time.DeltaTime;
         float s = 1f + Amount * 0.5f * (1f - MathF.Cos(m_Time * Rate * MathF.Tau));
         Transform.LocalScale = new Vector3(s, s, 1f);

@@ -5,7 +5,7 @@ using Velvora.Engine.UI;
 
 namespace Velvora;
 
-/// <summary>Makes a counter jump a little whenever its number changes (a diamond picked up).</summary>
+/// <summary>Makes a counter jump a little whenever its number changes (a diamond picked up), unless motion is reduced.</summary>
 [DataComponent]
 public sealed class NumberPop : Behaviour
 {
@@ -36,7 +36,7 @@ public sealed class NumberPop : Behaviour
         {
             bool first = m_Seen is null;
             m_Seen = m_Text.Content;
-            if (!first)
+            if (!first && !Comfort.ReducedMotion)
             {
                 m_Elapsed = 0f;
             }

@@ -77,9 +77,13 @@ public sealed class LuckyDoorComp : Behaviour
         return (int)Math.Clamp(change, -(long)n, (long)int.MaxValue - n);
     }
 
-    /// <summary>The effect plays, the panel goes and the door lets nothing else through.</summary>
+    /// <summary>The effect plays (softer with reduced motion), the panel goes and the door lets nothing else through.</summary>
     public void Open()
     {
+        if (fx is not null && !fx.SceneObject.ActiveSelf)
+        {
+            Comfort.SoftenFlash(fx.SceneObject);
+        }
         fx?.SceneObject.SetActive(true);
         door?.SceneObject.SetActive(false);
         if (GetComponent<BoxCollider>() is { } box)
