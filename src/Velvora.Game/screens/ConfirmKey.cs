@@ -1,10 +1,12 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Input;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 using Velvora.Framework.UI;
+using Velvora.Games;
 
-namespace Velvora;
+namespace Velvora.Screens;
 
 /// <summary>
 /// Enter and Space press the top screen's primary button as a click does: the one that takes the player on
