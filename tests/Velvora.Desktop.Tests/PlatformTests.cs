@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Desktop.Platform;
 using Velvora.Testing;
 

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
+using Velvora.App;
 using Velvora.Desktop.Dev.Replay;
 
 namespace Velvora.Desktop.Tests;

@@ -4,6 +4,7 @@ using Velvora.Desktop.Dev.Replay;
 using Velvora.Engine.Core;
 using Velvora.Engine.Input;
 using Velvora.Engine.UI;
+using Velvora.Games;
 
 namespace Velvora.Desktop.Dev;
 

@@ -1,3 +1,4 @@
+using Velvora.App;
 using Velvora.Desktop.Overlays;
 using Velvora.Desktop.Platform.StandIns;
 using Velvora.Engine.Core;

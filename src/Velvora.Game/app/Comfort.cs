@@ -3,7 +3,7 @@ using Velvora.Engine.Rendering;
 using Velvora.Framework;
 using Velvora.Framework.Setting;
 
-namespace Velvora;
+namespace Velvora.App;
 
 /// <summary>
 /// The player's comfort settings, kept in the settings store: reduced motion (the view does not shake for a

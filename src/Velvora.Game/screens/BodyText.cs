@@ -1,7 +1,8 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.UI;
 
-namespace Velvora;
+namespace Velvora.Screens;
 
 /// <summary>
 /// A screen's body text (a caption, a message, a hint: not a button's label, a title or a number) drawn at its own

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Mathematics;
 using Velvora.Engine.UI;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Physics;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Mathematics;
 using Velvora.Engine.Rendering;
 using Velvora.Runner;

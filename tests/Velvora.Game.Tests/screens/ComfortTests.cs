@@ -1,8 +1,12 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Rendering;
 using Velvora.Engine.UI;
+using Velvora.Runner;
+using Velvora.Screens;
 using Velvora.Testing;
+using Velvora.World;
 
 namespace Velvora.GameTests.screens;
 

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Velvora.App;
+using Velvora.Games;
 
 namespace Velvora.Desktop.Dev.Replay;
 
