@@ -158,7 +158,7 @@ public sealed class DesktopHost
             render.View = view;
             keys.Read();
             window.ReadKeys(keys);
-            if (keys.Take(KeyboardKey.F9) && m_Options.Dev && recorder?.Ring is not null)
+            if (m_Options.Dev && keys.Take(KeyboardKey.F9) && recorder?.Ring is not null)
             {
                 window.Screenshots?.SaveReplay(DateTime.Now, path => ReplayStart.Save(recorder, path, loop));
             }

@@ -28,7 +28,7 @@ public static class HostCommandLine
         var levels = new Option<int?>("--levels") { Description = "Levels to play before exiting (with --autoplay)." };
         var frames = new Option<int?>("--frames") { Description = "Frames to run before exiting." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame (with --frames)." };
-        var script = new Option<string?>("--script") { Description = "Play a scripted run: taps, drags, keys, screenshots and screen textures by frame (see README)." };
+        var script = new Option<string?>("--script") { Description = "Play a scripted run or a recording: taps, drags, keys, screenshots and screen textures by frame (see README)." };
         var record = new Option<string?>("--record") { Description = "Record the run's input by frame in FILE, a script that plays the same run again (--script FILE)." };
         var report = new Option<string?>("--report-controls") { Description = "Keep a JSON file of the controls each frame drew, in window pixels (window tests press them).", Hidden = true };
         var check = new Option<string?>("--check-screenshot") { Description = "Check that a PNG shows a drawn picture, then exit.", Hidden = true };
@@ -93,6 +93,27 @@ public static class HostCommandLine
         return root;
     }
 
+    /// <summary>Why a file can not be written (a folder of that name, no permission), or null; an existing file is left as it is.</summary>
+    private static string? CanNotWrite(string path)
+    {
+        bool existed = File.Exists(path);
+        try
+        {
+            using (File.Open(path, FileMode.OpenOrCreate, FileAccess.Write))
+            {
+            }
+            if (!existed)
+            {
+                File.Delete(path);
+            }
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return ex.Message;
+        }
+    }
+
     /// <summary>Why the options can not run together, or null.</summary>
     public static string? Problem(HostOptions o)
     {
@@ -149,6 +170,10 @@ public static class HostCommandLine
             if (!Directory.Exists(folder))
             {
                 return $"--record {record}: there is no folder '{folder}' to write it in.";
+            }
+            if (CanNotWrite(record) is { } why)
+            {
+                return $"--record {record}: it can not be written: {why}";
             }
         }
         if (o.PreviewOverlay is { } overlay && !PreviewOverlayNames.Contains(overlay, StringComparer.Ordinal))
