@@ -14,6 +14,7 @@ public sealed class BodyText : Behaviour
 {
     private Text? m_Text;
     private int m_Edition = -1;
+    private bool m_Larger;
     private (string? Content, Rect Box, FontAsset? Font) m_Fitted;
 
     /// <summary>The size the screen's template gives the text.</summary>
@@ -63,7 +64,7 @@ public sealed class BodyText : Behaviour
 
     protected override void OnUpdate()
     {
-        if (m_Edition != Comfort.Edition || (m_Text is not null && Comfort.LargerText && Seen(m_Text) != m_Fitted))
+        if (m_Edition != Comfort.Edition || (m_Larger && Seen(m_Text!) != m_Fitted))
         {
             Apply();
         }
@@ -81,6 +82,7 @@ public sealed class BodyText : Behaviour
         m_Text.FontSize = BaseSize;
         m_Fitted = Seen(m_Text);
         float target = BaseSize * Comfort.TextScale;
+        m_Larger = target > BaseSize;
         if (target > BaseSize && m_Fitted.Box.Height > 0f)
         {
             m_Text.FontSize = Fit(m_Text, BaseSize, target, m_Fitted.Box.Height);
