@@ -83,7 +83,7 @@ public partial class PlayerEntity
         }
     }
 
-    /// <summary>Past the end line: home in on the end point's x, pay the step underfoot, circle the camera.</summary>
+    /// <summary>Past the end line: home in on the end point's x, pay the step underfoot, circle the camera (unless motion is reduced).</summary>
     private void WalkToEnd(float elapseSeconds)
     {
         Vector3 p = CachedTransform.Position;
@@ -92,7 +92,10 @@ public partial class PlayerEntity
             SetMoveDirX(10f * Vector3.Normalize(EndPoint.Position - p).X);
         }
         SetCurrentFloorIndex(Finish.StepAt(p.Z));
-        CameraFollower?.AddRotateEulerY(elapseSeconds * 30f);
+        if (!Comfort.ReducedMotion)
+        {
+            CameraFollower?.AddRotateEulerY(elapseSeconds * 30f);
+        }
     }
 
     private void EnterPose()
