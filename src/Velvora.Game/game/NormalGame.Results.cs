@@ -1,5 +1,5 @@
 using Velvora.App;
-using Velvora.Framework.Event;
+using Velvora.Framework.Scene;
 namespace Velvora.Games;
 
 public sealed partial class NormalGame
@@ -63,9 +63,9 @@ public sealed partial class NormalGame
     }
 
     /// <summary>The level scene is gone: the next game begins.</summary>
-    protected override void OnUnLoadSceneSuccess(object? sender, GameEventArgs e)
+    protected override void OnUnLoadSceneSuccess(object? sender, UnloadSceneSuccessEventArgs e)
     {
-        if (IsMine(e))
+        if (IsMine(e.UserData))
         {
             TheGame.ShutdownGame();
             TheGame.LoadGame();

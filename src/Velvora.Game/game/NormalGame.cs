@@ -3,8 +3,9 @@ using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Input;
 using Velvora.Framework.Entity;
-using Velvora.Framework.Event;
+using Velvora.Framework.Scene;
 using Velvora.Framework.UI;
+using Velvora.Profile;
 using Velvora.Runner;
 namespace Velvora.Games;
 
@@ -79,10 +80,10 @@ public sealed partial class NormalGame : GameBase
         }
     }
 
-    protected override void OnLoadSceneSuccess(object? sender, GameEventArgs e)
+    protected override void OnLoadSceneSuccess(object? sender, LoadSceneSuccessEventArgs e)
     {
         base.OnLoadSceneSuccess(sender, e);
-        if (!IsMine(e))
+        if (!IsMine(e.UserData))
         {
             return;
         }
@@ -106,9 +107,8 @@ public sealed partial class NormalGame : GameBase
         m_Runner.Show(playerId);
     }
 
-    protected override void OnShowEntitySuccess(object? sender, GameEventArgs e)
+    protected override void OnShowEntitySuccess(object? sender, ShowEntitySuccessEventArgs shown)
     {
-        var shown = (ShowEntitySuccessEventArgs)e;
         if (m_Runner.IsAnswer(shown))
         {
             Player = (MyPlayerEntity)shown.Entity.Logic;
@@ -116,9 +116,8 @@ public sealed partial class NormalGame : GameBase
         }
     }
 
-    protected override void OnShowEntityFailure(object? sender, GameEventArgs e)
+    protected override void OnShowEntityFailure(object? sender, ShowEntityFailureEventArgs failed)
     {
-        var failed = (ShowEntityFailureEventArgs)e;
         // A template that can not be read is warned of once; the level goes on without what it would show.
         if (EngineLoop.CurrentOrThrow.Assets.IsFirstFailureOf(failed.EntityAssetName, nameof(NormalGame)))
         {
@@ -135,7 +134,7 @@ public sealed partial class NormalGame : GameBase
         }
     }
 
-    protected override void OnUserPlayerChanged(object? sender, GameEventArgs e)
+    protected override void OnUserPlayerChanged(object? sender, UserPlayerChangedEvent e)
     {
         if (Player?.Data is { } shown && shown.PlayerId != GameEntry.User.GetCurSeclectedPlayerIdOrDefault())
         {
@@ -144,7 +143,7 @@ public sealed partial class NormalGame : GameBase
     }
 
     /// <summary>A new outfit shows on a fresh runner, but never mid-run.</summary>
-    protected override void OnUserWardrobeChanged(object? sender, GameEventArgs e)
+    protected override void OnUserWardrobeChanged(object? sender, UserWardrobeChangedEvent e)
     {
         if (State != GameState.Running)
         {
