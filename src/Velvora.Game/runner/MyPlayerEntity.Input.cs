@@ -28,8 +28,6 @@ public sealed partial class MyPlayerEntity
     /// <summary>The steering target in the runner's local space; only x is used.</summary>
     public Vector3 positionOnTouch;
 
-    private float SteerLimit => roadWidth / 2f - playerWidth / 2f;
-
     private void SubscribeFingers()
     {
         m_Fingers = Loop.GetOrAddSystem<FingerInput>();
@@ -70,7 +68,7 @@ public sealed partial class MyPlayerEntity
             return;
         }
         positionOnTouch += finger.GetWorldDelta(FingerPlaneDistance);
-        positionOnTouch.X = Math.Clamp(positionOnTouch.X, -SteerLimit, SteerLimit);
+        positionOnTouch.X = Math.Clamp(positionOnTouch.X, -Motion.SteerLimit, Motion.SteerLimit);
     }
 
     private void OnFingerUp(Finger finger)
@@ -87,11 +85,7 @@ public sealed partial class MyPlayerEntity
     private void Touch()
     {
         TouchStart = true;
-        if (!started)
-        {
-            started = true;
-            SetState(PlayerState.Move);
-        }
+        StartMove();
         positionOnTouch = CachedTransform.LocalPosition;
     }
 
@@ -101,7 +95,7 @@ public sealed partial class MyPlayerEntity
     /// </summary>
     private void Steer(float elapseSeconds)
     {
-        MoveDir.X = (positionOnTouch.X - CachedTransform.LocalPosition.X) / MathF.Max(SteerSeconds, elapseSeconds);
+        SetMoveDirX((positionOnTouch.X - CachedTransform.LocalPosition.X) / MathF.Max(SteerSeconds, elapseSeconds));
     }
 
     /// <summary>The desktop's second control: ← / → and A / D move the target as a steady drag would.</summary>
@@ -119,14 +113,14 @@ public sealed partial class MyPlayerEntity
         }
         if (direction != 0f && started)
         {
-            positionOnTouch.X = Math.Clamp(positionOnTouch.X + direction * KeySteerSpeed * elapseSeconds, -SteerLimit, SteerLimit);
+            positionOnTouch.X = Math.Clamp(positionOnTouch.X + direction * KeySteerSpeed * elapseSeconds, -Motion.SteerLimit, Motion.SteerLimit);
         }
     }
 
     private void RestartSteering()
     {
         positionOnTouch = CachedTransform.LocalPosition;
-        MoveDir.X = 0f;
+        SetMoveDirX(0f);
     }
 
     /// <summary>A key press as a touch on no control: it starts the waiting level, and steering starts from here.</summary>
