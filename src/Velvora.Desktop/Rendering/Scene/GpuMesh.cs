@@ -34,6 +34,9 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public Mesh Mesh => m_Mesh;
 
+    /// <summary>Real time in seconds of the frame it was last drawn on.</summary>
+    public double LastDrawn { get; set; }
+
     /// <summary>Replaces the positions and normals (skinned vertices, same count and order as the source).</summary>
     public void UpdateVertices(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals)
     {
