@@ -51,9 +51,14 @@ internal sealed unsafe class BareMerges : IDisposable
     {
         EngineMesh mesh = group.Mesh;
         int v = mesh.VertexCount;
-        if (group.Merged.VaoId == 0)
+        if (group.Merged.VaoId == 0 || group.Capacity < count)
         {
-            group.Merged = BareMeshes.Upload(MergeRule.Repeated(mesh, MergeRule.MembersPerDraw(mesh)), dynamic: true);
+            if (group.Merged.VaoId != 0)
+            {
+                Raylib.UnloadMesh(group.Merged);
+            }
+            group.Capacity = MergeRule.Capacity(mesh, count);
+            group.Merged = BareMeshes.Upload(MergeRule.Repeated(mesh, group.Capacity), dynamic: true);
         }
         for (int m = 0; m < count; m++)
         {
@@ -91,5 +96,7 @@ internal sealed unsafe class BareMerges : IDisposable
         public List<Renderer> Members { get; } = [];
 
         public Mesh Merged { get; set; }
+
+        public int Capacity { get; set; }
     }
 }

@@ -35,7 +35,7 @@ internal static class WindowSoak
         return new DesktopHost(options).Run(loop =>
         {
             Velvora.GameLauncher.Boot(loop, false, -1);
-            loop.AddSystem(new SoakWatch(Console.Out));
+            loop.AddSystem(new SoakWatch(loop, Console.Out));
         });
     }
 
@@ -106,7 +106,9 @@ internal static class WindowSoak
         int levels = seen.Count(l => l.StartsWith("level ", StringComparison.Ordinal));
         Console.WriteLine(string.Create(c, $"window-soak: {minutes} min, resident {atTwo:0} MB at minute 2, {end:0} MB at the end ({growth:+0.0;-0.0}%), frames over 33 ms outside loads {slowPlay}"));
         Console.WriteLine(string.Create(c, $"window-soak: {levels} levels played, {slowLoad} frames over 33 ms during loads, full collections {fullPlay} in play and {fullLoad} during loads; resident by minute {string.Join(" ", ByMinute(resident).Select(m => m.ToString("0", c)))} MB"));
-        foreach (string line in seen.Where(l => l.StartsWith("soak ", StringComparison.Ordinal) && l.EndsWith(" play", StringComparison.Ordinal)).Take(20))
+        // A minute's frames at a time, then the first frames over 33 ms and collections outside loads.
+        foreach (string line in seen.Where(l => l.StartsWith("soak frames ", StringComparison.Ordinal))
+            .Concat(seen.Where(l => l.StartsWith("soak ", StringComparison.Ordinal) && l.EndsWith(" play", StringComparison.Ordinal)).Take(20)))
         {
             Console.WriteLine($"  {line}");
         }

@@ -70,6 +70,7 @@ public sealed class DesktopHost
         DesktopPlatform desktop = session.Platform;
         desktop.Overlay?.Preview(m_Options.PreviewOverlay);
         RenderSystem render = loop.AddSystem(new RenderSystem(renderer));
+        loop.AddSystem(new LevelCollector());
         InputSystem input = loop.GetOrAddSystem<InputSystem>();
         AppLifecycle lifecycle = session.Lifecycle;
         var feeder = new RaylibInput();

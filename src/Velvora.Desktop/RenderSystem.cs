@@ -15,6 +15,9 @@ public sealed class RenderSystem : IEngineSystem
 
     public GameView View { get; set; }
 
+    /// <summary>What draws the frames (the window's soak reads what each frame drew from it).</summary>
+    public FrameRenderer Renderer => m_Renderer;
+
     /// <summary>Milliseconds the last frame's drawing took (the benchmark tells drawing from updating by it).</summary>
     public double LastDrawMilliseconds { get; private set; }
 

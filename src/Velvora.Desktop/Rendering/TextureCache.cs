@@ -25,6 +25,9 @@ public sealed class TextureCache : IDisposable
         Raylib.UnloadImage(white);
     }
 
+    /// <summary>Image files and render targets held.</summary>
+    public (int Files, int Targets) Count => (m_Files.Count, m_Targets.Count);
+
     /// <summary>A small white texture: what an untextured surface samples.</summary>
     public Texture2D White { get; }
 

@@ -24,6 +24,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         Indexed = source.VertexCount <= ushort.MaxValue;
         m_Mesh = Build(source, Indexed);
         Raylib.UploadMesh(ref m_Mesh, dynamic);
+        DropCpuCopy();
     }
 
     public EngineMesh Source { get; }
@@ -102,6 +103,24 @@ internal sealed unsafe class GpuMesh : IDisposable
             }
         }
         return mesh;
+    }
+
+    /// <summary>
+    /// raylib keeps a copy of every array it uploaded; drawing and updating use only the GPU buffers, so the copy
+    /// goes (a level's merged stretch of runway is 2 MB of it).
+    /// </summary>
+    private void DropCpuCopy()
+    {
+        Raylib.MemFree(m_Mesh.Vertices);
+        Raylib.MemFree(m_Mesh.Normals);
+        Raylib.MemFree(m_Mesh.TexCoords);
+        Raylib.MemFree(m_Mesh.Colors);
+        Raylib.MemFree(m_Mesh.Indices);
+        m_Mesh.Vertices = null;
+        m_Mesh.Normals = null;
+        m_Mesh.TexCoords = null;
+        m_Mesh.Colors = null;
+        m_Mesh.Indices = null;
     }
 
     /// <summary>Corner <paramref name="i"/> of the uploaded triangles: (a, b, c) becomes (a, c, b).</summary>

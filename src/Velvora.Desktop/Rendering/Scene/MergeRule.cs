@@ -22,6 +22,10 @@ public static class MergeRule
     /// <summary>Renderers one merged mesh takes at most (its vertices stay under 16-bit indices).</summary>
     public static int MembersPerDraw(EngineMesh mesh) => Math.Clamp(60_000 / Math.Max(1, mesh.VertexCount), 1, 128);
 
+    /// <summary>Members a merged copy made for <paramref name="count"/> of them has room for: twice the power of two at or above the count, within one draw.</summary>
+    public static int Capacity(EngineMesh mesh, int count) =>
+        Math.Min(MembersPerDraw(mesh), (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(count, MinMembers)) * 2);
+
     /// <summary>Whether a renderer drawing <paramref name="mesh"/> may go into a merged draw.</summary>
     public static bool Fits(Renderer renderer, EngineMesh mesh, EngineMaterial material) =>
         renderer is MeshRenderer && !mesh.IsSkinned && mesh.VertexCount <= MaxMeshVertices && !material.IsTransparent;

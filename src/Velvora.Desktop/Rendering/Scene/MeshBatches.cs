@@ -7,8 +7,8 @@ namespace Velvora.Desktop.Rendering.Scene;
 
 /// <summary>
 /// The renderers of one camera pass that <see cref="MergeRule"/> lets share a draw, gathered by what they look
-/// like, and the merged GPU copy each group draws from: made once for as many renderers as one draw takes, its
-/// positions and normals placed anew each frame for the renderers in view, only those drawn. A group not drawn
+/// like, and the merged GPU copy each group draws from: made for twice the renderers that came (made again only
+/// when more come), its positions and normals placed anew each frame for the renderers in view, only those drawn. A group not drawn
 /// for <see cref="MeshCache.KeepSeconds"/> lets its copy go.
 /// </summary>
 internal sealed class MeshBatches : IDisposable
@@ -52,11 +52,17 @@ internal sealed class MeshBatches : IDisposable
     {
         EngineMesh mesh = batch.Mesh;
         int v = mesh.VertexCount;
-        batch.Merged ??= new GpuMesh(MergeRule.Repeated(mesh, MergeRule.MembersPerDraw(mesh)), true);
+        if (batch.Merged is null || batch.Capacity < count)
+        {
+            // Room for twice as many as came, within one draw: a stack that grows does not make it again bag by bag.
+            batch.Merged?.Dispose();
+            batch.Capacity = MergeRule.Capacity(mesh, count);
+            batch.Merged = new GpuMesh(MergeRule.Repeated(mesh, batch.Capacity), true);
+        }
         batch.LastDrawn = now;
         if (m_Positions.Length < count * v)
         {
-            m_Positions = new Vector3[MergeRule.MembersPerDraw(mesh) * v];
+            m_Positions = new Vector3[batch.Capacity * v];
             m_Normals = new Vector3[m_Positions.Length];
         }
         Vector3[] source = mesh.Vertices, normals = mesh.Normals;
@@ -115,6 +121,9 @@ internal sealed class MeshBatches : IDisposable
         public List<Renderer> Members { get; } = [];
 
         public GpuMesh? Merged { get; set; }
+
+        /// <summary>Members <see cref="Merged"/> has room for.</summary>
+        public int Capacity { get; set; }
 
         public double LastDrawn { get; set; }
     }

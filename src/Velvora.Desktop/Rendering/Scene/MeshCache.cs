@@ -7,13 +7,13 @@ namespace Velvora.Desktop.Rendering.Scene;
 /// <summary>
 /// GPU copies of engine meshes. A shared mesh is uploaded once for every renderer that uses it (again only
 /// when it changes); a skinned renderer gets its own dynamic copy whose vertices are posed once a frame. A copy
-/// not drawn for <see cref="KeepSeconds"/> is let go, and the engine mesh with it: each level builds its own
-/// merged meshes and the engine lets unused ones go, so holding every mesh ever drawn grew the window's memory
-/// level after level. One drawn again after that is uploaded again.
+/// neither drawn nor shown by an active renderer for <see cref="KeepSeconds"/> is let go, and the engine mesh
+/// with it: each level builds its own merged meshes and the engine lets unused ones go, so holding every mesh
+/// ever drawn grew the window's memory level after level. One drawn again after that is uploaded again.
 /// </summary>
 internal sealed class MeshCache(DrawTimes times) : IDisposable
 {
-    /// <summary>How long a copy stays without being drawn: longer than a screen is usually left open over a level.</summary>
+    /// <summary>How long a copy nothing shows stays: a hidden display model or a pooled prop shown again soon finds it.</summary>
     public const double KeepSeconds = 20.0;
 
     /// <summary>Bones a skeleton may have; the game's has a few dozen.</summary>
@@ -32,8 +32,15 @@ internal sealed class MeshCache(DrawTimes times) : IDisposable
     /// <summary>GPU copies held now: shared meshes and skinned renderers' own.</summary>
     public (int Shared, int Skinned) Count => (m_Shared.Count, m_Skins.Count);
 
+    /// <summary>Meshes uploaded since the frame began, and their vertices.</summary>
+    public (int Meshes, int Vertices) Uploads { get; private set; }
+
     /// <summary>The real time of the frame being drawn, in seconds.</summary>
-    public void BeginFrame(double seconds) => m_Now = seconds;
+    public void BeginFrame(double seconds)
+    {
+        m_Now = seconds;
+        Uploads = default;
+    }
 
     public GpuMesh Get(EngineMesh mesh)
     {
@@ -47,6 +54,7 @@ internal sealed class MeshCache(DrawTimes times) : IDisposable
             gpu.Dispose();
         }
         gpu = new GpuMesh(mesh, false) { LastDrawn = m_Now };
+        Uploads = (Uploads.Meshes + 1, Uploads.Vertices + mesh.VertexCount);
         m_Shared[mesh] = gpu;
         return gpu;
     }
@@ -58,6 +66,7 @@ internal sealed class MeshCache(DrawTimes times) : IDisposable
         {
             skin?.Gpu.Dispose();
             skin = new Skin(new GpuMesh(mesh, true));
+            Uploads = (Uploads.Meshes + 1, Uploads.Vertices + mesh.VertexCount);
             m_Skins[renderer] = skin;
         }
         skin.Gpu.LastDrawn = m_Now;
@@ -85,9 +94,24 @@ internal sealed class MeshCache(DrawTimes times) : IDisposable
         return skin.Gpu;
     }
 
-    /// <summary>Frees the copies of skinned renderers that were destroyed, and every copy not drawn for <see cref="KeepSeconds"/>.</summary>
-    public void Sweep()
+    /// <summary>
+    /// Frees the copies of skinned renderers that were destroyed, and every copy neither drawn nor shown by an
+    /// active renderer of <paramref name="renderers"/> for <see cref="KeepSeconds"/>: the stretch of a long level
+    /// still ahead keeps its copies, rather than uploading them again when it comes into view.
+    /// </summary>
+    public void Sweep(IReadOnlyList<Renderer> renderers)
     {
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i].IsActiveAndEnabled && renderers[i].DrawMesh is { } shown)
+            {
+                Touch(shown);
+                if (shown.Coarse is { } coarse)
+                {
+                    Touch(coarse);
+                }
+            }
+        }
         foreach ((EngineMesh mesh, GpuMesh gpu) in m_Shared)
         {
             if (m_Now - gpu.LastDrawn > KeepSeconds)
@@ -103,7 +127,7 @@ internal sealed class MeshCache(DrawTimes times) : IDisposable
         m_Idle.Clear();
         foreach ((SkinnedMeshRenderer r, Skin skin) in m_Skins)
         {
-            if (r.IsDestroyed || m_Now - skin.Gpu.LastDrawn > KeepSeconds)
+            if (r.IsDestroyed || (!r.IsActiveAndEnabled && m_Now - skin.Gpu.LastDrawn > KeepSeconds))
             {
                 m_Gone.Add(r);
             }
@@ -114,6 +138,14 @@ internal sealed class MeshCache(DrawTimes times) : IDisposable
             m_Skins.Remove(r);
         }
         m_Gone.Clear();
+    }
+
+    private void Touch(EngineMesh mesh)
+    {
+        if (m_Shared.TryGetValue(mesh, out GpuMesh? gpu))
+        {
+            gpu.LastDrawn = m_Now;
+        }
     }
 
     public void Dispose()

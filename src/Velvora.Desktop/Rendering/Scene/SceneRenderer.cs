@@ -70,6 +70,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>GPU copies of meshes held: shared ones and skinned renderers' own.</summary>
     public (int Shared, int Skinned) HeldMeshes => m_Meshes.Count;
 
+    /// <summary>Meshes the last frame uploaded to the GPU (seen for the first time, or again after a while), and their vertices.</summary>
+    public (int Meshes, int Vertices) LastFrameUploads { get; private set; }
+
     /// <summary>Meshes drawn and their vertices, summed over the cameras of the last frame.</summary>
     public (int Draws, int Vertices) LastFrameStats => (m_LastDraws, m_LastVertices);
 
@@ -98,7 +101,7 @@ public sealed class SceneRenderer : IDisposable
         }
         if ((frame & 63) == 0)
         {
-            m_Meshes.Sweep();
+            m_Meshes.Sweep(m_Rendering.Renderers);
             m_Batches.Sweep(m_Loop.Time.UnscaledTimeAsDouble);
             Targets.Sweep();
         }
@@ -109,6 +112,7 @@ public sealed class SceneRenderer : IDisposable
     {
         m_LastDraws = m_Draws;
         m_LastVertices = m_Vertices;
+        LastFrameUploads = m_Meshes.Uploads;
         Times.EndFrame();
     }
 
