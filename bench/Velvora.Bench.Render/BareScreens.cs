@@ -3,6 +3,7 @@ using System.Text;
 using Raylib_cs;
 using Velvora.Desktop.Rendering;
 using Velvora.Desktop.Rendering.Scene;
+using Velvora.Desktop.Rendering.Text;
 using Velvora.Desktop.Rendering.Ui;
 using Velvora.Engine.Core;
 using Velvora.Engine.UI;
@@ -19,68 +20,78 @@ namespace Velvora.Bench.Render;
 /// targets need, each text line with DrawTextEx (four outline copies and the fill), inside raylib's scissor for
 /// masked graphics. Positions come from the engine's layout, as the game's do.
 /// </summary>
-internal sealed unsafe class BareScreens(EngineLoop loop, BareTextures textures, BareExtras fonts) : IDisposable
+internal sealed unsafe class BareScreens : IGraphicSink, IDisposable
 {
-    private readonly CanvasSystem m_Canvases = CanvasSystem.For(loop);
+    private readonly CanvasSystem m_Canvases;
+    private readonly TextureCache m_Textures;
+    private readonly Font m_Regular;
+    private readonly Font m_Bold;
     private readonly Vector2[] m_Corners = new Vector2[4];
     private readonly Vector2[] m_Fill = new Vector2[Image.MaxFillPoints];
     private readonly Dictionary<string, byte[]> m_Utf8 = new(StringComparer.Ordinal);
     private GameView m_View;
     private Rect? m_Clip;
 
+    public BareScreens(EngineLoop loop, TextureCache textures)
+    {
+        m_Canvases = CanvasSystem.For(loop);
+        m_Textures = textures;
+        // raylib's own fonts, from the game's files at the game's atlas size and glyphs.
+        int[] latin = GlyphSet.LatinCodepoints();
+        m_Regular = Load(Path.Combine(loop.Assets.Root, FontLibrary.RegularAsset), latin);
+        m_Bold = Load(Path.Combine(loop.Assets.Root, FontLibrary.BoldAsset), latin);
+    }
+
+    private static Font Load(string path, int[] codepoints)
+    {
+        Font font = Raylib.LoadFontEx(path, FontLibrary.AtlasPixelSize, codepoints, codepoints.Length);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+
     public int Draw(GameView view, int first, float below)
     {
         m_View = view;
         m_Clip = null;
-        Rlgl.DisableBackfaceCulling();
-        IReadOnlyList<CanvasBatch> batches = m_Canvases.Batches;
-        int b = first;
-        for (; b < batches.Count && batches[b].SortingOrder < below; b++)
+        return ScreenWalk.Walk(m_Canvases, view, first, below, this);
+    }
+
+    void IGraphicSink.Draw(Graphic g, Rect? clip)
+    {
+        if (g.RectTransform is not { } rt)
         {
-            IReadOnlyList<Graphic> graphics = batches[b].Graphics;
-            for (int i = 0; i < graphics.Count; i++)
-            {
-                Graphic g = graphics[i];
-                if (!g.IsActiveAndEnabled || g.EffectiveColor.A <= 0.002f || g.RectTransform is not { } rt)
-                {
-                    continue;
-                }
-                Clip(g.TryGetClipRect(out Rect clip) ? clip : null);
-                rt.GetWorldCorners(m_Corners);
-                Color tint = SceneRenderer.ToRaylib(g.EffectiveColor);
-                switch (g)
-                {
-                    case Image image:
-                        DrawImage(image, tint);
-                        break;
-                    case RawImage { Texture: { } texture } raw:
-                        Texture2D t = textures.Get(texture, null);
-                        Rect uv = raw.UVRect;
-                        var source = new Rectangle(uv.X * t.Width, (1f - uv.YMax) * t.Height, uv.Width * t.Width, uv.Height * t.Height);
-                        if (texture is Velvora.Engine.Rendering.RenderTexture)
-                        {
-                            // A render target's rows run bottom-up.
-                            source = new Rectangle(uv.X * t.Width, uv.Y * t.Height, uv.Width * t.Width, -uv.Height * t.Height);
-                        }
-                        Place(new Rect(0f, 0f, 1f, 1f), out Rectangle dest, out Vector2 origin, out float angle);
-                        Raylib.DrawTexturePro(t, source, dest, origin, angle, tint);
-                        break;
-                    case UiText text:
-                        DrawText(text);
-                        break;
-                }
-            }
+            return;
         }
-        Clip(null);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        return b;
+        Clip(clip);
+        rt.GetWorldCorners(m_Corners);
+        Color tint = SceneRenderer.ToRaylib(g.EffectiveColor);
+        switch (g)
+        {
+            case Image image:
+                DrawImage(image, tint);
+                break;
+            case RawImage { Texture: { } texture } raw:
+                Texture2D t = m_Textures.Get(texture, null);
+                Rect uv = raw.UVRect;
+                var source = new Rectangle(uv.X * t.Width, (1f - uv.YMax) * t.Height, uv.Width * t.Width, uv.Height * t.Height);
+                if (texture is Velvora.Engine.Rendering.RenderTexture)
+                {
+                    // A render target's rows run bottom-up.
+                    source = new Rectangle(uv.X * t.Width, uv.Y * t.Height, uv.Width * t.Width, -uv.Height * t.Height);
+                }
+                Place(new Rect(0f, 0f, 1f, 1f), out Rectangle dest, out Vector2 origin, out float angle);
+                Raylib.DrawTexturePro(t, source, dest, origin, angle, tint);
+                break;
+            case UiText text:
+                DrawText(text);
+                break;
+        }
     }
 
     private void DrawImage(Image image, Color tint)
     {
         Sprite? sprite = image.Sprite;
-        Texture2D t = sprite is null ? textures.White : textures.Get(sprite.Texture, null);
+        Texture2D t = sprite is null ? m_Textures.White : m_Textures.Get(sprite.Texture, null);
         Rect uv = sprite?.UVRect ?? new Rect(0f, 0f, 1f, 1f);
         var source = new Rectangle(uv.X * t.Width, (1f - uv.YMax) * t.Height, uv.Width * t.Width, uv.Height * t.Height);
         if (image.ImageType == ImageType.Filled)
@@ -142,7 +153,7 @@ internal sealed unsafe class BareScreens(EngineLoop loop, BareTextures textures,
         IReadOnlyList<TextLine> lines = text.GetLines();
         float scale = MathF.Abs(text.Transform.LossyScale.Y);
         float size = text.FontSize * scale;
-        Font font = text.Font.Bold ? fonts.Bold : fonts.Regular;
+        Font font = text.Font.Bold ? m_Bold : m_Regular;
         Color tint = SceneRenderer.ToRaylib(text.EffectiveColor);
         Matrix4x4 toWorld = text.Transform.LocalToWorldMatrix;
         float outline = text.OutlineWidth * scale;
@@ -199,18 +210,13 @@ internal sealed unsafe class BareScreens(EngineLoop loop, BareTextures textures,
         {
             return;
         }
-        Rlgl.DrawRenderBatchActive();
-        if (clip is { } c)
-        {
-            Vector2 topLeft = m_View.ToWindow(new Vector2(c.X, c.YMax));
-            Raylib.BeginScissorMode((int)topLeft.X, (int)topLeft.Y, (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
-        }
-        else
-        {
-            Raylib.EndScissorMode();
-        }
+        ScreenClip.Set(m_View, clip);
         m_Clip = clip;
     }
 
-    public void Dispose() => m_Utf8.Clear();
+    public void Dispose()
+    {
+        Raylib.UnloadFont(m_Regular);
+        Raylib.UnloadFont(m_Bold);
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Velvora.Desktop.Rendering;
 using Velvora.Desktop.Rendering.Scene;
+using Velvora.Desktop.Rendering.Text;
 using Velvora.Engine.Core;
 using Velvora.Engine.Rendering;
 using EngineMaterial = Velvora.Engine.Rendering.Material;
@@ -13,10 +14,12 @@ namespace Velvora.Bench.Render;
 /// The limit a frame is measured against: the game's frame as it stands, drawn by the plainest raylib loop that
 /// draws the same thing. Per enabled camera, in the game's order, into the same target with that camera's own
 /// projection and planes: the renderers the game would draw (active, on a layer the camera sees, reaching into
-/// its view), posed on the CPU only when drawn, alike ones merged by the game's rule, with the game's shaders straight through rlgl (program and
-/// texture bound only when they change, the driver handed the work every few thousand vertices as the game does); the blob
-/// shadows, blended meshes, particles and 3D labels as rlgl quads; then the screens with raylib's own texture,
-/// nine-patch and text calls, the display models' cameras among them. It shares no drawing code with the game.
+/// its view), posed on the CPU only when drawn, the coarse copy and merged draws where the game's rules pick them,
+/// with the game's shaders straight through rlgl (program and texture bound only when they change, the driver
+/// handed the work every 24,000 vertices as the game does); blended meshes back to front; then the screens with
+/// raylib's own texture, nine-patch and text calls, the display models' cameras among them. The blob shadows,
+/// particles and 3D labels are already rlgl quads in the game, the plainest there is: those it draws with the
+/// game's own code. The rest of its drawing shares nothing with the game's.
 /// </summary>
 internal sealed unsafe class FairLimit : IDisposable
 {
@@ -24,9 +27,10 @@ internal sealed unsafe class FairLimit : IDisposable
     private readonly RenderingSystem m_Rendering;
     private readonly BareMeshes m_Meshes;
     private readonly BareMerges m_Merges = new();
-    private readonly BareTextures m_Textures;
+    private readonly TextureCache m_Textures;
     private readonly BareShader[] m_Shaders;
-    private readonly BareExtras m_Extras;
+    private readonly FontLibrary m_Fonts;
+    private readonly BillboardDrawer m_Extras;
     private readonly BareScreens m_Screens;
     private readonly List<Camera> m_Scene = [];
     private readonly List<Camera> m_Models = [];
@@ -49,7 +53,7 @@ internal sealed unsafe class FairLimit : IDisposable
         m_Loop = loop;
         m_Rendering = RenderingSystem.For(loop);
         m_Meshes = new BareMeshes(Times);
-        m_Textures = new BareTextures(loop.Assets);
+        m_Textures = new TextureCache(loop.Assets);
         m_Shaders =
         [
             new BareShader(ShaderSources.LitVertex(true), ShaderSources.LitFragment(true), textured: true),
@@ -57,8 +61,9 @@ internal sealed unsafe class FairLimit : IDisposable
             new BareShader(ShaderSources.UnlitVertex(true), ShaderSources.UnlitFragment(true), textured: true),
             new BareShader(ShaderSources.UnlitVertex(false), ShaderSources.UnlitFragment(false), textured: false),
         ];
-        m_Extras = new BareExtras(m_Textures, loop.Assets.Root);
-        m_Screens = new BareScreens(loop, m_Textures, m_Extras);
+        m_Fonts = new FontLibrary(loop.Assets.Root);
+        m_Extras = new BillboardDrawer(m_Fonts);
+        m_Screens = new BareScreens(loop, m_Textures);
         m_ModelLayer = loop.Layers.NameToLayer(CameraOrder.ModelLayerName);
     }
 
@@ -107,40 +112,15 @@ internal sealed unsafe class FairLimit : IDisposable
 
     private void DrawCamera(Camera camera, GameView view)
     {
-        Rlgl.DrawRenderBatchActive();
-        RenderTexture? target = camera.TargetTexture;
-        float aspect = target is null ? view.Width / (float)view.Height : target.Width / (float)target.Height;
-        if (target is not null)
-        {
-            Raylib.BeginTextureMode(m_Textures.Target(target));
-        }
-        if (camera.ClearFlags == CameraClearFlags.SolidColor)
-        {
-            Raylib.ClearBackground(SceneRenderer.ToRaylib(camera.BackgroundColor));
-        }
-        else if (camera.ClearFlags == CameraClearFlags.Depth)
-        {
-            GlDirect.ClearDepth();
-        }
-        if (target is null)
-        {
-            Rlgl.Viewport(view.X, Raylib.GetRenderHeight() - view.Y - view.Height, view.Width, view.Height);
-        }
-        Matrix4x4 viewMatrix = GlSpace.View(camera);
-        Matrix4x4 projection = GlSpace.Projection(camera, aspect);
-        m_ViewProjection = viewMatrix * projection;
-        m_View = Matrix4x4.Transpose(viewMatrix);
-        m_Projection = Matrix4x4.Transpose(projection);
-        Rlgl.SetMatrixProjection(m_Projection);
-        Rlgl.SetMatrixModelView(m_View);
-        var frustum = new Frustum(m_ViewProjection);
-        // The game's own rule for which build of a mesh a camera draws, so both draw the same vertices.
-        m_Detail = new MeshDetail(camera, target?.Height ?? view.Height);
+        // The camera's set-up is the game's own (a few raylib calls): the target, the clear, the matrices.
+        var pass = CameraPass.Begin(camera, view, m_Textures);
+        m_ViewProjection = pass.View * pass.Projection;
+        m_View = Matrix4x4.Transpose(pass.View);
+        m_Projection = Matrix4x4.Transpose(pass.Projection);
+        Frustum frustum = pass.Frustum;
+        m_Detail = pass.Detail;
         m_Light = SceneLighting.For(m_Rendering.Lights, camera);
         m_Eye = GlSpace.Point(camera.Transform.Position);
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
 
         m_Started = DrawTimes.Now;
         m_Blended.Clear();
@@ -166,7 +146,7 @@ internal sealed unsafe class FairLimit : IDisposable
             EngineMaterial material = r.SharedMaterial ?? new EngineMaterial();
             if (MergeRule.Fits(r, chosen, material))
             {
-                m_Merges.Add(r, chosen, material);
+                m_Merges.Groups.Add(r, chosen, material);
             }
             else
             {
@@ -192,24 +172,12 @@ internal sealed unsafe class FairLimit : IDisposable
             Raylib.EndBlendMode();
         }
         Times.Add(DrawPart.Meshes, started);
-        started = DrawTimes.Now;
-        m_Extras.DrawParticles(m_Rendering.ParticleSystems, camera);
-        Times.Add(DrawPart.Particles, started);
-        started = DrawTimes.Now;
-        m_Extras.DrawLabels(m_Rendering.TextMeshes, camera);
-        Times.Add(DrawPart.Labels, started);
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableDepthTest();
-        if (target is not null)
-        {
-            Raylib.EndTextureMode();
-        }
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        pass.Finish(camera, m_Rendering, m_Extras, m_Textures, Times);
     }
 
     private void DrawMerged()
     {
-        foreach (BareMerges.Group g in m_Merges.Open)
+        foreach (MergeGroups<Mesh>.Group g in m_Merges.Groups.Open)
         {
             if (g.Members.Count < MergeRule.MinMembers)
             {
@@ -226,7 +194,7 @@ internal sealed unsafe class FairLimit : IDisposable
                 Submit(m_Merges.Place(g, first, count), g.Material, Matrix4x4.Identity, count * g.Mesh.TriangleCount, count * g.Mesh.VertexCount);
             }
         }
-        m_Merges.Close();
+        m_Merges.Groups.Close();
     }
 
     private void DrawMesh(Renderer r, Velvora.Engine.Rendering.Mesh source)
@@ -296,5 +264,6 @@ internal sealed unsafe class FairLimit : IDisposable
         m_Extras.Dispose();
         m_Screens.Dispose();
         m_Textures.Dispose();
+        m_Fonts.Dispose();
     }
 }

@@ -50,6 +50,7 @@ public sealed class FrameRenderer : IDisposable
 
     public void Draw(GameView view)
     {
+        Textures.BeginFrame(m_Loop.Time.UnscaledTimeAsDouble);
         // A camera that paints its sky clears the whole window; the letterbox bars go over it afterwards.
         bool painted = Scene.PaintsScreen();
         if (!painted && !Ui.HasCanvases)

@@ -12,7 +12,7 @@ namespace Velvora.Desktop.Rendering.Scene;
 /// The camera-pass extras drawn as textured quads after the opaque meshes: blob shadows on the ground under
 /// renderers that cast them, particles facing the camera, and 3D labels in their object's plane.
 /// </summary>
-internal sealed class BillboardDrawer : IDisposable
+public sealed class BillboardDrawer : IDisposable
 {
     private static readonly Color s_Shadow = new(40, 24, 56, 110);
     private static readonly Color s_LabelShadow = new(60, 30, 80, 150);

@@ -102,7 +102,7 @@ public sealed class SceneRenderer : IDisposable
         if ((frame & 63) == 0)
         {
             m_Meshes.Sweep(m_Rendering.Renderers);
-            m_Batches.Sweep(m_Loop.Time.UnscaledTimeAsDouble);
+            m_Batches.Groups.Sweep(m_Loop.Time.UnscaledTimeAsDouble);
             Targets.Sweep();
         }
     }
@@ -121,35 +121,10 @@ public sealed class SceneRenderer : IDisposable
 
     public void Draw(Camera camera, GameView view)
     {
-        Rlgl.DrawRenderBatchActive();
-        Matrix4x4 savedProjection = Rlgl.GetMatrixProjection();
-        Matrix4x4 savedModelview = Rlgl.GetMatrixModelview();
-        RenderTexture? target = camera.TargetTexture;
-        Targets.Drawing(camera, target, m_Frame);
-        float aspect;
-        if (target is not null)
-        {
-            Raylib.BeginTextureMode(m_Textures.GetTarget(target));
-            aspect = target.Width / (float)target.Height;
-            Clear(camera);
-        }
-        else
-        {
-            aspect = view.Width / (float)view.Height;
-            Clear(camera);
-            Rlgl.Viewport(view.X, Raylib.GetRenderHeight() - view.Y - view.Height, view.Width, view.Height);
-        }
-
-        Matrix4x4 viewMatrix = GlSpace.View(camera);
-        Matrix4x4 projection = GlSpace.Projection(camera, aspect);
-        m_Frustum = new Frustum(viewMatrix * projection);
-        m_Detail = new MeshDetail(camera, target?.Height ?? view.Height);
-        Rlgl.SetMatrixProjection(GlSpace.ToRaylib(projection));
-        Rlgl.SetMatrixModelView(GlSpace.ToRaylib(viewMatrix));
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-
+        Targets.Drawing(camera, camera.TargetTexture, m_Frame);
+        var pass = CameraPass.Begin(camera, view, m_Textures);
+        m_Frustum = pass.Frustum;
+        m_Detail = pass.Detail;
         Vector3 eye = camera.Transform.Position;
         SceneLighting light = SceneLighting.For(m_Rendering.Lights, camera);
         m_Lit.SetFrame(light, GlSpace.Point(eye));
@@ -167,41 +142,7 @@ public sealed class SceneRenderer : IDisposable
         started = DrawTimes.Now;
         DrawBlended(camera);
         Times.Add(DrawPart.Meshes, started);
-        started = DrawTimes.Now;
-        m_Billboards.DrawParticles(m_Rendering.ParticleSystems, camera, m_Textures);
-        Rlgl.DrawRenderBatchActive();
-        Times.Add(DrawPart.Particles, started);
-        started = DrawTimes.Now;
-        m_Billboards.DrawLabels(m_Rendering.TextMeshes, camera);
-        Times.Add(DrawPart.Labels, started);
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableDepthTest();
-
-        if (target is not null)
-        {
-            Raylib.EndTextureMode();
-        }
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        Rlgl.SetMatrixProjection(savedProjection);
-        Rlgl.SetMatrixModelView(savedModelview);
-    }
-
-    /// <summary>
-    /// Clears before the camera draws. The whole target is cleared, never a scissored part: the software
-    /// renderer clears whole buffers almost for free but fills a scissored clear pixel by pixel. The host
-    /// paints the letterbox bars afterwards.
-    /// </summary>
-    private static void Clear(Camera camera)
-    {
-        switch (camera.ClearFlags)
-        {
-            case CameraClearFlags.SolidColor:
-                Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
-                break;
-            case CameraClearFlags.Depth:
-                GlDirect.ClearDepth();
-                break;
-        }
+        pass.Finish(camera, m_Rendering, m_Billboards, m_Textures, Times);
     }
 
     private void DrawOpaque(Camera camera, Vector3 eye)
@@ -233,7 +174,7 @@ public sealed class SceneRenderer : IDisposable
             EngineMesh mesh = m_Detail.Choose(r.DrawMesh!, bounds);
             if (MergeRule.Fits(r, mesh, material))
             {
-                m_Batches.Add(r, mesh, material);
+                m_Batches.Groups.Add(r, mesh, material);
             }
             else
             {
@@ -246,7 +187,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Renderers alike in view go to the driver as one merged mesh; a few alike are drawn one by one.</summary>
     private void DrawBatches()
     {
-        foreach (MeshBatches.Batch batch in m_Batches.Open)
+        foreach (MergeGroups<GpuMesh>.Group batch in m_Batches.Groups.Open)
         {
             List<Renderer> members = batch.Members;
             if (members.Count < MergeRule.MinMembers)
@@ -265,7 +206,7 @@ public sealed class SceneRenderer : IDisposable
                 Submit(merged, batch.Material, Matrix4x4.Identity, count * batch.Mesh.TriangleCount, count * batch.Mesh.VertexCount);
             }
         }
-        m_Batches.Close();
+        m_Batches.Groups.Close();
     }
 
     private void DrawBlended(Camera camera)

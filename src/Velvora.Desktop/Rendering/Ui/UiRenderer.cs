@@ -16,7 +16,7 @@ namespace Velvora.Desktop.Rendering.Ui;
 /// images (render textures the right way up) and texts in the loaded fonts, each with its canvas group's
 /// alpha and its mask's clip.
 /// </summary>
-public sealed class UiRenderer
+public sealed class UiRenderer : IGraphicSink
 {
     private readonly CanvasSystem m_Canvases;
     private readonly TextureCache m_Textures;
@@ -56,38 +56,24 @@ public sealed class UiRenderer
     {
         m_View = view;
         m_Clip = null;
-        Rlgl.DisableBackfaceCulling();
-        IReadOnlyList<CanvasBatch> batches = m_Canvases.Batches;
-        int b = first;
-        for (; b < batches.Count && batches[b].SortingOrder < below; b++)
+        return ScreenWalk.Walk(m_Canvases, view, first, below, this);
+    }
+
+    void IGraphicSink.Draw(Graphic graphic, Rect? clip)
+    {
+        SetClip(clip);
+        switch (graphic)
         {
-            IReadOnlyList<Graphic> graphics = batches[b].Graphics;
-            for (int i = 0; i < graphics.Count; i++)
-            {
-                Graphic g = graphics[i];
-                if (!g.IsActiveAndEnabled || g.EffectiveColor.A <= 0.002f)
-                {
-                    continue;
-                }
-                SetClip(g.TryGetClipRect(out Rect clip) ? clip : null);
-                switch (g)
-                {
-                    case Image image:
-                        DrawImage(image);
-                        break;
-                    case RawImage raw:
-                        DrawRaw(raw);
-                        break;
-                    case UiText text:
-                        DrawText(text);
-                        break;
-                }
-            }
+            case Image image:
+                DrawImage(image);
+                break;
+            case RawImage raw:
+                DrawRaw(raw);
+                break;
+            case UiText text:
+                DrawText(text);
+                break;
         }
-        SetClip(null);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        return b;
     }
 
     private void DrawImage(Image image)
@@ -216,16 +202,7 @@ public sealed class UiRenderer
         {
             return;
         }
-        Rlgl.DrawRenderBatchActive();
-        if (clip is { } c)
-        {
-            Vector2 topLeft = m_View.ToWindow(new Vector2(c.X, c.YMax));
-            Raylib.BeginScissorMode((int)topLeft.X, (int)topLeft.Y, (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
-        }
-        else
-        {
-            Raylib.EndScissorMode();
-        }
+        ScreenClip.Set(m_View, clip);
         m_Clip = clip;
     }
 

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Raylib_cs;
+using Rect = Velvora.Engine.UI.Rect;
+
+namespace Velvora.Desktop.Rendering.Ui;
+
+/// <summary>A mask's clip on screen: raylib's scissor around the rectangle (game units of the view), or none.</summary>
+public static class ScreenClip
+{
+    /// <summary>Hands over what was batched under the last clip, then clips to <paramref name="clip"/> (null: the whole window).</summary>
+    public static void Set(GameView view, Rect? clip)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (clip is { } c)
+        {
+            Vector2 topLeft = view.ToWindow(new Vector2(c.X, c.YMax));
+            Raylib.BeginScissorMode((int)topLeft.X, (int)topLeft.Y, (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+        }
+        else
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+}
