@@ -22,9 +22,10 @@ public sealed class SceneRenderer : IDisposable
     /// Vertices sent between hand-overs to the driver. The software renderer only starts filling pixels on a
     /// flush, and fills them on its other threads: handing over every few thousand vertices lets it fill while
     /// the rest of the frame is still being sent, instead of all at once when the frame is shown. Counted in
-    /// vertices, not draws, and seldom: every flush also costs the rasterizer a pass over the picture, which on a
-    /// busy machine outweighs what it gains (every 16 draws, 5,700 vertices on the levels, made them 30–50 %
-    /// slower than no flush at a load average of 30; this size, about one flush a frame, within 10 % of it).
+    /// vertices, not draws, and seldom: every flush also costs the rasterizer a pass over the picture. Every 16
+    /// draws (about 5,700 vertices on the levels) made the busiest levels 30–50 % slower than no flush at all on a
+    /// machine at a load average of 30; this size, about one flush a frame, was within 10 % of none there and the
+    /// fastest of the three at a load average of 8.
     /// </summary>
     public const int FlushVertices = 24_000;
 
