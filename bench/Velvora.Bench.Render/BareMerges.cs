@@ -14,7 +14,7 @@ namespace Velvora.Bench.Render;
 internal sealed unsafe class BareMerges : IDisposable
 {
     private static readonly Action<Mesh> s_Release = Raylib.UnloadMesh;
-    private static readonly Func<EngineMesh, int, Mesh> s_Make = static (mesh, room) => BareMeshes.Upload(MergeRule.Repeated(mesh, room), dynamic: true);
+    private static readonly Func<EngineMesh, int, Mesh> s_Make = static (mesh, room) => BareMeshes.Upload(Repeated(mesh, room), dynamic: true);
 
     private readonly Vector3[] m_Positions = new Vector3[60_000];
     private readonly Vector3[] m_Normals = new Vector3[60_000];
@@ -43,6 +43,40 @@ internal sealed unsafe class BareMerges : IDisposable
             Raylib.UpdateMeshBuffer(merged, 0, p, count * v * sizeof(Vector3), 0);
             Raylib.UpdateMeshBuffer(merged, 2, n, count * v * sizeof(Vector3), 0);
         }
+        return merged;
+    }
+
+    /// <summary>The mesh a merged draw is uploaded from: <paramref name="times"/> copies of <paramref name="mesh"/>, their corners and colours in place; positions come later.</summary>
+    private static EngineMesh Repeated(EngineMesh mesh, int times)
+    {
+        int v = mesh.VertexCount;
+        int[] tris = mesh.Triangles;
+        var merged = new EngineMesh(mesh.Name + " merged")
+        {
+            Vertices = new Vector3[v * times],
+            Normals = new Vector3[v * times],
+            Triangles = new int[tris.Length * times],
+        };
+        bool uv = mesh.Uv.Length == v, colors = mesh.Colors.Length == v;
+        var uvs = new Vector2[uv ? v * times : 0];
+        var cols = new Velvora.Engine.Mathematics.Color[colors ? v * times : 0];
+        for (int k = 0; k < times; k++)
+        {
+            for (int i = 0; i < tris.Length; i++)
+            {
+                merged.Triangles[k * tris.Length + i] = tris[i] + k * v;
+            }
+            if (uv)
+            {
+                mesh.Uv.CopyTo(uvs, k * v);
+            }
+            if (colors)
+            {
+                mesh.Colors.CopyTo(cols, k * v);
+            }
+        }
+        merged.Uv = uvs;
+        merged.Colors = cols;
         return merged;
     }
 

@@ -82,24 +82,12 @@ public sealed class SceneChoicesTests
     }
 
     [Fact]
-    public void AMergedMeshRepeatsTheCornersAndColoursAndStaysWithinSixteenBitIndices()
+    public void AMergedDrawStaysWithinSixteenBitIndicesAndHasRoomForTheHundredThatCame()
     {
-        var mesh = new EngineMesh("Tri")
-        {
-            Vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY],
-            Triangles = [0, 2, 1],
-            Colors = [Color.White, Color.Black, Color.White],
-        };
-        EngineMesh merged = MergeRule.Repeated(mesh, 3);
-
-        Assert.Equal(9, merged.VertexCount);
-        Assert.Equal([0, 2, 1, 3, 5, 4, 6, 8, 7], merged.Triangles);
-        Assert.Equal(Color.Black, merged.Colors[7]);
         foreach (int vertices in new[] { 1, 106, 1210, MergeRule.MaxMeshVertices })
         {
             var bag = new EngineMesh { Vertices = new Vector3[vertices] };
             Assert.InRange(MergeRule.MembersPerDraw(bag) * vertices, 1, ushort.MaxValue);
-            // Room for the hundred that came, within one draw.
             Assert.InRange(MergeRule.Capacity(bag, 100), Math.Min(100, MergeRule.MembersPerDraw(bag)), MergeRule.MembersPerDraw(bag));
         }
     }

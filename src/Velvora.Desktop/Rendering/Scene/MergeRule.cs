@@ -1,4 +1,3 @@
-using System.Numerics;
 using Velvora.Engine.Mathematics;
 using Velvora.Engine.Rendering;
 using EngineMaterial = Velvora.Engine.Rendering.Material;
@@ -29,40 +28,6 @@ public static class MergeRule
     /// <summary>Whether a renderer drawing <paramref name="mesh"/> may go into a merged draw.</summary>
     public static bool Fits(Renderer renderer, EngineMesh mesh, EngineMaterial material) =>
         renderer is MeshRenderer && !mesh.IsSkinned && mesh.VertexCount <= MaxMeshVertices && !material.IsTransparent;
-
-    /// <summary>The mesh a merged draw is made from: <paramref name="times"/> copies of <paramref name="mesh"/>, their corners and colours in place; positions come later.</summary>
-    public static EngineMesh Repeated(EngineMesh mesh, int times)
-    {
-        int v = mesh.VertexCount;
-        int[] tris = mesh.Triangles;
-        var merged = new EngineMesh(mesh.Name + " merged")
-        {
-            Vertices = new Vector3[v * times],
-            Normals = new Vector3[v * times],
-            Triangles = new int[tris.Length * times],
-        };
-        bool uv = mesh.Uv.Length == v, colors = mesh.Colors.Length == v;
-        var uvs = new Vector2[uv ? v * times : 0];
-        var cols = new Color[colors ? v * times : 0];
-        for (int k = 0; k < times; k++)
-        {
-            for (int i = 0; i < tris.Length; i++)
-            {
-                merged.Triangles[k * tris.Length + i] = tris[i] + k * v;
-            }
-            if (uv)
-            {
-                mesh.Uv.CopyTo(uvs, k * v);
-            }
-            if (colors)
-            {
-                mesh.Colors.CopyTo(cols, k * v);
-            }
-        }
-        merged.Uv = uvs;
-        merged.Colors = cols;
-        return merged;
-    }
 
     /// <summary>What renderers of one merged draw share: the mesh and everything the material shows.</summary>
     public readonly record struct Key(EngineMesh Mesh, MaterialKind Kind, Color Color, Color Emission, string TexturePath, Texture? Texture)

@@ -11,7 +11,7 @@ namespace Velvora.Desktop.Rendering.Scene;
 internal sealed class MeshBatches : IDisposable
 {
     private static readonly Action<GpuMesh> s_Release = static gpu => gpu.Dispose();
-    private static readonly Func<EngineMesh, int, GpuMesh> s_Make = static (mesh, room) => new GpuMesh(MergeRule.Repeated(mesh, room), true);
+    private static readonly Func<EngineMesh, int, GpuMesh> s_Make = static (mesh, room) => new GpuMesh(mesh, true, room);
 
     private Vector3[] m_Positions = [];
     private Vector3[] m_Normals = [];
@@ -27,7 +27,8 @@ internal sealed class MeshBatches : IDisposable
         group.LastDrawn = now;
         if (m_Positions.Length < count * v)
         {
-            m_Positions = new Vector3[group.Capacity * v];
+            // Grown once to the largest merged draw (at most 60,000 vertices), then kept.
+            m_Positions = new Vector3[MergeRule.MembersPerDraw(mesh) * v];
             m_Normals = new Vector3[m_Positions.Length];
         }
         Vector3[] source = mesh.Vertices, normals = mesh.Normals;
