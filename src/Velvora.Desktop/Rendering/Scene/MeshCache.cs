@@ -103,7 +103,15 @@ internal sealed class MeshCache(DrawTimes times) : IDisposable
     {
         for (int i = 0; i < renderers.Count; i++)
         {
-            if (renderers[i].IsActiveAndEnabled && renderers[i].DrawMesh is { } shown)
+            // The mesh it holds, not DrawMesh: that checks the mesh, and names the renderer in a new string when it is bad.
+            Renderer r = renderers[i];
+            EngineMesh? shown = !r.IsActiveAndEnabled ? null : r switch
+            {
+                MeshRenderer m => m.Filter?.SharedMesh,
+                SkinnedMeshRenderer s => s.SharedMesh,
+                _ => null,
+            };
+            if (shown is not null)
             {
                 Touch(shown);
                 if (shown.Coarse is { } coarse)
