@@ -7,6 +7,7 @@ using Velvora.Desktop.Rendering;
 using Velvora.Desktop.Rendering.Text;
 using Velvora.Engine.Core;
 using Velvora.Engine.Input;
+using Velvora.Runner;
 
 namespace Velvora.Bench.Render;
 

@@ -20,7 +20,7 @@ namespace Velvora.Bench.Render;
 /// targets need, each text line with DrawTextEx (four outline copies and the fill), inside raylib's scissor for
 /// masked graphics. Positions come from the engine's layout, as the game's do.
 /// </summary>
-internal sealed unsafe class BareScreens : IGraphicSink, IDisposable
+internal sealed unsafe class BareScreens : IDisposable
 {
     private readonly CanvasSystem m_Canvases;
     private readonly TextureCache m_Textures;
@@ -49,14 +49,33 @@ internal sealed unsafe class BareScreens : IGraphicSink, IDisposable
         return font;
     }
 
+    /// <summary>The canvases from batch <paramref name="first"/> on while their sorting order is below <paramref name="below"/>; returns the next.</summary>
     public int Draw(GameView view, int first, float below)
     {
         m_View = view;
         m_Clip = null;
-        return ScreenWalk.Walk(m_Canvases, view, first, below, this);
+        Rlgl.DisableBackfaceCulling();
+        // The benchmark's scenes have no banner strip (their stand-in ads finish at once): every canvas is over the picture.
+        IReadOnlyList<CanvasBatch> batches = m_Canvases.Batches;
+        int b = first;
+        for (; b < batches.Count && batches[b].SortingOrder < below; b++)
+        {
+            IReadOnlyList<Graphic> graphics = batches[b].Graphics;
+            for (int i = 0; i < graphics.Count; i++)
+            {
+                if (graphics[i] is { IsActiveAndEnabled: true, EffectiveColor.A: > 0.002f } g)
+                {
+                    Draw(g, g.TryGetClipRect(out Rect clip) ? clip : null);
+                }
+            }
+        }
+        Clip(null);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        return b;
     }
 
-    void IGraphicSink.Draw(Graphic g, Rect? clip)
+    private void Draw(Graphic g, Rect? clip)
     {
         if (g.RectTransform is not { } rt)
         {

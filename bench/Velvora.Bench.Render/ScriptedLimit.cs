@@ -41,11 +41,11 @@ internal static class ScriptedLimit
             {
                 RenderSystem render = session.Loop.AddSystem(new RenderSystem(renderer) { View = view });
                 session.Loop.GetOrAddSystem<InputSystem>().ScreenSize = view.Size;
-                Velvora.GameLauncher.Boot(session.Loop, true, -1);
+                Velvora.App.GameLauncher.Boot(session.Loop, true, -1);
                 // The host's frame numbers: its first frame after the boot is frame 1; the first second only warms up.
                 int result = new LimitRun("scripted-run", session.Loop, renderer, render, view) { WarmUp = 60, Pictures = pictures }
                     .Measure(limit, script.LastFrame - 60, frame => script.Apply(session.Loop, frame));
-                Console.WriteLine($"scripted-run: the level ended {Velvora.Game.instance?.CurrentGame?.State} with the runner {Velvora.Game.instance?.CurrentGame?.Player?.State}");
+                Console.WriteLine($"scripted-run: the level ended {Velvora.Games.Game.instance?.CurrentGame?.State} with the runner {Velvora.Games.Game.instance?.CurrentGame?.Player?.State}");
                 return result;
             }
             finally

@@ -3,6 +3,7 @@ using System.Globalization;
 using Velvora.Desktop;
 using Velvora.Desktop.Rendering;
 using Velvora.Engine.Core;
+using Velvora.Games;
 
 namespace Velvora.Bench.Render;
 
@@ -45,7 +46,7 @@ internal sealed class SoakWatch(EngineLoop loop, TextWriter output) : IEngineSys
         {
             output.WriteLine($"soak gc {System.Runtime.GCSettings.LatencyMode} server {System.Runtime.GCSettings.IsServerGC}");
         }
-        GameBase? game = Velvora.Game.instance?.CurrentGame;
+        GameBase? game = Velvora.Games.Game.instance?.CurrentGame;
         bool playing = game is { State: GameState.Loaded or GameState.Running } && game == m_Game;
         m_Game = game;
         m_Settled = playing ? m_Settled + 1 : 0;

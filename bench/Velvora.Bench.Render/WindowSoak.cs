@@ -34,7 +34,7 @@ internal static class WindowSoak
         };
         return new DesktopHost(options).Run(loop =>
         {
-            Velvora.GameLauncher.Boot(loop, false, -1);
+            Velvora.App.GameLauncher.Boot(loop, false, -1);
             loop.AddSystem(new SoakWatch(loop, Console.Out));
         });
     }

@@ -1,5 +1,9 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Input;
+using Velvora.Games;
+using Velvora.Runner;
+using Velvora.Screens;
 
 namespace Velvora.Autoplay;
 
@@ -22,9 +26,11 @@ public sealed class AutoplayBot : IEngineSystem
     private readonly List<LevelOutcome> m_Outcomes = [];
     private GameBase? m_Playing;
     private GameBase? m_Ended;
+    private LevelOutcome m_Last;
     private int m_StartFrame;
     private int m_EndLineBags = -1;
     private int m_NormalLevel;
+    private int m_Special;
     private int? m_SpecialAfterWin;
 
     public AutoplayBot(EngineLoop loop, int seed)
@@ -53,6 +59,12 @@ public sealed class AutoplayBot : IEngineSystem
     /// <summary>Raised when a level ends, with its outcome.</summary>
     public event Action<LevelOutcome>? LevelPlayed;
 
+    /// <summary>
+    /// Raised when the bot picks the special level to play next (a row id), the one thing it does not do with a
+    /// finger: a recording of its run keeps it with the fingers' input.
+    /// </summary>
+    public event Action<int>? SpecialLevelChosen;
+
     void IEngineSystem.OnInput()
     {
         Frame++;
@@ -65,10 +77,17 @@ public sealed class AutoplayBot : IEngineSystem
             return;
         }
         ChooseSpecialLevel(game);
-        if (m_Playing is not null && m_Playing.Player is { } runner)
+        if (m_Playing is not null)
         {
-            Play(m_Playing, runner);
-            return;
+            if (m_Playing == game && m_Playing.Player is { Available: true } runner)
+            {
+                Play(m_Playing, runner);
+                return;
+            }
+            // The level ended behind the bot's back: a result screen that leaves in the frame it opens (a challenge
+            // already won pays nothing twice) is never seen, and the game has moved on to the next level.
+            m_Finger.Release();
+            End(m_Playing);
         }
         if (ScreenPilot.TopPopup() is { } screen)
         {
@@ -94,6 +113,9 @@ public sealed class AutoplayBot : IEngineSystem
         m_StartFrame = Frame;
         m_EndLineBags = -1;
         m_NormalLevel = GameEntry.User.GetLevelIndexForUI();
+        // Taken now: the game forgets the special level it plays once that level completes.
+        m_Special = Game.instance?.SpeciallevelId ?? -1;
+        m_Last = new LevelOutcome(m_Outcomes.Count + 1, game.currentLevelName, false, 0, 0, 0, 0);
     }
 
     private void Play(GameBase game, MyPlayerEntity runner)
@@ -104,7 +126,8 @@ public sealed class AutoplayBot : IEngineSystem
             // Past the end line she walks to the steps by herself.
             if (m_EndLineBags < 0)
             {
-                m_EndLineBags = runner.ShoppingBagCount;
+                // The first step is paid on the frame she crosses, before the bot looks.
+                m_EndLineBags = runner.EndLineBagCount >= 0 ? runner.EndLineBagCount : runner.ShoppingBagCount;
             }
             m_Finger.Release();
             if (runner.State == PlayerEntity.PlayerState.Pose && ScreenPilot.Open<GameForm>() is { } hud)
@@ -112,10 +135,19 @@ public sealed class AutoplayBot : IEngineSystem
                 m_Screens.Visit(hud);
             }
         }
+        // What the level's line would say if it ended now; the runner and the run's counters go with the level.
+        m_Last = new LevelOutcome(
+            m_Outcomes.Count + 1,
+            game.currentLevelName,
+            !runner.dead,
+            Math.Max(0, m_EndLineBags < 0 ? runner.ShoppingBagCount : m_EndLineBags),
+            Math.Max(0, GameEntry.GameData.PlayerFloorCountThisTime),
+            runner.DiamondCount,
+            Frame - m_StartFrame);
         if (over)
         {
             m_Finger.Release();
-            End(game, runner);
+            End(game);
             return;
         }
         if (!m_Finger.IsDown || runner.State == PlayerEntity.PlayerState.MoveToEnd || m_EndLineBags >= 0)
@@ -138,26 +170,17 @@ public sealed class AutoplayBot : IEngineSystem
         m_Finger.SteerTo(runner.positionOnTouch.X, wanted);
     }
 
-    private void End(GameBase game, MyPlayerEntity runner)
+    private void End(GameBase game)
     {
-        bool won = !runner.dead;
-        int special = Game.instance?.SpeciallevelId ?? -1;
-        if (special >= 1)
+        LevelOutcome outcome = m_Last;
+        if (m_Special >= 1)
         {
-            m_Specials.Played(special);
+            m_Specials.Played(m_Special);
         }
-        var outcome = new LevelOutcome(
-            m_Outcomes.Count + 1,
-            game.currentLevelName,
-            won,
-            Math.Max(0, m_EndLineBags < 0 ? runner.ShoppingBagCount : m_EndLineBags),
-            Math.Max(0, GameEntry.GameData.PlayerFloorCountThisTime),
-            runner.DiamondCount,
-            Frame - m_StartFrame);
         m_Outcomes.Add(outcome);
         m_Ended = game;
         m_Playing = null;
-        if (won && special < 1)
+        if (outcome.Won && m_Special < 1)
         {
             m_SpecialAfterWin = m_Specials.Next(m_NormalLevel);
         }
@@ -183,6 +206,7 @@ public sealed class AutoplayBot : IEngineSystem
         {
             controller.SpeciallevelId = id;
             m_SpecialAfterWin = null;
+            SpecialLevelChosen?.Invoke(id);
         }
     }
 }

@@ -1,25 +1,32 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Input;
 using Velvora.Engine.UI;
 using Velvora.Framework.UI;
+using Velvora.Screens;
 
 namespace Velvora.Autoplay;
 
 /// <summary>
 /// Goes through the screens between levels by tapping their buttons by node name: the result screens' leave
 /// buttons, the lucky box's boxes until its close button shows, and the special levels' skip buttons (the bot
-/// plays those levels from their lists instead).
+/// plays those levels from their lists instead). A dialog that keeps coming back (a level that will not load) is
+/// confirmed a few times, then left standing.
 /// </summary>
 public sealed class ScreenPilot
 {
     /// <summary>Frames a screen is left standing before the first tap, as a player takes it in.</summary>
     public const int ReadFrames = 30;
 
+    /// <summary>Dialogs confirmed in a row (a retry that keeps failing) after which a player gives up and lets it stand.</summary>
+    public const int DialogTries = 3;
+
     private readonly EngineLoop m_Loop;
     private readonly Random m_Random;
     private UIForm? m_Seen;
     private int m_Frames;
+    private int m_DialogTaps;
 
     public ScreenPilot(EngineLoop loop, Random random)
     {
@@ -79,6 +86,11 @@ public sealed class ScreenPilot
             button = ClosedBox(root);
         }
         if (button is null || !EventSystem.TryGetScreenPoint(button, out Vector2 point))
+        {
+            return false;
+        }
+        m_DialogTaps = name == nameof(DialogForm) ? m_DialogTaps + 1 : 0;
+        if (m_DialogTaps > DialogTries)
         {
             return false;
         }

@@ -1,8 +1,12 @@
+using Velvora.App;
+using Velvora.Profile;
+
 namespace Velvora.Autoplay;
 
 /// <summary>
 /// The challenge and reward levels in table order, for playing the ones the normal flow does not offer, as a
-/// player picks them from their lists: a level the flow announces waits until the flow has passed it.
+/// player picks them from their lists: a level the flow announces waits until the flow has passed it, and a level
+/// already won is not played again.
 /// </summary>
 public sealed class SpecialLevelList
 {
@@ -16,7 +20,8 @@ public sealed class SpecialLevelList
         DRLevel[] levels = GameEntry.DataTableContro.levelData.GetAllDRLevel();
         foreach (DRRwardLevel row in GameEntry.DataTableContro.rewardLevelData.GetAllDRLevel())
         {
-            if (m_Played.Contains(row.Id))
+            // A level won before, in this run or one the profile remembers, has nothing left to offer on its list.
+            if (m_Played.Contains(row.Id) || IsWon(row.Id))
             {
                 continue;
             }
@@ -28,4 +33,6 @@ public sealed class SpecialLevelList
         }
         return null;
     }
+
+    private static bool IsWon(int id) => GameEntry.User.Data.SpicalevelInfo.Exists(e => e.Id == id && e.stats == ContentStats.Complete);
 }

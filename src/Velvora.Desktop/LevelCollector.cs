@@ -1,5 +1,6 @@
 using System.Runtime;
 using Velvora.Engine.Core;
+using Velvora.Games;
 
 namespace Velvora.Desktop;
 

@@ -18,11 +18,18 @@ public sealed class RenderSystem : IEngineSystem
     /// <summary>What draws the frames (the window's soak reads what each frame drew from it).</summary>
     public FrameRenderer Renderer => m_Renderer;
 
+    /// <summary>Leaves the frames out while set: a scripted run's fast-forward runs frames no one sees.</summary>
+    public bool Skip { get; set; }
+
     /// <summary>Milliseconds the last frame's drawing took (the benchmark tells drawing from updating by it).</summary>
     public double LastDrawMilliseconds { get; private set; }
 
     void IEngineSystem.OnRender()
     {
+        if (Skip)
+        {
+            return;
+        }
         long t0 = Stopwatch.GetTimestamp();
         m_Renderer.Draw(View);
         LastDrawMilliseconds = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;

@@ -1,3 +1,4 @@
+using Velvora.App;
 using Velvora.Autoplay;
 using Velvora.Engine.Audio;
 using Velvora.Engine.Platform;
@@ -56,14 +57,14 @@ public sealed class SoakTests(ITestOutputHelper output)
     {
         Assert.True(BotRun.PlayUntil(host, bot, levels), $"the bot stalled after {bot.Outcomes.Count} levels; screens: {string.Join(", ", host.Popups)}");
         bot.HoldAtHome = true;
-        Assert.True(host.RunUntil(() => host.IsLevelWaiting, BotRun.FramesPerLevel));
+        Assert.True(BotRun.RunUntil(host, () => host.IsLevelWaiting));
         // Every level comes round again within the level list and the special levels between.
         for (int more = 0; sameLevelAs is not null && host.CurrentGame!.currentLevelName != sameLevelAs && more < 40; more++)
         {
             bot.HoldAtHome = false;
             Assert.True(BotRun.PlayUntil(host, bot, bot.Outcomes.Count + 1));
             bot.HoldAtHome = true;
-            Assert.True(host.RunUntil(() => host.IsLevelWaiting, BotRun.FramesPerLevel));
+            Assert.True(BotRun.RunUntil(host, () => host.IsLevelWaiting));
         }
         Assert.Equal(sameLevelAs ?? host.CurrentGame!.currentLevelName, host.CurrentGame!.currentLevelName);
         // Pickup effects and dropped bags of the last level have their few seconds to go.

@@ -31,6 +31,8 @@ public sealed class FrameRenderer : IDisposable
         Textures = new TextureCache(loop.Assets);
         Scene = new SceneRenderer(loop, Textures, Fonts);
         Ui = new UiRenderer(loop, Textures, Fonts);
+        Trace = RenderTrace.FromEnvironment();
+        Scene.Targets.Trace = Trace;
         if (!Scene.ShadersValid)
         {
             loop.Logger.Error("The scene shaders did not compile; drawing with raylib's default shader.");
@@ -45,12 +47,28 @@ public sealed class FrameRenderer : IDisposable
 
     public UiRenderer Ui { get; }
 
+    /// <summary>The render trace the environment asked for (<see cref="RenderTrace.Variable"/>), or null.</summary>
+    public RenderTrace? Trace { get; }
+
     /// <summary>Shakes the game picture while a vibration is on.</summary>
     public ViewShake? Shake { get; set; }
 
     public void Draw(GameView view)
     {
         Textures.BeginFrame(m_Loop.Time.UnscaledTimeAsDouble);
+        Ui.Controls?.Begin();
+        try
+        {
+            DrawFrame(view);
+        }
+        finally
+        {
+            Ui.Controls?.End();
+        }
+    }
+
+    private void DrawFrame(GameView view)
+    {
         // A camera that paints its sky clears the whole window; the letterbox bars go over it afterwards.
         bool painted = Scene.PaintsScreen();
         if (!painted && !Ui.HasCanvases)
@@ -136,5 +154,6 @@ public sealed class FrameRenderer : IDisposable
         Scene.Dispose();
         Textures.Dispose();
         Fonts.Dispose();
+        Trace?.Dispose();
     }
 }

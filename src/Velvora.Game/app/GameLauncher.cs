@@ -3,8 +3,9 @@ using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Scenes;
 using Velvora.Engine.Templates;
 using Velvora.Framework;
+using Velvora.Games;
 
-namespace Velvora;
+namespace Velvora.App;
 
 /// <summary>
 /// Builds the start-up scene: the physics layers, the component names its data may use, then the scene
@@ -26,6 +27,7 @@ public static class GameLauncher
         loop.MakeCurrent();
         RegisterComponents();
         LoadLayers(loop);
+        ProgressSignal.For(loop).DescribeState = GameStateReport.Lines;
         try
         {
             Scene scene = loop.Scenes.LoadScene(AssetUtility.GetSceneAsset(LauncherSceneName));
@@ -48,6 +50,7 @@ public static class GameLauncher
         catch (Exception ex) when (ex is Engine.Assets.AssetException or TemplateException)
         {
             Log.Error($"Can not build the start-up scene: {ex.Message}");
+            loop.GetOrAddSystem<Engine.Platform.AppLifecycle>().Stop($"the start-up scene can not be built: {ex.Message}");
             return null;
         }
     }

@@ -6,8 +6,10 @@ using Velvora.Framework.Event;
 using Velvora.Framework.Fsm;
 using Velvora.Framework.Localization;
 using Velvora.Framework.Procedure;
+using Velvora.Screens;
+using Velvora.Tables;
 
-namespace Velvora;
+namespace Velvora.App;
 
 /// <summary>
 /// Loads the config, the fourteen tables, the dictionary and the main font, and moves on only when every
@@ -31,12 +33,12 @@ public sealed class ProcedurePreload : ProcedureBase
     public ProcedurePreload()
     {
         m_Events = new EventSubscriptions()
-            .On(LoadConfigSuccessEventArgs.EventId, OnLoadConfigSuccess)
-            .On(LoadConfigFailureEventArgs.EventId, OnLoadConfigFailure)
-            .On(LoadDataTableSuccessEventArgs.EventId, OnLoadDataTableSuccess)
-            .On(LoadDataTableFailureEventArgs.EventId, OnLoadDataTableFailure)
-            .On(LoadDictionarySuccessEventArgs.EventId, OnLoadDictionarySuccess)
-            .On(LoadDictionaryFailureEventArgs.EventId, OnLoadDictionaryFailure);
+            .On<LoadConfigSuccessEventArgs>(OnLoadConfigSuccess)
+            .On<LoadConfigFailureEventArgs>(OnLoadConfigFailure)
+            .On<LoadDataTableSuccessEventArgs>(OnLoadDataTableSuccess)
+            .On<LoadDataTableFailureEventArgs>(OnLoadDataTableFailure)
+            .On<LoadDictionarySuccessEventArgs>(OnLoadDictionarySuccess)
+            .On<LoadDictionaryFailureEventArgs>(OnLoadDictionaryFailure);
     }
 
     public override bool UseNativeDialog => true;
@@ -156,9 +158,8 @@ public sealed class ProcedurePreload : ProcedureBase
             this);
     }
 
-    private void OnLoadConfigSuccess(object? sender, GameEventArgs e)
+    private void OnLoadConfigSuccess(object? sender, LoadConfigSuccessEventArgs ne)
     {
-        var ne = (LoadConfigSuccessEventArgs)e;
         if (ne.UserData != this)
         {
             return;
@@ -167,9 +168,8 @@ public sealed class ProcedurePreload : ProcedureBase
         Log.Info($"Load config '{NameOf(ne.ConfigAssetName)}' OK.");
     }
 
-    private void OnLoadConfigFailure(object? sender, GameEventArgs e)
+    private void OnLoadConfigFailure(object? sender, LoadConfigFailureEventArgs ne)
     {
-        var ne = (LoadConfigFailureEventArgs)e;
         if (ne.UserData != this)
         {
             return;
@@ -177,9 +177,8 @@ public sealed class ProcedurePreload : ProcedureBase
         Fail($"Can not load config '{NameOf(ne.ConfigAssetName)}' from '{ne.ConfigAssetName}' with error message '{ne.ErrorMessage}'.");
     }
 
-    private void OnLoadDataTableSuccess(object? sender, GameEventArgs e)
+    private void OnLoadDataTableSuccess(object? sender, LoadDataTableSuccessEventArgs ne)
     {
-        var ne = (LoadDataTableSuccessEventArgs)e;
         if (ne.UserData != this)
         {
             return;
@@ -194,9 +193,8 @@ public sealed class ProcedurePreload : ProcedureBase
         Log.Info($"Load data table '{TableNameOf(ne.DataTableAssetName)}' OK.");
     }
 
-    private void OnLoadDataTableFailure(object? sender, GameEventArgs e)
+    private void OnLoadDataTableFailure(object? sender, LoadDataTableFailureEventArgs ne)
     {
-        var ne = (LoadDataTableFailureEventArgs)e;
         if (ne.UserData != this)
         {
             return;
@@ -204,9 +202,8 @@ public sealed class ProcedurePreload : ProcedureBase
         Fail($"Can not load data table '{TableNameOf(ne.DataTableAssetName)}' from '{ne.DataTableAssetName}' with error message '{ne.ErrorMessage}'.");
     }
 
-    private void OnLoadDictionarySuccess(object? sender, GameEventArgs e)
+    private void OnLoadDictionarySuccess(object? sender, LoadDictionarySuccessEventArgs ne)
     {
-        var ne = (LoadDictionarySuccessEventArgs)e;
         if (ne.UserData != this)
         {
             return;
@@ -215,9 +212,8 @@ public sealed class ProcedurePreload : ProcedureBase
         Log.Info($"Load dictionary '{NameOf(ne.DictionaryAssetName)}' OK.");
     }
 
-    private void OnLoadDictionaryFailure(object? sender, GameEventArgs e)
+    private void OnLoadDictionaryFailure(object? sender, LoadDictionaryFailureEventArgs ne)
     {
-        var ne = (LoadDictionaryFailureEventArgs)e;
         if (ne.UserData != this)
         {
             return;
@@ -225,10 +221,12 @@ public sealed class ProcedurePreload : ProcedureBase
         Fail($"Can not load dictionary '{NameOf(ne.DictionaryAssetName)}' from '{ne.DictionaryAssetName}' with error message '{ne.ErrorMessage}'.");
     }
 
+    /// <summary>The game can not start without what preload reads: the splash shows why, and the host ends the run.</summary>
     private void Fail(string message)
     {
         Log.Error(message);
         LoadError ??= message;
+        Engine.Core.EngineLoop.CurrentOrThrow.GetOrAddSystem<Engine.Platform.AppLifecycle>().Stop(message);
     }
 
     private string TableNameOf(string assetName) => m_TableNameByAsset.GetValueOrDefault(assetName) ?? NameOf(assetName);

@@ -1,8 +1,7 @@
+using Velvora.App;
 using Velvora.Engine.Diagnostics;
-using Velvora.Framework.Event;
 using Velvora.Framework.Scene;
-
-namespace Velvora;
+namespace Velvora.Games;
 
 public sealed partial class NormalGame
 {
@@ -19,11 +18,11 @@ public sealed partial class NormalGame
         LoadScene(sceneName);
     }
 
-    protected override void OnLoadSceneFailure(object? sender, GameEventArgs e)
+    protected override void OnLoadSceneFailure(object? sender, LoadSceneFailureEventArgs e)
     {
-        if (IsMine(e))
+        if (IsMine(e.UserData))
         {
-            OnLevelSceneFailed(currentLevelName, ((LoadSceneFailureEventArgs)e).ErrorMessage);
+            OnLevelSceneFailed(currentLevelName, e.ErrorMessage);
         }
     }
 

@@ -1,6 +1,8 @@
-using Velvora.Framework.Event;
-
-namespace Velvora;
+using Velvora.App;
+using Velvora.Framework.Scene;
+using Velvora.Profile;
+using Velvora.Screens.Special;
+namespace Velvora.Games;
 
 public sealed partial class NormalGame
 {
@@ -81,9 +83,9 @@ public sealed partial class NormalGame
     }
 
     /// <summary>The level scene is gone: the next game begins.</summary>
-    protected override void OnUnLoadSceneSuccess(object? sender, GameEventArgs e)
+    protected override void OnUnLoadSceneSuccess(object? sender, UnloadSceneSuccessEventArgs e)
     {
-        if (IsMine(e))
+        if (IsMine(e.UserData))
         {
             TheGame.ShutdownGame();
             TheGame.LoadGame();

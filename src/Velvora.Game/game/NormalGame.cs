@@ -1,12 +1,14 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Input;
 using Velvora.Framework.Entity;
-using Velvora.Framework.Event;
+using Velvora.Framework.Scene;
 using Velvora.Framework.UI;
-
-namespace Velvora;
+using Velvora.Profile;
+using Velvora.Runner;
+namespace Velvora.Games;
 
 /// <summary>
 /// The level game: a normal level waits under the home screen for the first touch; a challenge or reward
@@ -66,6 +68,7 @@ public sealed partial class NormalGame : GameBase
     public override void Start(GameArgs? args)
     {
         State = GameState.Running;
+        ProgressSignal.For(EngineLoop.CurrentOrThrow).Report("level started", currentLevelName);
         CloseScreen(homeviewId);
     }
 
@@ -77,10 +80,10 @@ public sealed partial class NormalGame : GameBase
         }
     }
 
-    protected override void OnLoadSceneSuccess(object? sender, GameEventArgs e)
+    protected override void OnLoadSceneSuccess(object? sender, LoadSceneSuccessEventArgs e)
     {
         base.OnLoadSceneSuccess(sender, e);
-        if (!IsMine(e))
+        if (!IsMine(e.UserData))
         {
             return;
         }
@@ -110,9 +113,8 @@ public sealed partial class NormalGame : GameBase
         GameEntry.Entity.ShowPlayer(data);
     }
 
-    protected override void OnShowEntitySuccess(object? sender, GameEventArgs e)
+    protected override void OnShowEntitySuccess(object? sender, ShowEntitySuccessEventArgs shown)
     {
-        var shown = (ShowEntitySuccessEventArgs)e;
         if (shown.EntityLogicType == typeof(MyPlayerEntity) && shown.Entity.Id == m_RequestedPlayerId && shown.Entity.IsShown)
         {
             Player = (MyPlayerEntity)shown.Entity.Logic;
@@ -120,8 +122,14 @@ public sealed partial class NormalGame : GameBase
         }
     }
 
-    protected override void OnShowEntityFailure(object? sender, GameEventArgs e) =>
-        Log.Warning($"Show entity failure with error message '{((ShowEntityFailureEventArgs)e).ErrorMessage}'.");
+    protected override void OnShowEntityFailure(object? sender, ShowEntityFailureEventArgs failed)
+    {
+        // A template that can not be read is warned of once; the level goes on without what it would show.
+        if (EngineLoop.CurrentOrThrow.Assets.IsFirstFailureOf(failed.EntityAssetName, nameof(NormalGame)))
+        {
+            Log.Warning($"Show entity failure with error message '{failed.ErrorMessage}'.");
+        }
+    }
 
     /// <summary>The first touch that is not on a screen control starts a waiting level.</summary>
     protected override void OnFingerDown(Finger finger)
@@ -132,7 +140,7 @@ public sealed partial class NormalGame : GameBase
         }
     }
 
-    protected override void OnUserPlayerChanged(object? sender, GameEventArgs e)
+    protected override void OnUserPlayerChanged(object? sender, UserPlayerChangedEvent e)
     {
         if (Player?.Data is { } shown && shown.PlayerId != GameEntry.User.GetCurSeclectedPlayerIdOrDefault())
         {
@@ -141,7 +149,7 @@ public sealed partial class NormalGame : GameBase
     }
 
     /// <summary>A new outfit shows on a fresh runner, but never mid-run.</summary>
-    protected override void OnUserWardrobeChanged(object? sender, GameEventArgs e)
+    protected override void OnUserWardrobeChanged(object? sender, UserWardrobeChangedEvent e)
     {
         if (State != GameState.Running)
         {

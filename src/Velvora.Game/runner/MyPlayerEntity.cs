@@ -1,10 +1,11 @@
 using System.Collections;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Physics;
 using Velvora.Engine.Sequences;
-using Velvora.Framework.Event;
+using Velvora.Profile;
 
-namespace Velvora;
+namespace Velvora.Runner;
 
 /// <summary>
 /// The player's runner: finger (and desktop key) steering, the camera hook-up, diamonds and keys into the
@@ -12,7 +13,7 @@ namespace Velvora;
 /// </summary>
 public sealed partial class MyPlayerEntity : PlayerEntity
 {
-    private readonly EventHandler<GameEventArgs> m_OnBagChanged;
+    private readonly EventHandler<UserShoppingBagChangedEvent> m_OnBagChanged;
     private bool m_Reported;
 
     public MyPlayerEntity() => m_OnBagChanged = OnUserShoppingBagChanged;
@@ -22,7 +23,7 @@ public sealed partial class MyPlayerEntity : PlayerEntity
         CameraFollower = FindCameraFollower();
         base.OnShow(userData);
         SubscribeFingers();
-        GameEntry.Event.Subscribe(UserShoppingBagChangedEvent.EventId, m_OnBagChanged);
+        GameEntry.Event.Subscribe(m_OnBagChanged);
         TouchStart = false;
         // A pooled runner hidden mid-drag never heard that finger lift.
         currentFingerIndex = 0;
@@ -42,7 +43,7 @@ public sealed partial class MyPlayerEntity : PlayerEntity
     {
         base.OnHide(isShutdown, userData);
         UnsubscribeFingers();
-        GameEntry.Event.Unsubscribe(UserShoppingBagChangedEvent.EventId, m_OnBagChanged);
+        GameEntry.Event.Unsubscribe(m_OnBagChanged);
     }
 
     protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
@@ -70,7 +71,7 @@ public sealed partial class MyPlayerEntity : PlayerEntity
             return;
         }
         m_Reported = true;
-        Game.GetInstance().FailGame(new GameResultArgs(false));
+        ILevelGame.Current?.RunnerFailed();
         RunnerSounds.Play(RunnerSounds.Fail);
     }
 
@@ -98,12 +99,12 @@ public sealed partial class MyPlayerEntity : PlayerEntity
         if (!m_Reported)
         {
             m_Reported = true;
-            Game.GetInstance().SuccessGame(new GameResultArgs(true));
+            ILevelGame.Current?.RunnerSucceeded();
         }
     }
 
     /// <summary>The shop's bag changed: every bag held becomes one of the new kind, garments dropped.</summary>
-    private void OnUserShoppingBagChanged(object? sender, GameEventArgs e)
+    private void OnUserShoppingBagChanged(object? sender, UserShoppingBagChangedEvent e)
     {
         int count = ShoppingBagEntityIds.Count;
         foreach (int id in ShoppingBagEntityIds)

@@ -1,14 +1,17 @@
 using System.Collections;
 using System.Numerics;
 using Tessel;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Mathematics;
 using Velvora.Engine.Sequences;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 using Velvora.Framework.Event;
-
-namespace Velvora;
+using Velvora.Games;
+using Velvora.Profile;
+using Velvora.Runner;
+namespace Velvora.Screens;
 
 /// <summary>
 /// The HUD over the runway: diamonds, the level caption, a progress bar that follows the runner and a finger hint
@@ -21,8 +24,8 @@ public sealed class GameForm : UGuiForm
     private readonly EventSubscriptions m_Events;
 
     public GameForm() => m_Events = new EventSubscriptions()
-        .On(PlayerEventData.EventId, OnPlayerEvent)
-        .On(UserDataChangedEvent.EventId, (_, _) => ShowDiamonds());
+        .On<PlayerEventData>(OnPlayerEvent)
+        .On<UserDataChangedEvent>((_, _) => ShowDiamonds());
 
     // The level under it is touched through its empty parts.
     protected override bool CoversScreensBelow => false;
@@ -94,7 +97,8 @@ public sealed class GameForm : UGuiForm
     {
         base.OnUpdate(elapseSeconds, realElapseSeconds);
         elapseSecondsAddit += elapseSeconds;
-        float alpha = Mathf.Lerp(mLight.Color.A, 0f, 0.4f);
+        // A soft flash also fades more gently.
+        float alpha = Mathf.Lerp(mLight.Color.A, 0f, Comfort.ReducedMotion ? 0.15f : 0.4f);
         mLight.Color = m_Color with { A = alpha };
         MyPlayerEntity? player = CurrentPlayer;
         if (player is not null)
@@ -118,16 +122,16 @@ public sealed class GameForm : UGuiForm
 
     private static MyPlayerEntity? CurrentPlayer => Game.GetInstance().CurrentGame?.Player;
 
-    private void OnPlayerEvent(object? sender, GameEventArgs e)
+    private void OnPlayerEvent(object? sender, PlayerEventData e)
     {
-        switch (((PlayerEventData)e).EType)
+        switch (e.EType)
         {
             case PlayerEventType.Flash:
                 Show(diamondText.Transform.Parent!.SceneObject, false);
                 Show(progressT, false);
                 Show(levelT, false);
                 Show(mPhotoWindow.SceneObject, true);
-                mLight.Color = m_Color with { A = maxAlpha };
+                mLight.Color = m_Color with { A = maxAlpha * Comfort.FlashStrength };
                 break;
             case PlayerEventType.FlashComplete:
                 if (GetLockedParts().Count == 0)
@@ -205,7 +209,7 @@ public sealed class GameForm : UGuiForm
         Show(levelText.Transform.Parent!.SceneObject, true);
         Show(ChallengeText.Transform.Parent!.SceneObject, false);
         Show(levelRewardelText.Transform.Parent!.SceneObject, false);
-        levelText.SetLocalText("home_level", GameEntry.User.GetLevelIndexForUI());
+        levelText.SetLocalText("home_level", Game.GetInstance().LevelNumberShown);
     }
 
     private SceneObject DirectChild(string name) =>

@@ -1,11 +1,15 @@
 using System.Collections;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Sequences;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 using Velvora.Framework.Event;
+using Velvora.Games;
+using Velvora.Profile;
+using Velvora.Tables;
 
-namespace Velvora;
+namespace Velvora.Screens;
 
 /// <summary>
 /// The lucky box: each key opens one of nine boxes, and the prizes follow the order of the draws in the current
@@ -23,6 +27,7 @@ public sealed class LuckyDrawForm : UGuiForm
     private const int DrawsPerKeys = UserComponent.MaxKeyCount;
     private const int RewardPaidUISoundId = 2;
     private const int ItemUnlockedUISoundId = 3;
+    private const string NoKeysKey = "LuckyBox.NoKeys";
 
     #pragma warning disable IDE1006 // names the game's design gives these fields
     private readonly LuckyDrawItem[] luckyDrawItems = new LuckyDrawItem[BoxCount];
@@ -45,7 +50,7 @@ public sealed class LuckyDrawForm : UGuiForm
     /// <summary>Whether a box's reveal is playing: taps on the boxes wait for it.</summary>
     public bool IsOpening => m_Opening is { IsDone: false };
 
-    public LuckyDrawForm() => m_Events = new EventSubscriptions().On(UserDataChangedEvent.EventId, (_, _) => ShowDiamonds());
+    public LuckyDrawForm() => m_Events = new EventSubscriptions().On<UserDataChangedEvent>((_, _) => ShowDiamonds());
 
     protected override void OnInit(object? userData)
     {
@@ -101,8 +106,14 @@ public sealed class LuckyDrawForm : UGuiForm
     private void OnBoxClick(int boxIndex)
     {
         LuckyDrawItem item = luckyDrawItems[boxIndex];
-        if (GameEntry.User.GetOwnerKeyCount() < 1 || curClickIndex >= MaxDraws || item.IsOpen || IsOpening)
+        if (curClickIndex >= MaxDraws || item.IsOpen || IsOpening)
         {
+            return;
+        }
+        if (GameEntry.User.GetOwnerKeyCount() < 1)
+        {
+            // A closed box that will not open says why, and where keys come from.
+            GameEntry.Native.ShowToast(GameEntry.Localization.GetString(NoKeysKey), 1);
             return;
         }
         if (!item.Open(curClickIndex, isRewardAll, curbag))

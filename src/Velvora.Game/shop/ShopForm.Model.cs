@@ -1,8 +1,12 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
-using Velvora.Framework.Event;
+using Velvora.Profile;
+using Velvora.Runner;
+using Velvora.Screens;
+using Velvora.Tables;
 
-namespace Velvora;
+namespace Velvora.Shop;
 
 public sealed partial class ShopForm
 {
@@ -45,6 +49,6 @@ public sealed partial class ShopForm
         m_Model.Show(EntityDataFactory.PlayerEntityData(UserComponent.DefaultPlayerId, Vector3.Zero, true));
     }
 
-    public void ShowModel(object? sender, GameEventArgs e) =>
-        ShowModelByDRshop(GameEntry.ShopData.GetDRShopByID(((ShopChangeSelectEvent)e).ShopID));
+    public void ShowModel(object? sender, ShopChangeSelectEvent e) =>
+        ShowModelByDRshop(GameEntry.ShopData.GetDRShopByID(e.ShopID));
 }

@@ -1,5 +1,8 @@
+using Velvora.App;
 using Velvora.Engine.Core;
+using Velvora.Runner;
 using Velvora.Testing;
+using Velvora.World;
 
 namespace Velvora.GameTests.Runner;
 
@@ -57,9 +60,10 @@ public sealed class CollectTests
     [InlineData(DoorType.Mul, 1, 4, 4)]
     [InlineData(DoorType.Mul, 4, 0, 0)]
     [InlineData(DoorType.Div, 2, 5, 3)]
+    [InlineData(DoorType.Div, 3, 9, 3)]
     [InlineData(DoorType.Div, 1, 4, 4)]
     [InlineData(DoorType.Div, 0, 4, 4)]
-    public void ADoorChangesTheBagsByItsOperationStaysOpenAndNeverKills(DoorType type, int times, int bags, int after)
+    public void ADoorChangesTheBagsByItsOperationSoundsStaysOpenAndNeverKills(DoorType type, int times, int bags, int after)
     {
         using RunnerLevel level = RunnerLevel.Start();
         if (bags == 0)
@@ -76,6 +80,7 @@ public sealed class CollectTests
         Assert.Equal(after, level.Runner.ShoppingBagCount);
         Assert.False(level.Runner.dead);
         Assert.True(door.ActiveSelf);
+        Assert.Equal(1, level.Played(RunnerSounds.Door));
         Assert.All(level.Runner.ShoppingBagEntityIds, id => Assert.Null(((ShoppingBagEntity)GameEntry.Entity.GetGameEntity(id)!).Data!.PartData));
         Assert.Equal(times < 1, level.Host.HasLog("Door 'Door1' divides by 0; it counts as 1."));
     }

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Velvora.Framework.Event;
+using Velvora.App;
+using Velvora.Runner;
+using Velvora.Screens;
+using Velvora.Tables;
 
 namespace Velvora.GameTests.Runner;
 
@@ -37,9 +40,9 @@ public sealed class FinishTests
     {
         using RunnerLevel level = NearTheEnd(bags, out float line, out float endPoint);
         var events = new List<(PlayerEventType Type, float At, int Bags)>();
-        void Record(object? sender, GameEventArgs e) =>
-            events.Add((((PlayerEventData)e).EType, level.Host.Loop.Time.Seconds, level.Runner.ShoppingBagCount));
-        GameEntry.Event.Subscribe(PlayerEventData.EventId, Record);
+        void Record(object? sender, PlayerEventData e) =>
+            events.Add((e.EType, level.Host.Loop.Time.Seconds, level.Runner.ShoppingBagCount));
+        GameEntry.Event.Subscribe<PlayerEventData>(Record);
 
         Assert.True(level.Host.RunUntil(() => level.Runner.State == PlayerEntity.PlayerState.MoveToEnd, 600));
         level.Host.Step();
@@ -54,7 +57,7 @@ public sealed class FinishTests
         // Step 5 sounds only when a bag is left to pay it.
         Assert.Equal((bags > 5 ? 1 : 0, 1, 0), (level.Played(RunnerSounds.TopStep), level.Played(RunnerSounds.Pose), level.Played(RunnerSounds.Dance)));
         Assert.Equal(4, level.Played(RunnerSounds.Photo));
-        GameEntry.Event.Unsubscribe(PlayerEventData.EventId, Record);
+        GameEntry.Event.Unsubscribe<PlayerEventData>(Record);
         (PlayerEventType Type, float At, int Bags)[] flashes = [.. events.Where(e => e.Type == PlayerEventType.Flash)];
         Assert.Equal(leftAfterPhotos, flashes.Select(f => f.Bags));
         Assert.Equal([0.3f, 0.6f, 0.9f, 1.2f], flashes.Select(f => f.At - posedAt), new FloatComparer(0.04f));
@@ -103,6 +106,19 @@ public sealed class FinishTests
         Assert.InRange(d.Y, 0f, 1f);
         Assert.True(Vector2.Dot(new Vector2(end.X + r - from.X, end.Z + r - from.Z), new Vector2(d.X, d.Z)) > 0f, "the rose flies away from its target");
         Assert.True(rose.CachedTransform.Position != from, "the rose should be flying");
+    }
+
+    [Fact]
+    public void ARoseThatMissesThePierSinksIntoTheSea()
+    {
+        using RunnerLevel level = RunnerLevel.Start();
+        Vector3 end = Engine.Core.SceneObject.Find("EndPoint")!.Transform.Position;
+        // Out over the water, past the side of the pier.
+        GameEntry.Entity.ShowRose(new DefaultEntityData(EffectIds.Rose) { m_Position = end + new Vector3(12f, 3f, 0f) });
+        level.Host.Step(2);
+        RoseEntity rose = Assert.Single(level.Host.ShownEntities.Select(e => e.Logic).OfType<RoseEntity>());
+
+        Assert.True(level.Host.RunUntil(() => !rose.Available, 60 * 4), $"the rose is still falling at y {rose.CachedTransform.Position.Y:0.#}");
     }
 
     /// <summary>The runner started and put a few units before the end line with <paramref name="bags"/> bags.</summary>

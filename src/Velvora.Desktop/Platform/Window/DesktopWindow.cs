@@ -1,6 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
+using Velvora.Desktop.Input;
 using Velvora.Desktop.Rendering;
+using ImageFile = Velvora.Engine.Rendering.ImageFile;
 
 namespace Velvora.Desktop.Platform.Window;
 
@@ -16,47 +18,61 @@ public sealed class DesktopWindow
     /// <summary>The window icon, painted by the content tool.</summary>
     public const string IconAsset = "Assets/GameMain/UI/UISprites/Common/AppIcon.png";
 
-    private readonly bool m_Timed;
+    /// <summary>The largest side the window is first made at, before the display's size is known.</summary>
+    private const int LargestOpening = 4096;
+
+    private readonly bool m_Unpaced;
     private bool m_ShotAsked;
 
-    private DesktopWindow(DesktopDisplay display, bool timed)
+    private DesktopWindow(DesktopDisplay display, bool unpaced)
     {
         Display = display;
-        m_Timed = timed;
+        m_Unpaced = unpaced;
     }
 
     /// <summary>What the game and the keys switch; the engine's display service.</summary>
     public DesktopDisplay Display { get; }
+
+    /// <summary>Why the window has the system's icon instead of the game's, for the log once it exists; null when it has the game's.</summary>
+    public string? IconProblem { get; private set; }
 
     /// <summary>Where F12 keeps its pictures; none until the toasts exist.</summary>
     public ScreenshotShelf? Screenshots { get; set; }
 
     /// <summary>
     /// Opens the window, or null when raylib could not (no OpenGL 3.3). A <paramref name="timed"/> run (a number of
-    /// frames, a script) steps a fixed time: it opens as its options say, unpaced, and leaves the stored window alone.
+    /// frames, a script) steps a fixed time: it opens as its options say and leaves the stored window alone; it runs
+    /// unpaced, as fast as it can, unless it keeps <paramref name="realTime"/> (a run recorded from the sound device).
     /// </summary>
-    public static DesktopWindow? Open(HostOptions options, string dataFolder, string contentRoot, bool timed)
+    public static DesktopWindow? Open(HostOptions options, string dataFolder, string contentRoot, bool timed, bool realTime = false)
     {
         WindowSettings stored = WindowSettings.Load(dataFolder);
         WindowStart start = WindowStart.Decide(options, stored, remember: !timed);
         WindowMemory memory = timed ? WindowMemory.Off(stored) : new WindowMemory(stored, GameSettings.Store);
 
-        // Hidden until it has its size and place, so it does not jump on screen.
+        // Hidden until it has its size and place, so it does not jump on screen. The display is known only once
+        // the window exists: it opens no larger than any display takes and gets the size that fits right after.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(start.Width, start.Height, Title);
+        int openWidth = Math.Min(start.Width, LargestOpening), openHeight = Math.Min(start.Height, LargestOpening);
+        Raylib.InitWindow(openWidth, openHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             return null;
         }
+        start = FitDisplay(start, options.SizeGiven);
+        if (start.Width != openWidth || start.Height != openHeight)
+        {
+            Raylib.SetWindowSize(start.Width, start.Height);
+        }
         // ESC belongs to the game (back / pause), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
-        var window = new DesktopWindow(new DesktopDisplay(memory, start.Fullscreen, start.FrameRateCap), timed);
+        var window = new DesktopWindow(new DesktopDisplay(memory, start.Fullscreen, start.FrameRateCap), timed && !realTime);
         if (!timed)
         {
             window.Place(start, fit: !options.SizeGiven);
         }
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        SetIcon(Path.Combine(contentRoot, IconAsset));
+        window.IconProblem = SetIcon(Path.Combine(contentRoot, IconAsset));
         if (start.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
@@ -65,21 +81,18 @@ public sealed class DesktopWindow
         return window;
     }
 
-    /// <summary>Reads the window's own keys; call once a frame before the game's input.</summary>
-    public void ReadKeys()
+    /// <summary>Takes the window's own keys out of the frame's presses; call once a frame before the game's input.</summary>
+    public void ReadKeys(FrameKeys keys)
     {
-        // From raylib's queue of presses: a tap shorter than a frame never shows as "pressed" in its key state.
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        // Alt+Enter is the window's: the game must not take that Enter as a press of its button too.
+        if (keys.Take(KeyboardKey.F11) | (alt && (keys.Take(KeyboardKey.Enter) | keys.Take(KeyboardKey.KpEnter))))
         {
-            if (key == KeyboardKey.F11 || (alt && key is KeyboardKey.Enter or KeyboardKey.KpEnter))
-            {
-                Display.Fullscreen = !Display.Fullscreen;
-            }
-            else if (key == KeyboardKey.F12)
-            {
-                m_ShotAsked = true;
-            }
+            Display.Fullscreen = !Display.Fullscreen;
+        }
+        if (keys.Take(KeyboardKey.F12))
+        {
+            m_ShotAsked = true;
         }
     }
 
@@ -160,12 +173,25 @@ public sealed class DesktopWindow
         Raylib.SetWindowPosition(rect.X, rect.Y);
     }
 
+    /// <summary>The start shrunk to the display it opens on; a size from the command line that did not fit is named on one line.</summary>
+    private static WindowStart FitDisplay(WindowStart start, bool asked)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int width = Raylib.GetMonitorWidth(monitor), height = Raylib.GetMonitorHeight(monitor);
+        WindowStart fitted = start.Within(width, height);
+        if (asked && fitted != start)
+        {
+            Console.Error.WriteLine(start.Shrunk(fitted, width, height));
+        }
+        return fitted;
+    }
+
     private static WindowRect Centred(WindowRect monitor, int width, int height) =>
         new(monitor.X + (monitor.Width - width) / 2, monitor.Y + (monitor.Height - height) / 2, width, height);
 
     private void ApplyPacing()
     {
-        FramePacing pacing = m_Timed ? FramePacing.Unpaced : FramePacing.For(Display.FrameRateCap, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+        FramePacing pacing = m_Unpaced ? FramePacing.Unpaced : FramePacing.For(Display.FrameRateCap, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         if (pacing.VSync)
         {
             Raylib.SetWindowState(ConfigFlags.VSyncHint);
@@ -177,20 +203,23 @@ public sealed class DesktopWindow
         Raylib.SetTargetFPS(pacing.TargetFps);
     }
 
-    private static void SetIcon(string path)
+    /// <summary>Gives the window the game's icon; the reason it could not, or null.</summary>
+    private static string? SetIcon(string path)
     {
-        if (!File.Exists(path))
+        string? problem = File.Exists(path) ? ImageFile.PngProblem(path) : "there is no such file";
+        Image icon = problem is null ? Raylib.LoadImage(path) : default;
+        if (problem is null && icon.Width <= 0)
         {
-            return;
+            problem = "it can not be decoded";
         }
-        Image icon = Raylib.LoadImage(path);
-        if (icon.Width <= 0)
+        if (problem is not null)
         {
-            return;
+            return $"The window icon '{path}' can not be read: {problem}; the window keeps the system's icon.";
         }
         // The window system takes 8-bit RGBA only.
         Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
         Raylib.SetWindowIcon(icon);
         Raylib.UnloadImage(icon);
+        return null;
     }
 }

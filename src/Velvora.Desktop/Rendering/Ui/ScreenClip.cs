@@ -13,12 +13,19 @@ public static class ScreenClip
         Rlgl.DrawRenderBatchActive();
         if (clip is { } c)
         {
-            Vector2 topLeft = view.ToWindow(new Vector2(c.X, c.YMax));
-            Raylib.BeginScissorMode((int)topLeft.X, (int)topLeft.Y, (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+            PixelRect box = Box(view, c);
+            Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
         }
         else
         {
             Raylib.EndScissorMode();
         }
+    }
+
+    /// <summary>A mask's clip rectangle as the window's scissor box.</summary>
+    public static PixelRect Box(GameView view, Rect clip)
+    {
+        Vector2 topLeft = view.ToWindow(new Vector2(clip.X, clip.YMax));
+        return new PixelRect((int)topLeft.X, (int)topLeft.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
     }
 }

@@ -16,7 +16,7 @@ namespace Velvora.Desktop.Rendering.Ui;
 /// images (render textures the right way up) and texts in the loaded fonts, each with its canvas group's
 /// alpha and its mask's clip.
 /// </summary>
-public sealed class UiRenderer : IGraphicSink
+public sealed class UiRenderer
 {
     private readonly CanvasSystem m_Canvases;
     private readonly TextureCache m_Textures;
@@ -43,6 +43,15 @@ public sealed class UiRenderer : IGraphicSink
         });
     }
 
+    /// <summary>
+    /// The canvas drawn in the view's banner strip instead of over the picture (the banner, built along the top of
+    /// its canvas); null when there is none.
+    /// </summary>
+    public Canvas? StripCanvas { get; set; }
+
+    /// <summary>Where to note the controls each frame draws; null (the default) notes nothing.</summary>
+    public DrawnControls? Controls { get; set; }
+
     /// <summary>Whether any canvas has something to draw.</summary>
     public bool HasCanvases => m_Canvases.Batches.Count > 0;
 
@@ -54,26 +63,53 @@ public sealed class UiRenderer : IGraphicSink
     /// </summary>
     public int Draw(GameView view, int first, float below)
     {
-        m_View = view;
         m_Clip = null;
-        return ScreenWalk.Walk(m_Canvases, view, first, below, this);
-    }
-
-    void IGraphicSink.Draw(Graphic graphic, Rect? clip)
-    {
-        SetClip(clip);
-        switch (graphic)
+        Rlgl.DisableBackfaceCulling();
+        IReadOnlyList<CanvasBatch> batches = m_Canvases.Batches;
+        int b = first;
+        for (; b < batches.Count && batches[b].SortingOrder < below; b++)
         {
-            case Image image:
-                DrawImage(image);
-                break;
-            case RawImage raw:
-                DrawRaw(raw);
-                break;
-            case UiText text:
-                DrawText(text);
-                break;
+            bool strip = batches[b].Canvas == StripCanvas;
+            if (strip && view.Banner.IsEmpty)
+            {
+                continue;
+            }
+            SetClip(null);
+            m_View = strip ? view.InBannerStrip : view;
+            IReadOnlyList<Graphic> graphics = batches[b].Graphics;
+            for (int i = 0; i < graphics.Count; i++)
+            {
+                Graphic g = graphics[i];
+                if (!g.IsActiveAndEnabled)
+                {
+                    continue;
+                }
+                Rect? clip = g.TryGetClipRect(out Rect c) ? c : null;
+                bool visible = g.EffectiveColor.A > 0.002f;
+                Controls?.Add(g, batches[b].Canvas, DrawnRect(g, clip), visible);
+                if (!visible)
+                {
+                    continue;
+                }
+                SetClip(clip);
+                switch (g)
+                {
+                    case Image image:
+                        DrawImage(image);
+                        break;
+                    case RawImage raw:
+                        DrawRaw(raw);
+                        break;
+                    case UiText text:
+                        DrawText(text);
+                        break;
+                }
+            }
         }
+        SetClip(null);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        return b;
     }
 
     private void DrawImage(Image image)
@@ -195,6 +231,18 @@ public sealed class UiRenderer : IGraphicSink
             m_Fonts.DrawLine(line.Content, at, size, bold, tint);
         }
     }
+
+    /// <summary>Where the graphic's quads go in the window: its rectangle (the sprite's part of it when it keeps its aspect), clipped.</summary>
+    private PixelRect DrawnRect(Graphic g, Rect? clip)
+    {
+        g.GetWorldCorners(m_Corners);
+        Rect part = g is Image { ImageType: ImageType.Simple } image ? image.GetDrawRegion() : new Rect(0f, 0f, 1f, 1f);
+        PixelRect rect = QuadBatch.Bounds(m_View, m_Corners, part);
+        return clip is { } c ? rect.Intersect(Scissor(c)) : rect;
+    }
+
+    /// <summary>A mask's clip rectangle as the window's scissor box.</summary>
+    private PixelRect Scissor(Rect clip) => ScreenClip.Box(m_View, clip);
 
     private void SetClip(Rect? clip)
     {
