@@ -34,6 +34,7 @@ public static class SettingsFormLayout
                     .. Row("Settings.FrameRate", 930f,
                         [.. FrameRateCaps.Choices.Select(c => Choice("Fps_" + c, c == FrameRateCaps.Unlimited ? "Settings.Unlimited" : c.ToString(), 46f))]),
                     Pill("CloseBtn", "Mint", "IconCheck", "Settings.Done").Bottom(0f, 120f, 520f, 160f),
+                    new UiNode("ControllerText").Bottom(0f, -120f, 900f, 70f).With(Text("Settings.NoController", 44f)).With(Component("ControllerLine")),
                 ]));
 
     /// <summary>A caption at <paramref name="y"/> units below the panel's top and its choices side by side under it.</summary>
