@@ -53,7 +53,7 @@ public sealed class DesktopHost
         var frameTimes = new List<double>();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (DesktopWindow.Open(m_Options, folders.Data, contentRoot, timedRun) is not { } window)
+        if (DesktopWindow.Open(m_Options, folders.Data, contentRoot, timedRun, script?.RealTime ?? false) is not { } window)
         {
             Console.Error.WriteLine("The window could not be opened (no OpenGL 3.3?). Try --headless.");
             fonts.Dispose();

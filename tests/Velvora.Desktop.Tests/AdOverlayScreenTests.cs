@@ -195,4 +195,20 @@ public sealed class AdOverlayScreenTests : IDisposable
         m_Host.Step();
         Assert.Equal(0, CanvasCount);
     }
+
+    [Fact]
+    public void ALongToastGetsSmallerLettersInsteadOfRunningOffTheView()
+    {
+        m_Toasts.ShowToast(string.Concat(Enumerable.Repeat("No keys! Pick up golden keys on the runway. ", 3)), true);
+        m_Host.Step();
+        RectTransform toast = Node("Toast 0")!.GetComponent<RectTransform>()!;
+        Text label = toast.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!;
+        float viewWidth = CanvasSystem.For(m_Host.Loop).ScreenSize.X;
+        Assert.True(toast.WorldRect.X > 0f && toast.WorldRect.XMax < viewWidth, $"toast {toast.WorldRect} over the view's {viewWidth} px");
+        Assert.True(label.FontSize < 44f);
+        IReadOnlyList<TextLine> lines = label.GetLines();
+        Assert.True(lines.Count > 1, "a text this long takes two lines");
+        Assert.All(lines, l => Assert.True(l.Width <= toast.Rect.Width, $"'{l.Content}' is wider than its pill"));
+        Assert.True(lines.Count * label.LineHeight <= toast.Rect.Height, "the lines are taller than their pill");
+    }
 }

@@ -20,6 +20,7 @@ namespace Velvora.Desktop.Dev;
 /// 260 texture photograph out/photo.png   # what the raw image on the screen node "photograph" shows
 /// 270 controls out/controls.json         # the controls the frame drew, where it drew them
 /// 300 speed 4            # from here draw one frame in four (game time is untouched; frames with pictures are drawn)
+/// 1   realtime           # the whole run keeps to the frame cap, as a player's does, instead of running flat out
 /// </code>
 /// </summary>
 public sealed class InputScript
@@ -28,6 +29,12 @@ public sealed class InputScript
     private readonly List<Key> m_Tapped = [];
 
     private InputScript(List<(int Frame, string Command, string[] Args)> steps) => m_Steps = steps;
+
+    /// <summary>
+    /// Whether the run keeps to real time: a run recorded from the sound device must last as long as it sounds,
+    /// whatever the machine's speed.
+    /// </summary>
+    public bool RealTime => m_Steps.Exists(s => s.Command == "realtime");
 
     /// <summary>The frame of the last command.</summary>
     public int LastFrame => m_Steps.Count == 0 ? 0 : m_Steps.Max(s => s.Frame);
@@ -137,7 +144,7 @@ public sealed class InputScript
     {
         "tap" or "press" => a.Length == 2 && a.All(IsNumber),
         "drag" => a.Length == 3 && a.All(IsNumber),
-        "release" => a.Length == 0,
+        "release" or "realtime" => a.Length == 0,
         "key" or "hold" or "let" => a.Length == 1 && Enum.TryParse<Key>(a[0], out _),
         "shot" or "controls" => a.Length == 1,
         "texture" => a.Length == 2,

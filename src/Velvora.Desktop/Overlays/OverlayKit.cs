@@ -18,6 +18,9 @@ internal sealed class OverlayKit
 {
     public const string Folder = "Assets/Desktop/Overlays/";
 
+    /// <summary>The width of the reference the overlays are laid out in.</summary>
+    public const float ReferenceWidth = 1080f;
+
     private readonly Sprite? m_Pill;
     private readonly Sprite? m_Ring;
     private readonly Dictionary<float, Sprite> m_Pills = [];

@@ -62,7 +62,7 @@ public sealed class OverlayLayer(SimulatedAdPresenter ads, ToastBoard toasts)
     {
         RectTransform root = kit.Node(name, owner);
         root.SceneObject.AddComponent<Canvas>().SortingOrder = order;
-        root.SceneObject.AddComponent<CanvasScaler>().ReferenceResolution = new System.Numerics.Vector2(1080f, 1920f);
+        root.SceneObject.AddComponent<CanvasScaler>().ReferenceResolution = new System.Numerics.Vector2(OverlayKit.ReferenceWidth, 1920f);
         return root;
     }
 

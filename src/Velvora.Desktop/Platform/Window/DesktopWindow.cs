@@ -21,13 +21,13 @@ public sealed class DesktopWindow
     /// <summary>The largest side the window is first made at, before the display's size is known.</summary>
     private const int LargestOpening = 4096;
 
-    private readonly bool m_Timed;
+    private readonly bool m_Unpaced;
     private bool m_ShotAsked;
 
-    private DesktopWindow(DesktopDisplay display, bool timed)
+    private DesktopWindow(DesktopDisplay display, bool unpaced)
     {
         Display = display;
-        m_Timed = timed;
+        m_Unpaced = unpaced;
     }
 
     /// <summary>What the game and the keys switch; the engine's display service.</summary>
@@ -41,9 +41,10 @@ public sealed class DesktopWindow
 
     /// <summary>
     /// Opens the window, or null when raylib could not (no OpenGL 3.3). A <paramref name="timed"/> run (a number of
-    /// frames, a script) steps a fixed time: it opens as its options say, unpaced, and leaves the stored window alone.
+    /// frames, a script) steps a fixed time: it opens as its options say and leaves the stored window alone; it runs
+    /// unpaced, as fast as it can, unless it keeps <paramref name="realTime"/> (a run recorded from the sound device).
     /// </summary>
-    public static DesktopWindow? Open(HostOptions options, string dataFolder, string contentRoot, bool timed)
+    public static DesktopWindow? Open(HostOptions options, string dataFolder, string contentRoot, bool timed, bool realTime = false)
     {
         WindowSettings stored = WindowSettings.Load(dataFolder);
         WindowStart start = WindowStart.Decide(options, stored, remember: !timed);
@@ -65,7 +66,7 @@ public sealed class DesktopWindow
         }
         // ESC belongs to the game (back / pause), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
-        var window = new DesktopWindow(new DesktopDisplay(memory, start.Fullscreen, start.FrameRateCap), timed);
+        var window = new DesktopWindow(new DesktopDisplay(memory, start.Fullscreen, start.FrameRateCap), timed && !realTime);
         if (!timed)
         {
             window.Place(start, fit: !options.SizeGiven);
@@ -190,7 +191,7 @@ public sealed class DesktopWindow
 
     private void ApplyPacing()
     {
-        FramePacing pacing = m_Timed ? FramePacing.Unpaced : FramePacing.For(Display.FrameRateCap, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+        FramePacing pacing = m_Unpaced ? FramePacing.Unpaced : FramePacing.For(Display.FrameRateCap, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         if (pacing.VSync)
         {
             Raylib.SetWindowState(ConfigFlags.VSyncHint);
