@@ -120,6 +120,10 @@ public sealed class DesktopHost
             // An ad on screen holds the game as a phone's would: its screen takes the pointer, keys go to it
             // alone (ESC is the phone's back key) and time stands still.
             bool adShown = desktop.Overlay is { IsModal: true };
+            if (focused && script is null)
+            {
+                feeder.FeedPads(input, keys, presses: !adShown);
+            }
             if (adShown && focused)
             {
                 OverlayKeys(desktop.Overlay!, keys);

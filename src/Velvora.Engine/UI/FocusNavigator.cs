@@ -5,8 +5,8 @@ namespace Velvora.Engine.UI;
 
 /// <summary>
 /// Where focus goes among controls laid out on the screen (rectangles in game-view pixels, y up): to the nearest one
-/// in a direction, favouring those in the same row or column, or through them in reading order (rows from the top,
-/// each from the left), round and round.
+/// in a direction, in the same row or column when there is one that way, or through them in reading order (rows from
+/// the top, each from the left), round and round.
 /// </summary>
 public static class FocusNavigator
 {
@@ -15,7 +15,9 @@ public static class FocusNavigator
 
     /// <summary>
     /// The control to go to from <paramref name="from"/> in <paramref name="direction"/> (Up, Down, Left or Right), or
-    /// −1 when none lies that way.
+    /// −1 when none lies that way. One in the same row (left or right) always wins over one outside it; one in the same
+    /// column (up or down) wins unless one outside it lies wholly nearer, as the next row's first cell under a tab bar
+    /// does. Otherwise the nearest wins, a step across the direction counting double.
     /// </summary>
     public static int Step(ReadOnlySpan<Rect> controls, int from, NavigationAction direction)
     {
@@ -27,13 +29,12 @@ public static class FocusNavigator
             NavigationAction.Right => Vector2.UnitX,
             _ => throw new ArgumentOutOfRangeException(nameof(direction), direction, "Only a direction steps across the screen."),
         };
+        bool horizontal = way.Y == 0f;
         Rect start = controls[from];
-        int best = -1;
-        float bestScore = float.MaxValue;
+        (int Index, float Score, float Gap, float FarEdge) inLine = (-1, float.MaxValue, 0f, 0f), outOfLine = inLine;
         for (int i = 0; i < controls.Length; i++)
         {
             Rect c = controls[i];
-            bool horizontal = way.Y == 0f;
             // That way means wholly past the middle of where focus is: a control beside it that merely sits a little
             // further over (the next row, offset) is not.
             float nearEdge = horizontal ? (way.X > 0f ? c.X - start.Center.X : start.Center.X - c.XMax)
@@ -42,18 +43,28 @@ public static class FocusNavigator
             {
                 continue;
             }
-            // The gap between the two along the way (0 when they overlap), and how far apart they sit across it.
-            float gap = MathF.Max(0f, horizontal ? Gap(start.X, start.XMax, c.X, c.XMax) : Gap(start.Y, start.YMax, c.Y, c.YMax));
+            // The gap between the two along the way (0 when they overlap), how far off its far edge lies, and how far
+            // apart they sit across the way.
+            float gap = horizontal ? Gap(start.X, start.XMax, c.X, c.XMax) : Gap(start.Y, start.YMax, c.Y, c.YMax);
+            float farEdge = horizontal ? (way.X > 0f ? c.XMax - start.XMax : start.X - c.X) : (way.Y > 0f ? c.YMax - start.YMax : start.Y - c.Y);
             float across = horizontal ? Gap(start.Y, start.YMax, c.Y, c.YMax) : Gap(start.X, start.XMax, c.X, c.XMax);
             // A tie (a row of equal gaps) goes to the one whose middle is nearest.
             float score = gap + CrossWeight * across + 0.001f * Vector2.Distance(c.Center, start.Center);
-            if (score < bestScore)
+            ref var best = ref across > 0f ? ref outOfLine : ref inLine;
+            if (score < best.Score)
             {
-                bestScore = score;
-                best = i;
+                best = (i, score, gap, farEdge);
             }
         }
-        return best;
+        if (inLine.Index < 0 || outOfLine.Index < 0)
+        {
+            return Math.Max(inLine.Index, outOfLine.Index);
+        }
+        if (horizontal || inLine.Gap < outOfLine.FarEdge)
+        {
+            return inLine.Index;
+        }
+        return inLine.Score <= outOfLine.Score ? inLine.Index : outOfLine.Index;
     }
 
     /// <summary>The next control in reading order after <paramref name="from"/> (the first when −1), or the previous one.</summary>

@@ -22,7 +22,7 @@ public sealed class FocusRing
     public const int SortingOrder = 900_000;
 
     /// <summary>The picture's radius in its own pixels, and where its band starts inward (the band's inner edge).</summary>
-    private const float PictureRadius = 128f, BandInner = 100f;
+    private const float PictureRadius = 128f, BandInner = 97f;
 
     /// <summary>Reference units (1080-wide) between a control's face and the band's inner edge.</summary>
     private const float Gap = 8f, FrameGap = 14f;

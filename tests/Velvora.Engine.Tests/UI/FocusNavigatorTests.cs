@@ -46,6 +46,27 @@ public sealed class FocusNavigatorTests
         Assert.Equal(expected, NameAt(FocusNavigator.Step(Rects, IndexOf(from), direction)));
 
     [Fact]
+    public void AControlInTheSameRowWinsOverANearerOneJustOutOfIt()
+    {
+        // The home screen's case: from a button of the left column, right is the same row's button across the runway,
+        // not the drag hint sitting a little lower near the middle.
+        Rect[] controls = [Box(100, 300, 100, 100), Box(300, 420, 100, 100), Box(900, 300, 100, 100)];
+        Assert.Equal(2, FocusNavigator.Step(controls, 0, NavigationAction.Right));
+        Assert.Equal(1, FocusNavigator.Step(controls, 0, NavigationAction.Up));
+    }
+
+    [Fact]
+    public void DownFromATabGoesToTheNextRowsCellBeforeAButtonFarBelowInItsColumn()
+    {
+        // The shop's case: a tab in the middle, the grid's first cell to its lower left, a wide button far below.
+        Rect[] controls = [Box(540, 1200, 300, 100), Box(150, 1000, 200, 200), Box(300, 300, 500, 140)];
+        Assert.Equal(1, FocusNavigator.Step(controls, 0, NavigationAction.Down));
+        // Not wholly nearer, the one outside the column loses to the one in it.
+        controls[1] = Box(150, 250, 200, 200);
+        Assert.Equal(2, FocusNavigator.Step(controls, 0, NavigationAction.Down));
+    }
+
+    [Fact]
     public void TabGoesThroughRowsFromTheTopEachFromTheLeftAndRoundAgain()
     {
         var forward = new List<string>();
