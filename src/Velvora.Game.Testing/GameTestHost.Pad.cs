@@ -46,41 +46,91 @@ public sealed partial class GameTestHost
     public void Stick(Vector2 position, int slot = 0) => Pads.FeedStick(slot, position);
 
     /// <summary>
-    /// Moves focus with the d-pad, as a player aiming at a control would (towards it, along the axis it is furthest
-    /// on first, then the other), and with the shoulder button's next-control when no direction moves it; false when
-    /// focus never gets to the visible control of that name.
+    /// Moves focus to the visible control of that name (or the control under the node of that name, as a lucky box's
+    /// picture under "LuckyDrawItem5") with the d-pad alone, by the shortest way of presses (found on the
+    /// screen as the focus sees it), showing the focus first when it is hidden; false when no way of d-pad presses leads
+    /// there or focus did not go the way planned.
     /// </summary>
-    public bool FocusOn(string nodeName, int maxPresses = 40, int slot = 0)
+    public bool FocusOn(string nodeName, int slot = 0)
     {
-        for (int i = 0; i < maxPresses; i++)
+        if (Focus.Focused is null)
         {
-            SceneObject? focused = Focus.Focused;
-            if (focused?.Name == nodeName)
+            Press(GamepadButton.DpadDown, slot);
+        }
+        // A list scrolling as focus goes down it moves the controls: plan again from where focus got to.
+        for (int plan = 0; plan < 4; plan++)
+        {
+            if (IsNamed(Focus.Focused, nodeName))
             {
                 return true;
             }
-            if (focused is null || FindScreenNode(nodeName) is not { } target
-                || !EventSystem.TryGetScreenPoint(target, out Vector2 to) || !EventSystem.TryGetScreenPoint(focused, out Vector2 from))
+            if (WayTo(nodeName) is not { } way)
             {
-                Press(GamepadButton.DpadDown, slot);
-                continue;
+                return false;
             }
-            Vector2 way = to - from;
-            GamepadButton across = way.X >= 0f ? GamepadButton.DpadRight : GamepadButton.DpadLeft;
-            GamepadButton upDown = way.Y >= 0f ? GamepadButton.DpadUp : GamepadButton.DpadDown;
-            bool sideways = MathF.Abs(way.X) >= MathF.Abs(way.Y);
-            if (!Moves(sideways ? across : upDown, slot) && !Moves(sideways ? upDown : across, slot))
+            foreach ((NavigationAction step, SceneObject expected) in way)
             {
-                Press(GamepadButton.RightShoulder, slot);
+                Press(step switch
+                {
+                    NavigationAction.Up => GamepadButton.DpadUp,
+                    NavigationAction.Down => GamepadButton.DpadDown,
+                    NavigationAction.Left => GamepadButton.DpadLeft,
+                    _ => GamepadButton.DpadRight,
+                }, slot);
+                if (Focus.Focused != expected)
+                {
+                    break;
+                }
             }
         }
-        return Focus.Focused?.Name == nodeName;
+        return IsNamed(Focus.Focused, nodeName);
     }
 
-    private bool Moves(GamepadButton button, int slot)
+    /// <summary>Whether the control is the node of that name or lies under it.</summary>
+    private static bool IsNamed(SceneObject? control, string nodeName)
     {
-        SceneObject? before = Focus.Focused;
-        Press(button, slot);
-        return Focus.Focused != before;
+        for (Transform? t = control?.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.Name == nodeName)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The fewest d-pad presses from the focused control to the named one, and the control each lands on.</summary>
+    private List<(NavigationAction Step, SceneObject Lands)>? WayTo(string nodeName)
+    {
+        IReadOnlyList<FocusTarget> targets = Focus.Targets.All;
+        Rect[] faces = [.. Focus.Targets.Faces];
+        int from = Focus.Targets.IndexOf(Focus.Focused);
+        if (from < 0)
+        {
+            return null;
+        }
+        var cameFrom = new Dictionary<int, (int From, NavigationAction Step)> { [from] = (-1, NavigationAction.Up) };
+        var queue = new Queue<int>([from]);
+        while (queue.TryDequeue(out int at))
+        {
+            if (IsNamed(targets[at].Control, nodeName))
+            {
+                var way = new List<(NavigationAction, SceneObject)>();
+                for (int i = at; cameFrom[i].From >= 0; i = cameFrom[i].From)
+                {
+                    way.Insert(0, (cameFrom[i].Step, targets[i].Control));
+                }
+                return way;
+            }
+            foreach (NavigationAction step in (ReadOnlySpan<NavigationAction>)[NavigationAction.Up, NavigationAction.Down, NavigationAction.Left, NavigationAction.Right])
+            {
+                int to = FocusNavigator.Step(faces, at, step);
+                if (to >= 0 && cameFrom.TryAdd(to, (at, step)))
+                {
+                    queue.Enqueue(to);
+                }
+            }
+        }
+        return null;
     }
 }

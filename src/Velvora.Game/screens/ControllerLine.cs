@@ -46,7 +46,7 @@ public sealed class ControllerLine : Behaviour
         }
     }
 
-    /// <summary>The name in printable ASCII (what the Latin font draws), spaces run together, cut to length; "#n" for none.</summary>
+    /// <summary>The name in printable ASCII (what the Latin font draws), spaces run together, cut to length at a word's end; "#n" for none.</summary>
     public static string Shown(Gamepad pad)
     {
         var name = new StringBuilder();
@@ -63,6 +63,13 @@ public sealed class ControllerLine : Behaviour
         {
             return $"#{pad.Slot + 1}";
         }
-        return text.Length > MaxNameLength ? text[..(MaxNameLength - 3)].TrimEnd() + "..." : text;
+        if (text.Length <= MaxNameLength)
+        {
+            return text;
+        }
+        // Cut at a word's end when there is one in the second half, so no word is left half.
+        string cut = text[..(MaxNameLength - 3)];
+        int space = text[MaxNameLength - 3] == ' ' ? cut.Length : cut.LastIndexOf(' ');
+        return (space > cut.Length / 2 ? cut[..space] : cut).TrimEnd() + "...";
     }
 }

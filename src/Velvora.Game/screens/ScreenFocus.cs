@@ -33,6 +33,9 @@ public sealed class ScreenFocus : Behaviour
     /// <summary>The ring, for tests and pictures; null before the first frame.</summary>
     public FocusRing? Ring => m_Ring;
 
+    /// <summary>What focus could go to, as of the last frame it showed.</summary>
+    public FocusTargets Targets => m_Targets;
+
     /// <summary>The focused control while focus is on show, else null.</summary>
     public SceneObject? Focused => m_Shown ? m_Focused : null;
 
@@ -80,8 +83,10 @@ public sealed class ScreenFocus : Behaviour
         }
         if (m_Navigation.Pointing)
         {
-            // A pointer player's Enter presses the primary button, not a control focused before the mouse took over.
+            // A pointer player's Enter presses the primary button, not a control focused (or a screen left) before the
+            // mouse took over.
             m_Focused = null;
+            m_LeftBy.Clear();
             return;
         }
         Refresh();
