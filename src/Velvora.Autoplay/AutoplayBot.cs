@@ -1,5 +1,9 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Input;
+using Velvora.Games;
+using Velvora.Runner;
+using Velvora.Screens;
 
 namespace Velvora.Autoplay;
 

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Input;
 using Velvora.Engine.UI;
 using Velvora.Framework.UI;
+using Velvora.Screens;
 
 namespace Velvora.Autoplay;
 

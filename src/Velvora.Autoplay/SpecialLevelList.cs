@@ -1,3 +1,6 @@
+using Velvora.App;
+using Velvora.Profile;
+
 namespace Velvora.Autoplay;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Hosting;
@@ -9,6 +10,7 @@ using Velvora.Framework;
 using Velvora.Framework.DataTable;
 using Velvora.Framework.Entity;
 using Velvora.Framework.UI;
+using Velvora.Profile;
 
 namespace Velvora.Testing;
 

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Velvora.App;
 using Velvora.Autoplay;
 using Velvora.Testing;
 

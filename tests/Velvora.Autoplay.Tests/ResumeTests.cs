@@ -1,4 +1,8 @@
+using Velvora.App;
 using Velvora.Autoplay;
+using Velvora.Games;
+using Velvora.Profile;
+using Velvora.Tables;
 using Velvora.Testing;
 
 namespace Velvora.AutoplayTests;

@@ -1,3 +1,4 @@
+using Velvora.App;
 using Velvora.Autoplay;
 using Velvora.Engine.Audio;
 using Velvora.Engine.Platform;

@@ -1,3 +1,4 @@
+using Velvora.App;
 using Velvora.Desktop.Overlays;
 using Velvora.Desktop.Platform;
 using Velvora.Engine.Core;

@@ -1,9 +1,11 @@
+using Velvora.App;
 using Velvora.Desktop.Overlays;
 using Velvora.Desktop.Platform;
 using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 using Velvora.Framework.UI;
+using Velvora.Shop;
 using Velvora.Testing;
 using Text = Velvora.Engine.UI.Text;
 

@@ -2,6 +2,7 @@ using Velvora.Desktop.Overlays;
 using Velvora.Desktop.Platform.StandIns;
 using Velvora.Engine.Core;
 using Velvora.Engine.Platform;
+using Velvora.Sdk;
 
 namespace Velvora.Desktop.Platform;
 

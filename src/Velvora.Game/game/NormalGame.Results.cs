@@ -1,6 +1,8 @@
+using Velvora.App;
 using Velvora.Framework.Event;
-
-namespace Velvora;
+using Velvora.Profile;
+using Velvora.Screens.Special;
+namespace Velvora.Games;
 
 public sealed partial class NormalGame
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velvora.Engine.Input;
 
-namespace Velvora;
+namespace Velvora.Runner;
 
 public sealed partial class MyPlayerEntity
 {
@@ -155,12 +155,8 @@ public sealed partial class MyPlayerEntity
     /// <summary>A key press on the waiting level starts it, as a touch on no control does.</summary>
     private static void StartLevelByKey()
     {
-        Game game = Game.GetInstance();
-        if (game.CurrentGame is NormalGame { State: GameState.Loaded } level && level.IsOnlyLevelScreenOpen())
-        {
-            game.StartGame();
-        }
+        ILevelGame.Current?.StartWaitingLevel();
     }
 
-    private static bool IsGameRunning() => Game.GetInstance().CurrentGame is { State: GameState.Running };
+    private static bool IsGameRunning() => ILevelGame.Current is { IsRunning: true };
 }

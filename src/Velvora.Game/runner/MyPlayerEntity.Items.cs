@@ -1,6 +1,7 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 
-namespace Velvora;
+namespace Velvora.Runner;
 
 public sealed partial class MyPlayerEntity
 {
@@ -19,7 +20,7 @@ public sealed partial class MyPlayerEntity
                 RunnerSounds.Play(RunnerSounds.Diamond);
                 break;
             case ItemType.LuckyDoor:
-                if (item.GetComponent<LuckyDoorComp>() is { } door)
+                if (item.GetComponent<IBagDoor>() is { } door)
                 {
                     PassDoor(door);
                     RunnerSounds.Play(RunnerSounds.Door);
@@ -29,7 +30,7 @@ public sealed partial class MyPlayerEntity
     }
 
     /// <summary>Gains are bags without garments; losses come off the top, never killing.</summary>
-    private void PassDoor(LuckyDoorComp door)
+    private void PassDoor(IBagDoor door)
     {
         int change = door.BagChange(ShoppingBagCount);
         for (int i = 0; i < Math.Abs(change); i++)

@@ -1,10 +1,10 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Animation;
 using Velvora.Engine.Core;
 using Velvora.Engine.Mathematics;
 using Velvora.Engine.Physics;
-
-namespace Velvora;
+namespace Velvora.Runner;
 
 /// <summary>
 /// The runner's mechanics: the state table, the trigger dispatch and the per-frame update, with the bag

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tessel;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Physics;
-
-namespace Velvora;
+namespace Velvora.Runner;
 
 /// <summary>
 /// A rose thrown by a spectator: it flies in an arc toward the end point and stays where it lands, or, when it

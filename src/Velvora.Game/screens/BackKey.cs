@@ -1,10 +1,10 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Input;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 using Velvora.Framework.UI;
-
-namespace Velvora;
+namespace Velvora.Screens;
 
 /// <summary>
 /// Esc (and a controller's B) is the phone's back key: it resumes from the pause panel, taps the close button of the

@@ -1,8 +1,8 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
-
-namespace Velvora;
+namespace Velvora.Screens;
 
 /// <summary>
 /// The tap component of screen buttons: it dims while pressed, and while a pressed finger slides over it (unless

@@ -1,10 +1,12 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Input;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 using Velvora.Framework.UI;
+using Velvora.Games;
 
-namespace Velvora;
+namespace Velvora.Screens;
 
 /// <summary>
 /// Enter, Space and a controller's A press the control keyboard and controller focus is on (<see cref="ScreenFocus"/>),

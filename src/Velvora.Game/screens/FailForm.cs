@@ -1,9 +1,11 @@
 using System.Collections;
+using Velvora.App;
 using Velvora.Engine.Sequences;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
-
-namespace Velvora;
+using Velvora.Games;
+using Velvora.Profile;
+namespace Velvora.Screens;
 
 /// <summary>
 /// The lost level: skip it with a video (the level counter moves on by one) or, after 2 s, try it again. A lost

@@ -1,14 +1,17 @@
 using System.Collections;
 using System.Numerics;
 using Tessel;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Mathematics;
 using Velvora.Engine.Sequences;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 using Velvora.Framework.Event;
-
-namespace Velvora;
+using Velvora.Games;
+using Velvora.Profile;
+using Velvora.Runner;
+namespace Velvora.Screens;
 
 /// <summary>
 /// The HUD over the runway: diamonds, the level caption, a progress bar that follows the runner and a finger hint

@@ -1,11 +1,15 @@
 using System.Collections;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Sequences;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 using Velvora.Framework.Event;
+using Velvora.Games;
+using Velvora.Profile;
+using Velvora.Tables;
 
-namespace Velvora;
+namespace Velvora.Screens;
 
 /// <summary>
 /// The lucky box: each key opens one of nine boxes, and the prizes follow the order of the draws in the current

@@ -2,7 +2,7 @@ using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 
-namespace Velvora;
+namespace Velvora.Screens;
 
 /// <summary>
 /// Shows that a list pages, below the list's node: a dot a page under "PageDots" (the child "On" of the shown page's

@@ -1,8 +1,10 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
+using Velvora.Games;
 
-namespace Velvora;
+namespace Velvora.Screens;
 
 /// <summary>
 /// The HUD's pause panel, opened by its gear button or the back key: game time stands still while it is open;

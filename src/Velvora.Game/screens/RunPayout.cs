@@ -1,7 +1,8 @@
 using System.Collections;
+using Velvora.App;
 using Velvora.Engine.Sequences;
 
-namespace Velvora;
+namespace Velvora.Screens;
 
 /// <summary>
 /// A result screen's payout of the run: the plain amount at once, or three times over after a watched video

@@ -1,9 +1,12 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Mathematics;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
-
-namespace Velvora;
+using Velvora.Games;
+using Velvora.Profile;
+using Velvora.Runner;
+namespace Velvora.Screens;
 
 /// <summary>
 /// The win screen: it pays the run's diamonds times the finish floor (10 when that comes to nothing), three

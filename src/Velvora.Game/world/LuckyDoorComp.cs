@@ -3,15 +3,16 @@ using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Physics;
 using Velvora.Engine.Rendering;
+using Velvora.Runner;
 
-namespace Velvora;
+namespace Velvora.World;
 
 /// <summary>
 /// An arithmetic door. Its panel "Door1_B…" carries a label whose object name is the door's type (1 to 4)
 /// and whose text is its number, as the level designer wrote them; the door rewrites the label as the
 /// player sees it ("+ 3", "x 2", "÷ 2") and opens when the runner walks through.
 /// </summary>
-public sealed class LuckyDoorComp : Behaviour
+public sealed class LuckyDoorComp : Behaviour, IBagDoor
 {
     public DoorType DoorType = DoorType.Mul;
     public int Times = 1;

@@ -2,6 +2,9 @@ using System.Diagnostics;
 using Velvora.Desktop.Dev;
 using Velvora.Desktop.Overlays;
 using Velvora.Desktop.Rendering.Ui;
+using Velvora.Screens.Special;
+using Velvora.Shop;
+using Velvora.Shop.Tabbed;
 using Xunit.Abstractions;
 
 namespace Velvora.Desktop.Tests.Window;

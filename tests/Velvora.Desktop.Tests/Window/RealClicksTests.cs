@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Velvora.Desktop.Overlays;
+using Velvora.Shop;
 using Xunit.Abstractions;
 
 namespace Velvora.Desktop.Tests.Window;

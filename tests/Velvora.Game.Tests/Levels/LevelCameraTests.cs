@@ -2,6 +2,7 @@ using System.Numerics;
 using Velvora.Engine.Core;
 using Velvora.Engine.Rendering;
 using Velvora.Engine.Scenes;
+using Velvora.Runner;
 
 namespace Velvora.GameTests.Levels;
 

@@ -1,3 +1,6 @@
+using Velvora.App;
+using Velvora.Games;
+using Velvora.Runner;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.Levels;

@@ -1,5 +1,8 @@
 using System.Xml.Linq;
+using Velvora.App;
 using Velvora.Framework.DataTable;
+using Velvora.Profile;
+using Velvora.Tables;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.content;

@@ -1,5 +1,8 @@
 using Velvora.Engine.Input;
 using Velvora.GameTests.screens;
+using Velvora.Games;
+using Velvora.Runner;
+using Velvora.Screens;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.GameFlow;

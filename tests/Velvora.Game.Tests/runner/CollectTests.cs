@@ -1,5 +1,8 @@
+using Velvora.App;
 using Velvora.Engine.Core;
+using Velvora.Runner;
 using Velvora.Testing;
+using Velvora.World;
 
 namespace Velvora.GameTests.Runner;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Framework.Event;
+using Velvora.Runner;
+using Velvora.Screens;
+using Velvora.Tables;
 
 namespace Velvora.GameTests.Runner;
 

@@ -1,4 +1,8 @@
+using Velvora.App;
 using Velvora.Engine.Input;
+using Velvora.Games;
+using Velvora.Runner;
+using Velvora.Screens;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.screens;

@@ -1,3 +1,8 @@
+using Velvora.App;
+using Velvora.Games;
+using Velvora.Profile;
+using Velvora.Screens;
+using Velvora.Screens.Special;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.screens;

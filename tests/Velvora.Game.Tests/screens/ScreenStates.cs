@@ -1,3 +1,8 @@
+using Velvora.App;
+using Velvora.Profile;
+using Velvora.Screens;
+using Velvora.Shop;
+using Velvora.Shop.Tabbed;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.screens;

@@ -1,3 +1,7 @@
+using Velvora.App;
+using Velvora.Games;
+using Velvora.Runner;
+using Velvora.Screens;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.screens;

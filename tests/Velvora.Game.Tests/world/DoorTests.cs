@@ -1,6 +1,7 @@
 using Velvora.Engine.Core;
 using Velvora.Engine.Physics;
 using Velvora.Engine.Rendering;
+using Velvora.World;
 
 namespace Velvora.GameTests.World;
 

@@ -1,7 +1,9 @@
+using Velvora.App;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
-
-namespace Velvora;
+using Velvora.Games;
+using Velvora.Profile;
+namespace Velvora.Screens.Special;
 
 /// <summary>A won challenge: marked complete, its reward paid on the get button, and back to the normal levels.</summary>
 [DataComponent]

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
-
-namespace Velvora;
+using Velvora.Runner;
+namespace Velvora.Screens.Special;
 
 /// <summary>
 /// Offered after a level that announces a bonus level: the bonus level's picture, and under it the player's model in

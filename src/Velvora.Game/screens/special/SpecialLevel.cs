@@ -1,8 +1,11 @@
 using System.Collections;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Sequences;
+using Velvora.Games;
+using Velvora.Profile;
 
-namespace Velvora;
+namespace Velvora.Screens.Special;
 
 /// <summary>Starting a challenge or bonus level, and paying a challenge's entry.</summary>
 public static class SpecialLevel
