@@ -2,6 +2,7 @@ using System.Numerics;
 using Velvora.Engine.Core;
 using Velvora.Engine.Input;
 using Velvora.Engine.UI;
+using Velvora.Screens;
 
 namespace Velvora.Testing;
 

@@ -111,7 +111,7 @@ public sealed partial class MyPlayerEntity
     /// The desktop's other controls: ← / → and A / D, the d-pad and the left stick move the target as a steady drag
     /// would, the stick as far as it leans (all the way is the keys' speed). A or D starts the waiting level; the arrows
     /// and the d-pad only steer once it runs, since over the waiting level they move the focus between the home
-    /// screen's buttons (<see cref="ScreenFocus"/>).
+    /// screen's buttons.
     /// </summary>
     private void SteerWithKeys(float elapseSeconds)
     {

@@ -4,6 +4,7 @@ using Velvora.Engine.Input;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 using Velvora.Framework.UI;
+using Velvora.Games;
 namespace Velvora.Screens;
 
 /// <summary>

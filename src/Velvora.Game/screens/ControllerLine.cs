@@ -1,10 +1,10 @@
 using System.Text;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Input;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
-
-namespace Velvora;
+namespace Velvora.Screens;
 
 /// <summary>
 /// The settings panel's line naming the controller in use ("Controller: …", or that none is plugged in), kept up to

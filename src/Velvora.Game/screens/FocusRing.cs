@@ -5,7 +5,7 @@ using Velvora.Engine.Mathematics;
 using Velvora.Engine.Rendering;
 using Velvora.Engine.UI;
 
-namespace Velvora;
+namespace Velvora.Screens;
 
 /// <summary>
 /// The ring round the focused control: a sun-yellow band with a plum outline, drawn on a canvas of its own above every

@@ -1,7 +1,7 @@
 using Velvora.Engine.Core;
 using Velvora.Engine.UI;
 
-namespace Velvora;
+namespace Velvora.Screens;
 
 /// <summary>
 /// A control focus can go to: the node a press would reach, its face (the part a pointer presses, where the ring goes)

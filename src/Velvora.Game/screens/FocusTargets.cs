@@ -2,7 +2,7 @@ using Velvora.Engine.Core;
 using Velvora.Engine.UI;
 using Velvora.Framework.UI;
 
-namespace Velvora;
+namespace Velvora.Screens;
 
 /// <summary>
 /// Every control of the open screens that keys or a controller may focus: the ones a press at their middle would

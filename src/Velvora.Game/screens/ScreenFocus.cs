@@ -1,11 +1,12 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Input;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 using Velvora.Framework.UI;
-
-namespace Velvora;
+using Velvora.Games;
+namespace Velvora.Screens;
 
 /// <summary>
 /// Keyboard and controller focus on the screens, one piece for both: the arrow keys, the d-pad and the left stick move

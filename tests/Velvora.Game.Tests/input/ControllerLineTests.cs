@@ -1,5 +1,7 @@
+using Velvora.App;
 using Velvora.Engine.Input;
 using Velvora.GameTests.screens;
+using Velvora.Screens;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.Input;

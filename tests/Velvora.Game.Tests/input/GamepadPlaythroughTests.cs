@@ -1,8 +1,16 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Input;
 using Velvora.Engine.UI;
 using Velvora.Framework.UI;
 using Velvora.GameTests.screens;
+using Velvora.Games;
+using Velvora.Profile;
+using Velvora.Runner;
+using Velvora.Screens.Special;
+using Velvora.Screens;
+using Velvora.Shop.Tabbed;
+using Velvora.Shop;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.Input;

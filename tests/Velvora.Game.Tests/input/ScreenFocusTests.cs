@@ -1,8 +1,12 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Input;
 using Velvora.Engine.UI;
 using Velvora.GameTests.screens;
+using Velvora.Games;
+using Velvora.Screens;
+using Velvora.Shop;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.Input;
