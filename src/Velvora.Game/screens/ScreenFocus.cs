@@ -14,8 +14,8 @@ namespace Velvora.Screens;
 /// Space or A press it (<see cref="ConfirmKey"/>). A ring shows where it is while the player uses keys or a
 /// controller, and hides at a pointer press. A screen starts on its primary button (the one Enter pressed before there
 /// was focus: never one that gives something up); over the waiting level the drag hint stands for the level, so a
-/// press starts the run. A control scrolled out of sight is scrolled in when focus reaches it, and a screen that comes
-/// back to the top finds the control it was left by. While the runner is steered, the arrow keys and the d-pad steer
+/// press starts the run. A control scrolled out of sight is scrolled in when focus reaches it, and when a screen or
+/// panel closes focus goes back to the control that opened it (<see cref="FocusHistory"/>). While the runner is steered, the arrow keys and the d-pad steer
 /// and focus keeps out of the way.
 /// </summary>
 [DataComponent]
@@ -24,8 +24,7 @@ public sealed class ScreenFocus : Behaviour
     private static readonly HashSet<string> s_ClickOnly = [nameof(CollectCharaForm), nameof(LuckyDrawForm)];
 
     private readonly FocusTargets m_Targets = new();
-    private readonly Dictionary<SceneObject, SceneObject> m_LeftBy = [];
-    private readonly List<SceneObject> m_Closed = [];
+    private readonly FocusHistory m_History = new();
     private FocusRing? m_Ring;
     private NavigationInput m_Navigation = null!;
     private SceneObject? m_Focused;
@@ -87,7 +86,7 @@ public sealed class ScreenFocus : Behaviour
             // A pointer player's Enter presses the primary button, not a control focused (or a screen left) before the
             // mouse took over.
             m_Focused = null;
-            m_LeftBy.Clear();
+            m_History.Clear();
             return;
         }
         Refresh();
@@ -114,7 +113,7 @@ public sealed class ScreenFocus : Behaviour
         }
         if (m_Focused is not null)
         {
-            Remember(m_Focused);
+            m_History.Note(m_Focused);
             ScrollIntoView(m_Focused);
         }
         m_Shown = m_Focused is not null;
@@ -147,17 +146,21 @@ public sealed class ScreenFocus : Behaviour
         return false;
     }
 
-    /// <summary>Gathers the targets, and keeps focus on a target: the one it is on, one a screen was left by, or the default.</summary>
+    /// <summary>Gathers the targets, and keeps focus on a target: the one it is on, the latest it was on before, or the default.</summary>
     private void Refresh()
     {
         UIComponent ui = GameEntry.UI;
         m_Targets.Gather(ui, Loop.GetOrAddSystem<EventSystem>(), LevelStop(ui));
-        ForgetClosedScreens(ui);
+        m_History.ForgetClosed();
         if (m_Targets.IndexOf(m_Focused) >= 0)
         {
             return;
         }
-        m_Focused = LeftBy() ?? Default(ui);
+        m_Focused = m_History.Latest(m_Targets) ?? Default(ui);
+        if (m_Focused is not null)
+        {
+            m_History.Note(m_Focused);
+        }
     }
 
     /// <summary>Where focus shows first without a default: the target nearest the middle of the view (the first in reading order for Tab).</summary>
@@ -182,48 +185,6 @@ public sealed class ScreenFocus : Behaviour
             return button.SceneObject;
         }
         return LevelStop(ui) is { } stop && m_Targets.IndexOf(stop) >= 0 ? stop : null;
-    }
-
-    /// <summary>The control the top-most screen that has one was left by, when it can be focused again.</summary>
-    private SceneObject? LeftBy()
-    {
-        SceneObject? best = null;
-        int depth = int.MinValue;
-        foreach ((SceneObject screen, SceneObject control) in m_LeftBy)
-        {
-            int d = screen.GetComponent<UIForm>() is { } form ? form.UIGroup.Depth * UIComponent.GroupDepthFactor + form.DepthInUIGroup : int.MinValue;
-            if (d > depth && m_Targets.IndexOf(control) >= 0)
-            {
-                best = control;
-                depth = d;
-            }
-        }
-        return best;
-    }
-
-    private void Remember(SceneObject control)
-    {
-        if (control.GetComponentInParent<UIForm>() is { } form)
-        {
-            m_LeftBy[form.Handle] = control;
-        }
-    }
-
-    /// <summary>A screen that closed starts afresh on its default when it opens again.</summary>
-    private void ForgetClosedScreens(UIComponent ui)
-    {
-        m_Closed.Clear();
-        foreach (SceneObject screen in m_LeftBy.Keys)
-        {
-            if (screen.IsDestroyed || screen.GetComponent<UIForm>() is not { IsOpen: true })
-            {
-                m_Closed.Add(screen);
-            }
-        }
-        foreach (SceneObject screen in m_Closed)
-        {
-            m_LeftBy.Remove(screen);
-        }
     }
 
     private static void ScrollIntoView(SceneObject control)

@@ -70,6 +70,33 @@ public sealed class ScreenFocusTests
     }
 
     [Fact]
+    public void WhenAScreenOrPanelClosesFocusGoesBackToTheControlThatOpenedItAndAPanelOpenedAgainStartsAfresh()
+    {
+        using GameTestHost host = Waiting();
+        host.PlugPad();
+        host.Press(GamepadButton.DpadDown);
+        // The home screen's lucky box, left by B: back on its button.
+        Assert.True(host.FocusOn("LuckyBoxBtn"));
+        host.Press(GamepadButton.A);
+        Assert.True(host.RunUntil(host.IsScreenOpen<LuckyDrawForm>, 60));
+        host.Step(30);
+        host.Press(GamepadButton.B);
+        Assert.True(host.RunUntil(() => !host.IsScreenOpen<LuckyDrawForm>(), 60));
+        host.Step(2);
+        Assert.Equal("LuckyBoxBtn", host.FocusedName);
+
+        // The options panel (a panel of the HUD, not a screen of its own), left by B: back on the gear, not on the
+        // home screen's button focused last.
+        Assert.True(host.FocusOn("pauseBtn"));
+        host.Press(GamepadButton.A);
+        Assert.True(host.FocusOn("MusicBtn"));
+        host.Press(GamepadButton.B);
+        Assert.Equal("pauseBtn", host.FocusedName);
+        host.Press(GamepadButton.A);
+        Assert.Equal(PauseMenu.ResumeButtonName, host.FocusedName);
+    }
+
+    [Fact]
     public void APointerPressHidesTheFocusAndEnterThenPressesThePrimaryButtonNotTheOneLeftFocused()
     {
         using GameTestHost host = Waiting();
