@@ -101,9 +101,10 @@ public sealed class NavigationInput : IEngineSystem
         {
             Pointing = false;
         }
-        foreach (PointerState pointer in m_Input.Pointers)
+        IReadOnlyList<PointerState> pointers = m_Input.Pointers;
+        for (int i = 0; i < pointers.Count; i++)
         {
-            if (pointer.WentDown)
+            if (pointers[i].WentDown)
             {
                 Pointing = true;
             }

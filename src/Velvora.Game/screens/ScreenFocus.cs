@@ -76,17 +76,17 @@ public sealed class ScreenFocus : Behaviour
     {
         bool wasShown = m_Shown;
         m_Shown = false;
-        if (GameEntry.UI is null || IsSteering())
-        {
-            m_Focused = null;
-            return;
-        }
         if (m_Navigation.Pointing)
         {
             // A pointer player's Enter presses the primary button, not a control focused (or a screen left) before the
             // mouse took over.
             m_Focused = null;
             m_History.Clear();
+            return;
+        }
+        if (GameEntry.UI is null || IsSteering())
+        {
+            m_Focused = null;
             return;
         }
         Refresh();
