@@ -13,10 +13,11 @@ namespace Velvora.Screens;
 /// it to the nearest control that way, Tab and the shoulder buttons through the controls in reading order, and Enter,
 /// Space or A press it (<see cref="ConfirmKey"/>). A ring shows where it is while the player uses keys or a
 /// controller, and hides at a pointer press. A screen starts on its primary button (the one Enter pressed before there
-/// was focus: never one that gives something up); over the waiting level the drag hint stands for the level, so a
-/// press starts the run. A control scrolled out of sight is scrolled in when focus reaches it, and when a screen or
-/// panel closes focus goes back to the control that opened it (<see cref="FocusHistory"/>). While the runner is steered, the arrow keys and the d-pad steer
-/// and focus keeps out of the way.
+/// was focus: never one that gives something up); over the waiting level (and a special level whose runner waits for
+/// her first touch) the drag hint stands for the level, so a press starts the run. A control scrolled out of sight is
+/// scrolled in when focus reaches it, and when a screen or panel closes focus goes back to the control that opened it
+/// (<see cref="FocusHistory"/>). While the runner is steered, the arrow keys and the d-pad steer and focus keeps out of
+/// the way.
 /// </summary>
 [DataComponent]
 public sealed class ScreenFocus : Behaviour
@@ -196,11 +197,19 @@ public sealed class ScreenFocus : Behaviour
         }
     }
 
-    /// <summary>The drag hint, while the level waits for its first touch with only the home screen over it.</summary>
+    /// <summary>
+    /// The drag hint, while the level waits for its first touch with nothing over it but the home screen: a normal level
+    /// before it starts, or a special level (which starts by itself) before its runner sets off.
+    /// </summary>
     private static SceneObject? LevelStop(UIComponent ui)
     {
-        if (Game.GetInstance().CurrentGame is not NormalGame { State: GameState.Loaded } level || !level.IsOnlyLevelScreenOpen()
-            || BackKey.IsOnTop(BackKey.PausePanel(ui), ui))
+        bool waiting = Game.GetInstance().CurrentGame switch
+        {
+            NormalGame { State: GameState.Loaded } level => level.IsOnlyLevelScreenOpen(),
+            { State: GameState.Running, Player.started: false } => BackKey.TopScreen(ui) is { Logic: GameForm },
+            _ => false,
+        };
+        if (!waiting || BackKey.IsOnTop(BackKey.PausePanel(ui), ui))
         {
             return null;
         }

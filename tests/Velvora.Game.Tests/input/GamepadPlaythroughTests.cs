@@ -8,6 +8,7 @@ using Velvora.Games;
 using Velvora.Profile;
 using Velvora.Runner;
 using Velvora.Screens.Special;
+using Velvora.Sdk;
 using Velvora.Screens;
 using Velvora.Shop.Tabbed;
 using Velvora.Shop;
@@ -24,6 +25,15 @@ namespace Velvora.GameTests.Input;
 public sealed class GamepadPlaythroughTests
 {
     private const int Luna = 1001;
+
+    /// <summary>The first level waiting under the home screen, a controller plugged in.</summary>
+    private static GameTestHost WaitingWithPad(GameTestOptions? options = null)
+    {
+        GameTestHost host = GameTestHost.Boot(options);
+        Assert.True(host.RunUntilLevelWaiting());
+        host.PlugPad();
+        return host;
+    }
 
     private static T Screen<T>(GameTestHost host) where T : UIFormLogic => (T)host.OpenScreens.Last(f => f.Logic is T).Logic;
 
@@ -62,9 +72,7 @@ public sealed class GamepadPlaythroughTests
     [Fact]
     public void TheHomeScreensTheRunAndThePausePanel()
     {
-        using GameTestHost host = GameTestHost.Boot();
-        Assert.True(host.RunUntilLevelWaiting());
-        host.PlugPad();
+        using GameTestHost host = WaitingWithPad();
 
         // The first press shows the focus: on the drag hint, which stands for the level.
         host.Press(GamepadButton.DpadDown);
@@ -165,9 +173,7 @@ public sealed class GamepadPlaythroughTests
     [Fact]
     public void TheFinishTheResultScreensTheLuckyBoxAndANewModel()
     {
-        using GameTestHost host = GameTestHost.Boot();
-        Assert.True(host.RunUntilLevelWaiting());
-        host.PlugPad();
+        using GameTestHost host = WaitingWithPad();
         // Before the player moves focus, A presses what the screen starts on: here the drag hint, so the run starts.
         host.Press(GamepadButton.A);
         Assert.Equal(GameState.Running, host.GameState);
@@ -261,9 +267,9 @@ public sealed class GamepadPlaythroughTests
     public void TheChallengesAndTheBonusLevels()
     {
         var ads = new ScreenAds();
-        using GameTestHost host = GameTestHost.Boot(ads.Options);
-        Assert.True(host.RunUntilLevelWaiting());
-        host.PlugPad();
+        // The runner set off here bumps into things, and the phone buzzes.
+        ads.Plugins.Define(NativeComponent.HelperClassName, "Vibrator", _ => null);
+        using GameTestHost host = WaitingWithPad(ads.Options);
         host.Profile.LevelIndex = 2;
         host.Profile.Diamond = 1000;
 
@@ -275,6 +281,12 @@ public sealed class GamepadPlaythroughTests
         Assert.True(host.RunUntilLevelRunning());
         Assert.Equal("Challenge_1", host.CurrentGame!.currentLevelName);
         Assert.Equal(900, host.Profile.Diamond);
+        // It runs at once, but she waits for her first touch: focus is on the drag hint, and A sets her off.
+        host.Step(20);
+        Assert.Equal(FocusTargets.LevelStopName, host.FocusedName);
+        host.Press(GamepadButton.A);
+        Assert.True(host.Runner!.started);
+        Assert.Null(host.FocusedName);
         host.Press(GamepadButton.Start);
         Assert.True(Pause(host).IsOpen);
         host.Press(GamepadButton.A);

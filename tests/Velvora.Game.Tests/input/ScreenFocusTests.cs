@@ -33,10 +33,12 @@ public sealed class ScreenFocusTests
 
     private static T Screen<T>(GameTestHost host) where T : UGuiForm => (T)host.OpenScreens.Last(f => f.Logic is T).Logic;
 
+    /// <summary>The first level waiting under the home screen, a controller plugged in.</summary>
     private static GameTestHost Waiting()
     {
         GameTestHost host = GameTestHost.Boot();
         Assert.True(host.RunUntilLevelWaiting());
+        host.PlugPad();
         return host;
     }
 
@@ -44,7 +46,6 @@ public sealed class ScreenFocusTests
     public void TheKeysMoveTheSameFocusAsTheControllerAndEnterPressesIt()
     {
         using GameTestHost host = Waiting();
-        host.PlugPad();
         Key(host, Engine.Input.Key.Down);
         Assert.Equal(FocusTargets.LevelStopName, host.FocusedName);
 
@@ -73,7 +74,6 @@ public sealed class ScreenFocusTests
     public void WhenAScreenOrPanelClosesFocusGoesBackToTheControlThatOpenedItAndAPanelOpenedAgainStartsAfresh()
     {
         using GameTestHost host = Waiting();
-        host.PlugPad();
         host.Press(GamepadButton.DpadDown);
         // The home screen's lucky box, left by B: back on its button.
         Assert.True(host.FocusOn("LuckyBoxBtn"));
@@ -100,7 +100,6 @@ public sealed class ScreenFocusTests
     public void APointerPressHidesTheFocusAndEnterThenPressesThePrimaryButtonNotTheOneLeftFocused()
     {
         using GameTestHost host = Waiting();
-        host.PlugPad();
         host.Open<SuccessForm>(UIFormId.SuccessForm, new GameResultArgs(true));
         host.RunFor(0.5f);
         Key(host, Engine.Input.Key.Down);
@@ -118,7 +117,6 @@ public sealed class ScreenFocusTests
     public void WhileTheRunnerIsSteeredTheArrowsAreHersAndTheFocusReturnsOverThePausePanel()
     {
         using GameTestHost host = Waiting();
-        host.PlugPad();
         host.Press(GamepadButton.A);
         Assert.Equal(GameState.Running, host.GameState);
         float x = host.Runner!.CachedTransform.LocalPosition.X;
@@ -141,7 +139,6 @@ public sealed class ScreenFocusTests
     public void FocusGoingDownTheWardrobeScrollsTheSuitsItReachesIntoView()
     {
         using GameTestHost host = Waiting();
-        host.PlugPad();
         host.Open<WardrobeForm>(UIFormId.WardrobeFrom);
         host.RunFor(0.5f);
         host.Press(GamepadButton.DpadDown);
@@ -164,7 +161,6 @@ public sealed class ScreenFocusTests
     public void TheRingGoesRoundTheFaceOfTheFocusedControlAndLetsPointersThrough()
     {
         using GameTestHost host = Waiting();
-        host.PlugPad();
         host.Press(GamepadButton.DpadDown);
         Assert.True(host.FocusOn("ShopBtn"));
         host.Step();
