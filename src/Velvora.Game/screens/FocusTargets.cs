@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Velvora.Engine.Core;
 using Velvora.Engine.UI;
 using Velvora.Framework.UI;
@@ -21,7 +22,7 @@ public sealed class FocusTargets
     public IReadOnlyList<FocusTarget> All => m_Targets;
 
     /// <summary>The faces of <see cref="All"/>, in the same order, for the navigator.</summary>
-    public List<Rect> Faces => m_Faces;
+    public ReadOnlySpan<Rect> Faces => CollectionsMarshal.AsSpan(m_Faces);
 
     /// <summary>Where <paramref name="control"/> is in <see cref="All"/>, or −1.</summary>
     public int IndexOf(SceneObject? control)

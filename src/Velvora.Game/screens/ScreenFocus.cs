@@ -105,8 +105,8 @@ public sealed class ScreenFocus : Behaviour
         {
             int from = m_Targets.IndexOf(m_Focused);
             int to = action is NavigationAction.Next or NavigationAction.Previous
-                ? FocusNavigator.Tab(m_Targets.Faces.ToArray(), from, action == NavigationAction.Next)
-                : FocusNavigator.Step(m_Targets.Faces.ToArray(), from, action);
+                ? FocusNavigator.Tab(m_Targets.Faces, from, action == NavigationAction.Next)
+                : FocusNavigator.Step(m_Targets.Faces, from, action);
             if (to >= 0)
             {
                 m_Focused = m_Targets.All[to].Control;
@@ -167,7 +167,7 @@ public sealed class ScreenFocus : Behaviour
     /// <summary>Where focus shows first without a default: the target nearest the middle of the view (the first in reading order for Tab).</summary>
     private SceneObject? Reveal(NavigationAction action)
     {
-        Rect[] faces = m_Targets.Faces.ToArray();
+        ReadOnlySpan<Rect> faces = m_Targets.Faces;
         int index = action is NavigationAction.Next or NavigationAction.Previous
             ? FocusNavigator.Tab(faces, -1, action == NavigationAction.Next)
             : FocusNavigator.Nearest(faces, Loop.GetOrAddSystem<InputSystem>().ScreenSize * 0.5f);
