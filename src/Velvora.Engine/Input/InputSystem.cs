@@ -25,6 +25,9 @@ public sealed class InputSystem : IEngineSystem
     /// <summary>The controllers: fed here too, read by the same frame as the keys.</summary>
     public GamepadInput Gamepads { get; } = new();
 
+    /// <summary>Told of everything fed and of each frame taking it, when set (the replay recorder).</summary>
+    public IInputListener? Listener { get; set; }
+
     /// <summary>Pointers of this frame in the order they were pressed, including ones released this frame.</summary>
     public IReadOnlyList<PointerState> Pointers => m_Pointers;
 
@@ -32,11 +35,18 @@ public sealed class InputSystem : IEngineSystem
     /// Where a pointer is and whether it is pressed. Feed every change; a press and a release fed between
     /// two frames both show in the next one.
     /// </summary>
-    public void FeedPointer(int id, Vector2 position, bool down, PointerButton button = PointerButton.Primary) =>
+    public void FeedPointer(int id, Vector2 position, bool down, PointerButton button = PointerButton.Primary)
+    {
         m_Fed.Add(new FedPointer(id, position, down, button));
+        Listener?.OnPointerFed(id, position, down, button);
+    }
 
     /// <summary>A key went down or up; changes between two frames keep their order.</summary>
-    public void FeedKey(Key key, bool down) => m_FedKeys.Add((key, down));
+    public void FeedKey(Key key, bool down)
+    {
+        m_FedKeys.Add((key, down));
+        Listener?.OnKeyFed(key, down);
+    }
 
     /// <summary>Releases every pressed pointer, key and controller button where it is, as when the window loses focus.</summary>
     public void ReleaseAll()
@@ -50,7 +60,7 @@ public sealed class InputSystem : IEngineSystem
         }
         foreach (Key k in m_KeysHeld)
         {
-            m_FedKeys.Add((k, false));
+            FeedKey(k, false);
         }
         Gamepads.ReleaseAll();
     }
@@ -77,6 +87,7 @@ public sealed class InputSystem : IEngineSystem
 
     void IEngineSystem.OnInput()
     {
+        Listener?.OnApplied();
         ApplyPointers();
         ApplyKeys();
         Gamepads.Apply();
