@@ -13,12 +13,11 @@ public sealed class GamepadInput
     /// <summary>A stick nearer its middle than this reads as still (worn sticks rest a little off centre).</summary>
     public const float DeadZone = 0.25f;
 
+    private readonly InputSystem m_Owner;
     private readonly List<Gamepad> m_Connected = [];
     private readonly List<Fed> m_Fed = [];
 
-    internal GamepadInput()
-    {
-    }
+    internal GamepadInput(InputSystem owner) => m_Owner = owner;
 
     /// <summary>Every controller plugged in, in the order they came.</summary>
     public IReadOnlyList<Gamepad> Connected => m_Connected;
@@ -39,16 +38,32 @@ public sealed class GamepadInput
     public Vector2 Stick => Current is { } pad ? Shape(pad.LeftStick) : Vector2.Zero;
 
     /// <summary>A controller was plugged into <paramref name="slot"/> (one already there is replaced).</summary>
-    public void Connect(int slot, string name) => m_Fed.Add(new Fed(FedKind.Connect, slot, name, default, false, default));
+    public void Connect(int slot, string name)
+    {
+        m_Fed.Add(new Fed(FedKind.Connect, slot, name, default, false, default));
+        m_Owner.Listener?.OnGamepadPlugged(slot, name);
+    }
 
     /// <summary>The controller in <paramref name="slot"/> was unplugged; its buttons let go.</summary>
-    public void Disconnect(int slot) => m_Fed.Add(new Fed(FedKind.Disconnect, slot, null, default, false, default));
+    public void Disconnect(int slot)
+    {
+        m_Fed.Add(new Fed(FedKind.Disconnect, slot, null, default, false, default));
+        m_Owner.Listener?.OnGamepadPlugged(slot, null);
+    }
 
     /// <summary>A button of the controller in <paramref name="slot"/> went down or up; nothing for an empty slot.</summary>
-    public void FeedButton(int slot, GamepadButton button, bool down) => m_Fed.Add(new Fed(FedKind.Button, slot, null, button, down, default));
+    public void FeedButton(int slot, GamepadButton button, bool down)
+    {
+        m_Fed.Add(new Fed(FedKind.Button, slot, null, button, down, default));
+        m_Owner.Listener?.OnGamepadButtonFed(slot, button, down);
+    }
 
     /// <summary>Where the left stick of the controller in <paramref name="slot"/> is now (each axis −1..1, y up).</summary>
-    public void FeedStick(int slot, Vector2 position) => m_Fed.Add(new Fed(FedKind.Stick, slot, null, default, false, position));
+    public void FeedStick(int slot, Vector2 position)
+    {
+        m_Fed.Add(new Fed(FedKind.Stick, slot, null, default, false, position));
+        m_Owner.Listener?.OnGamepadStickFed(slot, position);
+    }
 
     /// <summary>Held on any controller this frame.</summary>
     public bool GetButton(GamepadButton button)

@@ -22,8 +22,10 @@ public sealed class InputSystem : IEngineSystem
     /// <summary>Size of the game view in pixels; the host keeps it current.</summary>
     public Vector2 ScreenSize { get; set; } = new(1080f, 1920f);
 
+    public InputSystem() => Gamepads = new GamepadInput(this);
+
     /// <summary>The controllers: fed here too, read by the same frame as the keys.</summary>
-    public GamepadInput Gamepads { get; } = new();
+    public GamepadInput Gamepads { get; }
 
     /// <summary>Told of everything fed and of each frame taking it, when set (the replay recorder).</summary>
     public IInputListener? Listener { get; set; }

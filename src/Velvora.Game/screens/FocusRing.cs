@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Mathematics;
@@ -10,7 +11,7 @@ namespace Velvora.Screens;
 /// <summary>
 /// The ring round the focused control: a sun-yellow band with a plum outline, drawn on a canvas of its own above every
 /// screen (and under the phone's overlays), a little off the control so the control shows whole, breathing gently so
-/// the eye finds it. Round buttons get a circle, pills and panels a rounded frame; the band is about as thick on all.
+/// the eye finds it (still with reduced motion). Round buttons get a circle, pills and panels a rounded frame; the band is about as thick on all.
 /// It fades in and out with the control's screen.
 /// </summary>
 public sealed class FocusRing
@@ -107,7 +108,8 @@ public sealed class FocusRing
         m_Ring.AnchoredPosition = centre;
         m_Ring.SizeDelta = size;
         Drawn = new Rect(centre.X - size.X * 0.5f, centre.Y - size.Y * 0.5f, size.X, size.Y);
-        m_Time += deltaTime;
+        // With reduced motion the ring keeps still, as the buttons that breathe do.
+        m_Time = Comfort.ReducedMotion ? 0f : m_Time + deltaTime;
         float breath = 1f + BreathAmount * 0.5f * (1f - MathF.Cos(m_Time * BreathRate * MathF.Tau));
         m_Ring.LocalScale = new Vector3(breath, breath, 1f);
         m_Image.Color = Color.White with { A = target.FaceGraphic?.GroupAlpha ?? 1f };
