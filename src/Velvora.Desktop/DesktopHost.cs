@@ -187,6 +187,10 @@ public sealed class DesktopHost
             {
                 // A run that stops after N frames must not pause because a window manager moved focus.
                 Focus(timedRun || Raylib.IsWindowFocused());
+                if (focused)
+                {
+                    feeder.FeedPads(input, keys, presses: !adShown);
+                }
                 if (adShown && focused && OverlayKeys(keys) is { } key)
                 {
                     OverlayKey(desktop.Overlay!, key);
