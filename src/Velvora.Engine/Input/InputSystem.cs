@@ -4,8 +4,8 @@ using Velvora.Engine.Core;
 namespace Velvora.Engine.Input;
 
 /// <summary>
-/// Raw input of the frame as the host (or a test) feeds it: pointers and keys. Fed events take effect at
-/// the start of the next frame, in the order they were fed, so everything in a frame sees the same state.
+/// Raw input of the frame as the host (or a test) feeds it: pointers, keys and controllers. Fed events take effect
+/// at the start of the next frame, in the order they were fed, so everything in a frame sees the same state.
 /// </summary>
 public sealed class InputSystem : IEngineSystem
 {
@@ -22,6 +22,14 @@ public sealed class InputSystem : IEngineSystem
     /// <summary>Size of the game view in pixels; the host keeps it current.</summary>
     public Vector2 ScreenSize { get; set; } = new(1080f, 1920f);
 
+    public InputSystem() => Gamepads = new GamepadInput(this);
+
+    /// <summary>The controllers: fed here too, read by the same frame as the keys.</summary>
+    public GamepadInput Gamepads { get; }
+
+    /// <summary>Told of everything fed and of each frame taking it, when set (the replay recorder).</summary>
+    public IInputListener? Listener { get; set; }
+
     /// <summary>Pointers of this frame in the order they were pressed, including ones released this frame.</summary>
     public IReadOnlyList<PointerState> Pointers => m_Pointers;
 
@@ -29,13 +37,20 @@ public sealed class InputSystem : IEngineSystem
     /// Where a pointer is and whether it is pressed. Feed every change; a press and a release fed between
     /// two frames both show in the next one.
     /// </summary>
-    public void FeedPointer(int id, Vector2 position, bool down, PointerButton button = PointerButton.Primary) =>
+    public void FeedPointer(int id, Vector2 position, bool down, PointerButton button = PointerButton.Primary)
+    {
         m_Fed.Add(new FedPointer(id, position, down, button));
+        Listener?.OnPointerFed(id, position, down, button);
+    }
 
     /// <summary>A key went down or up; changes between two frames keep their order.</summary>
-    public void FeedKey(Key key, bool down) => m_FedKeys.Add((key, down));
+    public void FeedKey(Key key, bool down)
+    {
+        m_FedKeys.Add((key, down));
+        Listener?.OnKeyFed(key, down);
+    }
 
-    /// <summary>Releases every pressed pointer and key where it is, as when the window loses focus.</summary>
+    /// <summary>Releases every pressed pointer, key and controller button where it is, as when the window loses focus.</summary>
     public void ReleaseAll()
     {
         foreach (PointerState p in m_Pointers)
@@ -47,8 +62,9 @@ public sealed class InputSystem : IEngineSystem
         }
         foreach (Key k in m_KeysHeld)
         {
-            m_FedKeys.Add((k, false));
+            FeedKey(k, false);
         }
+        Gamepads.ReleaseAll();
     }
 
     /// <summary>Held this frame.</summary>
@@ -60,6 +76,9 @@ public sealed class InputSystem : IEngineSystem
     /// <summary>Went up this frame.</summary>
     public bool GetKeyUp(Key key) => m_KeysUpThisFrame.Contains(key);
 
+    /// <summary>Some key went down this frame.</summary>
+    public bool AnyKeyDown => m_KeysDownThisFrame.Count > 0;
+
     /// <summary>The pointer with that id this frame, if there is one.</summary>
     public bool TryGetPointer(int id, out PointerState state)
     {
@@ -70,8 +89,10 @@ public sealed class InputSystem : IEngineSystem
 
     void IEngineSystem.OnInput()
     {
+        Listener?.OnApplied();
         ApplyPointers();
         ApplyKeys();
+        Gamepads.Apply();
     }
 
     private void ApplyPointers()

@@ -24,8 +24,8 @@ public sealed class GameForm : UGuiForm
     private readonly EventSubscriptions m_Events;
 
     public GameForm() => m_Events = new EventSubscriptions()
-        .On(PlayerEventData.EventId, OnPlayerEvent)
-        .On(UserDataChangedEvent.EventId, (_, _) => ShowDiamonds());
+        .On<PlayerEventData>(OnPlayerEvent)
+        .On<UserDataChangedEvent>((_, _) => ShowDiamonds());
 
     // The level under it is touched through its empty parts.
     protected override bool CoversScreensBelow => false;
@@ -97,7 +97,8 @@ public sealed class GameForm : UGuiForm
     {
         base.OnUpdate(elapseSeconds, realElapseSeconds);
         elapseSecondsAddit += elapseSeconds;
-        float alpha = Mathf.Lerp(mLight.Color.A, 0f, 0.4f);
+        // A soft flash also fades more gently.
+        float alpha = Mathf.Lerp(mLight.Color.A, 0f, Comfort.ReducedMotion ? 0.15f : 0.4f);
         mLight.Color = m_Color with { A = alpha };
         MyPlayerEntity? player = CurrentPlayer;
         if (player is not null)
@@ -121,16 +122,16 @@ public sealed class GameForm : UGuiForm
 
     private static MyPlayerEntity? CurrentPlayer => Game.GetInstance().CurrentGame?.Player;
 
-    private void OnPlayerEvent(object? sender, GameEventArgs e)
+    private void OnPlayerEvent(object? sender, PlayerEventData e)
     {
-        switch (((PlayerEventData)e).EType)
+        switch (e.EType)
         {
             case PlayerEventType.Flash:
                 Show(diamondText.Transform.Parent!.SceneObject, false);
                 Show(progressT, false);
                 Show(levelT, false);
                 Show(mPhotoWindow.SceneObject, true);
-                mLight.Color = m_Color with { A = maxAlpha };
+                mLight.Color = m_Color with { A = maxAlpha * Comfort.FlashStrength };
                 break;
             case PlayerEventType.FlashComplete:
                 if (GetLockedParts().Count == 0)
