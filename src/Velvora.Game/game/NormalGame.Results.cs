@@ -69,6 +69,7 @@ public sealed partial class NormalGame
         {
             if (args is GameResultArgs { success: true })
             {
+                using LedgerScope cause = GameEntry.User.Ledger.Because(ProfileCause.LevelWin);
                 GameEntry.User.AddLevel(1);
             }
             UnloadScene(currentLevelName);

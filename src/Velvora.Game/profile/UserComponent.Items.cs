@@ -27,6 +27,7 @@ public sealed partial class UserComponent
     public ItemSetting GetSpicalevelItemSetting(int levelId)
     {
         ItemSetting item = FindOrNew(Data.SpicalevelInfo, levelId);
+        using LedgerScope cause = Ledger.Otherwise(ProfileCause.SpecialLevel);
         Save();
         return item;
     }
@@ -41,6 +42,7 @@ public sealed partial class UserComponent
         }
         var created = new ItemSetting(id, ContentStats.Lock);
         Data.PlayerPartInfo.Add(created);
+        using LedgerScope cause = Ledger.Otherwise(ProfileCause.Lookup);
         Save();
         return created;
     }
@@ -64,6 +66,7 @@ public sealed partial class UserComponent
     public void AddSpicalevelItemInfo(ItemSetting item)
     {
         Merge(Data.SpicalevelInfo, item, false);
+        using LedgerScope cause = Ledger.Otherwise(ProfileCause.SpecialLevel);
         Save();
     }
 

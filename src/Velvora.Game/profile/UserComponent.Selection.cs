@@ -26,6 +26,7 @@ public sealed partial class UserComponent
     /// <summary>Selects a character and its default head, announces it, then saves.</summary>
     public void SetCurPlayer(int playerid)
     {
+        using LedgerScope cause = Ledger.Otherwise(ProfileCause.Selection);
         Data.CurSelectedPlayer = playerid;
         DRPlayer? player = GameEntry.DataTable.GetDataTable<DRPlayer>()?.GetDataRow(playerid);
         if (player is not null)
@@ -39,6 +40,7 @@ public sealed partial class UserComponent
     /// <summary>Selects a bag, saves, then announces it.</summary>
     public void SetCurBag(int bagid)
     {
+        using LedgerScope cause = Ledger.Otherwise(ProfileCause.Selection);
         Data.CurSelectedBag = bagid;
         Save();
         GameEntry.Event.Fire(this, UserShoppingBagChangedEvent.Create(bagid));
@@ -47,6 +49,7 @@ public sealed partial class UserComponent
     /// <summary>Selects a character or bag (other kinds change nothing), then saves once more.</summary>
     public void SetSelect(ShopItemType type, int id)
     {
+        using LedgerScope cause = Ledger.Otherwise(ProfileCause.Selection);
         switch (type)
         {
             case ShopItemType.Character:
@@ -86,6 +89,7 @@ public sealed partial class UserComponent
     /// <summary>Selects a wardrobe outfit; saves.</summary>
     public void SetCurSuit(int id)
     {
+        using LedgerScope cause = Ledger.Otherwise(ProfileCause.Selection);
         Data.CurSuit = id;
         Save();
     }
@@ -96,6 +100,7 @@ public sealed partial class UserComponent
     /// <summary>Sets the skin colour; saves.</summary>
     public void SetCurSkinColor(int index)
     {
+        using LedgerScope cause = Ledger.Otherwise(ProfileCause.Selection);
         Data.CurSkinColor = index;
         Save();
     }
@@ -105,6 +110,7 @@ public sealed partial class UserComponent
         field = id;
         if (needSave)
         {
+            using LedgerScope cause = Ledger.Otherwise(ProfileCause.Selection);
             Save();
         }
     }

@@ -67,7 +67,10 @@ public sealed class RunPayout
             return false;
         }
         IsPaid = true;
-        GameEntry.User.AddDiamond(diamonds);
+        using (GameEntry.User.Ledger.Because(ProfileCause.Payout))
+        {
+            GameEntry.User.AddDiamond(diamonds);
+        }
         m_Paid?.Invoke();
         return true;
     }

@@ -77,6 +77,7 @@ public sealed class SuccessForm : UGuiForm
     private void AdvanceCollection()
     {
         UserComponent user = GameEntry.User;
+        using LedgerScope cause = user.Ledger.Because(ProfileCause.Collection);
         collectTrans.SetActive(true);
         if (user.GetCollectByLevel() == 0)
         {

@@ -83,6 +83,8 @@ public sealed class ADComponent : FrameworkComponent
         {
             return false;
         }
+        // What the video grants is recorded as its reward, once per video however often it reports back.
+        long video = GameEntry.User.Ledger.NewKey();
         PlayVideo(new ADResultCallbacks(result =>
         {
             if (result.Code != 0)
@@ -90,6 +92,7 @@ public sealed class ADComponent : FrameworkComponent
                 ShowLocalizedToast("ad_videoFail");
                 return;
             }
+            using LedgerScope cause = GameEntry.User.Ledger.Because(ProfileCause.VideoReward, video);
             grant();
         }));
         return true;

@@ -64,7 +64,10 @@ public sealed class ChallengeCompleteForm : UGuiForm
         {
             return;
         }
-        GameEntry.User.AddDiamond(RwardLevelData.RewardValue);
+        using (GameEntry.User.Ledger.Because(ProfileCause.ChallengeReward))
+        {
+            GameEntry.User.AddDiamond(RwardLevelData.RewardValue);
+        }
         Leave();
     }
 
