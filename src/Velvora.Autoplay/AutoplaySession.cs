@@ -4,8 +4,9 @@ using Velvora.Engine.Core;
 namespace Velvora.Autoplay;
 
 /// <summary>
-/// A bot run for the host: adds the bot to the engine, writes one line per level played, and after the
-/// levels asked for (or none, to play on) writes the summary; the exit code is 0 only when every level was won.
+/// A bot run for the host: adds the bot to the engine and has every profile save audited, writes one line per
+/// level played, and after the levels asked for (or none, to play on) writes the screens visited, the ledger's
+/// figures and the summary; the exit code is 0 only when every level was won and the ledger found no break.
 /// </summary>
 public sealed class AutoplaySession
 {
@@ -18,7 +19,10 @@ public sealed class AutoplaySession
         m_Levels = levels;
         Bot = loop.AddSystem(new AutoplayBot(loop, seed));
         Bot.LevelPlayed += OnLevel;
+        Ledger.Auditor ??= new ProfileAuditor();
     }
+
+    private static ProfileLedger Ledger => GameEntry.User.Ledger;
 
     public AutoplayBot Bot { get; }
 
@@ -32,9 +36,11 @@ public sealed class AutoplaySession
     /// <summary>Writes the summary line and gives the exit code.</summary>
     public int Finish()
     {
+        m_Out.WriteLine(Bot.Screens.ToString());
+        m_Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ledger: {Ledger.Changes} changes, {Ledger.Breaks} breaks"));
         m_Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"autoplay: {Bot.Outcomes.Count} levels, {Won} won, {Lost} lost"));
         m_Out.Flush();
-        return Lost == 0 && Bot.Outcomes.Count > 0 && (m_Levels is null || IsDone) ? 0 : 1;
+        return Lost == 0 && Ledger.Breaks == 0 && Bot.Outcomes.Count > 0 && (m_Levels is null || IsDone) ? 0 : 1;
     }
 
     private void OnLevel(LevelOutcome outcome)

@@ -7,13 +7,17 @@ using Xunit.Abstractions;
 namespace Velvora.AutoplayTests;
 
 /// <summary>
-/// Many levels in one app run: no error line, no exception, the level counter where the wins put it, and the
-/// same live entities, screens, event subscriptions and scenes at a waiting level late in the run as early on.
-/// The default run plays a dozen levels; <c>VELVORA_SOAK_LEVELS=200</c> plays the long soak, which also holds
-/// the game's managed memory at level 200 within 5 % of level 20.
+/// Many levels in one app run, the bot going through every screen as it comes (and losing a level now and then on
+/// purpose, for the fail screen): no error line, no ledger break, the level counter where the levels put it, and
+/// the same live entities, screens, event subscriptions and scenes at a waiting level late in the run as early on.
+/// The default run plays a dozen levels; <c>VELVORA_SOAK_LEVELS=200</c> (or more) plays the long soak, which also
+/// holds the game's managed memory at the end within 5 % of level 20 and has the bot meet every screen.
 /// </summary>
 public sealed class SoakTests(ITestOutputHelper output)
 {
+    /// <summary>Every this many normal levels the bot steers to lose one.</summary>
+    private const int LoseEvery = 13;
+
     [Fact]
     [Trait("Category", "Soak")]
     public void ManyLevelsLeaveNothingBehind()
@@ -21,8 +25,9 @@ public sealed class SoakTests(ITestOutputHelper output)
         int levels = int.TryParse(Environment.GetEnvironmentVariable("VELVORA_SOAK_LEVELS"), out int n) && n >= 12 ? n : 12;
         bool longRun = levels >= 200;
         int early = longRun ? 20 : 4;
-        using GameTestHost host = GameTestHost.Boot();
+        using GameTestHost host = GameTestHost.Boot(BotRun.Options());
         AutoplayBot bot = BotRun.Start(host, 1);
+        bot.LoseEvery = LoseEvery;
         // With a different level waiting the figure moves by up to 13 % (its scene's objects and meshes), more than
         // the 5 % looked for, so the long run's later samples wait on the same level as the first.
         Sample first = Take(host, bot, early, sameLevelAs: null);
@@ -33,8 +38,12 @@ public sealed class SoakTests(ITestOutputHelper output)
         {
             output.WriteLine($"after {s.Levels} levels, {s.Level} waiting: {s.Census}, {s.Bytes} B managed");
         }
-        output.WriteLine($"{bot.Outcomes.Count} levels, {bot.Outcomes.Count(o => o.Won)} won");
+        ProfileLedger ledger = host.Ledger;
+        output.WriteLine($"{bot.Outcomes.Count} levels, {bot.Outcomes.Count(o => o.Won)} won, {bot.Outcomes.Count(o => !o.Won && o.OnPurpose)} lost on purpose");
+        output.WriteLine(bot.Screens.ToString());
+        output.WriteLine($"ledger: {ledger.Changes} changes in {ledger.Saves} saves, {ledger.Breaks} breaks");
 
+        Assert.True(ledger.Breaks == 0, string.Join("\n", host.Auditor!.FirstBreaks));
         // Scene objects outside the level count pooled instances, which come and go as the groups release them.
         Assert.Equal(first.Census with { SceneObjects = 0 }, last.Census with { SceneObjects = 0 });
         // The short run samples while it still meets new levels, characters and garments, each time with another
@@ -42,10 +51,13 @@ public sealed class SoakTests(ITestOutputHelper output)
         if (longRun)
         {
             Assert.True(last.Bytes <= first.Bytes * 1.05, $"managed memory grew from {first.Bytes} B to {last.Bytes} B");
+            Assert.Empty(WholeGameTests.EveryScreen.Except(bot.Screens.Counts.Keys));
         }
+        Assert.All(bot.Outcomes.Where(o => !o.OnPurpose), o => Assert.True(o.Won, o.ToString()));
+        // A won normal level moves the counter on once; so does a skip by video and a special level started from
+        // the home screen (the level waiting there counts as passed), never more than once a level game.
         int normalWins = bot.Outcomes.Count(o => o.Won && o.Scene.StartsWith("Level_", StringComparison.Ordinal));
-        Assert.Equal(normalWins + 1, GameEntry.User.GetLevelIndexForUI());
-        Assert.All(bot.Outcomes, o => Assert.True(o.Won, o.ToString()));
+        Assert.InRange(host.Profile.LevelIndex, normalWins, 2 * bot.Outcomes.Count);
     }
 
     /// <summary>
@@ -54,7 +66,7 @@ public sealed class SoakTests(ITestOutputHelper output)
     /// </summary>
     private static Sample Take(GameTestHost host, AutoplayBot bot, int levels, string? sameLevelAs)
     {
-        Assert.True(BotRun.PlayUntil(host, bot, levels), $"the bot stalled after {bot.Outcomes.Count} levels; screens: {string.Join(", ", host.Popups)}");
+        Assert.True(BotRun.PlayUntil(host, bot, levels), $"the bot stalled {BotRun.Describe(host, bot)}");
         bot.HoldAtHome = true;
         Assert.True(host.RunUntil(() => host.IsLevelWaiting, BotRun.FramesPerLevel));
         // Every level comes round again within the level list and the special levels between.
