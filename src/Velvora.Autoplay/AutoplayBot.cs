@@ -30,6 +30,7 @@ public sealed class AutoplayBot : IEngineSystem
     private GameBase? m_ErrandFor;
     private string? m_Errand;
     private int m_StartFrame;
+    private int m_EndFrame;
     private int m_EndLineBags = -1;
     private int m_NormalBegun;
     private bool m_Losing;
@@ -67,6 +68,15 @@ public sealed class AutoplayBot : IEngineSystem
     /// misses sometimes does; 0 (the default) plays every level to win.
     /// </summary>
     public int LoseEvery { get; set; }
+
+    /// <summary>
+    /// Whether the screens after the last level played have been left and the next level game has begun, so what
+    /// they paid and counted is in the profile.
+    /// </summary>
+    public bool LastLevelLeft => m_Ended is null || Game.instance?.CurrentGame != m_Ended;
+
+    /// <summary>Frames since the last level ended.</summary>
+    public int FramesSinceLevelEnd => Frame - m_EndFrame;
 
     /// <summary>Raised when a level ends, with its outcome.</summary>
     public event Action<LevelOutcome>? LevelPlayed;
@@ -198,6 +208,7 @@ public sealed class AutoplayBot : IEngineSystem
             m_Losing);
         m_Outcomes.Add(outcome);
         m_Ended = game;
+        m_EndFrame = Frame;
         m_Playing = null;
         m_Losing = false;
         LevelPlayed?.Invoke(outcome);

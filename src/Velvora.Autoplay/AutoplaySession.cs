@@ -26,8 +26,14 @@ public sealed class AutoplaySession
 
     public AutoplayBot Bot { get; }
 
-    /// <summary>The levels asked for have been played.</summary>
-    public bool IsDone => m_Levels is { } n && Bot.Outcomes.Count >= n;
+    /// <summary>Frames the screens after the last level are given to be left before the run ends anyway.</summary>
+    public const int LeaveFrames = 60 * 60;
+
+    /// <summary>
+    /// The levels asked for have been played and the screens after the last one left, so the next run on the same
+    /// data folder goes on from the next level.
+    /// </summary>
+    public bool IsDone => m_Levels is { } n && Bot.Outcomes.Count >= n && (Bot.LastLevelLeft || Bot.FramesSinceLevelEnd > LeaveFrames);
 
     public int Won => Bot.Outcomes.Count(static o => o.Won);
 
@@ -40,7 +46,7 @@ public sealed class AutoplaySession
         m_Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ledger: {Ledger.Changes} changes, {Ledger.Breaks} breaks"));
         m_Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"autoplay: {Bot.Outcomes.Count} levels, {Won} won, {Lost} lost"));
         m_Out.Flush();
-        return Lost == 0 && Ledger.Breaks == 0 && Bot.Outcomes.Count > 0 && (m_Levels is null || IsDone) ? 0 : 1;
+        return Lost == 0 && Ledger.Breaks == 0 && Bot.Outcomes.Count > 0 && (m_Levels is null || Bot.Outcomes.Count >= m_Levels) ? 0 : 1;
     }
 
     private void OnLevel(LevelOutcome outcome)

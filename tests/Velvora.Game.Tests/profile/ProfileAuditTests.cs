@@ -91,6 +91,26 @@ public class ProfileAuditTests
         ["a collection given up"] = (() => EndCollection(ContentStats.None, byVideo: false), null),
         ["a collection got by video"] = (() => EndCollection(ContentStats.UnLock, byVideo: true), null),
         ["a collection got without a video"] = (() => EndCollection(ContentStats.UnLock, byVideo: false), "does not make"),
+        ["a character being collected unlocked in the shop: her steps no longer count"] = (() => Because(ProfileCause.Unlock, 1002, () =>
+        {
+            using (Ledger.Because(ProfileCause.Setup, 0))
+            {
+                User.AddCharacterInfo(new ItemSetting(1002, ContentStats.None, 4));
+                User.Save();
+            }
+            User.AddCharacterInfo(new ItemSetting(1002, ContentStats.UnLock));
+            User.Save();
+        }), null),
+        ["a video row's views reset"] = (() => Because(ProfileCause.VideoReward, 1, () =>
+        {
+            using (Ledger.Because(ProfileCause.Setup, 0))
+            {
+                User.AddCharacterInfo(new ItemSetting(1007, ContentStats.None, 2));
+                User.Save();
+            }
+            User.GetCharaItemSetting(1007).cost = 1;
+            User.Save();
+        }), "taken back"),
         ["an owned character's steps reset"] = (() => Because(ProfileCause.CollectionEnd, 1, () =>
         {
             User.GetCharaItemSetting(1001).stats = ContentStats.None;

@@ -38,7 +38,10 @@ public sealed partial class ProfileAuditor
         return c.IsAdded && CountOf(user, c.Field, c.Id) > 1 ? "a second entry with the same id" : null;
     }
 
-    /// <summary>The level counter going down, an owned item or a won special level lost, a counter reset outside a collection's end.</summary>
+    /// <summary>
+    /// The level counter going down, an owned item or a won special level lost, or a counter (views or collection
+    /// steps) reset while the item is still to be had, outside a collection's end.
+    /// </summary>
     private static bool TakenBack(in LedgerChange c)
     {
         if (c.Field == ProfileField.LevelIndex)
@@ -54,7 +57,8 @@ public sealed partial class ProfileAuditor
             return true;
         }
         bool owned = c.Field == ProfileField.Special ? c.Before == (int)ContentStats.Complete : c.Before == Unlocked;
-        return (owned && c.After != c.Before) || (c.CostAfter < c.CostBefore && c.Cause != ProfileCause.CollectionEnd);
+        bool countLost = c.CostAfter < c.CostBefore && c.After != Unlocked && c.Cause != ProfileCause.CollectionEnd;
+        return (owned && c.After != c.Before) || countLost;
     }
 
     /// <summary>A character or bag is chosen only once owned; the outfit and skin colour may be chosen by anything.</summary>
