@@ -31,4 +31,20 @@ public static class ChildProcess
         info.Environment["DOTNET_TieredPGO"] = "0";
         return info;
     }
+
+    /// <summary>SIGKILL (on Unix, <see cref="Process.Kill()"/> sends it); false when the child had already ended.</summary>
+    public static bool Kill(Process child)
+    {
+        try
+        {
+            child.Kill();
+        }
+        catch (InvalidOperationException)
+        {
+            child.WaitForExit();
+            return false;
+        }
+        child.WaitForExit();
+        return true;
+    }
 }

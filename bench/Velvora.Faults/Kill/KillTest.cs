@@ -11,8 +11,8 @@ namespace Velvora.Faults.Kill;
 /// </summary>
 public sealed class KillTest
 {
-    // The restart check boots the game in this process, and the game's registry is one per process.
-    private static readonly Lock s_ReadBackLock = new();
+    /// <summary>The restart checks boot the game in this process, and the game's registry is one per process.</summary>
+    internal static readonly Lock ReadBackLock = new();
 
     private readonly int m_Seed;
     private readonly int m_MaxDelayMs;
@@ -84,12 +84,12 @@ public sealed class KillTest
 
         if (!lines.WaitForReady(TimeSpan.FromSeconds(60)))
         {
-            Kill(child);
+            ChildProcess.Kill(child);
             report.Failures.Add($"the child did not start: {lines.Describe()}");
             return expected;
         }
         Thread.Sleep(delayMs);
-        if (!Kill(child))
+        if (!ChildProcess.Kill(child))
         {
             report.Failures.Add($"the child ended before its kill (exit {child.ExitCode}): {lines.Describe()}");
             return expected;
@@ -118,7 +118,7 @@ public sealed class KillTest
     /// <summary>The restart: the store and the profile loaded as at game start, in this process.</summary>
     private static int? ReadBack(string data, int last, KillReport report)
     {
-        lock (s_ReadBackLock)
+        lock (ReadBackLock)
         {
             return ReadBackLocked(data, last, report);
         }
@@ -155,21 +155,5 @@ public sealed class KillTest
         }
         report.Survived++;
         return n;
-    }
-
-    /// <summary>SIGKILL (on Unix, <see cref="Process.Kill()"/> sends it); false when the child had already ended.</summary>
-    private static bool Kill(Process child)
-    {
-        try
-        {
-            child.Kill();
-        }
-        catch (InvalidOperationException)
-        {
-            child.WaitForExit();
-            return false;
-        }
-        child.WaitForExit();
-        return true;
     }
 }
