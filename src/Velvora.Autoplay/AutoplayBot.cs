@@ -1,5 +1,6 @@
 using Velvora.Engine.Core;
 using Velvora.Engine.Input;
+using Velvora.Engine.UI;
 using Velvora.Framework.UI;
 
 namespace Velvora.Autoplay;
@@ -16,6 +17,15 @@ public sealed class AutoplayBot : IEngineSystem
     /// <summary>How often a waiting level gets an errand from the home screen first.</summary>
     public const double ErrandChance = 0.5;
 
+    /// <summary>
+    /// The close button of the stand-in ads a window lays over the game (a video shows it once watched to its end,
+    /// an interstitial after a moment): the bot waits for it and taps it, as a player watches the video through.
+    /// </summary>
+    public const string AdCloseButton = "AdClose";
+
+    /// <summary>The stand-in video's button before it has been watched through, which would forgo its reward.</summary>
+    public const string AdSkipButton = "AdSkip";
+
     private readonly EngineLoop m_Loop;
     private readonly Random m_Random;
     private readonly RunwayEyes m_Eyes = new();
@@ -24,6 +34,7 @@ public sealed class AutoplayBot : IEngineSystem
     private readonly SteeringFinger m_Finger;
     private readonly ScreenPilot m_Screens;
     private readonly ErrandPlan m_Errands;
+    private readonly BotHands m_Hands;
     private readonly List<LevelOutcome> m_Outcomes = [];
     private GameBase? m_Playing;
     private GameBase? m_Ended;
@@ -31,6 +42,7 @@ public sealed class AutoplayBot : IEngineSystem
     private string? m_Errand;
     private int m_StartFrame;
     private int m_EndFrame;
+    private int m_AdFrames;
     private int m_EndLineBags = -1;
     private int m_NormalBegun;
     private bool m_Losing;
@@ -40,8 +52,8 @@ public sealed class AutoplayBot : IEngineSystem
         m_Loop = loop;
         m_Random = new Random(seed);
         m_Finger = new SteeringFinger(loop);
-        var hands = new BotHands(loop, m_Random);
-        m_Screens = new ScreenPilot(hands);
+        m_Hands = new BotHands(loop, m_Random);
+        m_Screens = new ScreenPilot(m_Hands);
         m_Errands = new ErrandPlan(m_Random, ErrandChance);
     }
 
@@ -93,6 +105,10 @@ public sealed class AutoplayBot : IEngineSystem
             return;
         }
         Screens.Look();
+        if (WatchingAd())
+        {
+            return;
+        }
         if (m_Playing is not null && m_Playing.Player is { } runner)
         {
             Play(m_Playing, runner);
@@ -122,6 +138,24 @@ public sealed class AutoplayBot : IEngineSystem
         {
             Begin(game);
         }
+    }
+
+    /// <summary>While an ad lies over the game, waits for its close button (never the skip) and taps it; true while one is up.</summary>
+    private bool WatchingAd()
+    {
+        EventSystem? events = m_Loop.GetSystem<EventSystem>();
+        SceneObject? close = events?.FindNode(AdCloseButton);
+        if (close is null && events?.FindNode(AdSkipButton) is null)
+        {
+            m_AdFrames = 0;
+            return false;
+        }
+        // The video plays to its end; its close button comes then.
+        if (close is not null && ++m_AdFrames % ScreenPilot.ReadFrames == 0)
+        {
+            m_Hands.Tap(close);
+        }
+        return true;
     }
 
     /// <summary>Runs the errand chosen for this waiting level, if any; true while it is under way.</summary>

@@ -3,8 +3,9 @@ using Velvora.Engine.Core;
 namespace Velvora.Autoplay;
 
 /// <summary>
-/// The tabbed shop: a tab chosen, the paid random unlock when the diamonds shown cover it, the video
-/// for diamonds, and a cell tapped — an owned item chosen or a video watched toward a video row — then closed.
+/// The tabbed shop: the paid random unlock of the bags' star tier when the diamonds shown cover it, now and then
+/// another tab, the video for diamonds, and a cell tapped (an owned item chosen, or a video watched toward a video
+/// row), then closed.
 /// </summary>
 public sealed class BoutiqueVisit : ScreenVisit
 {
@@ -18,12 +19,15 @@ public sealed class BoutiqueVisit : ScreenVisit
 
     protected override IEnumerable<bool> Plan(Transform root)
     {
-        // The tab of the items to look at: the bags' star tier, which the diamonds buy, most times.
-        bool buying = Chance(0.7);
-        yield return Hands.Tap(BotHands.Shown(root, buying ? "Type2" : s_Types[Hands.Random.Next(s_Types.Length)]));
-        yield return Hands.Tap(BotHands.Shown(root, buying ? "Tier2" : s_Tiers[Hands.Random.Next(s_Tiers.Length)]));
-        yield return false;
-        if (buying && Affordable(root) && Hands.Tap(BotHands.Shown(root, "RandomBtn")))
+        // First the bags' star tier, which the diamonds buy.
+        yield return Hands.Tap(BotHands.Shown(root, "Type2"));
+        yield return Hands.Tap(BotHands.Shown(root, "Tier2"));
+        // The tier's tool bar follows the tab a moment later.
+        for (int wait = 0; wait < 4 && !Hands.CanTap(BotHands.Shown(root, "RandomBtn")); wait++)
+        {
+            yield return false;
+        }
+        if (Affordable(root) && Hands.Tap(BotHands.Shown(root, "RandomBtn")))
         {
             yield return true;
             // The highlight goes round the locked cells, a fifth of a second each.
@@ -32,15 +36,16 @@ public sealed class BoutiqueVisit : ScreenVisit
                 yield return false;
             }
         }
-        if (Chance(0.3) && Hands.Tap(BotHands.Shown(root, "VideoBtn")))
+        // Then now and then another tab to look at.
+        if (Chance(0.5))
         {
-            yield return true;
+            yield return Hands.Tap(BotHands.Shown(root, s_Types[Hands.Random.Next(s_Types.Length)]));
+            yield return Hands.Tap(BotHands.Shown(root, s_Tiers[Hands.Random.Next(s_Tiers.Length)]));
             yield return false;
         }
-        if (Chance(0.7) && Pick(Cells(root)) is { } cell)
+        foreach (bool tapped in NowAndThen(0.3, BotHands.Shown(root, "VideoBtn")).Concat(NowAndThen(0.7, Pick(Cells(root)))))
         {
-            yield return Hands.Tap(cell);
-            yield return false;
+            yield return tapped;
         }
     }
 

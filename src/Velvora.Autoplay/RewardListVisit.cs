@@ -13,15 +13,13 @@ public sealed class RewardListVisit : ScreenVisit
     protected override IEnumerable<bool> Plan(Transform root)
     {
         Transform? content = BotHands.Shown(root, "RewardContent")?.Transform;
-        // The items' template arrives a few frames after the screen.
-        for (int wait = 0; wait < 4 && content is { ChildCount: 0 }; wait++)
+        foreach (bool tapped in ItemsArriving(content))
         {
-            yield return false;
+            yield return tapped;
         }
-        if (content is not null && Pick(Tappable(content, "flyNode")) is { } level)
+        foreach (bool tapped in NowAndThen(1.0, content is null ? null : Pick(Tappable(content, "flyNode"))))
         {
-            yield return Hands.Tap(level);
-            yield return false;
+            yield return tapped;
         }
     }
 }

@@ -41,6 +41,25 @@ public class ScreenVisit
         yield break;
     }
 
+    /// <summary>With the given chance, a turn tapping the node (when it can be tapped) and a turn to see what it did.</summary>
+    protected IEnumerable<bool> NowAndThen(double chance, SceneObject? node)
+    {
+        if (Chance(chance) && Hands.Tap(node))
+        {
+            yield return true;
+            yield return false;
+        }
+    }
+
+    /// <summary>Turns spent waiting, a few at most, for the items a screen loads from templates to arrive under <paramref name="content"/>.</summary>
+    protected static IEnumerable<bool> ItemsArriving(Transform? content)
+    {
+        for (int wait = 0; wait < 4 && content is { ChildCount: 0 }; wait++)
+        {
+            yield return false;
+        }
+    }
+
     /// <summary>Whether to do something that comes with the given chance, drawn from the bot's seeded random.</summary>
     protected bool Chance(double chance) => Hands.Random.NextDouble() < chance;
 

@@ -31,15 +31,9 @@ public sealed class ShopVisit : ScreenVisit
                 yield return false;
             }
         }
-        if (Chance(0.3) && Hands.Tap(BotHands.Shown(root, "VideoBtn")))
+        foreach (bool tapped in NowAndThen(0.3, BotHands.Shown(root, "VideoBtn")).Concat(NowAndThen(0.7, Pick(Cells(root)))))
         {
-            yield return true;
-            yield return false;
-        }
-        if (Chance(0.7) && Pick(Cells(root)) is { } cell)
-        {
-            yield return Hands.Tap(cell);
-            yield return false;
+            yield return tapped;
         }
     }
 

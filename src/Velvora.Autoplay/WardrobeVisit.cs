@@ -16,15 +16,13 @@ public sealed class WardrobeVisit : ScreenVisit
     protected override IEnumerable<bool> Plan(Transform root)
     {
         Transform? content = BotHands.Shown(root, "WardrobeContent")?.Transform;
-        // The suits' templates arrive a few frames after the screen.
-        for (int wait = 0; wait < 4 && content is { ChildCount: 0 }; wait++)
+        foreach (bool tapped in ItemsArriving(content))
         {
-            yield return false;
+            yield return tapped;
         }
-        if (content is not null && Chance(0.8) && Pick(Suits(content)) is { } suit)
+        foreach (bool tapped in NowAndThen(0.8, content is null ? null : Pick(Suits(content))))
         {
-            yield return Hands.Tap(suit);
-            yield return false;
+            yield return tapped;
         }
         if (Chance(0.5))
         {

@@ -11,9 +11,6 @@ namespace Velvora.Faults.Kill;
 /// </summary>
 public sealed class KillTest
 {
-    /// <summary>The restart checks boot the game in this process, and the game's registry is one per process.</summary>
-    internal static readonly Lock ReadBackLock = new();
-
     private readonly int m_Seed;
     private readonly int m_MaxDelayMs;
     private int m_KillsLeft;
@@ -115,28 +112,18 @@ public sealed class KillTest
             .Select(f => Path.Combine(data, f))
             .Any(path => File.Exists(path) && File.GetLastWriteTimeUtc(path) >= born);
 
-    /// <summary>The restart: the store and the profile loaded as at game start, in this process.</summary>
+    /// <summary>The restart, and whether it read the last (or the previous, or the landed) save whole.</summary>
     private static int? ReadBack(string data, int last, KillReport report)
     {
-        lock (ReadBackLock)
+        using var restart = new Restart(data);
+        report.FromBackup += restart.FromBackup ? 1 : 0;
+        if (restart.Unreadable is { } said)
         {
-            return ReadBackLocked(data, last, report);
-        }
-    }
-
-    private static int? ReadBackLocked(string data, int last, KillReport report)
-    {
-        using var host = GameTestHost.WithTables(new GameTestOptions { DataDirectory = data });
-        if (host.HasLog($"Settings were restored from the backup '{Path.Combine(data, "settings.json.bak")}'."))
-        {
-            report.FromBackup++;
-        }
-        if (GameEntry.Setting.HasSetting(UserComponent.UnreadableUserSettingKey))
-        {
-            report.Failures.Add($"after save {last} the stored profile could not be read: {string.Join(" | ", host.Warnings)}");
+            report.Failures.Add($"after save {last} the stored profile could not be read: {said}");
             return null;
         }
-        int? n = ProfileStamp.Read(GameEntry.User.Data, out string problem);
+        GameTestHost host = restart.Host;
+        int? n = ProfileStamp.Read(restart.Profile, out string problem);
         if (n is null)
         {
             report.Failures.Add($"after save {last} the profile read back is a mix: {problem}");

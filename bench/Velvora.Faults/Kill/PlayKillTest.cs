@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Velvora.Testing;
 
 namespace Velvora.Faults.Kill;
 
@@ -121,23 +120,16 @@ public sealed class PlayKillTest
         return back;
     }
 
-    /// <summary>The restart: the store and the profile loaded as at game start; the profile's fingerprint, or null when it could not be read.</summary>
+    /// <summary>The restart: the fingerprint of the profile the game starts with (a new one when none is stored), or null when it could not be read.</summary>
     private static string? ReadBack(string data, PlayKillReport report)
     {
-        lock (KillTest.ReadBackLock)
+        using var restart = new Restart(data);
+        report.FromBackup += restart.FromBackup ? 1 : 0;
+        if (restart.Unreadable is { } said)
         {
-            using var host = GameTestHost.WithTables(new GameTestOptions { DataDirectory = data });
-            if (host.HasLog($"Settings were restored from the backup '{Path.Combine(data, "settings.json.bak")}'."))
-            {
-                report.FromBackup++;
-            }
-            if (GameEntry.Setting.HasSetting(UserComponent.UnreadableUserSettingKey))
-            {
-                report.Failures.Add($"the stored profile could not be read: {string.Join(" | ", host.Warnings)}");
-                return null;
-            }
-            // With nothing stored, the new record the game starts from.
-            return ProfileDigest.Of(GameEntry.User.Data);
+            report.Failures.Add($"the stored profile could not be read: {said}");
+            return null;
         }
+        return ProfileDigest.Of(restart.Profile);
     }
 }

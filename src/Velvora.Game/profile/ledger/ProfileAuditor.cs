@@ -19,15 +19,11 @@ public sealed partial class ProfileAuditor
     /// <summary>Faults found so far.</summary>
     public int Breaks { get; private set; }
 
-    /// <summary>Saves checked.</summary>
-    public long Checked { get; private set; }
-
     /// <summary>The first <see cref="KeptBreaks"/> faults, each with the change it is about.</summary>
     public IReadOnlyList<string> FirstBreaks => m_First;
 
     internal void Check(UserSetting user, IReadOnlyList<LedgerChange> changes)
     {
-        Checked++;
         foreach (LedgerChange change in changes)
         {
             if (Fault(user, change) is { } fault)
