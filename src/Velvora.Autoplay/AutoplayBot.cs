@@ -39,6 +39,7 @@ public sealed class AutoplayBot : IEngineSystem
     private GameBase? m_Playing;
     private GameBase? m_Ended;
     private GameBase? m_ErrandFor;
+    private LevelOutcome m_Last;
     private string? m_Errand;
     private int m_StartFrame;
     private int m_EndFrame;
@@ -109,10 +110,17 @@ public sealed class AutoplayBot : IEngineSystem
         {
             return;
         }
-        if (m_Playing is not null && m_Playing.Player is { } runner)
+        if (m_Playing is not null)
         {
-            Play(m_Playing, runner);
-            return;
+            if (m_Playing == game && m_Playing.Player is { Available: true } runner)
+            {
+                Play(m_Playing, runner);
+                return;
+            }
+            // The level ended behind the bot's back: a result screen that leaves in the frame it opens (a challenge
+            // already won pays nothing twice) is never seen, and the game has moved on to the next level.
+            m_Finger.Release();
+            End(m_Playing);
         }
         if (ScreenPilot.TopPopup() is { } popup)
         {
@@ -185,6 +193,7 @@ public sealed class AutoplayBot : IEngineSystem
         bool normal = game.State == GameState.Loaded;
         m_NormalBegun += normal ? 1 : 0;
         m_Losing = normal && LoseEvery > 0 && m_NormalBegun % LoseEvery == 0;
+        m_Last = new LevelOutcome(m_Outcomes.Count + 1, game.currentLevelName, false, 0, 0, 0, 0, m_Losing);
     }
 
     private void Play(GameBase game, MyPlayerEntity runner)
@@ -203,10 +212,20 @@ public sealed class AutoplayBot : IEngineSystem
                 m_Screens.Visit(hud);
             }
         }
+        // What the level's line would say if it ended now; the runner and the run's counters go with the level.
+        m_Last = new LevelOutcome(
+            m_Outcomes.Count + 1,
+            game.currentLevelName,
+            !runner.dead,
+            Math.Max(0, m_EndLineBags < 0 ? runner.ShoppingBagCount : m_EndLineBags),
+            Math.Max(0, GameEntry.GameData.PlayerFloorCountThisTime),
+            runner.DiamondCount,
+            Frame - m_StartFrame,
+            m_Losing);
         if (over)
         {
             m_Finger.Release();
-            End(game, runner);
+            End(game);
             return;
         }
         if (!m_Finger.IsDown || runner.State == PlayerEntity.PlayerState.MoveToEnd || m_EndLineBags >= 0)
@@ -229,17 +248,9 @@ public sealed class AutoplayBot : IEngineSystem
         m_Finger.SteerTo(runner.positionOnTouch.X, wanted);
     }
 
-    private void End(GameBase game, MyPlayerEntity runner)
+    private void End(GameBase game)
     {
-        var outcome = new LevelOutcome(
-            m_Outcomes.Count + 1,
-            game.currentLevelName,
-            !runner.dead,
-            Math.Max(0, m_EndLineBags < 0 ? runner.ShoppingBagCount : m_EndLineBags),
-            Math.Max(0, GameEntry.GameData.PlayerFloorCountThisTime),
-            runner.DiamondCount,
-            Frame - m_StartFrame,
-            m_Losing);
+        LevelOutcome outcome = m_Last;
         m_Outcomes.Add(outcome);
         m_Ended = game;
         m_EndFrame = Frame;

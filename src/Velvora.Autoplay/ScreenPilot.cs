@@ -7,18 +7,23 @@ namespace Velvora.Autoplay;
 /// Goes through the screens by tapping their controls where they are drawn, as a player: each screen is given a
 /// moment to be read, then a turn every half second. What is tapped depends on the screen: the offers of the
 /// result screens taken now and then, the lucky box's boxes, the shop's and wardrobe's unlocks and choices, a
-/// challenge or bonus level picked from its list; in the end each screen is left by its way out.
+/// challenge or bonus level picked from its list; in the end each screen is left by its way out. A dialog that keeps
+/// coming back (a level that will not load) is confirmed a few times, then left standing.
 /// </summary>
 public sealed class ScreenPilot
 {
     /// <summary>Frames a screen is left standing before the first tap, as a player takes it in, and between turns.</summary>
     public const int ReadFrames = 30;
 
+    /// <summary>Dialogs confirmed in a row (a retry that keeps failing) after which a player gives up and lets it stand.</summary>
+    public const int DialogTries = 3;
+
     private readonly BotHands m_Hands;
     private UIForm? m_Seen;
     private int m_SeenSerial;
     private ScreenVisit? m_Visit;
     private int m_Frames;
+    private int m_DialogTaps;
 
     public ScreenPilot(BotHands hands) => m_Hands = hands;
 
@@ -77,8 +82,18 @@ public sealed class ScreenPilot
             // A control that is not there after a few tries is given up.
             return m_Hands.Tap(BotHands.Shown(screen.Handle.Transform, node)) || m_Frames > 4 * ReadFrames;
         }
+        bool dialog = screen.Logic is DialogForm;
+        if (dialog && m_DialogTaps >= DialogTries)
+        {
+            return false;
+        }
         m_Visit ??= VisitOf(screen.Logic.GetType().Name);
-        return m_Visit.Turn(screen);
+        bool tapped = m_Visit.Turn(screen);
+        if (tapped)
+        {
+            m_DialogTaps = dialog ? m_DialogTaps + 1 : 0;
+        }
+        return tapped;
     }
 
     private ScreenVisit VisitOf(string screen) => screen switch

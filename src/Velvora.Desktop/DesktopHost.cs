@@ -9,6 +9,7 @@ using Velvora.Desktop.Platform.Window;
 using Velvora.Desktop.Rendering;
 using Velvora.Desktop.Rendering.Text;
 using Velvora.Engine.Core;
+using Velvora.Engine.Hosting;
 using Velvora.Engine.Input;
 using Velvora.Engine.Platform;
 using Velvora.Engine.UI;
@@ -67,6 +68,10 @@ public sealed class DesktopHost
         }, out var devices);
         FrameRenderer renderer = devices.Renderer;
         EngineLoop loop = session.Loop;
+        if (window.IconProblem is { } icon)
+        {
+            loop.Logger.Warning(icon);
+        }
         DesktopPlatform desktop = session.Platform;
         desktop.Overlay?.Preview(m_Options.PreviewOverlay);
         RenderSystem render = loop.AddSystem(new RenderSystem(renderer));
@@ -81,6 +86,8 @@ public sealed class DesktopHost
         Report("First frame drawn");
         boot(loop);
         AutoplaySession? bot = m_Options.Autoplay ? new AutoplaySession(loop, m_Options.Seed ?? 1, m_Options.Levels, Console.Out) : null;
+        // The bot never waits for ever; a player may leave the game standing as long as they like.
+        Watchdog? watchdog = bot is null ? null : new Watchdog(loop);
 
         int frame = 0;
         int exitCode = 0;
@@ -150,6 +157,20 @@ public sealed class DesktopHost
             if (frame == 1)
             {
                 Report("First scene frame drawn");
+            }
+            if (watchdog?.Advance(focused ? real : 0f) == true)
+            {
+                exitCode = session.ReportStall(watchdog);
+                break;
+            }
+            // A stopped game says why at once; a player still sees the window (the splash's error) until closing it.
+            if (session.ReportStop() is { } stopped)
+            {
+                exitCode = stopped;
+                if (timedRun || bot is not null)
+                {
+                    break;
+                }
             }
             if (last || bot?.IsDone == true)
             {

@@ -92,9 +92,9 @@ public static class HostCommandLine
         {
             return "--level is a development override: it needs --dev.";
         }
-        if (o.Level is <= 0)
+        if (o.Level is { } level && LevelOption.Problem(level, o.ContentFolder) is { } noLevel)
         {
-            return "--level must be a level number, 1 or more.";
+            return noLevel;
         }
         if (o.Screenshot is not null && o.Frames is null)
         {

@@ -36,6 +36,14 @@ public sealed class HostSession : IDisposable
         Lifecycle.Quitting += FrameworkEntry.Shutdown;
     }
 
+    /// <summary>The exit code of a run the watchdog stopped.</summary>
+    public const int StalledExitCode = 4;
+
+    /// <summary>The exit code of a run the game stopped because content it can not do without could not be read.</summary>
+    public const int StoppedExitCode = 5;
+
+    private bool m_StopReported;
+
     public HeadlessHost Host { get; }
 
     public EngineLoop Loop => Host.Loop;
@@ -69,6 +77,38 @@ public sealed class HostSession : IDisposable
             return null;
         }
         return folders;
+    }
+
+    /// <summary>Writes the watchdog's report on standard error and in the log file; returns the exit code for it.</summary>
+    public int ReportStall(Watchdog watchdog)
+    {
+        foreach (string line in watchdog.Report())
+        {
+            Console.Error.WriteLine(line);
+            m_LogFile.Write(LogLevel.Error, line);
+        }
+        Console.Error.Flush();
+        return StalledExitCode;
+    }
+
+    /// <summary>
+    /// Once the game has stopped: its reason on one line on standard error and in the log file (the first time), and
+    /// the exit code for it; null while the game goes on.
+    /// </summary>
+    public int? ReportStop()
+    {
+        if (Lifecycle.StopReason is not { } reason)
+        {
+            return null;
+        }
+        if (!m_StopReported)
+        {
+            m_StopReported = true;
+            string line = $"Velvora can not go on: {reason}";
+            Console.Error.WriteLine(line);
+            m_LogFile.Write(LogLevel.Error, line);
+        }
+        return StoppedExitCode;
     }
 
     /// <summary>Tells the game it quits (once), then drops the engine and closes the log file.</summary>

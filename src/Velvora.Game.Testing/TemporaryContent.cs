@@ -45,6 +45,15 @@ public sealed class TemporaryContent : IDisposable
 
     public void Delete(string assetName) => File.Delete(PathOf(assetName));
 
+    /// <summary>Breaks the file as <paramref name="how"/> says.</summary>
+    public void Damage(string assetName, ContentDamage how)
+    {
+        byte[] whole = File.ReadAllBytes(PathOf(assetName));
+        File.WriteAllBytes(PathOf(assetName), how == ContentDamage.CutShort
+            ? whole[..(whole.Length / 2)]
+            : [.. Enumerable.Range(0, whole.Length).Select(static i => (byte)((i * 193) ^ (i >> 3)))]);
+    }
+
     public void Dispose()
     {
         try

@@ -1,9 +1,13 @@
 using Velvora.Autoplay;
+using Velvora.Engine.Hosting;
 using Velvora.Testing;
 
 namespace Velvora.AutoplayTests;
 
-/// <summary>The game booted headless with the bot playing it, stepped until it has played so many levels.</summary>
+/// <summary>
+/// The game booted headless with the bot playing it under the watchdog, stepped until it has played so many
+/// levels. A run that stops getting anywhere fails at once with the watchdog's report.
+/// </summary>
 public static class BotRun
 {
     /// <summary>About three minutes of game time: a level takes 30 to 45 s, its screens and errands a few more.</summary>
@@ -15,15 +19,26 @@ public static class BotRun
 
     public static AutoplayBot Start(GameTestHost host, int seed)
     {
-        var bot = host.Loop.AddSystem(new AutoplayBot(host.Loop, seed));
-        return bot;
+        host.Host.Watchdog ??= new Watchdog(host.Loop);
+        return host.Loop.AddSystem(new AutoplayBot(host.Loop, seed));
     }
 
-    /// <summary>Steps until the bot has played <paramref name="levels"/> levels; false if it stalled.</summary>
+    /// <summary>Steps until the bot has played <paramref name="levels"/> levels; false if it did not in the frames given.</summary>
     public static bool PlayUntil(GameTestHost host, AutoplayBot bot, int levels) =>
-        host.RunUntil(() => bot.Outcomes.Count >= levels, FramesPerLevel * Math.Max(1, levels - bot.Outcomes.Count));
+        RunUntil(host, () => bot.Outcomes.Count >= levels, FramesPerLevel * Math.Max(1, levels - bot.Outcomes.Count));
 
-    /// <summary>What went wrong, for a failed check: the screens open and the ledger's first breaks.</summary>
+    /// <summary>Steps until the condition holds; fails with the watchdog's report when the run stalls first.</summary>
+    public static bool RunUntil(GameTestHost host, Func<bool> condition, int maxFrames = FramesPerLevel)
+    {
+        bool done = host.RunUntil(condition, maxFrames);
+        if (!done && host.Host.Watchdog is { HasStalled: true } watchdog)
+        {
+            Assert.Fail(string.Join(Environment.NewLine, watchdog.Report()));
+        }
+        return done;
+    }
+
+    /// <summary>What went wrong, for a failed check: the screens open, those met so far and the ledger's first breaks.</summary>
     public static string Describe(GameTestHost host, AutoplayBot bot) =>
         $"after {bot.Outcomes.Count} levels; screens: {string.Join(", ", host.Popups)}; {bot.Screens}; breaks: {string.Join(" | ", host.Auditor?.FirstBreaks ?? [])}";
 }

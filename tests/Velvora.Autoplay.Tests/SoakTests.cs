@@ -68,14 +68,14 @@ public sealed class SoakTests(ITestOutputHelper output)
     {
         Assert.True(BotRun.PlayUntil(host, bot, levels), $"the bot stalled {BotRun.Describe(host, bot)}");
         bot.HoldAtHome = true;
-        Assert.True(host.RunUntil(() => host.IsLevelWaiting, BotRun.FramesPerLevel));
+        Assert.True(BotRun.RunUntil(host, () => host.IsLevelWaiting));
         // Every level comes round again within the level list and the special levels between.
         for (int more = 0; sameLevelAs is not null && host.CurrentGame!.currentLevelName != sameLevelAs && more < 40; more++)
         {
             bot.HoldAtHome = false;
             Assert.True(BotRun.PlayUntil(host, bot, bot.Outcomes.Count + 1));
             bot.HoldAtHome = true;
-            Assert.True(host.RunUntil(() => host.IsLevelWaiting, BotRun.FramesPerLevel));
+            Assert.True(BotRun.RunUntil(host, () => host.IsLevelWaiting));
         }
         Assert.Equal(sameLevelAs ?? host.CurrentGame!.currentLevelName, host.CurrentGame!.currentLevelName);
         // Pickup effects and dropped bags of the last level have their few seconds to go.

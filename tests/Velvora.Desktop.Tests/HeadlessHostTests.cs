@@ -86,4 +86,39 @@ public sealed class HeadlessHostTests : IDisposable
         Assert.Equal(warned, log.Contains(expected, StringComparison.Ordinal));
         Assert.Equal(warned, console.Contains(expected, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void ARunThatStopsGettingAnywhereEndsWithTheWatchdogsReportInsteadOfRunningForEver()
+    {
+        // Nobody touches the waiting level: without the watchdog this run would last for ever.
+        (int code, string console, _) = Run(new HostOptions { DataDirectory = m_Temp, Frames = int.MaxValue }, loop => GameLauncher.Boot(loop));
+
+        Assert.Equal(HostSession.StalledExitCode, code);
+        string[] lines = console.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.StartsWith("watchdog: no level progress (a new screen, a touch taken, a level ended) for 120 s of game time; the last was "
+            + "\"screen opened: HomeForm\" in frame ", lines[0], StringComparison.Ordinal);
+        Assert.Contains("screens open: GameForm (HUD 1), HomeForm (Default 1)", lines);
+        Assert.Contains("level: Level_1 Loaded, runner Idle at z 0.0, bags 1", lines);
+        Assert.Contains("last log lines:", lines);
+        string log = string.Concat(Directory.GetFiles(Path.Combine(m_Temp, "logs"), "*.log").Select(File.ReadAllText));
+        Assert.Contains(lines[0], log, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ADamagedScreenTemplateEndsTheBotsRunWithOneLineInsteadOfLeavingItWaiting()
+    {
+        using var content = new Velvora.Testing.TemporaryContent();
+        content.Damage("Assets/GameMain/UI/UIForms/HomeForm.json", Velvora.Testing.ContentDamage.CutShort);
+
+        (int code, string console, _) = Run(new HostOptions
+        {
+            DataDirectory = m_Temp, ContentRoot = content.Root, Autoplay = true, Levels = 2, Frames = int.MaxValue,
+        }, loop => GameLauncher.Boot(loop));
+
+        Assert.Equal(HostSession.StoppedExitCode, code);
+        string[] lines = console.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines, l => l.StartsWith("Velvora can not go on: the screen 'Assets/GameMain/UI/UIForms/HomeForm.json' can not be opened: ", StringComparison.Ordinal));
+        Assert.Contains("autoplay: 0 levels, 0 won, 0 lost", lines);
+        Assert.DoesNotContain(lines, l => l.StartsWith("watchdog:", StringComparison.Ordinal));
+    }
 }

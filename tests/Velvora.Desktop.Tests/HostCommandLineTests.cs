@@ -94,6 +94,9 @@ public sealed class HostCommandLineTests
     [InlineData("--scene Level_99: there is no scene 'Level_99'", "--scene", "Level_99")]
     [InlineData("--demo and --scene each show a scene of their own", "--demo", "--scene", "Level_1")]
     [InlineData("--preview-overlay sparkles: there is no such overlay; name one of video, interstitial, banner, page.", "--preview-overlay", "sparkles")]
+    [InlineData("--level must be a level number, 1 or more.", "--dev", "--level", "0")]
+    [InlineData("--level 999: there is no level 999; the levels are 1 to 18.", "--dev", "--level", "999")]
+    [InlineData("--level 19: there is no level 19; the levels are 1 to 18.", "--dev", "--level", "19", "--headless", "--autoplay")]
     public void OptionsThatCanNotBeHonouredAreRefusedWithOneLine(string message, params string[] args)
     {
         (int code, HostOptions? o, string errors) = ParseWithErrors(args);
@@ -109,12 +112,38 @@ public sealed class HostCommandLineTests
     [InlineData("--width", "10")]
     [InlineData("--levels", "-1")]
     [InlineData("--level", "3")]
-    [InlineData("--dev", "--level", "0")]
     public void ContradictoryOptionsExitWithoutRunning(params string[] args)
     {
         (int code, HostOptions? o) = Parse(args);
         Assert.Equal(2, code);
         Assert.Null(o);
+    }
+
+    [Theory]
+    [InlineData("\t1\t\tLevel_1\tRunway Debut\t0\t1\t0\t0\t1\t0\t0\n\t2\t\tLevel_2\tNext\t0\t1\t0\t0\t1\t0\t0\n", "2", null)]
+    [InlineData("\t1\t\tLevel_1\tRunway Debut\t0\t1\t0\t0\t1\t0\t0\n", "2", "--level 2: there is no level 2; the levels are 1 to 1.")]
+    [InlineData("#\tLevel\n", "1", "--level 1: the level table '{table}' has no levels.")]
+    [InlineData("\tone\t\tLevel_1\n", "1", "--level 1: the level table '{table}' can not be read: Cell 1 'one' is not an integer.")]
+    [InlineData(null, "1", "--level 1: the level table '{table}' can not be read: Could not find file")]
+    public void TheLevelOverrideIsCheckedAgainstTheContentsLevelTable(string? table, string level, string? problem)
+    {
+        using var content = new Velvora.Testing.TemporaryContent();
+        if (table is null)
+        {
+            content.Delete(LevelOption.TableAsset);
+        }
+        else
+        {
+            content.Write(LevelOption.TableAsset, table);
+        }
+        string? said = LevelOption.Problem(int.Parse(level, System.Globalization.CultureInfo.InvariantCulture), content.Root);
+        if (problem is null)
+        {
+            Assert.Null(said);
+            return;
+        }
+        Assert.NotNull(said);
+        Assert.StartsWith(problem.Replace("{table}", content.PathOf(LevelOption.TableAsset), StringComparison.Ordinal), said, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Raylib_cs;
 using Velvora.Engine.Audio;
 using Velvora.Engine.Core;
@@ -10,6 +11,12 @@ namespace Velvora.Desktop.Audio;
 /// </summary>
 public sealed class RaylibAudio : IDisposable
 {
+    /// <summary>Seconds into a music file its stream starts, for a test (<see cref="RaylibAudioBackend.MusicStart"/>).</summary>
+    public const string MusicStartVariable = "VELVORA_MUSIC_START";
+
+    /// <summary>Sample frames in each of a music stream's two buffers.</summary>
+    public const int MusicBufferFrames = 8192;
+
     private readonly bool m_Opened;
 
     private RaylibAudio(bool opened, RaylibAudioBackend backend)
@@ -29,12 +36,19 @@ public sealed class RaylibAudio : IDisposable
             AlsaQuiet.Apply();
             Raylib.InitAudioDevice();
             ready = Raylib.IsAudioDeviceReady();
+            // Music streams are refilled once a frame; raylib's own buffer (1/30 s twice) runs dry on any frame
+            // slower than that and the theme stutters. This holds about 0.37 s; volume changes still apply at once.
+            Raylib.SetAudioStreamBufferSizeDefault(MusicBufferFrames);
             if (!ready)
             {
                 loop.Logger.Warning("No audio device could be opened; the game runs without sound.");
             }
         }
-        var audio = new RaylibAudio(ready, new RaylibAudioBackend(ready));
+        // A test's hooks: a trace of what plays, and music streams started part-way (see the backend).
+        SoundTrace? trace = SoundTrace.FromEnvironment(() => loop.Time.FrameCount);
+        trace?.Device(ready);
+        float.TryParse(Environment.GetEnvironmentVariable(MusicStartVariable), NumberStyles.Float, CultureInfo.InvariantCulture, out float musicStart);
+        var audio = new RaylibAudio(ready, new RaylibAudioBackend(ready) { Trace = trace, MusicStart = Math.Max(0f, musicStart) });
         AudioSystem.For(loop).Backend = audio.Backend;
         return audio;
     }

@@ -23,6 +23,12 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>False when no audio device could be opened; then nothing plays.</summary>
     public bool DeviceReady { get; }
 
+    /// <summary>Where what the backend does is written down, for a test that records the device; usually none.</summary>
+    public SoundTrace? Trace { get; init; }
+
+    /// <summary>Seconds into a music file its stream starts (a test hears a loop's turn without waiting for it); 0 for players.</summary>
+    public float MusicStart { get; init; }
+
     public AudioClip LoadClip(string assetName, string fullPath)
     {
         if (!File.Exists(fullPath))
@@ -83,11 +89,16 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             loaded.Music = m;
             Raylib.StopMusicStream(m);
             Raylib.PlayMusicStream(m);
+            if (MusicStart > 0f)
+            {
+                Raylib.SeekMusicStream(m, MusicStart);
+            }
         }
         else
         {
             Raylib.PlaySound(voice.Sound);
         }
+        Trace?.Started(id, clip.Name, volume);
         return id;
     }
 
@@ -96,6 +107,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (m_Voices.Remove(voice, out Voice v))
         {
             Halt(v);
+            Trace?.Stopped(voice);
         }
     }
 
@@ -128,6 +140,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             {
                 Raylib.SetSoundVolume(v.Sound, volume);
             }
+            Trace?.Volume(voice, volume);
         }
     }
 
@@ -232,6 +245,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             clip?.Unload();
         }
         m_Clips.Clear();
+        Trace?.Dispose();
     }
 
     private record struct Voice(LoadedClip Clip, Sound Sound, bool Loop)

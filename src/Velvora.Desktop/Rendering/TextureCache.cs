@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Velvora.Engine.Assets;
 using Velvora.Engine.Diagnostics;
+using ImageFile = Velvora.Engine.Rendering.ImageFile;
 using EngineRenderTexture = Velvora.Engine.Rendering.RenderTexture;
 using EngineTexture = Velvora.Engine.Rendering.Texture;
 using EngineTexture2D = Velvora.Engine.Rendering.Texture2D;
@@ -50,6 +51,13 @@ public sealed class TextureCache : IDisposable
         tex = White;
         if (m_Assets.TryResolve(asset, out string full, out string error))
         {
+            // A damaged picture is named here and never reaches the window library, which would only print a bare warning.
+            if (asset.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && ImageFile.PngProblem(full) is { } problem)
+            {
+                Log.Error($"Texture '{asset}' can not be read: {problem}; it draws white.");
+                m_Files[asset] = tex;
+                return tex;
+            }
             Texture2D loaded = Raylib.LoadTexture(full);
             if (Raylib.IsTextureValid(loaded))
             {

@@ -211,7 +211,11 @@ public sealed class Animator : Behaviour
         }
         if (!Controller.TryGetState(state, out target))
         {
-            Log.Error($"Animator '{Name}' has no state '{state}'.");
+            // A state whose clip could not be read was named when the controller loaded; it stays still quietly.
+            if (!Controller.IsUnreadable(state))
+            {
+                Log.Error($"Animator '{Name}' has no state '{state}'.");
+            }
             return false;
         }
         if (!target.Clip.HasKeys)
@@ -230,7 +234,7 @@ public sealed class Animator : Behaviour
             {
                 Controller = controller;
             }
-            else
+            else if (Loop.Assets.IsFirstFailureOf(ControllerAsset))
             {
                 Log.Error($"Animator '{Name}': {error}");
             }

@@ -12,6 +12,7 @@ public sealed class AnimatorController
 {
     private readonly Dictionary<string, AnimatorState> m_States = new(StringComparer.Ordinal);
     private readonly List<AnimatorState> m_Order = [];
+    private readonly HashSet<string> m_Unreadable = new(StringComparer.Ordinal);
 
     /// <summary>An empty controller.</summary>
     public AnimatorController(string name = "Controller") => Name = name;
@@ -24,6 +25,9 @@ public sealed class AnimatorController
 
     /// <summary>The states in the order they were added.</summary>
     public IReadOnlyList<AnimatorState> States => m_Order;
+
+    /// <summary>Whether the state was left out because its clip could not be read.</summary>
+    public bool IsUnreadable(string state) => m_Unreadable.Contains(state);
 
     /// <summary>Adds (or replaces) a state.</summary>
     public AnimatorState AddState(string name, AnimationClip clip, float speed = 1f)
@@ -74,6 +78,7 @@ public sealed class AnimatorController
             if (!store.TryLoad(clipName, out AnimationClip? clip, out string error))
             {
                 Log.Error($"Animator controller '{name}', state '{stateName}': {error}");
+                controller.m_Unreadable.Add(stateName);
                 continue;
             }
             controller.AddState(stateName, clip!, speed);

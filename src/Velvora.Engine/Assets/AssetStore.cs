@@ -18,6 +18,7 @@ public sealed class AssetStore
     private readonly Dictionary<Type, Func<AssetStore, string, object>> m_Loaders = [];
     private readonly Dictionary<(Type, string), object> m_Cache = [];
     private readonly List<PendingLoad> m_Pending = [];
+    private readonly HashSet<string> m_Named = new(StringComparer.Ordinal);
     private long m_Sequence;
 
     internal AssetStore(EngineLoop loop, string root)
@@ -137,6 +138,13 @@ public sealed class AssetStore
             return false;
         }
     }
+
+    /// <summary>
+    /// True the first time it is asked about that asset name (by that <paramref name="teller"/>, when several react to
+    /// one failure), false after: a file that can not be read is named in the log once, however often the game asks
+    /// for it (each image that shows it, each time a sound would play).
+    /// </summary>
+    public bool IsFirstFailureOf(string name, string? teller = null) => m_Named.Add(teller is null ? name : $"{teller}: {name}");
 
     /// <summary>Forgets cached assets, so the next load reads the file again.</summary>
     public void ClearCache() => m_Cache.Clear();

@@ -25,14 +25,21 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Seconds each frame advances.</summary>
     public float FrameTime { get; set; }
 
+    /// <summary>Watches the frames run for progress, when set; <see cref="RunUntil"/> gives up once it says the run stalled.</summary>
+    public Watchdog? Watchdog { get; set; }
+
     /// <summary>Runs one frame.</summary>
-    public void Step() => Loop.Tick(FrameTime);
+    public void Step()
+    {
+        Loop.Tick(FrameTime);
+        Watchdog?.Advance(FrameTime);
+    }
 
     public void Step(int frames)
     {
         for (int i = 0; i < frames; i++)
         {
-            Loop.Tick(FrameTime);
+            Step();
         }
     }
 
@@ -46,7 +53,10 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
-    /// <summary>Runs frames until the condition holds; false if it did not within <paramref name="maxFrames"/>.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds; false if it did not within <paramref name="maxFrames"/>, or before
+    /// that once the <see cref="Watchdog"/> says the run stalled.
+    /// </summary>
     public bool RunUntil(Func<bool> condition, int maxFrames = 6000)
     {
         for (int i = 0; i < maxFrames; i++)
@@ -54,6 +64,10 @@ public sealed class HeadlessHost : IDisposable
             if (condition())
             {
                 return true;
+            }
+            if (Watchdog?.HasStalled == true)
+            {
+                return false;
             }
             Step();
         }

@@ -14,6 +14,9 @@ public sealed class AppLifecycle : IEngineSystem
     /// <summary>Set once the host said it is closing.</summary>
     public bool IsQuitting { get; private set; }
 
+    /// <summary>Why the game can not go on (content it can not do without could not be read), or null while it can.</summary>
+    public string? StopReason { get; private set; }
+
     /// <summary>Raised with the new state when the window gains or loses focus.</summary>
     public event Action<bool>? FocusChanged;
 
@@ -30,6 +33,12 @@ public sealed class AppLifecycle : IEngineSystem
         HasFocus = focused;
         FocusChanged?.Invoke(focused);
     }
+
+    /// <summary>
+    /// The game can not go on: the host ends the run with the reason on one line and a non-zero exit, rather than
+    /// leaving it waiting for what will never come. The first reason given is the one kept.
+    /// </summary>
+    public void Stop(string reason) => StopReason ??= reason;
 
     /// <summary>The host reports it is closing; raises <see cref="Quitting"/> the first time only.</summary>
     public void NotifyQuit()

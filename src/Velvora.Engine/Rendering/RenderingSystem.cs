@@ -110,7 +110,10 @@ public sealed class RenderingSystem : IEngineSystem
         {
             if (!Loop.Assets.TryLoad(meshAsset, out mesh, out string error))
             {
-                Log.Error($"Mesh for {user}: {error}");
+                if (Loop.Assets.IsFirstFailureOf(meshAsset))
+                {
+                    Log.Error($"Mesh for {user}: {error}");
+                }
                 return null;
             }
         }
@@ -128,7 +131,10 @@ public sealed class RenderingSystem : IEngineSystem
         {
             return texture;
         }
-        Log.Error($"Render texture for {user}: {error}");
+        if (Loop.Assets.IsFirstFailureOf(name))
+        {
+            Log.Error($"Render texture for {user}: {error}");
+        }
         return null;
     }
 

@@ -28,11 +28,19 @@ public sealed class Texture2D : Texture
 
     public override int Height => m_Height;
 
-    /// <summary>Reads the size from the image header; throws <see cref="AssetException"/> for a file that is not an image.</summary>
+    /// <summary>
+    /// Reads the size from the image header, after checking a PNG is whole; throws <see cref="AssetException"/> for a
+    /// file that is not an image or is cut short.
+    /// </summary>
     public static Texture2D Read(AssetStore store, string name)
     {
         string path = store.ResolveOrThrow(name);
         using FileStream stream = File.OpenRead(path);
+        if (name.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && ImageFile.PngProblem(stream) is { } problem)
+        {
+            throw new AssetException($"Texture '{name}' is not a readable image: {problem}.");
+        }
+        stream.Position = 0;
         ImageInfo? info = ImageInfo.FromStream(stream);
         if (info is null || info.Value.Width <= 0 || info.Value.Height <= 0)
         {

@@ -125,7 +125,7 @@ public class Image : Graphic
         {
             m_Sprite = sprite;
         }
-        else
+        else if (Loop.Assets.IsFirstFailureOf(m_SpriteName))
         {
             Log.Error($"Image '{Name}': {error}");
         }

@@ -114,6 +114,10 @@ internal static class PointerEvents
         if (e.EligibleForClick && e.ClickTarget is not null && e.ClickTarget == FindHandler<IPointerClickHandler>(hit))
         {
             clicked = Execute(e.ClickTarget, e, s_Click);
+            if (clicked)
+            {
+                ProgressSignal.For(e.ClickTarget.Loop).Report("touch taken", e.ClickTarget.Name);
+            }
         }
         if (e.Dragging && e.PointerDrag is not null)
         {

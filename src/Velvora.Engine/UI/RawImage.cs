@@ -68,7 +68,7 @@ public class RawImage : Graphic
         {
             m_Texture = texture;
         }
-        else
+        else if (Loop.Assets.IsFirstFailureOf(m_TextureName))
         {
             Log.Error($"Raw image '{Name}': {error}");
         }

@@ -201,7 +201,7 @@ public class Text : Graphic
         {
             Font = font!;
         }
-        else
+        else if (Loop.Assets.IsFirstFailureOf(m_FontName))
         {
             Log.Error($"Text '{Name}': {error}");
         }

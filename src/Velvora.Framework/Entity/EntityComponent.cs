@@ -330,7 +330,11 @@ public sealed class EntityComponent : FrameworkComponent
 
     private void FailShow(ShowRequest request, string message)
     {
-        Log.Error($"Show entity '{request.EntityId}' failure, asset name '{request.AssetName}', error message '{message}'.");
+        // A template that can not be read is named once, not each time something would show it.
+        if (Loop.Assets.IsFirstFailureOf(request.AssetName))
+        {
+            Log.Error($"Show entity '{request.EntityId}' failure, asset name '{request.AssetName}', error message '{message}'.");
+        }
         FireEvent(ShowEntityFailureEventArgs.Create(request.EntityId, request.LogicType, request.AssetName, request.Group.Name, message,
             request.UserData));
     }

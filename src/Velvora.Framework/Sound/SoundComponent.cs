@@ -211,8 +211,9 @@ public sealed class SoundComponent : FrameworkComponent
         {
             Log.Info(message);
         }
-        else
+        else if (code != PlaySoundErrorCode.LoadAssetFailure || Loop.Assets.IsFirstFailureOf(request.AssetName))
         {
+            // A sound file that can not be read is named once, not each time the sound would play.
             Log.Error($"Play sound failure, asset name '{request.AssetName}', error message '{message}'.");
         }
         FireEvent(PlaySoundFailureEventArgs.Create(request.SerialId, request.AssetName, request.GroupName, code, message, request.UserData));

@@ -1,5 +1,6 @@
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
+using Velvora.Engine.Platform;
 using Velvora.Engine.Templates;
 
 namespace Velvora.Framework.UI;
@@ -271,9 +272,11 @@ public sealed class UIComponent : FrameworkComponent
         }
     }
 
+    /// <summary>A screen whose template can not be read or built stops the app: whoever opened it would wait for it for ever.</summary>
     private void FailOpen(LoadingForm request, string message)
     {
         Log.Error($"Open UI form failure, asset name '{request.AssetName}', error message '{message}'.");
+        Loop.GetOrAddSystem<AppLifecycle>().Stop($"the screen '{request.AssetName}' can not be opened: {message}");
         FireEvent(OpenUIFormFailureEventArgs.Create(request.SerialId, request.AssetName, request.Group.Name,
             request.PauseCoveredUIForm, message, request.UserData));
     }
@@ -304,6 +307,7 @@ public sealed class UIComponent : FrameworkComponent
         UIFormHooks.Open(form, request.UserData);
         request.Group.Refresh();
         float duration = (float)(Loop.Time.UnscaledTimeAsDouble - request.StartTime);
+        ProgressSignal.For(Loop).Report("screen opened", form.Logic.GetType().Name);
         FireEvent(OpenUIFormSuccessEventArgs.Create(form, duration, request.UserData));
     }
 

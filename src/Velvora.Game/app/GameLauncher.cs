@@ -26,6 +26,7 @@ public static class GameLauncher
         loop.MakeCurrent();
         RegisterComponents();
         LoadLayers(loop);
+        ProgressSignal.For(loop).DescribeState = GameStateReport.Lines;
         try
         {
             Scene scene = loop.Scenes.LoadScene(AssetUtility.GetSceneAsset(LauncherSceneName));
@@ -48,6 +49,7 @@ public static class GameLauncher
         catch (Exception ex) when (ex is Engine.Assets.AssetException or TemplateException)
         {
             Log.Error($"Can not build the start-up scene: {ex.Message}");
+            loop.GetOrAddSystem<Engine.Platform.AppLifecycle>().Stop($"the start-up scene can not be built: {ex.Message}");
             return null;
         }
     }

@@ -225,10 +225,12 @@ public sealed class ProcedurePreload : ProcedureBase
         Fail($"Can not load dictionary '{NameOf(ne.DictionaryAssetName)}' from '{ne.DictionaryAssetName}' with error message '{ne.ErrorMessage}'.");
     }
 
+    /// <summary>The game can not start without what preload reads: the splash shows why, and the host ends the run.</summary>
     private void Fail(string message)
     {
         Log.Error(message);
         LoadError ??= message;
+        Engine.Core.EngineLoop.CurrentOrThrow.GetOrAddSystem<Engine.Platform.AppLifecycle>().Stop(message);
     }
 
     private string TableNameOf(string assetName) => m_TableNameByAsset.GetValueOrDefault(assetName) ?? NameOf(assetName);

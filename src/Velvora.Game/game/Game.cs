@@ -1,5 +1,6 @@
 using System.Collections;
 using Velvora.Engine.Core;
+using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Sequences;
 using Velvora.Engine.Templates;
 
@@ -95,6 +96,7 @@ public sealed class Game : Behaviour
         {
             return;
         }
+        ProgressSignal.For(Loop).Report("level won", m_currentGame.currentLevelName);
         ReportLevelFinished(true, LevelText(), 0);
         m_currentGame.Success(args);
     }
@@ -105,6 +107,7 @@ public sealed class Game : Behaviour
         {
             return;
         }
+        ProgressSignal.For(Loop).Report("level lost", m_currentGame.currentLevelName);
         m_currentGame.Fail(args);
         ReportLevelFinished(false, LevelText(), 0);
     }

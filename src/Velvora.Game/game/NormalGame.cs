@@ -66,6 +66,7 @@ public sealed partial class NormalGame : GameBase
     public override void Start(GameArgs? args)
     {
         State = GameState.Running;
+        ProgressSignal.For(EngineLoop.CurrentOrThrow).Report("level started", currentLevelName);
         CloseScreen(homeviewId);
     }
 
@@ -120,8 +121,15 @@ public sealed partial class NormalGame : GameBase
         }
     }
 
-    protected override void OnShowEntityFailure(object? sender, GameEventArgs e) =>
-        Log.Warning($"Show entity failure with error message '{((ShowEntityFailureEventArgs)e).ErrorMessage}'.");
+    protected override void OnShowEntityFailure(object? sender, GameEventArgs e)
+    {
+        var failed = (ShowEntityFailureEventArgs)e;
+        // A template that can not be read is warned of once; the level goes on without what it would show.
+        if (EngineLoop.CurrentOrThrow.Assets.IsFirstFailureOf(failed.EntityAssetName, nameof(NormalGame)))
+        {
+            Log.Warning($"Show entity failure with error message '{failed.ErrorMessage}'.");
+        }
+    }
 
     /// <summary>The first touch that is not on a screen control starts a waiting level.</summary>
     protected override void OnFingerDown(Finger finger)

@@ -23,6 +23,7 @@ public sealed partial class MyPlayerEntity
                 if (item.GetComponent<LuckyDoorComp>() is { } door)
                 {
                     PassDoor(door);
+                    RunnerSounds.Play(RunnerSounds.Door);
                 }
                 break;
         }

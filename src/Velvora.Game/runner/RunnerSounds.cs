@@ -11,6 +11,7 @@ public static class RunnerSounds
     public const int Key = 106;
     public const int TopStep = 107;
     public const int Pose = 108;
+    public const int Door = 111;
 
     public static void Play(int soundId) => GameEntry.Sound.PlaySound(soundId);
 }

@@ -25,7 +25,11 @@ public static class WindowRun
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>Runs the host with <paramref name="arguments"/> in <paramref name="folder"/>; its exit code and what it printed.</summary>
-    public static (int ExitCode, string Output) Host(string folder, TimeSpan timeout, params string[] arguments)
+    public static (int ExitCode, string Output) Host(string folder, TimeSpan timeout, params string[] arguments) =>
+        Host(folder, timeout, new Dictionary<string, string>(), arguments);
+
+    /// <summary>The same with <paramref name="environment"/> added to the host's.</summary>
+    public static (int ExitCode, string Output) Host(string folder, TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
         if (s_Xvfb is null && !HasDesktopDisplay)
         {
@@ -45,6 +49,10 @@ public static class WindowRun
         foreach (string a in command)
         {
             info.ArgumentList.Add(a);
+        }
+        foreach ((string name, string value) in environment)
+        {
+            info.Environment[name] = value;
         }
         var output = new StringBuilder();
         using var child = new Process { StartInfo = info };
@@ -79,7 +87,8 @@ public static class WindowRun
         }
     }
 
-    private static string? OnPath(string program) =>
+    /// <summary>The full path of <paramref name="program"/> on the PATH, or null.</summary>
+    public static string? OnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Select(dir => Path.Combine(dir, program))
             .FirstOrDefault(File.Exists);

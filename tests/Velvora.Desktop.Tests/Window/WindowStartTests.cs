@@ -28,6 +28,29 @@ public sealed class WindowStartTests
         Assert.True(expected == WindowStart.Decide(options, stored, remember), why);
 
     [Theory]
+    [InlineData(540, 960, 1280, 1024, 540, 960)]
+    [InlineData(100000, 100000, 1280, 1024, 1024, 1024)]
+    [InlineData(1080, 1920, 1280, 1024, 576, 1024)]
+    [InlineData(4000, 500, 1920, 1080, 1920, 240)]
+    [InlineData(40000, 90, 1280, 1024, 1280, 2)]
+    [InlineData(5000, 5000, 0, 0, 5000, 5000)]
+    public void ASizeLargerThanTheDisplayShrinksToItKeepingItsShape(int width, int height, int displayWidth, int displayHeight, int fitWidth, int fitHeight)
+    {
+        var start = new WindowStart(width, height, new WindowRect(10, 20, width, height), false, 60, false);
+        WindowStart fitted = start.Within(displayWidth, displayHeight);
+        Assert.Equal((fitWidth, fitHeight), (fitted.Width, fitted.Height));
+        Assert.Equal(new WindowRect(10, 20, fitWidth, fitHeight), fitted.Place);
+    }
+
+    [Fact]
+    public void AShrunkSizeIsNamedOnOneLine()
+    {
+        var start = new WindowStart(100000, 100000, null, false, 60, false);
+        Assert.Equal("--width 100000 --height 100000 is more than the display holds (1280 × 1024); the window opens at 1024 × 1024.",
+            start.Shrunk(start.Within(1280, 1024), 1280, 1024));
+    }
+
+    [Theory]
     [InlineData(60, 60, 60, true)]
     [InlineData(60, 59, 60, true)]
     [InlineData(60, 144, 60, true)]

@@ -88,6 +88,21 @@ public class ProfileAuditTests
             User.AddCharacterInfo(new ItemSetting(1002, ContentStats.None, 1));
             User.Save();
         }), null),
+        ["a win toward a character whose entry says locked"] = (() => Because(ProfileCause.Collection, 1, () =>
+        {
+            using (Ledger.Because(ProfileCause.Setup, 0))
+            {
+                User.AddCharacterInfo(new ItemSetting(1003, ContentStats.Lock, 2));
+                User.Save();
+            }
+            User.GetCharaItemSetting(1003).cost = 3;
+            User.Save();
+        }), null),
+        ["a win that unlocks the character outright"] = (() => Because(ProfileCause.Collection, 1, () =>
+        {
+            User.AddCharacterInfo(new ItemSetting(1003, ContentStats.UnLock, 1));
+            User.Save();
+        }), "does not make"),
         ["a collection given up"] = (() => EndCollection(ContentStats.None, byVideo: false), null),
         ["a collection got by video"] = (() => EndCollection(ContentStats.UnLock, byVideo: true), null),
         ["a collection got without a video"] = (() => EndCollection(ContentStats.UnLock, byVideo: false), "does not make"),

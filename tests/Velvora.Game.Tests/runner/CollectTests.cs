@@ -59,7 +59,7 @@ public sealed class CollectTests
     [InlineData(DoorType.Div, 2, 5, 3)]
     [InlineData(DoorType.Div, 1, 4, 4)]
     [InlineData(DoorType.Div, 0, 4, 4)]
-    public void ADoorChangesTheBagsByItsOperationStaysOpenAndNeverKills(DoorType type, int times, int bags, int after)
+    public void ADoorChangesTheBagsByItsOperationSoundsStaysOpenAndNeverKills(DoorType type, int times, int bags, int after)
     {
         using RunnerLevel level = RunnerLevel.Start();
         if (bags == 0)
@@ -76,6 +76,7 @@ public sealed class CollectTests
         Assert.Equal(after, level.Runner.ShoppingBagCount);
         Assert.False(level.Runner.dead);
         Assert.True(door.ActiveSelf);
+        Assert.Equal(1, level.Played(RunnerSounds.Door));
         Assert.All(level.Runner.ShoppingBagEntityIds, id => Assert.Null(((ShoppingBagEntity)GameEntry.Entity.GetGameEntity(id)!).Data!.PartData));
         Assert.Equal(times < 1, level.Host.HasLog("Door 'Door1' divides by 0; it counts as 1."));
     }

@@ -22,6 +22,7 @@ public static class SoundRecipes
         ($"{Sounds}/pose.wav", "pose whoosh", Pose),
         ($"{Sounds}/fx_on.wav", "effect sparkle", Sparkle),
         ($"{Sounds}/button_click.wav", "button click", Click),
+        ($"{Sounds}/door_pass.wav", "door swish and chime", DoorPass),
         ($"{UISounds}/click.wav", "button click", Click),
         ($"{UISounds}/reward.wav", "reward fanfare", Reward),
         ($"{UISounds}/unlock.wav", "unlock shimmer", Unlock),
@@ -176,6 +177,19 @@ public static class SoundRecipes
             Voices.Bell(s, at + noise.Range(0, 0.015), Osc.Note(note), noise.Range(0.03, 0.06), noise.Range(0.15, 0.3) * (1 - 0.5 * x), 0.3);
         }
         return WithRoom(s, 0.4, 0.2);
+    }
+
+    /// <summary>A quick swish of air through the arch, and two soft bells a fourth apart as the bags change.</summary>
+    private static Signal DoorPass()
+    {
+        var s = new Signal(0.7);
+        var noise = new Noise(14);
+        var air = new Svf();
+        const double length = 0.22;
+        s.Add(0, length, t => air.BandPass(noise.White(), 900 * Math.Pow(5, t / length), 1.8) * Envelope.Swell(t, length, 1.2), 0.9);
+        Voices.Bell(s, 0.06, Osc.Note(81), 0.09, 0.45, 0.5);
+        Voices.Bell(s, 0.13, Osc.Note(86), 0.12, 0.5, 0.5);
+        return WithRoom(s, 0.15, 0.2);
     }
 
     /// <summary>A short dry tick with a little body, crisp on any speaker.</summary>

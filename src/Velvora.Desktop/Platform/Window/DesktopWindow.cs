@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Velvora.Desktop.Rendering;
+using ImageFile = Velvora.Engine.Rendering.ImageFile;
 
 namespace Velvora.Desktop.Platform.Window;
 
@@ -16,6 +17,9 @@ public sealed class DesktopWindow
     /// <summary>The window icon, painted by the content tool.</summary>
     public const string IconAsset = "Assets/GameMain/UI/UISprites/Common/AppIcon.png";
 
+    /// <summary>The largest side the window is first made at, before the display's size is known.</summary>
+    private const int LargestOpening = 4096;
+
     private readonly bool m_Timed;
     private bool m_ShotAsked;
 
@@ -27,6 +31,9 @@ public sealed class DesktopWindow
 
     /// <summary>What the game and the keys switch; the engine's display service.</summary>
     public DesktopDisplay Display { get; }
+
+    /// <summary>Why the window has the system's icon instead of the game's, for the log once it exists; null when it has the game's.</summary>
+    public string? IconProblem { get; private set; }
 
     /// <summary>Where F12 keeps its pictures; none until the toasts exist.</summary>
     public ScreenshotShelf? Screenshots { get; set; }
@@ -41,12 +48,19 @@ public sealed class DesktopWindow
         WindowStart start = WindowStart.Decide(options, stored, remember: !timed);
         WindowMemory memory = timed ? WindowMemory.Off(stored) : new WindowMemory(stored, GameSettings.Store);
 
-        // Hidden until it has its size and place, so it does not jump on screen.
+        // Hidden until it has its size and place, so it does not jump on screen. The display is known only once
+        // the window exists: it opens no larger than any display takes and gets the size that fits right after.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(start.Width, start.Height, Title);
+        int openWidth = Math.Min(start.Width, LargestOpening), openHeight = Math.Min(start.Height, LargestOpening);
+        Raylib.InitWindow(openWidth, openHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             return null;
+        }
+        start = FitDisplay(start, options.SizeGiven);
+        if (start.Width != openWidth || start.Height != openHeight)
+        {
+            Raylib.SetWindowSize(start.Width, start.Height);
         }
         // ESC belongs to the game (back / pause), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -56,7 +70,7 @@ public sealed class DesktopWindow
             window.Place(start, fit: !options.SizeGiven);
         }
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        SetIcon(Path.Combine(contentRoot, IconAsset));
+        window.IconProblem = SetIcon(Path.Combine(contentRoot, IconAsset));
         if (start.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
@@ -160,6 +174,19 @@ public sealed class DesktopWindow
         Raylib.SetWindowPosition(rect.X, rect.Y);
     }
 
+    /// <summary>The start shrunk to the display it opens on; a size from the command line that did not fit is named on one line.</summary>
+    private static WindowStart FitDisplay(WindowStart start, bool asked)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int width = Raylib.GetMonitorWidth(monitor), height = Raylib.GetMonitorHeight(monitor);
+        WindowStart fitted = start.Within(width, height);
+        if (asked && fitted != start)
+        {
+            Console.Error.WriteLine(start.Shrunk(fitted, width, height));
+        }
+        return fitted;
+    }
+
     private static WindowRect Centred(WindowRect monitor, int width, int height) =>
         new(monitor.X + (monitor.Width - width) / 2, monitor.Y + (monitor.Height - height) / 2, width, height);
 
@@ -177,20 +204,23 @@ public sealed class DesktopWindow
         Raylib.SetTargetFPS(pacing.TargetFps);
     }
 
-    private static void SetIcon(string path)
+    /// <summary>Gives the window the game's icon; the reason it could not, or null.</summary>
+    private static string? SetIcon(string path)
     {
-        if (!File.Exists(path))
+        string? problem = File.Exists(path) ? ImageFile.PngProblem(path) : "there is no such file";
+        Image icon = problem is null ? Raylib.LoadImage(path) : default;
+        if (problem is null && icon.Width <= 0)
         {
-            return;
+            problem = "it can not be decoded";
         }
-        Image icon = Raylib.LoadImage(path);
-        if (icon.Width <= 0)
+        if (problem is not null)
         {
-            return;
+            return $"The window icon '{path}' can not be read: {problem}; the window keeps the system's icon.";
         }
         // The window system takes 8-bit RGBA only.
         Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
         Raylib.SetWindowIcon(icon);
         Raylib.UnloadImage(icon);
+        return null;
     }
 }

@@ -26,4 +26,23 @@ public sealed record WindowStart(int Width, int Height, WindowRect? Place, bool 
         }
         return new WindowStart(place.Width, place.Height, place, fullscreen, stored.FrameRateCap, false);
     }
+
+    /// <summary>
+    /// This start shrunk, keeping its shape, to a display of that many pixels (a window larger than the display can
+    /// not be seen whole, and past 32767 pixels the window system refuses it); the same start when it fits.
+    /// </summary>
+    public WindowStart Within(int displayWidth, int displayHeight)
+    {
+        if (displayWidth <= 0 || displayHeight <= 0 || (Width <= displayWidth && Height <= displayHeight))
+        {
+            return this;
+        }
+        float scale = Math.Min(displayWidth / (float)Width, displayHeight / (float)Height);
+        int width = Math.Max(1, (int)(Width * scale)), height = Math.Max(1, (int)(Height * scale));
+        return this with { Width = width, Height = height, Place = Place is { } place ? place with { Width = width, Height = height } : null };
+    }
+
+    /// <summary>The line that says a size asked for on the command line was shrunk to <paramref name="fitted"/>.</summary>
+    public string Shrunk(WindowStart fitted, int displayWidth, int displayHeight) =>
+        $"--width {Width} --height {Height} is more than the display holds ({displayWidth} × {displayHeight}); the window opens at {fitted.Width} × {fitted.Height}.";
 }

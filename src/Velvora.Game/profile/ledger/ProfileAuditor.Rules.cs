@@ -100,7 +100,7 @@ public sealed partial class ProfileAuditor
         ProfileCause.LevelWin => c.Field == ProfileField.LevelIndex && c.Delta == 1,
         ProfileCause.SpecialLevel => c.Field == ProfileField.Special && c.Delta == 0 && IsSpecialStep(c),
         ProfileCause.Collection => (c.Field == ProfileField.CollectByLevel && c.Before == 0)
-            || (c.Field == ProfileField.Character && c.After == (int)ContentStats.None && c.Before is LedgerChange.Absent or (int)ContentStats.None && c.Delta == 1),
+            || (c.Field == ProfileField.Character && c.Delta == 1 && c.After != Unlocked && (c.After == c.Before || (c.IsAdded && c.After == (int)ContentStats.None))),
         ProfileCause.CollectionEnd => (c.Field == ProfileField.CollectByLevel && c.After == 0)
             || (c.Field == ProfileField.LevelUnlockProgressMaxCount && c.Delta == 1)
             || (c.Field == ProfileField.Character && ((c.After == Unlocked && c.ByVideo) || (c.After == (int)ContentStats.None && c.CostAfter == 0))),
