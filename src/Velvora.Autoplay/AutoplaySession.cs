@@ -19,10 +19,14 @@ public sealed class AutoplaySession
         m_Levels = levels;
         Bot = loop.AddSystem(new AutoplayBot(loop, seed));
         Bot.LevelPlayed += OnLevel;
-        Ledger.Auditor ??= new ProfileAuditor();
+        if (Ledger is { } ledger)
+        {
+            ledger.Auditor ??= new ProfileAuditor();
+        }
     }
 
-    private static ProfileLedger Ledger => GameEntry.User.Ledger;
+    // Absent when the game stopped before its components were made (content it can not do without is damaged).
+    private static ProfileLedger? Ledger => GameEntry.User?.Ledger;
 
     public AutoplayBot Bot { get; }
 
@@ -43,10 +47,10 @@ public sealed class AutoplaySession
     public int Finish()
     {
         m_Out.WriteLine(Bot.Screens.ToString());
-        m_Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ledger: {Ledger.Changes} changes, {Ledger.Breaks} breaks"));
+        m_Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ledger: {Ledger?.Changes ?? 0} changes, {Ledger?.Breaks ?? 0} breaks"));
         m_Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"autoplay: {Bot.Outcomes.Count} levels, {Won} won, {Lost} lost"));
         m_Out.Flush();
-        return Lost == 0 && Ledger.Breaks == 0 && Bot.Outcomes.Count > 0 && (m_Levels is null || Bot.Outcomes.Count >= m_Levels) ? 0 : 1;
+        return Lost == 0 && (Ledger?.Breaks ?? 0) == 0 && Bot.Outcomes.Count > 0 && (m_Levels is null || Bot.Outcomes.Count >= m_Levels) ? 0 : 1;
     }
 
     private void OnLevel(LevelOutcome outcome)
