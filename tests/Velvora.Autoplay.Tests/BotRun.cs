@@ -38,6 +38,20 @@ public static class BotRun
         return done;
     }
 
+    /// <summary>The ledger's changes by cause, counted from now on as the saves come.</summary>
+    public static SortedDictionary<ProfileCause, int> CountCauses(GameTestHost host)
+    {
+        var causes = new SortedDictionary<ProfileCause, int>();
+        host.Ledger.Saved += _ =>
+        {
+            foreach (LedgerChange change in host.Ledger.LastSave)
+            {
+                causes[change.Cause] = causes.GetValueOrDefault(change.Cause) + 1;
+            }
+        };
+        return causes;
+    }
+
     /// <summary>What went wrong, for a failed check: the screens open, those met so far and the ledger's first breaks.</summary>
     public static string Describe(GameTestHost host, AutoplayBot bot) =>
         $"after {bot.Outcomes.Count} levels; screens: {string.Join(", ", host.Popups)}; {bot.Screens}; breaks: {string.Join(" | ", host.Auditor?.FirstBreaks ?? [])}";

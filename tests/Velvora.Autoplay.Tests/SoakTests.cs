@@ -28,6 +28,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         using GameTestHost host = GameTestHost.Boot(BotRun.Options());
         AutoplayBot bot = BotRun.Start(host, 1);
         bot.LoseEvery = LoseEvery;
+        SortedDictionary<ProfileCause, int> causes = BotRun.CountCauses(host);
         // With a different level waiting the figure moves by up to 13 % (its scene's objects and meshes), more than
         // the 5 % looked for, so the long run's later samples wait on the same level as the first.
         Sample first = Take(host, bot, early, sameLevelAs: null);
@@ -41,7 +42,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         ProfileLedger ledger = host.Ledger;
         output.WriteLine($"{bot.Outcomes.Count} levels, {bot.Outcomes.Count(o => o.Won)} won, {bot.Outcomes.Count(o => !o.Won && o.OnPurpose)} lost on purpose");
         output.WriteLine(bot.Screens.ToString());
-        output.WriteLine($"ledger: {ledger.Changes} changes in {ledger.Saves} saves, {ledger.Breaks} breaks");
+        output.WriteLine($"ledger: {ledger.Changes} changes in {ledger.Saves} saves, {ledger.Breaks} breaks; by cause {string.Join(", ", causes.Select(c => $"{c.Key}={c.Value}"))}");
 
         Assert.True(ledger.Breaks == 0, string.Join("\n", host.Auditor!.FirstBreaks));
         // Scene objects outside the level count pooled instances, which come and go as the groups release them.

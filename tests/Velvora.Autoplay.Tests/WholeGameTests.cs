@@ -22,14 +22,7 @@ public sealed class WholeGameTests(ITestOutputHelper output)
         using GameTestHost host = GameTestHost.Boot(BotRun.Options(seed: 2));
         AutoplayBot bot = BotRun.Start(host, 2);
         bot.LoseEvery = 9;
-        var causes = new SortedDictionary<ProfileCause, int>();
-        host.Ledger.Saved += _ =>
-        {
-            foreach (LedgerChange change in host.Ledger.LastSave)
-            {
-                causes[change.Cause] = causes.GetValueOrDefault(change.Cause) + 1;
-            }
-        };
+        SortedDictionary<ProfileCause, int> causes = BotRun.CountCauses(host);
 
         Assert.True(BotRun.PlayUntil(host, bot, 40), BotRun.Describe(host, bot));
 
