@@ -20,11 +20,9 @@ public sealed class AutoplayBot : IEngineSystem
     /// <summary>
     /// The close button of the stand-in ads a window lays over the game (a video shows it once watched to its end,
     /// an interstitial after a moment): the bot waits for it and taps it, as a player watches the video through.
+    /// Anything else over the game's screens is waited out.
     /// </summary>
     public const string AdCloseButton = "AdClose";
-
-    /// <summary>The stand-in video's button before it has been watched through, which would forgo its reward.</summary>
-    public const string AdSkipButton = "AdSkip";
 
     private readonly EngineLoop m_Loop;
     private readonly Random m_Random;
@@ -148,22 +146,22 @@ public sealed class AutoplayBot : IEngineSystem
         }
     }
 
-    /// <summary>While an ad lies over the game, waits for its close button (never the skip) and taps it; true while one is up.</summary>
+    /// <summary>
+    /// While an ad lies over the game, waits for it: taps its close button once that shows (never the skip, which
+    /// would forgo a video's reward); true while one is up.
+    /// </summary>
     private bool WatchingAd()
     {
-        EventSystem? events = m_Loop.GetSystem<EventSystem>();
-        SceneObject? close = events?.FindNode(AdCloseButton);
-        if (close is null && events?.FindNode(AdSkipButton) is null)
+        if (m_Loop.GetSystem<EventSystem>()?.FindNode(AdCloseButton) is { } close)
         {
-            m_AdFrames = 0;
-            return false;
+            if (++m_AdFrames % ScreenPilot.ReadFrames == 0)
+            {
+                m_Hands.Tap(close);
+            }
+            return true;
         }
-        // The video plays to its end; its close button comes then.
-        if (close is not null && ++m_AdFrames % ScreenPilot.ReadFrames == 0)
-        {
-            m_Hands.Tap(close);
-        }
-        return true;
+        m_AdFrames = 0;
+        return m_Hands.IsCovered();
     }
 
     /// <summary>Runs the errand chosen for this waiting level, if any; true while it is under way.</summary>

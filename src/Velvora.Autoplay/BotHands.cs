@@ -3,6 +3,7 @@ using System.Numerics;
 using Velvora.Engine.Core;
 using Velvora.Engine.Input;
 using Velvora.Engine.UI;
+using Velvora.Framework.UI;
 
 namespace Velvora.Autoplay;
 
@@ -59,6 +60,27 @@ public sealed class BotHands
 
     /// <summary>The screen's width in pixels.</summary>
     public float ScreenWidth => m_Loop.GetOrAddSystem<InputSystem>().ScreenSize.X;
+
+    /// <summary>
+    /// Whether something that is none of the game's screens lies over the middle of the view, taking the taps: an
+    /// ad the window shows over the game. The game's screens, and a view with nothing there, are not a cover.
+    /// </summary>
+    public bool IsCovered()
+    {
+        Vector2 middle = m_Loop.GetOrAddSystem<InputSystem>().ScreenSize / 2f;
+        if (m_Loop.GetSystem<EventSystem>()?.Raycast(middle) is not { } top)
+        {
+            return false;
+        }
+        for (Transform? t = top.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<UIForm>() is not null)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 
     /// <summary>A whole number a label shows (digits only, signs and separators ignored), or null.</summary>
     public static int? Number(Transform root, string label)

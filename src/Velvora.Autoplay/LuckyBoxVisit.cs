@@ -28,6 +28,12 @@ public sealed class LuckyBoxVisit : ScreenVisit
                 yield return false;
             }
             SceneObject? box = Pick(ClosedBoxes(root));
+            // The last reveal may still hold the boxes for a moment.
+            for (int wait = 0; wait < 3 && box is null; wait++)
+            {
+                yield return false;
+                box = Pick(ClosedBoxes(root));
+            }
             if (box is null)
             {
                 yield break;
