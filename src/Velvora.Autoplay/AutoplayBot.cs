@@ -42,6 +42,7 @@ public sealed class AutoplayBot : IEngineSystem
     private int m_StartFrame;
     private int m_EndFrame;
     private int m_AdFrames;
+    private bool m_SplashGone;
     private int m_EndLineBags = -1;
     private int m_NormalBegun;
     private bool m_Losing;
@@ -104,6 +105,12 @@ public sealed class AutoplayBot : IEngineSystem
             return;
         }
         Screens.Look();
+        if (!m_SplashGone)
+        {
+            // A player waits for the start-up picture to fade before touching what lies under it.
+            m_SplashGone = SceneObject.FindWithTag(ProcedureSplash.SplashTag) is not { ActiveInHierarchy: true };
+            return;
+        }
         if (WatchingAd())
         {
             return;
