@@ -71,13 +71,8 @@ public sealed class KillTest
     private static int KillOnce(string data, int expected, int delayMs, KillReport report)
     {
         DateTime born = DateTime.UtcNow;
-        using var child = new Process { StartInfo = ChildProcess.StartInfo(SaveLoop.Command, data) };
         var lines = new ChildLines();
-        child.OutputDataReceived += (_, e) => lines.Add(e.Data);
-        child.ErrorDataReceived += (_, e) => lines.AddError(e.Data);
-        child.Start();
-        child.BeginOutputReadLine();
-        child.BeginErrorReadLine();
+        using Process child = ChildProcess.Start(lines.Add, lines.AddError, SaveLoop.Command, data);
 
         if (!lines.WaitForReady(TimeSpan.FromSeconds(60)))
         {

@@ -50,13 +50,8 @@ public sealed class PlayKillTest
     /// <summary>One life: start, play, kill, read back. Returns the fingerprint read back, or null after a failure.</summary>
     private static string? KillOnce(string data, string expected, int seed, int delayMs, PlayKillReport report)
     {
-        using var child = new Process { StartInfo = ChildProcess.StartInfo(PlayLoop.Command, data, seed.ToString(System.Globalization.CultureInfo.InvariantCulture)) };
         var lines = new PlayLines();
-        child.OutputDataReceived += (_, e) => lines.Add(e.Data);
-        child.ErrorDataReceived += (_, e) => lines.AddError(e.Data);
-        child.Start();
-        child.BeginOutputReadLine();
-        child.BeginErrorReadLine();
+        using Process child = ChildProcess.Start(lines.Add, lines.AddError, PlayLoop.Command, data, seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Thread.Sleep(delayMs);
         if (!ChildProcess.Kill(child))
         {
