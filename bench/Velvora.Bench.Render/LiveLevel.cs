@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using Velvora.App;
 using Velvora.Desktop.Dev;
 using Velvora.Engine.Core;
+using Velvora.Runner;
 using Velvora.Testing;
 
 namespace Velvora.Bench.Render;

@@ -1,7 +1,11 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Input;
 using Velvora.Engine.UI;
 using Velvora.Framework.UI;
+using Velvora.Games;
+using Velvora.Runner;
+using Velvora.Screens;
 
 namespace Velvora.Autoplay;
 
@@ -209,7 +213,8 @@ public sealed class AutoplayBot : IEngineSystem
             // Past the end line she walks to the steps by herself.
             if (m_EndLineBags < 0)
             {
-                m_EndLineBags = runner.ShoppingBagCount;
+                // The first step is paid on the frame she crosses, before the bot looks.
+                m_EndLineBags = runner.EndLineBagCount >= 0 ? runner.EndLineBagCount : runner.ShoppingBagCount;
             }
             m_Finger.Release();
             if (runner.State == PlayerEntity.PlayerState.Pose && ScreenPilot.Open<GameForm>() is { } hud)

@@ -1,5 +1,8 @@
 using System.Globalization;
+using Velvora.App;
 using Velvora.Engine.Core;
+using Velvora.Profile;
+using Velvora.Screens;
 
 namespace Velvora.Autoplay;
 

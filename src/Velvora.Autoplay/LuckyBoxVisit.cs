@@ -1,4 +1,5 @@
 using Velvora.Engine.Core;
+using Velvora.Screens;
 
 namespace Velvora.Autoplay;
 

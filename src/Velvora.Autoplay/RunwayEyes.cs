@@ -1,5 +1,8 @@
 using Velvora.Engine.Core;
 using Velvora.Engine.Physics;
+using Velvora.Games;
+using Velvora.Runner;
+using Velvora.World;
 
 namespace Velvora.Autoplay;
 

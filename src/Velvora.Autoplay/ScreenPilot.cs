@@ -1,5 +1,10 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Framework.UI;
+using Velvora.Screens.Special;
+using Velvora.Screens;
+using Velvora.Shop.Tabbed;
+using Velvora.Shop;
 
 namespace Velvora.Autoplay;
 

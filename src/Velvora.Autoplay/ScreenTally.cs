@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Velvora.App;
 using Velvora.Framework.UI;
 
 namespace Velvora.Autoplay;

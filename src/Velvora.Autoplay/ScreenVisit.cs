@@ -1,5 +1,6 @@
 using Velvora.Engine.Core;
 using Velvora.Framework.UI;
+using Velvora.Screens;
 
 namespace Velvora.Autoplay;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velvora.Engine.Core;
 using Velvora.Engine.Input;
+using Velvora.Runner;
 
 namespace Velvora.Autoplay;
 

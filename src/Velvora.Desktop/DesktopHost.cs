@@ -53,7 +53,7 @@ public sealed class DesktopHost
         var frameTimes = new List<double>();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (DesktopWindow.Open(m_Options, folders.Data, contentRoot, timedRun) is not { } window)
+        if (DesktopWindow.Open(m_Options, folders.Data, contentRoot, timedRun, script?.RealTime ?? false) is not { } window)
         {
             Console.Error.WriteLine("The window could not be opened (no OpenGL 3.3?). Try --headless.");
             fonts.Dispose();
@@ -67,6 +67,9 @@ public sealed class DesktopHost
             return (Audio: RaylibAudio.Open(s.Loop, m_Options.Mute), Renderer: new FrameRenderer(s.Loop, fonts) { Shake = s.Platform.Shake });
         }, out var devices);
         FrameRenderer renderer = devices.Renderer;
+        // Noting what each frame drew costs a little, so only runs that report it do.
+        var controls = m_Options.ReportControls is not null || script is not null ? new ControlReporter(m_Options.ReportControls) : null;
+        renderer.Ui.Controls = controls?.Drawn;
         EngineLoop loop = session.Loop;
         if (window.IconProblem is { } icon)
         {
@@ -74,10 +77,12 @@ public sealed class DesktopHost
         }
         DesktopPlatform desktop = session.Platform;
         desktop.Overlay?.Preview(m_Options.PreviewOverlay);
+        renderer.Ui.StripCanvas = desktop.Overlay?.BannerCanvas;
         RenderSystem render = loop.AddSystem(new RenderSystem(renderer));
         InputSystem input = loop.GetOrAddSystem<InputSystem>();
         AppLifecycle lifecycle = session.Lifecycle;
         var feeder = new RaylibInput();
+        var keys = new FrameKeys();
 
         // The window shows the splash while the game builds its first scene, instead of staying blank.
         Raylib.BeginDrawing();
@@ -94,7 +99,8 @@ public sealed class DesktopHost
         bool focused = true;
         while (!Raylib.WindowShouldClose())
         {
-            var view = GameView.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // While a banner shows, the picture makes room for its strip: nothing of the game lies under it.
+            var view = GameView.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), desktop.Overlay?.BannerSide ?? BannerSide.None);
             render.View = view;
             // A run that stops after N frames must not pause because a window manager moved focus.
             bool nowFocused = timedRun || Raylib.IsWindowFocused();
@@ -107,27 +113,37 @@ public sealed class DesktopHost
                 }
                 lifecycle.NotifyFocus(focused);
             }
-            window.ReadKeys();
+            keys.Read();
+            window.ReadKeys(keys);
             IReadOnlyList<ScriptShot> shots = [];
             float real = timedRun ? session.Host.FrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
             // An ad on screen holds the game as a phone's would: its screen takes the pointer, keys go to it
             // alone (ESC is the phone's back key) and time stands still.
             bool adShown = desktop.Overlay is { IsModal: true };
-            if (adShown && focused && Raylib.IsKeyPressed(KeyboardKey.Escape))
+            if (adShown && focused)
             {
-                desktop.Overlay!.Back();
+                OverlayKeys(desktop.Overlay!, keys);
             }
             if (script is not null)
             {
                 input.ScreenSize = view.Size;
+                // The script's fast-forward: frames run as ever, only not drawn.
+                for (int undrawn = script.UndrawnFrom(frame + 1); undrawn > 0; undrawn--)
+                {
+                    script.Apply(loop, ++frame);
+                    render.Skip = true;
+                    loop.Tick(desktop.Overlay is { IsModal: true } ? 0f : real * loop.Time.TimeScale, real);
+                    render.Skip = false;
+                }
                 shots = script.Apply(loop, frame + 1);
             }
             else if (focused)
             {
-                feeder.Feed(input, view, keyPresses: !adShown);
+                feeder.Feed(input, view, keys, keyPresses: !adShown);
             }
-            // A mouse shows hover on screen buttons, which a finger can not.
-            loop.GetSystem<EventSystem>()?.SetHoverPosition(focused ? feeder.HoverPosition(view) : null);
+            // A mouse shows hover on screen buttons, which a finger can not; a scripted run has no mouse, so the
+            // pointer resting on the virtual screen does not dim the button under it in its pictures.
+            loop.GetSystem<EventSystem>()?.SetHoverPosition(focused && script is null ? feeder.HoverPosition(view) : null);
 
             // Out of focus the game stands still; screens that run on real time keep moving.
             float scaled = focused && !adShown ? real * loop.Time.TimeScale : 0f;
@@ -142,9 +158,15 @@ public sealed class DesktopHost
             frame++;
             bool last = frame == (m_Options.Frames ?? script?.LastFrame);
             window.AfterDraw(view);
+            controls?.Keep(frame, view);
             foreach (ScriptShot shot in shots)
             {
-                bool written = shot.TextureNode is { } node ? TextureShot.Write(loop, renderer, node, shot.Path) : Screenshot.Write(shot.Path, view);
+                bool written = shot switch
+                {
+                    { Controls: true } => controls!.Write(frame, view, shot.Path),
+                    { TextureNode: { } node } => TextureShot.Write(loop, renderer, node, shot.Path),
+                    _ => Screenshot.Write(shot.Path, view),
+                };
                 exitCode = written ? exitCode : 1;
             }
             if (last && m_Options.Screenshot is { } path && !Screenshot.Write(path, view))
@@ -188,6 +210,19 @@ public sealed class DesktopHost
         devices.Audio.Dispose();
         Raylib.CloseWindow();
         return bot is { } played && m_Options.Levels is not null ? Math.Max(exitCode, played.Finish()) : exitCode;
+    }
+
+    /// <summary>Keys for the ad on screen: Esc is the phone's back key, Enter and Space press its close button.</summary>
+    private static void OverlayKeys(Overlays.OverlayLayer overlay, FrameKeys keys)
+    {
+        if (keys.WasPressed(KeyboardKey.Escape))
+        {
+            overlay.Back();
+        }
+        else if (keys.WasPressed(KeyboardKey.Enter) || keys.WasPressed(KeyboardKey.KpEnter) || keys.WasPressed(KeyboardKey.Space))
+        {
+            overlay.Confirm();
+        }
     }
 
     /// <summary>Whole frames of a scripted run (update, drawing, presenting), past its first second of warming up.</summary>

@@ -28,6 +28,7 @@ public static class HostCommandLine
         var frames = new Option<int?>("--frames") { Description = "Frames to run before exiting." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame (with --frames)." };
         var script = new Option<string?>("--script") { Description = "Play a scripted run: taps, drags, keys, screenshots and screen textures by frame (see README)." };
+        var report = new Option<string?>("--report-controls") { Description = "Keep a JSON file of the controls each frame drew, in window pixels (window tests press them).", Hidden = true };
         var check = new Option<string?>("--check-screenshot") { Description = "Check that a PNG shows a drawn picture, then exit.", Hidden = true };
         var content = new Option<string?>("--content") { Description = "Content folder (default: beside the executable).", Hidden = true };
         var preview = new Option<string?>("--preview-overlay") { Description = $"Show a stand-in ad and a toast at start ({string.Join(", ", PreviewOverlayNames)}), for looking at them.", Hidden = true };
@@ -38,7 +39,7 @@ public static class HostCommandLine
         var root = new RootCommand("Velvora: steer a fashion model down the runway.")
         {
             language, dataDir, width, height, fullscreen, mute, ads, seed, dev, level, autoplay, headless, levels, frames,
-            screenshot, script, check, content, preview, demo, scene,
+            screenshot, script, report, check, content, preview, demo, scene,
         };
         root.SetAction(result =>
         {
@@ -61,6 +62,7 @@ public static class HostCommandLine
                 Frames = result.GetValue(frames),
                 Screenshot = result.GetValue(screenshot),
                 Script = result.GetValue(script),
+                ReportControls = result.GetValue(report),
                 CheckScreenshot = result.GetValue(check),
                 ContentRoot = result.GetValue(content),
                 PreviewOverlay = result.GetValue(preview),

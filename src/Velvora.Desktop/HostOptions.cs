@@ -51,6 +51,9 @@ public sealed record HostOptions
     /// <summary>A scripted run (fingers, keys, screenshots by frame) played instead of the mouse, or null.</summary>
     public string? Script { get; init; }
 
+    /// <summary>A file kept up to date with the controls each frame drew (window tests and soak runs press them), or null.</summary>
+    public string? ReportControls { get; init; }
+
     /// <summary>A PNG to check for a drawn picture instead of running (used by the CI smoke test).</summary>
     public string? CheckScreenshot { get; init; }
 

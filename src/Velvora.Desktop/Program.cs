@@ -22,7 +22,7 @@ RootCommand command = HostCommandLine.Build(options =>
     {
         { Scene: { } level } when SceneOption.Parse(level, out _) is { } scene => loop => LevelPreview.Load(loop, scene),
         { Demo: true } => DemoScene.Load,
-        _ => loop => Velvora.GameLauncher.Boot(loop, options.Dev, options.Level ?? -1),
+        _ => loop => Velvora.App.GameLauncher.Boot(loop, options.Dev, options.Level ?? -1),
     };
     return options.Headless
         ? new HeadlessDesktopHost(options).Run(boot)

@@ -15,11 +15,18 @@ public sealed class RenderSystem : IEngineSystem
 
     public GameView View { get; set; }
 
+    /// <summary>Leaves the frames out while set: a scripted run's fast-forward runs frames no one sees.</summary>
+    public bool Skip { get; set; }
+
     /// <summary>Milliseconds the last frame's drawing took (the benchmark tells drawing from updating by it).</summary>
     public double LastDrawMilliseconds { get; private set; }
 
     void IEngineSystem.OnRender()
     {
+        if (Skip)
+        {
+            return;
+        }
         long t0 = Stopwatch.GetTimestamp();
         m_Renderer.Draw(View);
         LastDrawMilliseconds = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;

@@ -1,9 +1,12 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Input;
 using Velvora.Framework.Entity;
 using Velvora.Framework.Scene;
 using Velvora.Framework.UI;
+using Velvora.Games;
+using Velvora.Screens;
 
 namespace Velvora.Testing;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velvora.Runner;
 
 namespace Velvora.Testing;
 

@@ -1,14 +1,18 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Hosting;
 using Velvora.Engine.Input;
 using Velvora.Engine.Platform;
 using Velvora.Engine.UI;
-using Velvora.Framework;
 using Velvora.Framework.DataTable;
 using Velvora.Framework.Entity;
 using Velvora.Framework.UI;
+using Velvora.Framework;
+using Velvora.Profile;
+using Velvora.Screens;
+using Velvora.Sdk;
 
 namespace Velvora.Testing;
 
@@ -108,10 +112,18 @@ public sealed partial class GameTestHost : IDisposable
     public ProfileLedger Ledger => GameEntry.User.Ledger;
 
     /// <summary>The checks of every save against the game's rules: set from the start with <see cref="GameTestOptions.Audit"/>, else by <see cref="StartAudit"/>.</summary>
-    public ProfileAuditor? Auditor => GameEntry.User.Ledger.Auditor;
+    public ProfileAuditor? Auditor => GameEntry.User.Ledger.Auditor as ProfileAuditor;
 
     /// <summary>Checks every save from now on; the auditor already checking goes on.</summary>
-    public ProfileAuditor StartAudit() => GameEntry.User.Ledger.Auditor ??= new ProfileAuditor();
+    public ProfileAuditor StartAudit()
+    {
+        if (Auditor is not { } auditor)
+        {
+            auditor = new ProfileAuditor();
+            GameEntry.User.Ledger.Auditor = auditor;
+        }
+        return auditor;
+    }
 
     /// <summary>
     /// Changes the profile as a test sets it up, outside the game's rules, and saves it: the ledger records the

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Velvora.App;
 using Velvora.Autoplay;
 using Velvora.Testing;
 
@@ -18,6 +19,8 @@ public sealed partial class AutoplayBotTests
         Assert.True(BotRun.PlayUntil(host, bot, 8), BotRun.Describe(host, bot));
         Assert.All(bot.Outcomes, o => Assert.True(o.Won, o.ToString()));
         Assert.All(bot.Outcomes, o => Assert.Matches(LinePattern(), o.ToString()));
+        // A step for each bag carried over the line, from step 0 (which counts as 1) up to the top step 5.
+        Assert.All(bot.Outcomes, o => Assert.Equal(Math.Clamp(o.Bags - 1, Math.Min(o.Bags, 1), 5), o.Floor));
         Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8], bot.Outcomes.Select(o => o.Number));
         // Challenge and reward levels are played from their lists between normal ones.
         int normal = bot.Outcomes.Count(o => o.Scene.StartsWith("Level_", StringComparison.Ordinal));

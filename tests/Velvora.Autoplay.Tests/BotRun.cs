@@ -1,5 +1,6 @@
 using Velvora.Autoplay;
 using Velvora.Engine.Hosting;
+using Velvora.Profile;
 using Velvora.Testing;
 
 namespace Velvora.AutoplayTests;

@@ -1,4 +1,9 @@
+using Velvora.App;
 using Velvora.Autoplay;
+using Velvora.Games;
+using Velvora.Profile;
+using Velvora.Screens.Special;
+using Velvora.Tables;
 using Velvora.Testing;
 
 namespace Velvora.AutoplayTests;

@@ -1,6 +1,8 @@
+using Velvora.App;
 using Velvora.Autoplay;
 using Velvora.Engine.Audio;
 using Velvora.Engine.Platform;
+using Velvora.Profile;
 using Velvora.Testing;
 using Xunit.Abstractions;
 

@@ -1,4 +1,9 @@
 using Velvora.Autoplay;
+using Velvora.Profile;
+using Velvora.Screens.Special;
+using Velvora.Screens;
+using Velvora.Shop.Tabbed;
+using Velvora.Shop;
 using Velvora.Testing;
 using Xunit.Abstractions;
 

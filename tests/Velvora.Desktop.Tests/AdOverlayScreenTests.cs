@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velvora.Desktop.Overlays;
+using Velvora.Desktop.Rendering;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Hosting;
@@ -108,6 +109,34 @@ public sealed class AdOverlayScreenTests : IDisposable
         Assert.Equal(2, closed);
     }
 
+    [Theory]
+    // Enter or Space press the ad's button once it shows, but never skip a video before its reward.
+    [InlineData(AdOverlayKind.RewardedVideo, 1f, false)]
+    [InlineData(AdOverlayKind.RewardedVideo, SimulatedAdPresenter.VideoSeconds + 0.1f, true)]
+    [InlineData(AdOverlayKind.Interstitial, 0.5f, false)]
+    [InlineData(AdOverlayKind.Interstitial, SimulatedAdPresenter.InterstitialCloseDelay + 0.1f, true)]
+    [InlineData(AdOverlayKind.Page, 0f, true)]
+    public void TheConfirmKeyPressesTheAdsButtonOnlyWhenItWouldShow(AdOverlayKind kind, float after, bool closes)
+    {
+        bool? watched = null;
+        switch (kind)
+        {
+            case AdOverlayKind.RewardedVideo:
+                m_Ads.ShowRewardedVideo(w => watched = w);
+                break;
+            case AdOverlayKind.Interstitial:
+                m_Ads.ShowInterstitial(() => { });
+                break;
+            default:
+                m_Ads.OpenPage("agreement");
+                break;
+        }
+        m_Host.RunFor(after);
+        m_Overlay.Confirm();
+        Assert.Equal(!closes, m_Ads.IsModal);
+        Assert.Equal(kind == AdOverlayKind.RewardedVideo && closes ? true : null, watched);
+    }
+
     [Fact]
     public void AnAdTakesEveryTapWhileTheBannerLetsThemThrough()
     {
@@ -123,13 +152,29 @@ public sealed class AdOverlayScreenTests : IDisposable
 
         m_Ads.ShowBanner(1);
         m_Host.Step();
-        Rect banner = Node("AdBanner")!.GetComponent<RectTransform>()!.WorldRect;
-        Assert.Equal(0f, banner.Y, 1);
-        TapAt(banner.Center);
+        Assert.Equal(BannerSide.Bottom, m_Overlay.BannerSide);
+        // The banner lies on a canvas of its own, which the renderer draws in the strip beside the picture: even
+        // where its node is laid out, a touch goes to the game.
+        SceneObject banner = Node("AdBanner")!;
+        Assert.Same(m_Overlay.BannerCanvas!.SceneObject, banner.Transform.Parent!.SceneObject);
+        Rect strip = banner.GetComponent<RectTransform>()!.WorldRect;
+        TapAt(strip.Center);
         Assert.Equal(1, clicks());
+        // Its pink edge faces the game: the strip's top edge below the picture, its lower edge above it.
+        Assert.Equal(strip.YMax, Node("Edge")!.GetComponent<RectTransform>()!.WorldRect.YMax, 1);
         m_Ads.ShowBanner(2);
         m_Host.Step();
-        Assert.Equal(1920f, Node("AdBanner")!.GetComponent<RectTransform>()!.WorldRect.YMax, 1);
+        Assert.Equal(BannerSide.Top, m_Overlay.BannerSide);
+        Assert.Equal(strip.Y, Node("Edge")!.GetComponent<RectTransform>()!.WorldRect.Y, 1);
+        // A full-window ad leaves the strip where it is, so the picture does not jump.
+        m_Ads.ShowInterstitial(() => { });
+        m_Host.Step();
+        Assert.Equal(BannerSide.Top, m_Overlay.BannerSide);
+        Assert.True(banner.ActiveInHierarchy);
+        m_Ads.HideBanner();
+        m_Host.Step();
+        Assert.Equal(BannerSide.None, m_Overlay.BannerSide);
+        Assert.False(banner.ActiveInHierarchy);
     }
 
     [Fact]
@@ -149,5 +194,21 @@ public sealed class AdOverlayScreenTests : IDisposable
         m_Now = ToastBoard.ShortSeconds + 0.6;
         m_Host.Step();
         Assert.Equal(0, CanvasCount);
+    }
+
+    [Fact]
+    public void ALongToastGetsSmallerLettersInsteadOfRunningOffTheView()
+    {
+        m_Toasts.ShowToast(string.Concat(Enumerable.Repeat("No keys! Pick up golden keys on the runway. ", 3)), true);
+        m_Host.Step();
+        RectTransform toast = Node("Toast 0")!.GetComponent<RectTransform>()!;
+        Text label = toast.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!;
+        float viewWidth = CanvasSystem.For(m_Host.Loop).ScreenSize.X;
+        Assert.True(toast.WorldRect.X > 0f && toast.WorldRect.XMax < viewWidth, $"toast {toast.WorldRect} over the view's {viewWidth} px");
+        Assert.True(label.FontSize < 44f);
+        IReadOnlyList<TextLine> lines = label.GetLines();
+        Assert.True(lines.Count > 1, "a text this long takes two lines");
+        Assert.All(lines, l => Assert.True(l.Width <= toast.Rect.Width, $"'{l.Content}' is wider than its pill"));
+        Assert.True(lines.Count * label.LineHeight <= toast.Rect.Height, "the lines are taller than their pill");
     }
 }

@@ -4,6 +4,7 @@ using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Hosting;
 using Velvora.Engine.Rendering;
 using Velvora.Testing;
+using Velvora.World;
 
 namespace Velvora.Desktop.Tests;
 

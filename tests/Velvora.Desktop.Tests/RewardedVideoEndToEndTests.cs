@@ -1,9 +1,13 @@
+using Velvora.App;
 using Velvora.Desktop.Overlays;
 using Velvora.Desktop.Platform;
+using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 using Velvora.Framework.UI;
+using Velvora.Shop;
 using Velvora.Testing;
+using Text = Velvora.Engine.UI.Text;
 
 namespace Velvora.Desktop.Tests;
 
@@ -75,6 +79,33 @@ public sealed class RewardedVideoEndToEndTests
         host.Step(2);
         Assert.Equal(before, host.Profile.Diamond);
         Assert.Equal([GameEntry.Localization.GetString("ad_novideo")], desktop.Toasts.Active.Select(t => t.Text));
+    }
+
+    [Theory]
+    [InlineData(AdsMode.Off)]
+    [InlineData(AdsMode.Instant)]
+    [InlineData(AdsMode.Simulated)]
+    public void AWindowDrawsTheGameToastsWhateverTheAdsMode(AdsMode mode)
+    {
+        using var content = new TemporaryContent();
+        (GameTestHost host, DesktopPlatform desktop) = Boot(content, mode, windowed: true);
+        using GameTestHost _ = host;
+        Assert.NotNull(desktop.Overlay);
+        string expected;
+        if (mode == AdsMode.Off)
+        {
+            // A video button with ads off says why nothing happens.
+            Assert.True(host.Tap("videoBtn"));
+            expected = GameEntry.Localization.GetString("ad_novideo");
+        }
+        else
+        {
+            GameEntry.Native.ShowToast(expected = GameEntry.Localization.GetString(ShopTypeItem.ComingSoonKey), 0);
+        }
+        host.Step(2);
+        SceneObject toast = host.Loop.GetSystem<EventSystem>()!.FindNode("Toast 0")!;
+        Assert.True(toast.ActiveInHierarchy);
+        Assert.Equal(expected, toast.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!.Content);
     }
 
     [Theory]

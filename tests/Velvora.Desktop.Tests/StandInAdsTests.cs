@@ -11,6 +11,7 @@ public sealed class StandInAdsTests : IDisposable
     private readonly EngineLoop m_Loop = new(logSink: new MemoryLogSink());
     private readonly SimulatedAdPresenter m_Presenter = new();
     private readonly ReportLog m_Reports;
+    private double m_Now;
 
     public StandInAdsTests()
     {
@@ -20,7 +21,7 @@ public sealed class StandInAdsTests : IDisposable
     public void Dispose() => m_Loop.Dispose();
 
     private OrvikPluginStandIn Plugin(AdsMode mode, IAdPresenter? presenter = null) =>
-        new("plugin", mode, m_Loop.Messages, presenter ?? m_Presenter);
+        new("plugin", mode, m_Loop.Messages, presenter ?? m_Presenter, () => m_Now);
 
     private void Frame() => m_Loop.Tick(1f / 60f);
 
@@ -45,24 +46,73 @@ public sealed class StandInAdsTests : IDisposable
     public void InstantModeFinishesEverythingAtOnce()
     {
         OrvikPluginStandIn plugin = Plugin(AdsMode.Instant, new InstantAdPresenter());
-        plugin.CallStatic("playVideoAds");
         plugin.CallStatic("showInters");
+        plugin.CallStatic("playVideoAds");
         Frame();
         Assert.Equal(
-            [("onVideoRewardedCallback", "{\"code\":0}"), ("onInterstitialShowCallback", "{\"code\":0}"), ("onInterstitialCloseCallback", "{\"code\":0}")],
+            [("onInterstitialShowCallback", "{\"code\":0}"), ("onInterstitialCloseCallback", "{\"code\":0}"), ("onVideoRewardedCallback", "{\"code\":0}")],
             m_Reports.Received);
     }
 
     [Fact]
-    public void OffModeNeverHasAVideo()
+    public void OffModeShowsNothingAndSaysSoOncePerRequest()
     {
         OrvikPluginStandIn plugin = Plugin(AdsMode.Off);
         Assert.False((bool)plugin.CallStatic("isVideoReady")!);
         plugin.CallStatic("showInters");
         plugin.CallStatic("showBanner", 1);
         Frame();
-        Assert.Empty(m_Reports.Received);
+        // The game's ad helper subscribes once per request and lets go at each report: one report each, a failed show.
+        Assert.Equal([("onInterstitialShowCallback", "{\"code\":-1}"), ("onBannerShowCallback", "{\"code\":-1}")], m_Reports.Received);
         Assert.Equal(0, m_Presenter.BannerPosition);
+    }
+
+    [Theory]
+    // What came before, how long ago it ended, the interval the game set (if any), and whether the interstitial shows.
+    [InlineData("nothing", 0.0, null, true)]
+    [InlineData("interstitial", 5.0, null, false)]
+    [InlineData("interstitial", OrvikPluginStandIn.DefaultIntervalSeconds - 1.0, null, false)]
+    [InlineData("interstitial", OrvikPluginStandIn.DefaultIntervalSeconds, null, true)]
+    [InlineData("interstitial", 25.0, 20, true)]
+    [InlineData("interstitial", 15.0, 20, false)]
+    [InlineData("interstitial", 1.0, 0, true)]
+    [InlineData("video", 3.0, 0, false)]
+    [InlineData("video", OrvikPluginStandIn.AfterVideoSeconds + 1.0, 0, true)]
+    public void InterstitialsArePacedLikeAnAdSdkDoes(string before, double secondsSince, int? interval, bool shown)
+    {
+        OrvikPluginStandIn plugin = Plugin(AdsMode.Instant, new InstantAdPresenter());
+        if (interval is { } set)
+        {
+            plugin.CallStatic("setTimeInterval", set);
+        }
+        plugin.CallStatic(before switch { "interstitial" => "showInters", "video" => "playVideoAds", _ => "getAppChannel" });
+        m_Now += secondsSince;
+        Frame();
+        m_Reports.Received.Clear();
+
+        plugin.CallStatic("showInters");
+        Frame();
+        Assert.Equal(shown ? ["onInterstitialShowCallback", "onInterstitialCloseCallback"] : ["onInterstitialShowCallback"],
+            m_Reports.Received.Select(r => r.Entry));
+        Assert.Equal(shown ? "{\"code\":0}" : "{\"code\":-1}", m_Reports.Received[0].Json);
+    }
+
+    [Fact]
+    public void TheIntervalRunsFromWhenThePlayerClosedTheLastInterstitial()
+    {
+        OrvikPluginStandIn plugin = Plugin(AdsMode.Simulated);
+        plugin.CallStatic("setTimeInterval", 30);
+        plugin.CallStatic("showInters");
+        // Left open for a long while: the next one is counted from its close.
+        m_Now += 100;
+        m_Presenter.Advance(SimulatedAdPresenter.InterstitialCloseDelay);
+        m_Presenter.Close();
+        m_Now += 20;
+        plugin.CallStatic("showInters");
+        Assert.False(m_Presenter.IsModal);
+        m_Now += 10;
+        plugin.CallStatic("showInters");
+        Assert.Equal(AdOverlayKind.Interstitial, m_Presenter.Current);
     }
 
     [Fact]

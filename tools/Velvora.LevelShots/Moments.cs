@@ -1,3 +1,4 @@
+using Velvora.Runner;
 using Velvora.Testing;
 
 namespace Velvora.LevelShots;

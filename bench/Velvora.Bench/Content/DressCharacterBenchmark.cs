@@ -2,6 +2,7 @@ using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Rendering;
 using Velvora.Engine.Templates;
+using Velvora.Runner;
 
 namespace Velvora.Bench.Content;
 

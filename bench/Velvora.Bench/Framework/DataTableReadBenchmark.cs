@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Velvora.Framework.DataTable;
 using Velvora.Framework.Testing;
+using Velvora.Tables;
 
 namespace Velvora.Bench.Framework;
 

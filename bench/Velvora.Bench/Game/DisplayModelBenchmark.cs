@@ -1,4 +1,6 @@
 using System.Numerics;
+using Velvora.App;
+using Velvora.Runner;
 using Velvora.Testing;
 
 namespace Velvora.Bench.Game;

@@ -1,11 +1,13 @@
+using Velvora.App;
 using Velvora.Engine.Rendering;
 using Velvora.Engine.Templates;
+using Velvora.Games;
 using Velvora.Testing;
 
 namespace Velvora.Bench.Game;
 
 /// <summary>
-/// From <see cref="Velvora.Game.LoadGame"/> to the level waiting for its first touch (screens opened, the
+/// From <see cref="Velvora.Games.Game.LoadGame"/> to the level waiting for its first touch (screens opened, the
 /// scene loaded and read, the runner shown), on the normal level with the most objects, with no asset
 /// cached. Between calls the last level is taken down without starting the next.
 /// </summary>

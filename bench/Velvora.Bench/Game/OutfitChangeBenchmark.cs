@@ -1,3 +1,6 @@
+using Velvora.App;
+using Velvora.Runner;
+using Velvora.Tables;
 using Velvora.Testing;
 
 namespace Velvora.Bench.Game;

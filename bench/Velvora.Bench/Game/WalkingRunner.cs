@@ -1,4 +1,5 @@
 using Velvora.Engine.Core;
+using Velvora.Runner;
 using Velvora.Testing;
 
 namespace Velvora.Bench.Game;

@@ -1,6 +1,9 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
+using Velvora.Runner;
 using Velvora.Testing;
+using Velvora.World;
 
 namespace Velvora.Bench.Levels;
 

@@ -1,3 +1,6 @@
+using Velvora.Games;
+using Velvora.Runner;
+using Velvora.Screens;
 using Velvora.Testing;
 
 namespace Velvora.Bench.Screens;

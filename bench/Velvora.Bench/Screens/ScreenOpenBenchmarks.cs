@@ -1,3 +1,5 @@
+using Velvora.App;
+using Velvora.Games;
 namespace Velvora.Bench.Screens;
 
 // The screens a level opens most: each first from its template and then from its pooled instance.

@@ -1,3 +1,5 @@
+using Velvora.App;
+using Velvora.Shop;
 using Velvora.Testing;
 
 namespace Velvora.Bench.Shop;

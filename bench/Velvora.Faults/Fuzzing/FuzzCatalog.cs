@@ -1,3 +1,4 @@
+using Velvora.App;
 using Velvora.Faults.Targets;
 
 namespace Velvora.Faults.Fuzzing;

@@ -1,4 +1,6 @@
+using Velvora.App;
 using Velvora.Engine.Diagnostics;
+using Velvora.Sdk;
 using Velvora.Testing;
 
 namespace Velvora.Faults.Fuzzing;

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Velvora.App;
+using Velvora.Profile;
 using Velvora.Testing;
 
 namespace Velvora.Faults.Kill;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Velvora.Profile;
 
 namespace Velvora.Faults.Kill;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velvora.App;
 using Velvora.Autoplay;
 using Velvora.Testing;
 

@@ -1,9 +1,11 @@
 using System.Security.Cryptography;
-using System.Text;
-using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json;
+using System.Text;
+using Velvora.App;
 using Velvora.Framework.Setting;
 using Velvora.Framework.Utility;
+using Velvora.Profile;
 
 namespace Velvora.Faults.Kill;
 

@@ -1,3 +1,5 @@
+using Velvora.Profile;
+
 namespace Velvora.Faults.Kill;
 
 /// <summary>

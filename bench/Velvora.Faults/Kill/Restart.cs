@@ -1,3 +1,5 @@
+using Velvora.App;
+using Velvora.Profile;
 using Velvora.Testing;
 
 namespace Velvora.Faults.Kill;

@@ -1,3 +1,4 @@
+using Velvora.App;
 using Velvora.Faults.Fuzzing;
 
 namespace Velvora.Faults.Targets;

@@ -1,4 +1,5 @@
 using CsCheck;
+using Velvora.App;
 using Velvora.Faults.Fuzzing;
 using Velvora.Framework.Localization;
 

@@ -1,5 +1,6 @@
 using Velvora.Faults.Fuzzing;
 using Velvora.Framework.Utility;
+using Velvora.Profile;
 
 namespace Velvora.Faults.Targets;
 

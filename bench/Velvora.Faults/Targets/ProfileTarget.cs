@@ -1,9 +1,11 @@
 using System.Text;
 using CsCheck;
+using Velvora.App;
 using Velvora.Faults.Fuzzing;
 using Velvora.Faults.Kill;
 using Velvora.Framework.Setting;
 using Velvora.Framework.Utility;
+using Velvora.Profile;
 
 namespace Velvora.Faults.Targets;
 

@@ -1,5 +1,6 @@
 using System.Text;
 using CsCheck;
+using Velvora.App;
 using Velvora.Faults.Fuzzing;
 using Velvora.Framework.Event;
 using Velvora.Framework.Scene;

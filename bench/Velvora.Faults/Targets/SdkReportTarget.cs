@@ -1,6 +1,7 @@
 using CsCheck;
 using Velvora.Engine.Diagnostics;
 using Velvora.Faults.Fuzzing;
+using Velvora.Sdk;
 
 namespace Velvora.Faults.Targets;
 

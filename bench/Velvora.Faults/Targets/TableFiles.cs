@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velvora.App;
 using Velvora.Faults.Fuzzing;
 using Velvora.Framework.DataTable;
 

@@ -1,5 +1,6 @@
 using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
+using Velvora.Runner;
 
 namespace Velvora.Desktop.Demo;
 

@@ -18,6 +18,9 @@ namespace Velvora.Desktop.Dev;
 /// 150 hold Right / 170 let Right
 /// 200 shot docs/screenshots/run-bags.png
 /// 260 texture photograph out/photo.png   # what the raw image on the screen node "photograph" shows
+/// 270 controls out/controls.json         # the controls the frame drew, where it drew them
+/// 300 speed 4            # from here draw one frame in four (game time is untouched; frames with pictures are drawn)
+/// 1   realtime           # the whole run keeps to the frame cap, as a player's does, instead of running flat out
 /// </code>
 /// </summary>
 public sealed class InputScript
@@ -26,6 +29,12 @@ public sealed class InputScript
     private readonly List<Key> m_Tapped = [];
 
     private InputScript(List<(int Frame, string Command, string[] Args)> steps) => m_Steps = steps;
+
+    /// <summary>
+    /// Whether the run keeps to real time: a run recorded from the sound device must last as long as it sounds,
+    /// whatever the machine's speed.
+    /// </summary>
+    public bool RealTime => m_Steps.Exists(s => s.Command == "realtime");
 
     /// <summary>The frame of the last command.</summary>
     public int LastFrame => m_Steps.Count == 0 ? 0 : m_Steps.Max(s => s.Frame);
@@ -101,19 +110,45 @@ public sealed class InputScript
                 case "texture":
                     shots.Add(new ScriptShot(a[1], a[0]));
                     break;
+                case "controls":
+                    shots.Add(new ScriptShot(a[0], Controls: true));
+                    break;
             }
         }
         return shots;
+    }
+
+    /// <summary>
+    /// How many frames from <paramref name="frame"/> on are run without being drawn, under the last "speed" before it:
+    /// never a frame that takes a picture, nor the last frame, so every picture and the end are drawn as without it.
+    /// </summary>
+    public int UndrawnFrom(int frame)
+    {
+        int speed = 1;
+        foreach ((int at, string command, string[] a) in m_Steps)
+        {
+            if (command == "speed" && at <= frame)
+            {
+                speed = (int)Number(a, 0);
+            }
+        }
+        int undrawn = 0;
+        while (undrawn < speed - 1 && frame + undrawn < LastFrame && !m_Steps.Any(s => s.Frame == frame + undrawn && s.Command is "shot" or "texture"))
+        {
+            undrawn++;
+        }
+        return undrawn;
     }
 
     private static bool IsKnown(string command, string[] a) => command switch
     {
         "tap" or "press" => a.Length == 2 && a.All(IsNumber),
         "drag" => a.Length == 3 && a.All(IsNumber),
-        "release" => a.Length == 0,
+        "release" or "realtime" => a.Length == 0,
         "key" or "hold" or "let" => a.Length == 1 && Enum.TryParse<Key>(a[0], out _),
-        "shot" => a.Length == 1,
+        "shot" or "controls" => a.Length == 1,
         "texture" => a.Length == 2,
+        "speed" => a.Length == 1 && int.TryParse(a[0], out int n) && n is >= 1 and <= 16,
         _ => false,
     };
 

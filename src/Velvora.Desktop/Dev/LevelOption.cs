@@ -1,3 +1,5 @@
+using Velvora.App;
+
 namespace Velvora.Desktop.Dev;
 
 /// <summary>What <c>--level N</c> may ask for: a level number the content's level table has.</summary>

@@ -1,7 +1,10 @@
+using Velvora.App;
 using Velvora.Engine.Assets;
 using Velvora.Engine.Core;
 using Velvora.Engine.Rendering;
 using Velvora.Engine.Templates;
+using Velvora.Runner;
+using Velvora.World;
 
 namespace Velvora.Desktop.Dev;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velvora.App;
 using Velvora.Engine.Assets;
 
 namespace Velvora.Desktop.Dev;

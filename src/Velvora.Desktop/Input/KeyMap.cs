@@ -15,6 +15,7 @@ internal static class KeyMap
             (Key.Escape, KeyboardKey.Escape),
             (Key.Space, KeyboardKey.Space),
             (Key.Enter, KeyboardKey.Enter),
+            (Key.Enter, KeyboardKey.KpEnter),
             (Key.Backspace, KeyboardKey.Backspace),
             (Key.Tab, KeyboardKey.Tab),
             (Key.Left, KeyboardKey.Left),

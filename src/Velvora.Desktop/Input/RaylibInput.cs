@@ -18,7 +18,7 @@ public sealed class RaylibInput
     private bool m_MouseDown;
 
     /// <summary>Feeds this frame's pointers and keys; without <paramref name="keyPresses"/> only key releases, so no key stays held.</summary>
-    public void Feed(InputSystem input, GameView view, bool keyPresses = true)
+    public void Feed(InputSystem input, GameView view, FrameKeys keys, bool keyPresses = true)
     {
         input.ScreenSize = view.Size;
 
@@ -26,7 +26,7 @@ public sealed class RaylibInput
         Vector2 window = Raylib.GetMousePosition();
         Vector2 mouse = view.ToGame(window);
         // A press on the letterbox bars is no touch: a phone has no bars, and it would start the run.
-        bool press = Raylib.IsMouseButtonPressed(MouseButton.Left) && Inside(view, window);
+        bool press = Raylib.IsMouseButtonPressed(MouseButton.Left) && view.Contains(window);
         if (press || (m_MouseDown && Raylib.IsMouseButtonDown(MouseButton.Left)))
         {
             input.FeedPointer(0, mouse, true);
@@ -50,17 +50,7 @@ public sealed class RaylibInput
             m_TouchDown[i] = down;
         }
 
-        foreach ((Key key, KeyboardKey raylibKey) in KeyMap.Pairs)
-        {
-            if (keyPresses && Raylib.IsKeyPressed(raylibKey))
-            {
-                input.FeedKey(key, true);
-            }
-            if (Raylib.IsKeyReleased(raylibKey))
-            {
-                input.FeedKey(key, false);
-            }
-        }
+        KeyFeed.Feed(input, keys.Pressed, k => Raylib.IsKeyDown(k), k => Raylib.IsKeyReleased(k), keyPresses);
     }
 
     /// <summary>
@@ -74,11 +64,8 @@ public sealed class RaylibInput
             return null;
         }
         Vector2 window = Raylib.GetMousePosition();
-        return Inside(view, window) ? view.ToGame(window) : null;
+        return view.Contains(window) ? view.ToGame(window) : null;
     }
-
-    private static bool Inside(GameView view, Vector2 window) =>
-        window.X >= view.X && window.X < view.X + view.Width && window.Y >= view.Y && window.Y < view.Y + view.Height;
 
     /// <summary>Lets go of every pointer and key, so nothing stays pressed while the window is away.</summary>
     public void ReleaseAll(InputSystem input)

@@ -18,11 +18,11 @@ internal sealed class AdInterstitialPanel
         Root = kit.Stretched("AdInterstitial", parent);
         AdBackdrop.Build(kit, Root, Mint, Lilac);
         m_Product = new ProductShowcase(kit, Root, Sun);
-        AdTitles.Build(kit, Root, "RUNWAY RUSH 2", "New season out now");
+        AdTitles.Build(kit, Root, OverlayTexts.InterstitialTitle, OverlayTexts.InterstitialSlogan);
         RectTransform mark = kit.At("Mark", Root, 50f, 60f, 140f, 96f);
         kit.Pill(mark, Smoke);
-        kit.Label(kit.Stretched("Label", mark), "Ad", 44f, true, Color.White);
-        m_Close = kit.PillButton(OverlayLayer.CloseButton, Root, 780f, 60f, 250f, 96f, Sun, "Close", Ink, ads.Close).SceneObject;
+        kit.Label(kit.Stretched("Label", mark), OverlayTexts.AdMark, 44f, true, Color.White);
+        m_Close = kit.PillButton(OverlayLayer.CloseButton, Root, 780f, 60f, 250f, 96f, Sun, OverlayTexts.Close, Ink, ads.Close).SceneObject;
     }
 
     public RectTransform Root { get; }

@@ -9,20 +9,6 @@ namespace Velvora.Desktop.Overlays;
 /// <summary>One of the publisher's pages (privacy policy, user agreement) on a white panel over the dimmed game.</summary>
 internal sealed class AdPagePanel
 {
-    private static readonly string[] s_Privacy =
-    [
-        "Velvora keeps your progress on this computer only.",
-        "No account is needed and nothing is sent away.",
-        "Analytics stay in a local file in your data folder.",
-    ];
-
-    private static readonly string[] s_Agreement =
-    [
-        "Velvora is a game for fun: play fair and enjoy it.",
-        "Ads on the desktop are stand-ins and pay nothing.",
-        "Purchases are not available in this edition.",
-    ];
-
     private readonly SimulatedAdPresenter m_Ads;
     private readonly Text m_Title;
     private readonly Text[] m_Lines = new Text[3];
@@ -33,7 +19,8 @@ internal sealed class AdPagePanel
         m_Ads = ads;
         Root = kit.Stretched("AdPage", parent);
         OverlayKit.Fill(kit.Stretched("Dim", Root), Rgb(40, 24, 56, 170), blocks: true);
-        const float X = 70f, Y = 220f, Width = 1080f - 140f, Height = 1920f - 440f;
+        // As tall as its title and three lines, in the middle of the picture.
+        const float X = 70f, Width = 1080f - 140f, Height = 540f, Y = (1920f - Height) * 0.45f;
         if (kit.Shadow is not null)
         {
             // The panel's soft shadow reaches past its edges and falls a little below it.
@@ -46,10 +33,13 @@ internal sealed class AdPagePanel
         {
             m_Lines[i] = kit.Label(kit.At($"Line {i}", panel, 60f, 200f + i * 80f, Width - 120f, 50f), "", 42f, false, Ink, TextAnchor.UpperLeft);
         }
-        kit.PillButton(OverlayLayer.CloseButton, Root, 780f, 60f, 250f, 96f, Pink, "Close", Color.White, ads.Close);
+        kit.PillButton(OverlayLayer.CloseButton, Root, 780f, 60f, 250f, 96f, Pink, OverlayTexts.Close, Color.White, ads.Close);
     }
 
     public RectTransform Root { get; }
+
+    /// <summary>The page is written again at the next sync, in the language of now.</summary>
+    public void Retext() => m_ShownPage = null;
 
     public void Sync()
     {
@@ -59,11 +49,11 @@ internal sealed class AdPagePanel
         }
         m_ShownPage = m_Ads.Page;
         bool privacy = m_ShownPage == "privacy";
-        m_Title.Content = privacy ? "Privacy Policy" : "User Agreement";
-        string[] lines = privacy ? s_Privacy : s_Agreement;
+        m_Title.Content = (privacy ? OverlayTexts.PrivacyTitle : OverlayTexts.AgreementTitle).Now();
+        OverlayText[] lines = privacy ? OverlayTexts.Privacy : OverlayTexts.Agreement;
         for (int i = 0; i < m_Lines.Length; i++)
         {
-            m_Lines[i].Content = lines[i];
+            m_Lines[i].Content = lines[i].Now();
         }
     }
 }

@@ -30,7 +30,7 @@ internal sealed class AdVideoPanel
         Root = kit.Stretched("AdVideo", parent);
         AdBackdrop.Build(kit, Root, Lilac, Pink);
         m_Product = new ProductShowcase(kit, Root, Diamond);
-        AdTitles.Build(kit, Root, "SPARKLE SALON", "The beauty game everyone plays");
+        AdTitles.Build(kit, Root, OverlayTexts.VideoTitle, OverlayTexts.VideoSlogan);
         RectTransform badge = kit.At("Badge", Root, 50f, 60f, 420f, 96f);
         m_Badge = kit.Pill(badge, Smoke);
         m_BadgeLabel = kit.Label(kit.Stretched("Label", badge), "", 44f, true, Color.White);
@@ -38,11 +38,14 @@ internal sealed class AdVideoPanel
         kit.Pill(track, Frost);
         m_Fill = kit.At("Fill", track, 0f, 0f, 0f, 18f);
         kit.Pill(m_Fill, Sun);
-        m_Skip = kit.PillButton(OverlayLayer.SkipButton, Root, 780f, 60f, 250f, 96f, Frost, "Skip", Color.White, ads.Close).SceneObject;
-        m_Close = kit.PillButton(OverlayLayer.CloseButton, Root, 780f, 60f, 250f, 96f, Sun, "Close", Ink, ads.Close).SceneObject;
+        m_Skip = kit.PillButton(OverlayLayer.SkipButton, Root, 780f, 60f, 250f, 96f, Frost, OverlayTexts.Skip, Color.White, ads.Close).SceneObject;
+        m_Close = kit.PillButton(OverlayLayer.CloseButton, Root, 780f, 60f, 250f, 96f, Sun, OverlayTexts.Close, Ink, ads.Close).SceneObject;
     }
 
     public RectTransform Root { get; }
+
+    /// <summary>The badge's count is written again at the next sync, in the language of now.</summary>
+    public void Retext() => m_ShownSeconds = -1;
 
     public void Sync()
     {
@@ -55,7 +58,7 @@ internal sealed class AdVideoPanel
         if (seconds != m_ShownSeconds)
         {
             m_ShownSeconds = seconds;
-            m_BadgeLabel.Content = complete ? "Reward earned" : $"Reward in {seconds} s";
+            m_BadgeLabel.Content = complete ? OverlayTexts.RewardEarned.Now() : OverlayTexts.RewardIn.Now(seconds);
             m_Badge.Color = complete ? Mint : Smoke;
         }
         m_Skip.SetActive(!complete);

@@ -18,11 +18,15 @@ internal sealed class OverlayKit
 {
     public const string Folder = "Assets/Desktop/Overlays/";
 
+    /// <summary>The width of the reference the overlays are laid out in.</summary>
+    public const float ReferenceWidth = 1080f;
+
     private readonly Sprite? m_Pill;
     private readonly Sprite? m_Ring;
     private readonly Dictionary<float, Sprite> m_Pills = [];
     private readonly Dictionary<float, Sprite> m_Rings = [];
     private readonly int m_UiLayer;
+    private readonly List<(Text Label, OverlayText Text)> m_Localised = [];
 
     public OverlayKit(EngineLoop loop)
     {
@@ -134,9 +138,29 @@ internal sealed class OverlayKit
         return text;
     }
 
+    /// <summary>
+    /// One line of text in the player's language: the dictionary's text for <paramref name="text"/>, written again
+    /// by <see cref="Retext"/> when the language changes.
+    /// </summary>
+    public Text Label(RectTransform node, OverlayText text, float size, bool bold, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        Text label = Label(node, text.Now(), size, bold, color, alignment);
+        m_Localised.Add((label, text));
+        return label;
+    }
+
+    /// <summary>Writes every text made from an <see cref="OverlayText"/> again, in the language of now.</summary>
+    public void Retext()
+    {
+        foreach ((Text label, OverlayText text) in m_Localised)
+        {
+            label.Content = text.Now();
+        }
+    }
+
     /// <summary>A pill button with a bold label that calls <paramref name="onClick"/>.</summary>
     public Button PillButton(string name, Transform parent, float x, float y, float width, float height,
-        Color fill, string label, Color ink, Action onClick)
+        Color fill, OverlayText label, Color ink, Action onClick)
     {
         RectTransform node = At(name, parent, x, y, width, height);
         Pill(node, fill, blocks: true);

@@ -1,28 +1,39 @@
+using Velvora.Desktop.Platform;
 using Velvora.Engine.Core;
 using Velvora.Engine.UI;
+using Velvora.Framework.Localization;
 
 namespace Velvora.Desktop.Overlays;
 
 /// <summary>
-/// Keeps the overlay canvas in step with the stand-in ads and toasts: runs the ad's clock on real time, shows
-/// the part that is up, and hides the whole canvas when nothing is, so an idle overlay costs no drawing.
+/// Keeps the overlay and banner canvases in step with the stand-in ads and toasts: runs the ad's clock on real
+/// time, shows the part that is up, and hides a canvas when nothing on it is, so an idle overlay costs no drawing.
 /// </summary>
 internal sealed class OverlayScreen : Behaviour
 {
     private SimulatedAdPresenter m_Ads = null!;
     private SceneObject m_Canvas = null!;
+    private SceneObject m_BannerCanvas = null!;
     private AdVideoPanel m_Video = null!;
     private AdInterstitialPanel m_Interstitial = null!;
     private AdPagePanel m_Page = null!;
     private BannerStrip m_Banner = null!;
     private ToastStack m_Toasts = null!;
+    private OverlayKit m_Kit = null!;
+    private (Language, int) m_Edition;
 
-    public void Init(SimulatedAdPresenter ads, ToastBoard toasts, OverlayKit kit, SceneObject canvas)
+    /// <summary>Where the newest toast's lower edge sits, in reference units from the top.</summary>
+    private const float ToastsBottom = 1920f - 260f;
+
+    public void Init(SimulatedAdPresenter ads, ToastBoard toasts, OverlayKit kit, SceneObject canvas, SceneObject bannerCanvas)
     {
         m_Ads = ads;
+        m_Kit = kit;
+        m_Edition = HostTexts.Edition;
         m_Canvas = canvas;
+        m_BannerCanvas = bannerCanvas;
         var root = (RectTransform)canvas.Transform;
-        m_Banner = new BannerStrip(kit, root);
+        m_Banner = new BannerStrip(kit, (RectTransform)bannerCanvas.Transform);
         m_Video = new AdVideoPanel(kit, root, ads);
         m_Interstitial = new AdInterstitialPanel(kit, root, ads);
         m_Page = new AdPagePanel(kit, root, ads);
@@ -38,10 +49,24 @@ internal sealed class OverlayScreen : Behaviour
 
     private void Show()
     {
+        // The player picked another language (or the dictionary was read): every text again, in it.
+        if (HostTexts.Edition != m_Edition)
+        {
+            m_Edition = HostTexts.Edition;
+            m_Kit.Retext();
+            m_Video.Retext();
+            m_Page.Retext();
+        }
         AdOverlayKind kind = m_Ads.Current;
-        bool banner = m_Ads.BannerPosition != 0 && !m_Ads.IsModal;
+        // The banner keeps its strip under a full-window ad too, so the game picture does not jump as ads come and go.
+        bool banner = m_Ads.BannerPosition != 0;
+        SetShown(m_BannerCanvas.Transform, banner);
+        if (banner)
+        {
+            m_Banner.Sync(m_Ads.BannerPosition);
+        }
         bool toasts = m_Toasts.Any;
-        m_Canvas.SetActive(m_Ads.IsModal || banner || toasts);
+        SetShown(m_Canvas.Transform, m_Ads.IsModal || toasts);
         if (!m_Canvas.ActiveSelf)
         {
             return;
@@ -49,7 +74,6 @@ internal sealed class OverlayScreen : Behaviour
         SetShown(m_Video.Root, kind == AdOverlayKind.RewardedVideo);
         SetShown(m_Interstitial.Root, kind == AdOverlayKind.Interstitial);
         SetShown(m_Page.Root, kind == AdOverlayKind.Page);
-        SetShown(m_Banner.Root, banner);
         switch (kind)
         {
             case AdOverlayKind.RewardedVideo:
@@ -62,16 +86,10 @@ internal sealed class OverlayScreen : Behaviour
                 m_Page.Sync();
                 break;
         }
-        if (banner)
-        {
-            m_Banner.Sync(m_Ads.BannerPosition);
-        }
-        // Toasts sit above a bottom banner.
-        float bottom = 1920f - (banner && m_Ads.BannerPosition == 1 ? 380f : 260f);
-        m_Toasts.Sync(bottom);
+        m_Toasts.Sync(ToastsBottom);
     }
 
-    private static void SetShown(RectTransform part, bool shown)
+    private static void SetShown(Transform part, bool shown)
     {
         if (part.SceneObject.ActiveSelf != shown)
         {

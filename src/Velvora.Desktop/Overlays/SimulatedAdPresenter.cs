@@ -109,6 +109,15 @@ public sealed class SimulatedAdPresenter : IAdPresenter
         }
     }
 
+    /// <summary>The player presses the ad's button by key: it closes what may be closed, but never skips a video before its reward.</summary>
+    public void Confirm()
+    {
+        if (Current != AdOverlayKind.RewardedVideo || VideoComplete)
+        {
+            Close();
+        }
+    }
+
     private void Open(AdOverlayKind kind)
     {
         Current = kind;

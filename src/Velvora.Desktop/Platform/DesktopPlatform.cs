@@ -2,6 +2,7 @@ using Velvora.Desktop.Overlays;
 using Velvora.Desktop.Platform.StandIns;
 using Velvora.Engine.Core;
 using Velvora.Engine.Platform;
+using Velvora.Sdk;
 
 namespace Velvora.Desktop.Platform;
 
@@ -26,17 +27,11 @@ public sealed class DesktopPlatform
             Vibration = Shake,
             Analytics = new JsonLinesAnalyticsSink(Path.Combine(folders.Data, JsonLinesAnalyticsSink.FileName)),
         };
-        // Without a window nobody could close a drawn ad, so headless runs finish every ad at once.
-        if (windowed && m_Ads == AdsMode.Simulated)
-        {
-            var simulated = new SimulatedAdPresenter();
-            m_Presenter = simulated;
-            Overlay = new OverlayLayer(simulated, Toasts);
-        }
-        else
-        {
-            m_Presenter = new InstantAdPresenter();
-        }
+        // A window always draws toasts (and can preview the ads); only simulated ads are drawn for the game. Without
+        // a window nobody could close a drawn ad, so headless runs finish every ad at once.
+        var drawn = new SimulatedAdPresenter();
+        Overlay = windowed ? new OverlayLayer(drawn, Toasts) : null;
+        m_Presenter = windowed && m_Ads == AdsMode.Simulated ? drawn : new InstantAdPresenter();
     }
 
     public PlatformServices Services { get; }
@@ -45,7 +40,7 @@ public sealed class DesktopPlatform
 
     public ViewShake Shake { get; }
 
-    /// <summary>The drawn ads, banner and toasts; null in headless runs.</summary>
+    /// <summary>The drawn ads, banner and toasts of a window (the ads only with simulated ads); null in headless runs.</summary>
     public OverlayLayer? Overlay { get; }
 
     public static DesktopPlatform Create(HostOptions options, DataFolders folders, bool windowed) => new(options, folders, windowed);
@@ -57,7 +52,8 @@ public sealed class DesktopPlatform
     public void Attach(EngineLoop loop)
     {
         Services.Plugins = new StandInPluginBridge()
-            .Add(new OrvikPluginStandIn(SdkDefine.AdsClassName, m_Ads, loop.Messages, m_Presenter, OrvikSDKManager.adsObjName))
+            .Add(new OrvikPluginStandIn(SdkDefine.AdsClassName, m_Ads, loop.Messages, m_Presenter, () => loop.Time.UnscaledTimeAsDouble,
+                OrvikSDKManager.adsObjName))
             .Add(new NativeHelperStandIn(NativeComponent.HelperClassName, Services.Toasts, Services.Vibration));
         Overlay?.Attach(loop);
     }

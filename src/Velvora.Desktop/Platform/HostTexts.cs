@@ -18,4 +18,13 @@ public static class HostTexts
         }
         return string.Format(System.Globalization.CultureInfo.InvariantCulture, english, args);
     }
+
+    /// <summary>
+    /// Which texts <see cref="Get"/> gives now: it changes when the language does and when a dictionary is read,
+    /// so whoever shows host texts knows when to write them again.
+    /// </summary>
+    public static (Language Language, int Strings) Edition =>
+        FrameworkEntry.TryGetComponent<LocalizationComponent>() is { } localization
+            ? (localization.Language, localization.DictionaryCount)
+            : (Language.Unspecified, 0);
 }

@@ -50,6 +50,19 @@ public sealed class FrameRenderer : IDisposable
 
     public void Draw(GameView view)
     {
+        Ui.Controls?.Begin();
+        try
+        {
+            DrawFrame(view);
+        }
+        finally
+        {
+            Ui.Controls?.End();
+        }
+    }
+
+    private void DrawFrame(GameView view)
+    {
         // A camera that paints its sky clears the whole window; the letterbox bars go over it afterwards.
         bool painted = Scene.PaintsScreen();
         if (!painted && !Ui.HasCanvases)

@@ -9,7 +9,7 @@ namespace Velvora.Desktop.Rendering;
 /// </summary>
 public static class Screenshot
 {
-    /// <summary>Saves the game view of the frame just drawn (call before the buffers swap); false (logged) when it can not.</summary>
+    /// <summary>Saves the game view (with the banner strip when one shows) of the frame just drawn (call before the buffers swap); false (logged) when it can not.</summary>
     public static bool Write(string path, GameView view)
     {
         if (FullPath(path) is not { } full)
@@ -21,7 +21,8 @@ public static class Screenshot
         Image image = ReadBackBuffer();
         // The back buffer may be larger than the window on scaled displays.
         float scale = image.Width / (float)Math.Max(1, view.WindowWidth);
-        Raylib.ImageCrop(ref image, new Rectangle(view.X * scale, view.Y * scale, view.Width * scale, view.Height * scale));
+        PixelRect shown = view.Shown;
+        Raylib.ImageCrop(ref image, new Rectangle(shown.X * scale, shown.Y * scale, shown.Width * scale, shown.Height * scale));
         if (!Export(image, full))
         {
             return false;

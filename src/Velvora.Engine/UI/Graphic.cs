@@ -99,7 +99,7 @@ public abstract class Graphic : Behaviour
     }
 
     /// <summary>Whether this graphic currently stops pointers: a target, on a canvas with a raycaster, not let through by a group.</summary>
-    internal bool BlocksPointers => RaycastTarget && HasRaycaster && (m_Group is null || m_Group.EffectiveBlocksRaycasts);
+    public bool BlocksPointers => RaycastTarget && HasRaycaster && (m_Group is null || m_Group.EffectiveBlocksRaycasts);
 
     /// <summary>Resizes the rectangle to the content's own pixel size, where the content has one.</summary>
     public virtual void SetNativeSize()

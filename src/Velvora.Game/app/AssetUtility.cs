@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.App;
 
 /// <summary>Every asset path the game builds; all lie under "Assets/GameMain/".</summary>
 public static class AssetUtility

@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.App;
 
 /// <summary>Version and download addresses shipped inside the app; only the updatable resource mode reads them.</summary>
 public sealed class BuildInfo

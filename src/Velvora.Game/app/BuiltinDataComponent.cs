@@ -3,7 +3,7 @@ using Velvora.Engine.Templates;
 using Velvora.Framework;
 using Velvora.Framework.Utility;
 
-namespace Velvora;
+namespace Velvora.App;
 
 /// <summary>The build information and the default dictionary, two texts shipped inside the app.</summary>
 [DataComponent]

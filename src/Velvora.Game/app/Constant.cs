@@ -1,7 +1,7 @@
 using Velvora.Engine.Core;
 using Velvora.Engine.Scenes;
 
-namespace Velvora;
+namespace Velvora.App;
 
 /// <summary>Load priorities, layer names and settings keys shared by the whole game.</summary>
 public static class Constant

@@ -1,7 +1,8 @@
 using Velvora.Engine.Core;
 using Velvora.Engine.Input;
+using Velvora.Games;
 
-namespace Velvora;
+namespace Velvora.App;
 
 /// <summary>
 /// The keyboard aids for developing the game (storm, extra bag, new runner …). They work only when the host

@@ -1,6 +1,10 @@
 using Quorrin;
+using Velvora.Profile;
+using Velvora.Runner;
+using Velvora.Sdk;
+using Velvora.Tables;
 
-namespace Velvora;
+namespace Velvora.App;
 
 /// <summary>The game's components on the framework object, in registry order; <see cref="GameEntry"/> comes last so it sees them all.</summary>
 public static class GameComponents

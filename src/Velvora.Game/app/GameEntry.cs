@@ -20,8 +20,12 @@ using Velvora.Framework.Setting;
 using Velvora.Framework.Sound;
 using Velvora.Framework.UI;
 using Velvora.Framework.WebRequest;
+using Velvora.Profile;
+using Velvora.Runner;
+using Velvora.Sdk;
+using Velvora.Tables;
 
-namespace Velvora;
+namespace Velvora.App;
 
 /// <summary>
 /// The registry every part of the game reaches the framework's services and the game's components

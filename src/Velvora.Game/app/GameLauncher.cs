@@ -3,8 +3,9 @@ using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Scenes;
 using Velvora.Engine.Templates;
 using Velvora.Framework;
+using Velvora.Games;
 
-namespace Velvora;
+namespace Velvora.App;
 
 /// <summary>
 /// Builds the start-up scene: the physics layers, the component names its data may use, then the scene

@@ -1,8 +1,9 @@
 using Velvora.Engine.Diagnostics;
 using Velvora.Framework.Localization;
 using Velvora.Framework.UI;
+using Velvora.Screens;
 
-namespace Velvora;
+namespace Velvora.App;
 
 /// <summary>
 /// Changes the game's language while it runs: the dictionary is read again for the new language, every screen

@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.App;
 
 /// <summary>The game's procedures; each says whether dialogs use the platform's own dialog.</summary>
 public abstract class ProcedureBase : Framework.Procedure.ProcedureBase

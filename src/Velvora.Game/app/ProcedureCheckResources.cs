@@ -2,7 +2,7 @@ using Velvora.Engine.Diagnostics;
 using Velvora.Framework.Fsm;
 using Velvora.Framework.Procedure;
 
-namespace Velvora;
+namespace Velvora.App;
 
 /// <summary>Updatable mode: counts the start-up assets missing locally and fetches them or goes on to preload.</summary>
 public sealed class ProcedureCheckResources : ProcedureBase

@@ -3,7 +3,7 @@ using Velvora.Framework.Fsm;
 using Velvora.Framework.Procedure;
 using Velvora.Framework.Utility;
 
-namespace Velvora;
+namespace Velvora.App;
 
 /// <summary>
 /// Updatable mode: asks the version server named by the build information for the latest version, offers

@@ -2,7 +2,7 @@ using Velvora.Engine.Diagnostics;
 using Velvora.Framework.Fsm;
 using Velvora.Framework.Procedure;
 
-namespace Velvora;
+namespace Velvora.App;
 
 /// <summary>Package mode: reads the list of shipped resources, then preloads.</summary>
 public sealed class ProcedureInitResources : ProcedureBase

@@ -6,8 +6,8 @@ using Velvora.Framework.Fsm;
 using Velvora.Framework.Localization;
 using Velvora.Framework.Procedure;
 using Velvora.Framework.Resource;
-
-namespace Velvora;
+using Velvora.Sdk;
+namespace Velvora.App;
 
 /// <summary>The entrance: publisher SDK, build information, language, resource variant, sound settings, default dictionary.</summary>
 public sealed class ProcedureLaunch : ProcedureBase

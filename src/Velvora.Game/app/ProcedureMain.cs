@@ -1,7 +1,7 @@
 using Velvora.Framework.Fsm;
 using Velvora.Framework.Procedure;
-
-namespace Velvora;
+using Velvora.Games;
+namespace Velvora.App;
 
 /// <summary>The procedure the app stays in: the profile is loaded and the level game runs.</summary>
 public sealed class ProcedureMain : ProcedureBase

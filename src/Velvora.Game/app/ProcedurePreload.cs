@@ -6,8 +6,10 @@ using Velvora.Framework.Event;
 using Velvora.Framework.Fsm;
 using Velvora.Framework.Localization;
 using Velvora.Framework.Procedure;
+using Velvora.Screens;
+using Velvora.Tables;
 
-namespace Velvora;
+namespace Velvora.App;
 
 /// <summary>
 /// Loads the config, the fourteen tables, the dictionary and the main font, and moves on only when every

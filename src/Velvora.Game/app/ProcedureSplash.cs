@@ -6,8 +6,8 @@ using Velvora.Engine.UI;
 using Velvora.Framework.Fsm;
 using Velvora.Framework.Procedure;
 using Velvora.Framework.Resource;
-
-namespace Velvora;
+using Velvora.Games;
+namespace Velvora.App;
 
 /// <summary>
 /// Fades the splash picture out and asks for the splash advert, without waiting: the next procedure

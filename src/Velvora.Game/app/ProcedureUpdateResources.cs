@@ -2,7 +2,7 @@ using Velvora.Engine.Diagnostics;
 using Velvora.Framework.Fsm;
 using Velvora.Framework.Procedure;
 
-namespace Velvora;
+namespace Velvora.App;
 
 /// <summary>
 /// Updatable mode: would fetch the missing resources from the version server. The framework has no

@@ -2,7 +2,7 @@ using Velvora.Engine.Diagnostics;
 using Velvora.Framework.Fsm;
 using Velvora.Framework.Procedure;
 
-namespace Velvora;
+namespace Velvora.App;
 
 /// <summary>Updatable mode: takes the new version list, then checks the resources against it.</summary>
 public sealed class ProcedureUpdateVersion : ProcedureBase

@@ -2,7 +2,7 @@ using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 
-namespace Velvora;
+namespace Velvora.App;
 
 /// <summary>
 /// The start-up screen's loading feedback: the bar under the splash fills as the preload assets arrive,

@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.App;
 
 /// <summary>What the version server answers: the latest game and resource versions and the version list's figures.</summary>
 public sealed class VersionInfo

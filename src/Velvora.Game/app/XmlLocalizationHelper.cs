@@ -2,7 +2,7 @@ using System.Xml;
 using Velvora.Engine.Diagnostics;
 using Velvora.Framework.Localization;
 
-namespace Velvora;
+namespace Velvora.App;
 
 /// <summary>
 /// Reads the game's XML dictionaries: "Dictionaries" holds one "Dictionary" per language, each with

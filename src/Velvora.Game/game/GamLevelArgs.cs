@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Games;
 
 /// <summary>The challenge-start and reward-start screens' data: the level just won and what follows them.</summary>
 public sealed class GamLevelArgs

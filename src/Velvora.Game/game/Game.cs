@@ -1,10 +1,15 @@
 using System.Collections;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
+using Velvora.Engine.Scenes;
 using Velvora.Engine.Sequences;
 using Velvora.Engine.Templates;
+using Velvora.Runner;
+using Velvora.Sdk;
+using Velvora.World;
 
-namespace Velvora;
+namespace Velvora.Games;
 
 /// <summary>
 /// The level game's singleton on the start-up scene's "Game" object: it owns the current game, starts
@@ -12,7 +17,7 @@ namespace Velvora;
 /// the start-up's and the level flow's timed sequences.
 /// </summary>
 [DataComponent]
-public sealed class Game : Behaviour
+public sealed class Game : Behaviour, ILevelGame
 {
     public const string ObjectName = "Game";
 
@@ -38,6 +43,9 @@ public sealed class Game : Behaviour
 
     /// <summary>Development aids (the level override, development keys) work only when the host turns this on.</summary>
     public bool DevMode { get; set; }
+
+    /// <summary>The level number the screens show: the overriding level, which every level game plays, else the profile's.</summary>
+    public int LevelNumberShown => DevMode && levelIndex > 0 ? levelIndex : GameEntry.User.GetLevelIndexForUI();
 
     /// <summary>The game being played, or none.</summary>
     public GameBase? CurrentGame => m_currentGame;
@@ -140,13 +148,41 @@ public sealed class Game : Behaviour
         }
     }
 
-    protected override void OnCreate() => instance = this;
+    MyPlayerEntity? ILevelGame.Player => m_currentGame?.Player;
+
+    bool ILevelGame.IsRunning => m_currentGame is { State: GameState.Running };
+
+    Scene? ILevelGame.LevelScene => LevelReader.instance is { IsDestroyed: false } reader ? reader.SceneObject.Scene : null;
+
+    void ILevelGame.StartWaitingLevel()
+    {
+        if (m_currentGame is NormalGame { State: GameState.Loaded } level && level.IsOnlyLevelScreenOpen())
+        {
+            StartGame();
+        }
+    }
+
+    void ILevelGame.RunnerFailed() => FailGame(new GameResultArgs(false));
+
+    void ILevelGame.RunnerSucceeded() => SuccessGame(new GameResultArgs(true));
+
+    void ILevelGame.ActiveBackground(bool active) => LevelReader.instance?.ActiveBackground(active);
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        ILevelGame.Current = this;
+    }
 
     protected override void OnDestroy()
     {
         if (instance == this)
         {
             instance = null;
+        }
+        if (ILevelGame.Current == this)
+        {
+            ILevelGame.Current = null;
         }
     }
 

@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Games;
 
 /// <summary>Which level a game plays; also handed to the result screens.</summary>
 public class GameArgs

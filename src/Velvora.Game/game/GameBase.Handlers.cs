@@ -1,8 +1,9 @@
 using Velvora.Engine.Input;
 using Velvora.Framework.Event;
 using Velvora.Framework.Scene;
+using Velvora.World;
 
-namespace Velvora;
+namespace Velvora.Games;
 
 public abstract partial class GameBase
 {

@@ -1,11 +1,13 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Input;
 using Velvora.Framework.Entity;
 using Velvora.Framework.Event;
 using Velvora.Framework.Scene;
 using Velvora.Framework.UI;
-
-namespace Velvora;
+using Velvora.Profile;
+using Velvora.Runner;
+namespace Velvora.Games;
 
 /// <summary>
 /// One level's play: the level scene loaded additively, the runner shown, the first touch, success or

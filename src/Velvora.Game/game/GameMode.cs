@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Games;
 
 /// <summary>The kinds of level game; there is one.</summary>
 public enum GameMode : byte

@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Games;
 
 /// <summary>A screen's open-time data: what to run when the player is done with it.</summary>
 public sealed class GameResultActionArgs

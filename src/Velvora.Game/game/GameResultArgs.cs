@@ -1,4 +1,6 @@
-namespace Velvora;
+using Velvora.Runner;
+
+namespace Velvora.Games;
 
 /// <summary>How a level ended, for the result screens and <see cref="Game.CompleteGame"/>.</summary>
 public sealed class GameResultArgs : GameArgs

@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Games;
 
 /// <summary>Where a level game stands: Preload → Loading → Loaded (waiting for the first touch) → Running. Complete is never entered.</summary>
 public enum GameState

@@ -1,7 +1,8 @@
 using System.Globalization;
+using Velvora.App;
 using Velvora.Framework.UI;
 
-namespace Velvora;
+namespace Velvora.Games;
 
 /// <summary>Where the game stands, in a few lines for a run that stopped getting anywhere: its screens, its level, the profile.</summary>
 public static class GameStateReport

@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Games;
 
 /// <summary>A level's kind: a normal level, a challenge or a reward level.</summary>
 public enum LevelType

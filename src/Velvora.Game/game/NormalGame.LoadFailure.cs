@@ -1,8 +1,8 @@
+using Velvora.App;
 using Velvora.Engine.Diagnostics;
 using Velvora.Framework.Event;
 using Velvora.Framework.Scene;
-
-namespace Velvora;
+namespace Velvora.Games;
 
 public sealed partial class NormalGame
 {

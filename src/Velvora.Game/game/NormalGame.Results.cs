@@ -1,6 +1,8 @@
+using Velvora.App;
 using Velvora.Framework.Event;
-
-namespace Velvora;
+using Velvora.Profile;
+using Velvora.Screens.Special;
+namespace Velvora.Games;
 
 public sealed partial class NormalGame
 {
@@ -69,7 +71,7 @@ public sealed partial class NormalGame
         {
             if (args is GameResultArgs { success: true })
             {
-                using LedgerScope cause = GameEntry.User.Ledger.Because(ProfileCause.LevelWin);
+                using LedgerScope cause = LevelGameCause.Of(ProfileCause.LevelWin);
                 GameEntry.User.AddLevel(1);
             }
             UnloadScene(currentLevelName);

@@ -1,12 +1,13 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Input;
 using Velvora.Framework.Entity;
 using Velvora.Framework.Event;
 using Velvora.Framework.UI;
-
-namespace Velvora;
+using Velvora.Runner;
+namespace Velvora.Games;
 
 /// <summary>
 /// The level game: a normal level waits under the home screen for the first touch; a challenge or reward

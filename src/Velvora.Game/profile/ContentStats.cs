@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Profile;
 
 /// <summary>Progress state of a profile entry.</summary>
 public enum ContentStats

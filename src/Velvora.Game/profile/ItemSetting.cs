@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Profile;
 
 /// <summary>One progress entry of the profile, keyed by <see cref="Id"/>; an <see cref="Id"/> of 0 counts as absent.</summary>
 public sealed class ItemSetting

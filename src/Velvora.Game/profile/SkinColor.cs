@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Profile;
 
 /// <summary>The runner's skin colour, stored in the profile as its number.</summary>
 public enum SkinColor

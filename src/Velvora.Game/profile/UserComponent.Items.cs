@@ -1,4 +1,6 @@
-namespace Velvora;
+using Velvora.Tables;
+
+namespace Velvora.Profile;
 
 /// <summary>Per-item progress entries: lookups compare <c>Id</c> only and take the first match.</summary>
 public sealed partial class UserComponent

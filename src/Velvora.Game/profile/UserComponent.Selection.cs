@@ -1,4 +1,7 @@
-namespace Velvora;
+using Velvora.App;
+using Velvora.Tables;
+
+namespace Velvora.Profile;
 
 /// <summary>The current selections and their defaults; selection changes are announced on the event bus.</summary>
 public sealed partial class UserComponent

@@ -1,7 +1,8 @@
+using Velvora.App;
 using Velvora.Engine.Diagnostics;
 using Velvora.Framework;
 
-namespace Velvora;
+namespace Velvora.Profile;
 
 /// <summary>
 /// Owns the player profile: loads it once when the main procedure starts, changes it through the

@@ -1,7 +1,7 @@
 using Velvora.Framework;
 using Velvora.Framework.Event;
 
-namespace Velvora;
+namespace Velvora.Profile;
 
 /// <summary>The profile was saved.</summary>
 public sealed class UserDataChangedEvent : GameEventArgs

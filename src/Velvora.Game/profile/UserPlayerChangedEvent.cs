@@ -1,7 +1,7 @@
 using Velvora.Framework;
 using Velvora.Framework.Event;
 
-namespace Velvora;
+namespace Velvora.Profile;
 
 /// <summary>A character was selected; <see cref="PlayerId"/> is the new one.</summary>
 public sealed class UserPlayerChangedEvent : GameEventArgs

@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Profile;
 
 /// <summary>
 /// The player profile. Stored as JSON under "Setting.User" with these members, in this order; members

@@ -4,7 +4,7 @@ using System.Text.Json.Nodes;
 using Velvora.Engine.Diagnostics;
 using Velvora.Framework.Utility;
 
-namespace Velvora;
+namespace Velvora.Profile;
 
 /// <summary>
 /// Reads a stored profile; members that are missing or null keep their new-record values, and values a

@@ -1,7 +1,7 @@
 using Velvora.Framework;
 using Velvora.Framework.Event;
 
-namespace Velvora;
+namespace Velvora.Profile;
 
 /// <summary>A bag was selected; <see cref="BagId"/> is the new one.</summary>
 public sealed class UserShoppingBagChangedEvent : GameEventArgs

@@ -1,7 +1,7 @@
 using Velvora.Framework;
 using Velvora.Framework.Event;
 
-namespace Velvora;
+namespace Velvora.Profile;
 
 /// <summary>The wardrobe changed the worn outfit and saved it; <see cref="Clothes"/> is 0.</summary>
 public sealed class UserWardrobeChangedEvent : GameEventArgs

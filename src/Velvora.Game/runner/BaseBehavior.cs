@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Runner;
 
 /// <summary>
 /// One way of moving the runner, run by its <see cref="BehaviorManager"/> while it is the current one.

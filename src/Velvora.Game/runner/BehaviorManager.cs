@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Runner;
 
 /// <summary>Owns the runner's movement behaviours and runs the current one each frame.</summary>
 public sealed class BehaviorManager

@@ -3,7 +3,7 @@ using Velvora.Engine.Core;
 using Velvora.Engine.Mathematics;
 using Velvora.Engine.Rendering;
 
-namespace Velvora;
+namespace Velvora.Runner;
 
 /// <summary>
 /// Drives the level camera rig: the root (tagged "CameraFollower") trails the target, its first child (the

@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Runner;
 
 /// <summary>How a bag left the runner: thrown off (it tumbles) or laid on water (it vanishes).</summary>
 public enum DropBagWay

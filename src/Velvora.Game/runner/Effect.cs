@@ -1,4 +1,5 @@
-namespace Velvora;
+using Velvora.App;
+namespace Velvora.Runner;
 
 /// <summary>A short-lived burst at a pickup; it hides itself after its keep time (never, for 0 or less).</summary>
 public sealed class Effect : Entity

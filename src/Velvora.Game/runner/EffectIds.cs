@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Runner;
 
 /// <summary>Entity type ids of the short-lived effects and the rose.</summary>
 public static class EffectIds

@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Runner;
 
 /// <summary>
 /// Easing by a share of the remaining gap "per frame", tuned at 60 frames per second. At other frame rates

@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Runner;
 
 /// <summary>What the runner collected from a "Getable" object.</summary>
 public enum ItemType

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velvora.Engine.Input;
 
-namespace Velvora;
+namespace Velvora.Runner;
 
 public sealed partial class MyPlayerEntity
 {
@@ -115,11 +115,7 @@ public sealed partial class MyPlayerEntity
         bool pressed = keys.GetKeyDown(Key.Right) || keys.GetKeyDown(Key.D) || keys.GetKeyDown(Key.Left) || keys.GetKeyDown(Key.A);
         if (pressed)
         {
-            StartLevelByKey();
-            if (IsGameRunning())
-            {
-                Touch();
-            }
+            StartByKey();
         }
         if (direction != 0f && started)
         {
@@ -133,15 +129,21 @@ public sealed partial class MyPlayerEntity
         MoveDir.X = 0f;
     }
 
-    /// <summary>A key press on the waiting level starts it, as a touch on no control does.</summary>
-    private static void StartLevelByKey()
+    /// <summary>A key press as a touch on no control: it starts the waiting level, and steering starts from here.</summary>
+    public void StartByKey()
     {
-        Game game = Game.GetInstance();
-        if (game.CurrentGame is NormalGame { State: GameState.Loaded } level && level.IsOnlyLevelScreenOpen())
+        StartLevelByKey();
+        if (IsGameRunning())
         {
-            game.StartGame();
+            Touch();
         }
     }
 
-    private static bool IsGameRunning() => Game.GetInstance().CurrentGame is { State: GameState.Running };
+    /// <summary>A key press on the waiting level starts it, as a touch on no control does.</summary>
+    private static void StartLevelByKey()
+    {
+        ILevelGame.Current?.StartWaitingLevel();
+    }
+
+    private static bool IsGameRunning() => ILevelGame.Current is { IsRunning: true };
 }

@@ -1,6 +1,8 @@
+using Velvora.App;
 using Velvora.Engine.Core;
+using Velvora.Profile;
 
-namespace Velvora;
+namespace Velvora.Runner;
 
 public sealed partial class MyPlayerEntity
 {
@@ -20,7 +22,7 @@ public sealed partial class MyPlayerEntity
                 RunnerSounds.Play(RunnerSounds.Diamond);
                 break;
             case ItemType.LuckyDoor:
-                if (item.GetComponent<LuckyDoorComp>() is { } door)
+                if (item.GetComponent<IBagDoor>() is { } door)
                 {
                     PassDoor(door);
                     RunnerSounds.Play(RunnerSounds.Door);
@@ -30,7 +32,7 @@ public sealed partial class MyPlayerEntity
     }
 
     /// <summary>
-    /// The pickup by the level game and the spot where it lay on the runway, so the same diamond or key picked up
+    /// The pickup by the level scene it lay in and its spot on the runway, so the same diamond or key picked up
     /// twice shows as one pickup paid twice.
     /// </summary>
     private static long PickupKey(SceneObject item)
@@ -38,11 +40,11 @@ public sealed partial class MyPlayerEntity
         System.Numerics.Vector3 at = item.Transform.Position;
         long z = Math.Clamp((long)MathF.Round(at.Z * 4f), 0, 0xFFFFF);
         long x = Math.Clamp((long)MathF.Round(at.X * 4f) + 0x7FF, 0, 0xFFF);
-        return (GameEntry.User.Ledger.ThisGame << 32) | (z << 12) | x;
+        return (GameEntry.User.Ledger.KeyOf(item.Scene) << 32) | (z << 12) | x;
     }
 
     /// <summary>Gains are bags without garments; losses come off the top, never killing.</summary>
-    private void PassDoor(LuckyDoorComp door)
+    private void PassDoor(IBagDoor door)
     {
         int change = door.BagChange(ShoppingBagCount);
         for (int i = 0; i < Math.Abs(change); i++)

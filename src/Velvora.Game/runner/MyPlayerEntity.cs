@@ -1,10 +1,12 @@
 using System.Collections;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Physics;
 using Velvora.Engine.Sequences;
 using Velvora.Framework.Event;
+using Velvora.Profile;
 
-namespace Velvora;
+namespace Velvora.Runner;
 
 /// <summary>
 /// The player's runner: finger (and desktop key) steering, the camera hook-up, diamonds and keys into the
@@ -70,7 +72,7 @@ public sealed partial class MyPlayerEntity : PlayerEntity
             return;
         }
         m_Reported = true;
-        Game.GetInstance().FailGame(new GameResultArgs(false));
+        ILevelGame.Current?.RunnerFailed();
         RunnerSounds.Play(RunnerSounds.Fail);
     }
 
@@ -98,7 +100,7 @@ public sealed partial class MyPlayerEntity : PlayerEntity
         if (!m_Reported)
         {
             m_Reported = true;
-            Game.GetInstance().SuccessGame(new GameResultArgs(true));
+            ILevelGame.Current?.RunnerSucceeded();
         }
     }
 

@@ -2,7 +2,7 @@ using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Rendering;
 
-namespace Velvora;
+namespace Velvora.Runner;
 
 /// <summary>
 /// Puts a garment on a figure: the garment template's skinned mesh is drawn again under the figure's root,

@@ -2,7 +2,7 @@ using System.Numerics;
 using Velvora.Engine.Core;
 using Velvora.Engine.Mathematics;
 
-namespace Velvora;
+namespace Velvora.Runner;
 
 /// <summary>
 /// On a narrow bridge the runner walks straight on and must keep her balance: left alone her body tips

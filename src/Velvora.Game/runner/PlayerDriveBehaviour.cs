@@ -2,7 +2,7 @@ using System.Numerics;
 using Velvora.Engine.Core;
 using Velvora.Engine.Mathematics;
 
-namespace Velvora;
+namespace Velvora.Runner;
 
 /// <summary>
 /// The cart ride: from the first touch of the level's cart until she dies, the runner rides it in the middle
@@ -24,15 +24,15 @@ public sealed class PlayerDriveBehaviour : PlayerMoveBehaviour
         Vector3 p = player.CachedTransform.LocalPosition;
         player.CachedTransform.LocalPosition = new Vector3(0f, p.Y, p.Z);
         player.CameraFollower?.ChangeColorToSpec();
-        LevelReader.instance?.ActiveBackground(false);
+        ILevelGame.Current?.ActiveBackground(false);
     }
 
     public override void OnLeave(BehaviorManager manager)
     {
         player.MoveSpeed = player.BaseSpeed;
         player.CameraFollower?.ChangeColorToStart();
-        LevelReader.instance?.ActiveBackground(true);
-        player.CurrentCart?.SceneObject.GetComponent<SceneShoppingCarComp>()?.Stop();
+        ILevelGame.Current?.ActiveBackground(true);
+        player.CurrentCart?.SceneObject.GetComponent<IShoppingCart>()?.Stop();
     }
 
     public override void BeforeUpdateMove(float dt)
@@ -81,9 +81,9 @@ public sealed class PlayerDriveBehaviour : PlayerMoveBehaviour
             return;
         }
         cart.SetParent(null);
-        if (LevelReader.instance is { IsDestroyed: false } reader)
+        if (ILevelGame.Current?.LevelScene is { } level)
         {
-            cart.SceneObject.Loop.Scenes.MoveObjectToScene(cart.SceneObject, reader.SceneObject.Scene);
+            cart.SceneObject.Loop.Scenes.MoveObjectToScene(cart.SceneObject, level);
         }
     }
 }

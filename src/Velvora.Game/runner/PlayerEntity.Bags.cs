@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Tessel;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Sequences;
-
-namespace Velvora;
+namespace Velvora.Runner;
 
 public partial class PlayerEntity
 {

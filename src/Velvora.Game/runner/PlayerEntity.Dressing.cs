@@ -1,6 +1,8 @@
+using Velvora.App;
 using Velvora.Engine.Core;
+using Velvora.Tables;
 
-namespace Velvora;
+namespace Velvora.Runner;
 
 public partial class PlayerEntity
 {

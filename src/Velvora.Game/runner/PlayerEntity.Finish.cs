@@ -1,10 +1,11 @@
 using System.Collections;
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Sequences;
 
-namespace Velvora;
+namespace Velvora.Runner;
 
 public partial class PlayerEntity
 {
@@ -25,6 +26,9 @@ public partial class PlayerEntity
 
     /// <summary>How far the runner has walked past the end line.</summary>
     public float showtimeDistance;
+
+    /// <summary>The bags she carried over the end line, before the first step took one; −1 before the line.</summary>
+    public int EndLineBagCount { get; private set; } = -1;
 
     /// <summary>The last step paid, −1 before the first.</summary>
     public int currentFloorIndex = -1;
@@ -67,6 +71,7 @@ public partial class PlayerEntity
     private void EnterMoveToEnd()
     {
         int n = ShoppingBagCount;
+        EndLineBagCount = n;
         CrossFade("Ani_Move", 0.2f, fromStart: true);
         MoveSpeed = 0.5f * BaseSpeed;
         endLinePosition = CachedTransform.Position.Z;

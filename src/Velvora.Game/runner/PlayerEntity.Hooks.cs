@@ -1,7 +1,7 @@
 using Velvora.Engine.Core;
 using Velvora.Engine.Physics;
 
-namespace Velvora;
+namespace Velvora.Runner;
 
 public partial class PlayerEntity
 {

@@ -1,7 +1,9 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
+using Velvora.Tables;
 
-namespace Velvora;
+namespace Velvora.Runner;
 
 public partial class PlayerEntity
 {

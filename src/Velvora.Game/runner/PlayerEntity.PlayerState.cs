@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Runner;
 
 public partial class PlayerEntity
 {

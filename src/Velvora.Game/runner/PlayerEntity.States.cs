@@ -1,7 +1,7 @@
 using System.Collections;
 using Velvora.Engine.Sequences;
 
-namespace Velvora;
+namespace Velvora.Runner;
 
 public partial class PlayerEntity
 {

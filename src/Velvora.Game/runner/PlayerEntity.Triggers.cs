@@ -1,8 +1,8 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Physics;
-
-namespace Velvora;
+namespace Velvora.Runner;
 
 public partial class PlayerEntity
 {

@@ -1,10 +1,10 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Animation;
 using Velvora.Engine.Core;
 using Velvora.Engine.Mathematics;
 using Velvora.Engine.Physics;
-
-namespace Velvora;
+namespace Velvora.Runner;
 
 /// <summary>
 /// The runner's mechanics: the state table, the trigger dispatch and the per-frame update, with the bag
@@ -103,6 +103,7 @@ public partial class PlayerEntity : Entity
         ShoppingBagCount = 0;
         DiamondCount = 0;
         endPositionZ = 0f;
+        EndLineBagCount = -1;
         currentFloorIndex = -1;
         MoveDir = Vector3.Zero;
         canDropBag = true;

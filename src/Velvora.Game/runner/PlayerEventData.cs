@@ -1,7 +1,7 @@
 using Velvora.Framework;
 using Velvora.Framework.Event;
 
-namespace Velvora;
+namespace Velvora.Runner;
 
 /// <summary>
 /// The runner's event on the bus: Lamp at the end line with five bags or more, Flash at each photo,

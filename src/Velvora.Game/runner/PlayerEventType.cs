@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Runner;
 
 /// <summary>What the runner's <see cref="PlayerEventData"/> announces.</summary>
 public enum PlayerEventType

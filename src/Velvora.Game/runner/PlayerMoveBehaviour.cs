@@ -2,7 +2,7 @@ using System.Numerics;
 using Velvora.Engine.Core;
 using Velvora.Engine.Mathematics;
 
-namespace Velvora;
+namespace Velvora.Runner;
 
 /// <summary>
 /// The runner's plain movement: gravity, the forward and steering motion through the character controller,

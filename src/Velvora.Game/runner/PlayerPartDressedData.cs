@@ -1,6 +1,6 @@
 using Velvora.Engine.Core;
 
-namespace Velvora;
+namespace Velvora.Runner;
 
 /// <summary>One outfit slot of a figure: the garment's row and, once its template has loaded, the dressed object.</summary>
 public sealed class PlayerPartDressedData(DRPlayerPart? part, SceneObject? dressed = null)

@@ -1,7 +1,7 @@
 using Velvora.Engine.Core;
 using Velvora.Engine.Mathematics;
 
-namespace Velvora;
+namespace Velvora.Runner;
 
 /// <summary>
 /// A storm: the runner spins four turns a second at double speed under the special sky, inside the storm
@@ -28,7 +28,7 @@ public sealed class PlayerStromBehaviour : PlayerMoveBehaviour
         player.MoveSpeed = 2f * player.BaseSpeed;
         player.CameraFollower?.ChangeColorToSpec();
         stormFXTranform?.SceneObject.SetActive(true);
-        LevelReader.instance?.ActiveBackground(false);
+        ILevelGame.Current?.ActiveBackground(false);
     }
 
     public override void OnLeave(BehaviorManager manager)
@@ -36,7 +36,7 @@ public sealed class PlayerStromBehaviour : PlayerMoveBehaviour
         player.MoveSpeed = player.BaseSpeed;
         player.CameraFollower?.ChangeColorToStart();
         stormFXTranform?.SceneObject.SetActive(false);
-        LevelReader.instance?.ActiveBackground(true);
+        ILevelGame.Current?.ActiveBackground(true);
     }
 
     public override void OnUpdate(float dt)

@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Physics;
 using Velvora.Engine.Sequences;
-
-namespace Velvora;
+namespace Velvora.Runner;
 
 /// <summary>A bag laid flat on water, a stepping stone for 3 s.</summary>
 public sealed class RoadBagEntity : Entity

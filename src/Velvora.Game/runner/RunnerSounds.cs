@@ -1,4 +1,5 @@
-namespace Velvora;
+using Velvora.App;
+namespace Velvora.Runner;
 
 /// <summary>The sound ids the runner plays (rows of the "Sound" table), and the one place it plays them.</summary>
 public static class RunnerSounds

@@ -1,12 +1,12 @@
 using System.Collections;
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Physics;
 using Velvora.Engine.Sequences;
 using Velvora.Framework.Entity;
-
-namespace Velvora;
+namespace Velvora.Runner;
 
 /// <summary>
 /// A bag on the runner's arm. Dropped, it falls and tumbles under physics for 2 s and goes; laid on water,

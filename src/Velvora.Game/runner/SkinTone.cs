@@ -1,7 +1,7 @@
 using Velvora.Engine.Core;
 using Velvora.Engine.Rendering;
 
-namespace Velvora;
+namespace Velvora.Runner;
 
 /// <summary>
 /// Shows a figure in the player's skin colour. A model's skin is white in its vertices and takes its whole tone

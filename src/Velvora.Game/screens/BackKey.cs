@@ -1,10 +1,10 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Input;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 using Velvora.Framework.UI;
-
-namespace Velvora;
+namespace Velvora.Screens;
 
 /// <summary>
 /// Esc is the phone's back key: it resumes from the pause panel, taps the close button of the top screen when it
@@ -32,12 +32,10 @@ public sealed class BackKey : Behaviour
         {
             return;
         }
-        UGuiForm? hud = ui.GetUIForm(UIFormId.GameForm);
-        PauseMenu? pause = hud?.SceneObject.GetComponent<PauseMenu>();
-        // The settings panel opened from the pause panel lies above it and closes first.
-        if (pause is { IsOpen: true } && !ui.HasUIForm(UIFormId.SettingsForm))
+        PauseMenu? pause = PausePanel(ui);
+        if (IsOnTop(pause, ui))
         {
-            pause.Close();
+            pause!.Close();
             return;
         }
         UIForm? top = TopScreen(ui);
@@ -50,14 +48,20 @@ public sealed class BackKey : Behaviour
             Loop.GetOrAddSystem<EventSystem>().SimulateClick(close.SceneObject);
             return;
         }
-        if (top.Logic is HomeForm || top.Logic == hud)
+        if (top.Logic is HomeForm || top.Logic == ui.GetUIForm(UIFormId.GameForm))
         {
             pause?.Open();
         }
     }
 
+    /// <summary>The HUD's pause panel, or null while no HUD is open.</summary>
+    internal static PauseMenu? PausePanel(UIComponent ui) => ui.GetUIForm(UIFormId.GameForm)?.SceneObject.GetComponent<PauseMenu>();
+
+    /// <summary>Whether the pause panel is open with nothing over it: the settings panel opened from it lies above it.</summary>
+    internal static bool IsOnTop(PauseMenu? pause, UIComponent ui) => pause is { IsOpen: true } && !ui.HasUIForm(UIFormId.SettingsForm);
+
     /// <summary>The top screen of the deepest group that has one open.</summary>
-    private static UIForm? TopScreen(UIComponent ui)
+    internal static UIForm? TopScreen(UIComponent ui)
     {
         UIForm? top = null;
         int depth = int.MinValue;

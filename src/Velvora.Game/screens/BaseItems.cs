@@ -1,6 +1,6 @@
 using Velvora.Engine.Core;
 
-namespace Velvora;
+namespace Velvora.Screens;
 
 /// <summary>The base of list items (challenges, bonus levels): their texts get the screens' font and dictionary strings.</summary>
 public class BaseItems : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
 
-namespace Velvora;
+namespace Velvora.Screens;
 
 /// <summary>A slow swell and ease of its node, so the button a screen wants pressed draws the eye.</summary>
 [DataComponent]

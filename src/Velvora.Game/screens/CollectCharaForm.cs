@@ -1,9 +1,12 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
-
-namespace Velvora;
+using Velvora.Games;
+using Velvora.Profile;
+using Velvora.Runner;
+namespace Velvora.Screens;
 
 /// <summary>
 /// The end of a character collection, after five wins: the collected model turns on her stage, and the player gets

@@ -1,12 +1,12 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
-
-namespace Velvora;
+namespace Velvora.Screens;
 
 /// <summary>
-/// The tap component of screen buttons: it dims while hovered and pressed (unless <see cref="Fade"/> is cleared)
-/// and raises <see cref="OnHover"/>, <see cref="OnDown"/> and <see cref="OnClick"/>.
+/// The tap component of screen buttons: it dims while pressed, and while a pressed finger slides over it (unless
+/// <see cref="Fade"/> is cleared), and raises <see cref="OnHover"/>, <see cref="OnDown"/> and <see cref="OnClick"/>.
 /// </summary>
 [DataComponent]
 public sealed class CommonButton : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler,
@@ -31,30 +31,25 @@ public sealed class CommonButton : Behaviour, IPointerEnterHandler, IPointerExit
     /// <summary>Finds the button on a node or adds one.</summary>
     public static CommonButton On(SceneObject node) => node.GetComponent<CommonButton>() ?? node.AddComponent<CommonButton>();
 
+    /// <summary>
+    /// A finger pressed elsewhere sliding on dims the button; a mouse merely resting on it does not, or a button
+    /// that appears under a resting pointer (the photo finish's unlock offer) stayed see-through for as long.
+    /// </summary>
     public void OnPointerEnter(PointerEventData eventData)
     {
         if (!eventData.IsPrimary)
         {
             return;
         }
-        StopAllSequences();
-        if (Fade)
-        {
-            StartSequence(m_CanvasGroup.FadeToAlpha(OnHoverAlpha, FadeTime));
-        }
+        FadeTo(eventData.IsPressed ? OnHoverAlpha : 1f);
         OnHover.Invoke();
     }
 
     public void OnPointerExit(PointerEventData eventData)
     {
-        if (!eventData.IsPrimary)
+        if (eventData.IsPrimary)
         {
-            return;
-        }
-        StopAllSequences();
-        if (Fade)
-        {
-            StartSequence(m_CanvasGroup.FadeToAlpha(1f, FadeTime));
+            FadeTo(1f);
         }
     }
 
@@ -64,6 +59,8 @@ public sealed class CommonButton : Behaviour, IPointerEnterHandler, IPointerExit
         {
             return;
         }
+        // A fade still running would carry the alpha off the pressed look.
+        StopAllSequences();
         if (Fade)
         {
             m_CanvasGroup.Alpha = OnClickAlpha;
@@ -71,11 +68,16 @@ public sealed class CommonButton : Behaviour, IPointerEnterHandler, IPointerExit
         OnDown.Invoke();
     }
 
+    /// <summary>
+    /// Lets go at the hover alpha and fades back to full: a touch leaves with its release (its exit does the
+    /// same), a mouse stays over the button and would keep it dimmed.
+    /// </summary>
     public void OnPointerUp(PointerEventData eventData)
     {
         if (eventData.IsPrimary && Fade)
         {
             m_CanvasGroup.Alpha = OnHoverAlpha;
+            FadeTo(1f);
         }
     }
 
@@ -83,6 +85,16 @@ public sealed class CommonButton : Behaviour, IPointerEnterHandler, IPointerExit
     {
         PlayClickSound();
         OnClick.Invoke();
+    }
+
+    // Every fade replaces the one running, so two never fight over the alpha and none is left half-way.
+    private void FadeTo(float alpha)
+    {
+        StopAllSequences();
+        if (Fade && m_CanvasGroup.Alpha != alpha)
+        {
+            StartSequence(m_CanvasGroup.FadeToAlpha(alpha, FadeTime));
+        }
     }
 
     protected override void OnCreate() =>

@@ -3,7 +3,7 @@ using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 
-namespace Velvora;
+namespace Velvora.Screens;
 
 /// <summary>
 /// When a screen writes a whole number into its text, the text counts up to it from 0, ending on exactly what was

@@ -1,10 +1,10 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
-
-namespace Velvora;
+namespace Velvora.Screens;
 
 /// <summary>
 /// A message with one button (confirm) or two (confirm and cancel), from the <see cref="DialogParams"/> it is

@@ -1,14 +1,17 @@
 using System.Collections;
 using System.Numerics;
 using Tessel;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Mathematics;
 using Velvora.Engine.Sequences;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 using Velvora.Framework.Event;
-
-namespace Velvora;
+using Velvora.Games;
+using Velvora.Profile;
+using Velvora.Runner;
+namespace Velvora.Screens;
 
 /// <summary>
 /// The HUD over the runway: diamonds, the level caption, a progress bar that follows the runner and a finger hint
@@ -205,7 +208,7 @@ public sealed class GameForm : UGuiForm
         Show(levelText.Transform.Parent!.SceneObject, true);
         Show(ChallengeText.Transform.Parent!.SceneObject, false);
         Show(levelRewardelText.Transform.Parent!.SceneObject, false);
-        levelText.SetLocalText("home_level", GameEntry.User.GetLevelIndexForUI());
+        levelText.SetLocalText("home_level", Game.GetInstance().LevelNumberShown);
     }
 
     private SceneObject DirectChild(string name) =>

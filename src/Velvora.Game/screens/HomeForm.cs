@@ -1,8 +1,10 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
 using Velvora.Framework.Localization;
-
-namespace Velvora;
+using Velvora.Sdk;
+using Velvora.Shop.Tabbed;
+namespace Velvora.Screens;
 
 /// <summary>
 /// The menu over the waiting level: the shop, lucky box, wardrobe, challenges and bonus levels, and in Simplified

@@ -1,7 +1,7 @@
 using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
 
-namespace Velvora;
+namespace Velvora.Screens;
 
 /// <summary>The key counter of the lucky box: one icon per key held, out of the icons below its node.</summary>
 [DataComponent]

@@ -1,4 +1,6 @@
-namespace Velvora;
+using Velvora.Screens.Special;
+
+namespace Velvora.Screens;
 
 /// <summary>
 /// The button that takes a player on from each screen between levels without spending anything, by screen class:

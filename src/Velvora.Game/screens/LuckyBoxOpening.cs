@@ -4,7 +4,7 @@ using Velvora.Engine.Core;
 using Velvora.Engine.Mathematics;
 using Velvora.Engine.UI;
 
-namespace Velvora;
+namespace Velvora.Screens;
 
 /// <summary>
 /// The reveal of an opened lucky box, after its prize is already paid: the box shakes under its lid, the lid flies

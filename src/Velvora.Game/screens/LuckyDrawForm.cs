@@ -1,11 +1,15 @@
 using System.Collections;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Sequences;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 using Velvora.Framework.Event;
+using Velvora.Games;
+using Velvora.Profile;
+using Velvora.Tables;
 
-namespace Velvora;
+namespace Velvora.Screens;
 
 /// <summary>
 /// The lucky box: each key opens one of nine boxes, and the prizes follow the order of the draws in the current
@@ -23,6 +27,7 @@ public sealed class LuckyDrawForm : UGuiForm
     private const int DrawsPerKeys = UserComponent.MaxKeyCount;
     private const int RewardPaidUISoundId = 2;
     private const int ItemUnlockedUISoundId = 3;
+    private const string NoKeysKey = "LuckyBox.NoKeys";
 
     #pragma warning disable IDE1006 // names the game's design gives these fields
     private readonly LuckyDrawItem[] luckyDrawItems = new LuckyDrawItem[BoxCount];
@@ -103,8 +108,14 @@ public sealed class LuckyDrawForm : UGuiForm
     private void OnBoxClick(int boxIndex)
     {
         LuckyDrawItem item = luckyDrawItems[boxIndex];
-        if (GameEntry.User.GetOwnerKeyCount() < 1 || curClickIndex >= MaxDraws || item.IsOpen || IsOpening)
+        if (curClickIndex >= MaxDraws || item.IsOpen || IsOpening)
         {
+            return;
+        }
+        if (GameEntry.User.GetOwnerKeyCount() < 1)
+        {
+            // A closed box that will not open says why, and where keys come from.
+            GameEntry.Native.ShowToast(GameEntry.Localization.GetString(NoKeysKey), 1);
             return;
         }
         // One key for one prize, the draw told apart by the visit and its number in it.

@@ -1,8 +1,8 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.UI;
-
-namespace Velvora;
+namespace Velvora.Screens;
 
 /// <summary>
 /// One of the lucky box's nine boxes: a closed face to tap and an opened face that shows the prize, a bag or

@@ -3,7 +3,7 @@ using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 
-namespace Velvora;
+namespace Velvora.Screens;
 
 /// <summary>Makes a counter jump a little whenever its number changes (a diamond picked up).</summary>
 [DataComponent]

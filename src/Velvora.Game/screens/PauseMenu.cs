@@ -1,11 +1,15 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
+using Velvora.Engine.UI;
+using Velvora.Games;
 
-namespace Velvora;
+namespace Velvora.Screens;
 
 /// <summary>
 /// The HUD's pause panel, opened by its gear button or the back key: game time stands still while it is open;
-/// sound effects and music are switched on and off there, and the choice is kept in the settings.
+/// sound effects and music are switched on and off there, and the choice is kept in the settings. Before the
+/// run starts (the gear over the home screen) nothing is paused, so the panel is the options and closes.
 /// </summary>
 [DataComponent]
 public sealed class PauseMenu : Behaviour
@@ -15,6 +19,8 @@ public sealed class PauseMenu : Behaviour
     private SceneObject m_SoundOff = null!;
     private SceneObject m_MusicOn = null!;
     private SceneObject m_MusicOff = null!;
+    private Text m_Title = null!;
+    private Text m_ResumeLabel = null!;
 
     public bool IsOpen => m_Panel.ActiveSelf;
 
@@ -26,6 +32,9 @@ public sealed class PauseMenu : Behaviour
             return;
         }
         m_Panel.SetActive(true);
+        bool running = Game.GetInstance().CurrentGame is { State: GameState.Running };
+        m_Title.SetLocalText(running ? "Pause.Title" : "Pause.Options");
+        m_ResumeLabel.SetLocalText(running ? "Pause.Resume" : "Common.Close");
         GameEntry.Base.PauseGame();
         ShowToggles();
     }
@@ -48,6 +57,8 @@ public sealed class PauseMenu : Behaviour
         m_SoundOff = Node("SoundBtn/Off");
         m_MusicOn = Node("MusicBtn/On");
         m_MusicOff = Node("MusicBtn/Off");
+        m_Title = Node("PausePanel/title/Title").GetComponent<Text>()!;
+        m_ResumeLabel = Node("PausePanel/ResumeBtn/Label").GetComponent<Text>()!;
         CommonButton.On(Node("pauseBtn")).OnClick.AddListener(Open);
         PanelButton("ResumeBtn", Close);
         PanelButton("SoundBtn", ToggleSound);

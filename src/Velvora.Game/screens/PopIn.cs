@@ -2,7 +2,7 @@ using System.Numerics;
 using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
 
-namespace Velvora;
+namespace Velvora.Screens;
 
 /// <summary>Each time its node is shown it grows from small to a little past full size and settles, as panels pop in.</summary>
 [DataComponent]

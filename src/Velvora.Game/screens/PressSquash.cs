@@ -3,7 +3,7 @@ using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 
-namespace Velvora;
+namespace Velvora.Screens;
 
 /// <summary>Squashes a button a little while it is pressed and lets it spring back, on real time so it works while paused.</summary>
 [DataComponent]

@@ -1,7 +1,10 @@
 using System.Collections;
+using Velvora.App;
 using Velvora.Engine.Sequences;
+using Velvora.Games;
+using Velvora.Profile;
 
-namespace Velvora;
+namespace Velvora.Screens;
 
 /// <summary>
 /// A result screen's payout of the run: the plain amount at once, or three times over after a watched video
@@ -67,7 +70,7 @@ public sealed class RunPayout
             return false;
         }
         IsPaid = true;
-        using (GameEntry.User.Ledger.Because(ProfileCause.Payout))
+        using (LevelGameCause.Of(ProfileCause.Payout))
         {
             GameEntry.User.AddDiamond(diamonds);
         }

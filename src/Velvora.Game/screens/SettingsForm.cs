@@ -1,11 +1,12 @@
 using System.Collections;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Platform;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 using Velvora.Framework.Localization;
 
-namespace Velvora;
+namespace Velvora.Screens;
 
 /// <summary>
 /// The settings panel, opened from the home screen and the pause panel: sound and music on or off, the language

@@ -1,6 +1,6 @@
+using Velvora.App;
 using Velvora.Framework.Sound;
-
-namespace Velvora;
+namespace Velvora.Screens;
 
 /// <summary>
 /// Sound effects (the sound and UI-sound groups together) and music switched on and off, as the pause panel and

@@ -2,7 +2,7 @@ using System.Numerics;
 using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
 
-namespace Velvora;
+namespace Velvora.Screens;
 
 /// <summary>Turns its node slowly and for ever (the rays behind a win).</summary>
 [DataComponent]

@@ -1,6 +1,7 @@
 using Velvora.Engine.UI;
+using Velvora.Games;
 
-namespace Velvora;
+namespace Velvora.Screens;
 
 /// <summary>
 /// Base of the stand-in screens until their own issues land: one button, named as the real screen names

@@ -1,13 +1,18 @@
+using Velvora.App;
 using Velvora.Engine.Core;
+using Velvora.Engine.Mathematics;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
-
-namespace Velvora;
+using Velvora.Games;
+using Velvora.Profile;
+using Velvora.Runner;
+namespace Velvora.Screens;
 
 /// <summary>
 /// The win screen: it pays the run's diamonds times the finish floor (10 when that comes to nothing), three
 /// times as much with a video, and moves the character collection on by one win; the fifth win hands over to
-/// the collection screen before the level game completes.
+/// the collection screen before the level game completes. Its stars and title are earned by the step reached:
+/// one for the win, two from step 3, three ("Fabulous!") on the top step.
 /// </summary>
 [DataComponent]
 public sealed class SuccessForm : UGuiForm
@@ -15,6 +20,11 @@ public sealed class SuccessForm : UGuiForm
     private const int FallbackPayout = 10;
     private const int WinsPerCharacter = 5;
     private const int RewardSoundId = 2;
+    private const int TopStep = 5;
+    private const int SecondStarStep = 3;
+
+    // A star not earned shows as an empty slot.
+    private static readonly Color s_UnearnedStar = new(0.32f, 0.24f, 0.42f, 0.55f);
 
     #pragma warning disable IDE1006 // names the game's design gives these fields
     private Text level = null!;
@@ -29,6 +39,9 @@ public sealed class SuccessForm : UGuiForm
     private bool isCollectOver;
     #pragma warning restore IDE1006
     private RunPayout m_Payout = null!;
+    private Image[] m_Stars = [];
+    private Color[] m_StarColors = [];
+    private Text m_Title = null!;
 
     /// <summary>The result the screen was opened with; null when it was opened with something else.</summary>
     public GameResultArgs? Data { get; private set; }
@@ -48,6 +61,9 @@ public sealed class SuccessForm : UGuiForm
         collectImage = Find<Image>("GetCharaProgress");
         collectTrans = FindNode("GetCharaProgressBG");
         collectOver = FindNode("ProgressOver");
+        m_Stars = [.. new[] { "left", "middle", "right" }.Select(n => FindNode(FindNode("stars").Transform, n).GetComponent<Image>()!)];
+        m_StarColors = [.. m_Stars.Select(star => star.Color)];
+        m_Title = FindNode(FindNode("title").Transform, "Title").GetComponent<Text>()!;
         m_Payout = new RunPayout(this, Leave, OnPaid);
         videoBtn.OnClick.AddListener(m_Payout.TakeByVideo);
         diamondBtn.OnClick.AddListener(m_Payout.TakePlain);
@@ -67,17 +83,30 @@ public sealed class SuccessForm : UGuiForm
         }
         m_Payout.Reset(diamondCountThisTime);
         Data = userData as GameResultArgs;
-        level.SetLocalText("success_level", GameEntry.User.GetLevelIndexForUI());
+        level.SetLocalText("success_level", Game.GetInstance().LevelNumberShown);
+        ShowStars(StarsFor(run.PlayerFloorCountThisTime));
         diamondText.Content = string.Format("{0}", diamondCountThisTime);
         videoDiamondText.Content = string.Format("{0}", diamondCountThisTime * RunPayout.VideoFactor);
         AdvanceCollection();
+    }
+
+    /// <summary>The stars a win earns on that finish step (-1 when she reached none): 1, 2 from step 3, 3 on the top step.</summary>
+    public static int StarsFor(int step) => step >= TopStep ? 3 : step >= SecondStarStep ? 2 : 1;
+
+    private void ShowStars(int earned)
+    {
+        for (int i = 0; i < m_Stars.Length; i++)
+        {
+            m_Stars[i].Color = i < earned ? m_StarColors[i] : s_UnearnedStar;
+        }
+        m_Title.SetLocalText(earned switch { 3 => "Success.Title", 2 => "Success.TitleGood", _ => "Success.TitleDone" });
     }
 
     /// <summary>One more win for the character being collected (chosen now when none is), shown on the panel.</summary>
     private void AdvanceCollection()
     {
         UserComponent user = GameEntry.User;
-        using LedgerScope cause = user.Ledger.Because(ProfileCause.Collection);
+        using LedgerScope cause = LevelGameCause.Of(ProfileCause.Collection);
         collectTrans.SetActive(true);
         if (user.GetCollectByLevel() == 0)
         {

@@ -1,11 +1,11 @@
 using System.Collections;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.UI;
 using Velvora.Framework.Localization;
 using Velvora.Framework.UI;
-
-namespace Velvora;
+namespace Velvora.Screens;
 
 /// <summary>
 /// The base of every screen: its own sorting canvas, a canvas group that fades the screen in over 0.3 s on every

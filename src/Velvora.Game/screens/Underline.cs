@@ -2,7 +2,7 @@ using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 
-namespace Velvora;
+namespace Velvora.Screens;
 
 /// <summary>A line under a text link, as wide as the link's text in the language shown (set when the text changes).</summary>
 [DataComponent]

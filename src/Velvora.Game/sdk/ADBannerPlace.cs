@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Sdk;
 
 /// <summary>Where the banner shows; the number is the position the publisher's plugin takes.</summary>
 public enum ADBannerPlace

@@ -1,6 +1,8 @@
+using Velvora.App;
 using Velvora.Framework;
+using Velvora.Profile;
 
-namespace Velvora;
+namespace Velvora.Sdk;
 
 /// <summary>
 /// The one entry point for ads: rewarded videos, interstitials, the banner and the splash ad. While

@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Sdk;
 
 /// <summary>The ad provider behind the facade.</summary>
 public abstract class ADHelperBase

@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Sdk;
 
 /// <summary>What an ad callback receives: the provider's code (0 = ran to the end, reward earned).</summary>
 public sealed class ADResult(int code, string msg, int tag)

@@ -1,3 +1,3 @@
-namespace Velvora;
+namespace Velvora.Sdk;
 
 public delegate void ADResultCallback(ADResult result);

@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Sdk;
 
 /// <summary>The optional show, close and click callbacks of one ad request.</summary>
 public sealed class ADResultCallbacks

@@ -1,6 +1,6 @@
 using Velvora.Engine.Diagnostics;
 
-namespace Velvora;
+namespace Velvora.Sdk;
 
 /// <summary>The Android side of the ads manager: each request is one static call on the publisher's plugin.</summary>
 public static class AdsAndroid

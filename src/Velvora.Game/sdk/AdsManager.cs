@@ -1,7 +1,7 @@
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 
-namespace Velvora;
+namespace Velvora.Sdk;
 
 /// <summary>
 /// Forwards ad requests to the publisher's plugin and turns its reports (messages to the SDK object) into

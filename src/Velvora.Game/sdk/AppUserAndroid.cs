@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Sdk;
 
 /// <summary>The Android side of the account manager.</summary>
 public static class AppUserAndroid

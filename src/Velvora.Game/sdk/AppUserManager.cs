@@ -1,6 +1,6 @@
 using Velvora.Engine.Core;
 
-namespace Velvora;
+namespace Velvora.Sdk;
 
 /// <summary>Account requests to the publisher's plugin; its login reports pass on unchanged.</summary>
 public sealed class AppUserManager : Behaviour

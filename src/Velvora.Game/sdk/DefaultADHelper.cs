@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Sdk;
 
 /// <summary>A helper without a provider: it remembers each request's callbacks and never calls them.</summary>
 public class DefaultADHelper : ADHelperBase

@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Sdk;
 
 /// <summary>The ad events the publisher's plugin reports.</summary>
 public enum EAdsCallBack

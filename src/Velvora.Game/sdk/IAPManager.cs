@@ -1,7 +1,7 @@
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 
-namespace Velvora;
+namespace Velvora.Sdk;
 
 /// <summary>Purchase requests to the publisher's plugin and its purchase and delivery reports.</summary>
 public sealed class IAPManager : Behaviour

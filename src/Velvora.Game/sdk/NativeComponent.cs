@@ -1,6 +1,6 @@
 using Velvora.Framework;
 
-namespace Velvora;
+namespace Velvora.Sdk;
 
 /// <summary>Toasts and vibration through the studio's native helper plugin.</summary>
 public sealed class NativeComponent : FrameworkComponent

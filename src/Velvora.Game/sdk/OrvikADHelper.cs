@@ -1,6 +1,6 @@
 using Velvora.Engine.Diagnostics;
 
-namespace Velvora;
+namespace Velvora.Sdk;
 
 /// <summary>
 /// The helper the facade uses: forwards to the publisher bridge and turns its code texts into results.

@@ -1,7 +1,7 @@
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 
-namespace Velvora;
+namespace Velvora.Sdk;
 
 /// <summary>
 /// Holds the scene object the publisher's plugin reports to. The plugin addresses its messages to the object

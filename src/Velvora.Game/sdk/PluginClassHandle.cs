@@ -2,7 +2,7 @@ using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Platform;
 
-namespace Velvora;
+namespace Velvora.Sdk;
 
 /// <summary>
 /// A kept handle on a plugin class of the running engine's plugin bridge. Calls on a device without the

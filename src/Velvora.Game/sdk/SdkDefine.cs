@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Sdk;
 
 /// <summary>Names the publisher's plugin is reached by.</summary>
 public static class SdkDefine

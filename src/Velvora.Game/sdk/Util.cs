@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Velvora.Engine.Diagnostics;
 
-namespace Velvora;
+namespace Velvora.Sdk;
 
 /// <summary>Reads the plugin's JSON reports.</summary>
 public static class Util

@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Shop;
 
 /// <summary>What a shop cell shows of its row: nothing, locked, or owned.</summary>
 public enum BugLockStatus

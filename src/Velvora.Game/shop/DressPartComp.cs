@@ -1,8 +1,11 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
+using Velvora.Games;
+using Velvora.Runner;
 
-namespace Velvora;
+namespace Velvora.Shop;
 
 /// <summary>
 /// A clothing piece lying in a level that, once started (by scene data, an animation event for instance), holds

@@ -3,7 +3,7 @@ using Velvora.Engine.Input;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 
-namespace Velvora;
+namespace Velvora.Shop;
 
 /// <summary>A drag across a paged area turns the page: to the left for the next, to the right for the previous.</summary>
 [DataComponent]

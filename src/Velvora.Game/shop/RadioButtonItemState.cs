@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Shop;
 
 public enum RadioButtonItemState
 {

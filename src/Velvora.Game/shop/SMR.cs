@@ -1,8 +1,9 @@
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Templates;
+using Velvora.Runner;
 
-namespace Velvora;
+namespace Velvora.Shop;
 
 /// <summary>
 /// Assembles a figure in a scene from four part templates when it is made: each part's garment is bound to the

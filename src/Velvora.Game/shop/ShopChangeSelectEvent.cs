@@ -1,7 +1,7 @@
 using Velvora.Framework;
 using Velvora.Framework.Event;
 
-namespace Velvora;
+namespace Velvora.Shop;
 
 /// <summary>A shop row was chosen: the cells move their selection box, the profile and the display model follow.</summary>
 public sealed class ShopChangeSelectEvent : GameEventArgs

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Templates;
 
-namespace Velvora;
+namespace Velvora.Shop;
 
 /// <summary>One page of the shop grid: an instance of the "ShopContent" template and its eight cells.</summary>
 public sealed class ShopContentItem

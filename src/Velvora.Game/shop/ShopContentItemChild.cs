@@ -1,9 +1,13 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.UI;
 using Velvora.Framework.Event;
+using Velvora.Profile;
+using Velvora.Screens;
+using Velvora.Tables;
 
-namespace Velvora;
+namespace Velvora.Shop;
 
 /// <summary>
 /// One cell of a shop page ("NormalItem1" to "NormalItem8"): an owned row's icon to choose, a locked row's padlock,

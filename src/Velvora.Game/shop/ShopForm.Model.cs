@@ -1,8 +1,13 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Framework.Event;
+using Velvora.Profile;
+using Velvora.Runner;
+using Velvora.Screens;
+using Velvora.Tables;
 
-namespace Velvora;
+namespace Velvora.Shop;
 
 public sealed partial class ShopForm
 {

@@ -1,7 +1,7 @@
 using System.Collections;
 using Velvora.Engine.Sequences;
 
-namespace Velvora;
+namespace Velvora.Shop;
 
 public sealed partial class ShopForm
 {

@@ -1,12 +1,17 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Sequences;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 using Velvora.Framework.Event;
+using Velvora.Profile;
+using Velvora.Runner;
+using Velvora.Screens;
+using Velvora.Tables;
 
-namespace Velvora;
+namespace Velvora.Shop;
 
 /// <summary>
 /// The shop: characters and bags by type and tag in pages of eight, the random unlock of a locked cell, video rows

@@ -1,6 +1,7 @@
 using Velvora.Engine.Core;
+using Velvora.Screens;
 
-namespace Velvora;
+namespace Velvora.Shop;
 
 /// <summary>A tab of the shop: its chosen look ("SelectImg") or its plain look ("NormalImage"), and its button.</summary>
 public abstract class ShopTabItem

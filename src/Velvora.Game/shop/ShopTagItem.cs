@@ -1,6 +1,6 @@
 using Velvora.Engine.Core;
 
-namespace Velvora;
+namespace Velvora.Shop;
 
 /// <summary>A tag tab of the shop ("Tag1" to "Tag3").</summary>
 public sealed class ShopTagItem(Transform transform, int shoptag, Action<int> selectAction) : ShopTabItem(transform, shoptag, selectAction)

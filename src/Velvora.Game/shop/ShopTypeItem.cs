@@ -1,6 +1,8 @@
+using Velvora.App;
 using Velvora.Engine.Core;
+using Velvora.Tables;
 
-namespace Velvora;
+namespace Velvora.Shop;
 
 /// <summary>A type tab of the shop ("ShopType1" to "ShopType3"); the carts' tab only says they are coming.</summary>
 public sealed class ShopTypeItem(Transform transform, int shopType, Action<int> selectAction) : ShopTabItem(transform, shopType, selectAction)

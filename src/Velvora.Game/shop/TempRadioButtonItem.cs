@@ -1,6 +1,6 @@
 using Velvora.Engine.Core;
 
-namespace Velvora;
+namespace Velvora.Shop;
 
 /// <summary>A radio button with two looks: its first child when chosen, its second otherwise, and a "Bg" lit when chosen.</summary>
 public class TempRadioButtonItem : TesselRadioButtonItem

@@ -1,6 +1,6 @@
 using Velvora.Engine.Core;
 
-namespace Velvora;
+namespace Velvora.Shop;
 
 /// <summary>A row of buttons of which one at a time is chosen (the wardrobe's skin colours, the tabbed shop's tabs).</summary>
 public sealed class TesselRadioButtonGroup(Transform transform)

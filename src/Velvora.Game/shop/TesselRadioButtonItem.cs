@@ -1,6 +1,7 @@
 using Velvora.Engine.Core;
+using Velvora.Screens;
 
-namespace Velvora;
+namespace Velvora.Shop;
 
 /// <summary>One button of a <see cref="TesselRadioButtonGroup"/>: a tap asks its group to choose it.</summary>
 public class TesselRadioButtonItem

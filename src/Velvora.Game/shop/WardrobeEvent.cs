@@ -1,7 +1,7 @@
 using Velvora.Framework;
 using Velvora.Framework.Event;
 
-namespace Velvora;
+namespace Velvora.Shop;
 
 /// <summary>A suit was chosen on the wardrobe; with <see cref="m_Refresh"/> every suit and the progress are shown again.</summary>
 public sealed class WardrobeEvent : GameEventArgs

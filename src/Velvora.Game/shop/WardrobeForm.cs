@@ -1,10 +1,13 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 using Velvora.Framework.Event;
-
-namespace Velvora;
+using Velvora.Profile;
+using Velvora.Runner;
+using Velvora.Screens;
+namespace Velvora.Shop;
 
 /// <summary>
 /// The wardrobe: every suit with the stars of its unlocked parts, a video that completes a partly unlocked suit,

@@ -1,10 +1,12 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
-
-namespace Velvora;
+using Velvora.Profile;
+using Velvora.Screens;
+namespace Velvora.Shop;
 
 /// <summary>
 /// One suit on the wardrobe, an instance of the "WardrobeItem" template: locked (no part unlocked), partly unlocked

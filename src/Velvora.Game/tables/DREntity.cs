@@ -1,3 +1,5 @@
+using Velvora.Tables;
+
 namespace Velvora;
 
 /// <summary>An entity template by type id.</summary>

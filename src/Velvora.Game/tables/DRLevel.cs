@@ -1,3 +1,5 @@
+using Velvora.Tables;
+
 namespace Velvora;
 
 /// <summary>A normal level; ids are the level numbers 1..N.</summary>

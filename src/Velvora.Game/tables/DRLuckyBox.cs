@@ -1,4 +1,5 @@
 using Velvora.Framework;
+using Velvora.Tables;
 
 namespace Velvora;
 

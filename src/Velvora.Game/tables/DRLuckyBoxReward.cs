@@ -1,3 +1,5 @@
+using Velvora.Tables;
+
 namespace Velvora;
 
 /// <summary>A lucky-box prize: the diamonds it pays.</summary>

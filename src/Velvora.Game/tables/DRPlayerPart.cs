@@ -1,3 +1,5 @@
+using Velvora.Tables;
+
 namespace Velvora;
 
 /// <summary>A wearable outfit part; its id is also the type id of its entity template.</summary>
@@ -15,13 +17,13 @@ public sealed class DRPlayerPart : GameDataRow
     /// <summary>1 girl, anything else boy.</summary>
     public int Gender { get; private set; }
 
-    /// <summary>Body area, a <see cref="Velvora.PlayerPart"/> value.</summary>
+    /// <summary>Body area, a <see cref="Velvora.Tables.PlayerPart"/> value.</summary>
     public int Part { get; private set; }
 
     /// <summary>A <see cref="PlayerPartSuitType"/> value.</summary>
     public int SuitType { get; private set; }
 
-    /// <summary>Area this part removes when worn, a <see cref="Velvora.PlayerPart"/> value.</summary>
+    /// <summary>Area this part removes when worn, a <see cref="Velvora.Tables.PlayerPart"/> value.</summary>
     public int ConflictPart { get; private set; }
 
     /// <summary>Filled by <see cref="Parse"/>.</summary>

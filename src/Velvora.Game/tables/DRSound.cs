@@ -1,3 +1,5 @@
+using Velvora.Tables;
+
 namespace Velvora;
 
 /// <summary>A sound effect by id.</summary>

@@ -1,3 +1,5 @@
+using Velvora.Tables;
+
 namespace Velvora;
 
 /// <summary>A screen by <c>UIFormId</c>.</summary>

@@ -1,6 +1,6 @@
 using Velvora.Framework;
 
-namespace Velvora;
+namespace Velvora.Tables;
 
 /// <summary>The level, lucky-box and reward-level catalogues; each asks the table service on every call.</summary>
 public sealed class DataTableController : FrameworkComponent

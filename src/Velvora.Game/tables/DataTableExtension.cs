@@ -1,8 +1,9 @@
+using Velvora.App;
 using Velvora.Engine.Diagnostics;
 using Velvora.Framework.DataTable;
 using Velvora.Framework.Utility;
 
-namespace Velvora;
+namespace Velvora.Tables;
 
 /// <summary>Creates and fills the game's tables by name, and the cell separators of the text form.</summary>
 public static class DataTableExtension

@@ -1,6 +1,6 @@
 using Velvora.Framework.DataTable;
 
-namespace Velvora;
+namespace Velvora.Tables;
 
 /// <summary>
 /// A row of one of the game's tables: cell 0 (never read) and the id come first in both stored forms, then

@@ -1,13 +1,13 @@
-namespace Velvora;
+namespace Velvora.Tables;
 
 /// <summary>The "LuckyBox" and "LuckyBoxReward" tables.</summary>
 public sealed class LuckyBoxData
 {
-    public DRLuckyBox[] GetAllLuckyBox() => Tables.All<DRLuckyBox>();
+    public DRLuckyBox[] GetAllLuckyBox() => TableRows.All<DRLuckyBox>();
 
-    public DRLuckyBox? GetLuckyBoxByID(int id) => Tables.Row<DRLuckyBox>(id);
+    public DRLuckyBox? GetLuckyBoxByID(int id) => TableRows.Row<DRLuckyBox>(id);
 
-    public DRLuckyBoxReward[] GetAllLuckyBoxReward() => Tables.All<DRLuckyBoxReward>();
+    public DRLuckyBoxReward[] GetAllLuckyBoxReward() => TableRows.All<DRLuckyBoxReward>();
 
-    public DRLuckyBoxReward? GetLuckyBoxRewardByID(int id) => Tables.Row<DRLuckyBoxReward>(id);
+    public DRLuckyBoxReward? GetLuckyBoxRewardByID(int id) => TableRows.Row<DRLuckyBoxReward>(id);
 }

@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Tables;
 
 /// <summary>Body area an outfit part covers.</summary>
 public enum PlayerPart

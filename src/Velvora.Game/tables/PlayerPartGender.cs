@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Tables;
 
 /// <summary>Whom an outfit part is for (<see cref="DRPlayerPart.PartGender"/>).</summary>
 public enum PlayerPartGender

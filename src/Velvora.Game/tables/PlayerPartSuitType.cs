@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Tables;
 
 /// <summary>Marks a suit: one garment covering body and legs.</summary>
 public enum PlayerPartSuitType

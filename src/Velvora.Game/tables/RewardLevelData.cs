@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Tables;
 
 /// <summary>The "RwardLevel" table: challenge (type 2) and reward (type 3) levels, in table order.</summary>
 public sealed class RewardLevelData
@@ -6,13 +6,13 @@ public sealed class RewardLevelData
     private const int ChallengeType = 2;
     private const int RewardType = 3;
 
-    public DRRwardLevel[] GetAllDRLevel() => Tables.All<DRRwardLevel>();
+    public DRRwardLevel[] GetAllDRLevel() => TableRows.All<DRRwardLevel>();
 
     public List<DRRwardLevel> GetChallengeLevels() => OfType(ChallengeType);
 
     public List<DRRwardLevel> GetRewardLevels() => OfType(RewardType);
 
-    public DRRwardLevel? GetDRLevelById(int id) => Tables.Row<DRRwardLevel>(id);
+    public DRRwardLevel? GetDRLevelById(int id) => TableRows.Row<DRRwardLevel>(id);
 
     public string? GetSceneNameById(int id) => GetDRLevelById(id)?.LevelAssets;
 
@@ -21,7 +21,7 @@ public sealed class RewardLevelData
     private static List<DRRwardLevel> OfType(int type)
     {
         var list = new List<DRRwardLevel>();
-        foreach (DRRwardLevel row in Tables.All<DRRwardLevel>())
+        foreach (DRRwardLevel row in TableRows.All<DRRwardLevel>())
         {
             if (row.LevelType == type)
             {

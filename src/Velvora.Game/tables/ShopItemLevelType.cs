@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Tables;
 
 /// <summary>Tier of a shop item (<see cref="DRShop.Level"/>); one shop tab each.</summary>
 public enum ShopItemLevelType

@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Tables;
 
 /// <summary>Kind of a shop item (<see cref="DRShop.CID"/>).</summary>
 public enum ShopItemType

@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Tables;
 
 /// <summary>How a shop item is obtained (<see cref="DRShop.Unlock_type"/>).</summary>
 public enum ShopItemUnlockType

@@ -1,9 +1,9 @@
 using Velvora.Framework;
 
-namespace Velvora;
+namespace Velvora.Tables;
 
 /// <summary>The wardrobe outfits, in table order.</summary>
 public sealed class WardrobeDataComponment : FrameworkComponent
 {
-    public DRWardrobe[] GetAll() => Tables.All<DRWardrobe>();
+    public DRWardrobe[] GetAll() => TableRows.All<DRWardrobe>();
 }

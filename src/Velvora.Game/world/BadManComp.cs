@@ -2,8 +2,9 @@ using System.Numerics;
 using Tessel;
 using Velvora.Engine.Animation;
 using Velvora.Engine.Core;
+using Velvora.Runner;
 
-namespace Velvora;
+namespace Velvora.World;
 
 /// <summary>
 /// A foe on the runway: she idles until the runner comes within reach, snatches one bag (the drop
@@ -78,7 +79,7 @@ public sealed class BadManComp : Behaviour
 
     private void TrySnatch()
     {
-        if (Game.instance?.CurrentGame?.Player is not { Available: true } runner || ctransform is null)
+        if (ILevelGame.Current?.Player is not { Available: true } runner || ctransform is null)
         {
             return;
         }

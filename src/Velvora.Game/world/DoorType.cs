@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.World;
 
 /// <summary>What a door does to the bags of the runner who walks through it.</summary>
 public enum DoorType

@@ -1,6 +1,7 @@
 using Velvora.Engine.Core;
+using Velvora.Runner;
 
-namespace Velvora;
+namespace Velvora.World;
 
 /// <summary>
 /// A group of finish effects that go on once, with the finish sound, when the runner passes the group,
@@ -14,7 +15,7 @@ public sealed class FXListComp : Behaviour
 
     protected override void OnUpdate()
     {
-        if (hasOpen || Game.instance?.CurrentGame?.Player is not { Available: true } runner)
+        if (hasOpen || ILevelGame.Current?.Player is not { Available: true } runner)
         {
             return;
         }

@@ -1,9 +1,10 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Physics;
 using Velvora.Engine.Templates;
-
-namespace Velvora;
+using Velvora.Runner;
+namespace Velvora.World;
 
 /// <summary>
 /// A boundary volume: an entity that leaves it is hidden through the entity service; anything else that

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velvora.Engine.Core;
 
-namespace Velvora;
+namespace Velvora.World;
 
 /// <summary>
 /// A finish-area lamp: still until the Lamp event, then it spins about its vertical axis at 90° per second

@@ -1,7 +1,9 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Framework.Event;
+using Velvora.Runner;
 
-namespace Velvora;
+namespace Velvora.World;
 
 /// <summary>
 /// A level object that waits for the runner's Lamp event (the end line reached with five bags or more):

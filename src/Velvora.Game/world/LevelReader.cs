@@ -1,11 +1,11 @@
 using System.Collections;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Sequences;
 using Velvora.Framework;
 using Velvora.Framework.Procedure;
-
-namespace Velvora;
+namespace Velvora.World;
 
 /// <summary>
 /// Gives a level scene its behaviour: on its first frame it finds the scene's named objects (obstacles,

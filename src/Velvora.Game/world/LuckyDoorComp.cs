@@ -3,15 +3,16 @@ using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Physics;
 using Velvora.Engine.Rendering;
+using Velvora.Runner;
 
-namespace Velvora;
+namespace Velvora.World;
 
 /// <summary>
 /// An arithmetic door. Its panel "Door1_B…" carries a label whose object name is the door's type (1 to 4)
 /// and whose text is its number, as the level designer wrote them; the door rewrites the label as the
 /// player sees it ("+ 3", "x 2", "÷ 2") and opens when the runner walks through.
 /// </summary>
-public sealed class LuckyDoorComp : Behaviour
+public sealed class LuckyDoorComp : Behaviour, IBagDoor
 {
     public DoorType DoorType = DoorType.Mul;
     public int Times = 1;
@@ -44,29 +45,37 @@ public sealed class LuckyDoorComp : Behaviour
 
     /// <summary>
     /// How many bags a runner holding <paramref name="n"/> gains here (negative: loses): add, take, multiply,
-    /// or divide rounding up (5 ÷ 2 leaves 3).
+    /// or divide rounding up (5 ÷ 2 leaves 3). Whole numbers throughout: in floating point 9 ÷ 3 left 4.
     /// </summary>
     public int BagChange(int n)
     {
+        n = Math.Max(n, 0);
+        long change;
         switch (DoorType)
         {
             case DoorType.Add:
-                return Times;
+                change = Times;
+                break;
             case DoorType.Sub:
-                return -Times;
+                change = -(long)Times;
+                break;
             case DoorType.Mul:
-                return n * (Times - 1);
+                change = (long)n * (Times - 1L);
+                break;
             case DoorType.Div:
-                int divisor = Times;
+                long divisor = Times;
                 if (divisor < 1)
                 {
                     Log.Warning($"Door '{Name}' divides by {Times}; it counts as 1.");
                     divisor = 1;
                 }
-                return -(int)MathF.Floor((1f - 1f / divisor) * n);
+                change = (n + divisor - 1) / divisor - n;
+                break;
             default:
                 return 0;
         }
+        // Whatever a label says, the stack ends between empty and the most an int can count.
+        return (int)Math.Clamp(change, -(long)n, (long)int.MaxValue - n);
     }
 
     /// <summary>The effect plays, the panel goes and the door lets nothing else through.</summary>

@@ -1,13 +1,14 @@
 using System.Collections;
 using System.Numerics;
 using Tessel;
+using Velvora.App;
 using Velvora.Engine.Animation;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Input;
 using Velvora.Engine.Sequences;
-
-namespace Velvora;
+using Velvora.Runner;
+namespace Velvora.World;
 
 /// <summary>
 /// A spectator at the finish: frozen in her pose until the Lamp event, then she cheers with hearts and

@@ -3,7 +3,7 @@ using Tessel;
 using Velvora.Engine.Core;
 using Velvora.Engine.Mathematics;
 
-namespace Velvora;
+namespace Velvora.World;
 
 /// <summary>
 /// A pendulum: it swings about its local z axis between ±<see cref="r"/> degrees with a period of

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tessel;
 using Velvora.Engine.Core;
 
-namespace Velvora;
+namespace Velvora.World;
 
 /// <summary>A turnstile: it turns about its vertical axis at 180° per second from a random start angle.</summary>
 public sealed class Obstacle1Comp : Behaviour

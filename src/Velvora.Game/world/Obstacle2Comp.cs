@@ -2,7 +2,7 @@ using System.Numerics;
 using Tessel;
 using Velvora.Engine.Core;
 
-namespace Velvora;
+namespace Velvora.World;
 
 /// <summary>A sliding bar: "Obstacle2_B" slides ±0.7 sideways every 2 s, from a random phase.</summary>
 public sealed class Obstacle2Comp : Behaviour

@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.World;
 
 /// <summary>Pop-up spikes: the part rises out of the grate from 0.9 below and sinks back.</summary>
 public sealed class Obstacle3Comp : ObstacleYMove

@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.World;
 
 /// <summary>A lifting gate: it rises 2 units in 2 s, rests 2 s, comes down in 2 s and rests 2 s.</summary>
 public sealed class Obstacle4Comp : ObstacleYMove

@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.World;
 
 /// <summary>The wide pendulum: it swings ±60°.</summary>
 public sealed class Obstacle5Comp : Obstacle10Comp

@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.World;
 
 /// <summary>Pop-up bollards: the part bobs up from 0.6 below the floor and down again.</summary>
 public sealed class Obstacle7Comp : ObstacleYMove

@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.World;
 
 /// <summary>A sliding block: the part shuttles between x = −1.15 and 1.15 and rests at each side.</summary>
 public sealed class Obstacle8Comp : ObstacleXMove

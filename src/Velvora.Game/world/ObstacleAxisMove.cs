@@ -2,7 +2,7 @@ using Tessel;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 
-namespace Velvora;
+namespace Velvora.World;
 
 /// <summary>
 /// A part that slides along one local axis between <see cref="min"/> and <see cref="max"/>: it travels end to

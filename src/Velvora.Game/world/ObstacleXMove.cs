@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velvora.Engine.Core;
 
-namespace Velvora;
+namespace Velvora.World;
 
 /// <summary>A sliding obstacle whose part moves along its local x.</summary>
 public abstract class ObstacleXMove : ObstacleAxisMove

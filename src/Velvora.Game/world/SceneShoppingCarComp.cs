@@ -1,10 +1,11 @@
 using Velvora.Engine.Core;
 using Velvora.Engine.Physics;
+using Velvora.Runner;
 
-namespace Velvora;
+namespace Velvora.World;
 
 /// <summary>The level's cart: its effect (its first child) runs from the runner's first touch until the ride ends.</summary>
-public sealed class SceneShoppingCarComp : Behaviour
+public sealed class SceneShoppingCarComp : Behaviour, IShoppingCart
 {
     public Transform? fx;
     public bool drived;

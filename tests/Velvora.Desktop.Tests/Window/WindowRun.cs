@@ -35,32 +35,15 @@ public static class WindowRun
         {
             throw new InvalidOperationException(Missing);
         }
-        // The host beside these tests, built with them.
-        string host = typeof(HostOptions).Assembly.Location;
-        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var info = new ProcessStartInfo(s_Xvfb ?? dotnet)
-        {
-            WorkingDirectory = folder,
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        string[] command = s_Xvfb is null ? [host, .. arguments] : ["-a", "-s", DisplayArguments, dotnet, host, .. arguments];
-        foreach (string a in command)
-        {
-            info.ArgumentList.Add(a);
-        }
+        ProcessStartInfo info = s_Xvfb is null
+            ? HostStartInfo(folder, arguments)
+            : HostStartInfo(folder, arguments, inside: [s_Xvfb, "-a", "-s", DisplayArguments]);
         foreach ((string name, string value) in environment)
         {
             info.Environment[name] = value;
         }
         var output = new StringBuilder();
-        using var child = new Process { StartInfo = info };
-        child.OutputDataReceived += (_, e) => Append(output, e.Data);
-        child.ErrorDataReceived += (_, e) => Append(output, e.Data);
-        child.Start();
-        child.BeginOutputReadLine();
-        child.BeginErrorReadLine();
+        using Process child = StartCollecting(info, output);
         if (!child.WaitForExit(timeout))
         {
             child.Kill(entireProcessTree: true);
@@ -69,8 +52,58 @@ public static class WindowRun
         }
         // Drains what the readers still hold.
         child.WaitForExit();
-        return (child.ExitCode, output.ToString());
+        return (child.ExitCode, Snapshot(output));
     }
+
+    /// <summary>
+    /// How to start the host beside these tests (built with them) with <paramref name="arguments"/> in
+    /// <paramref name="folder"/>, its output redirected; <paramref name="inside"/> is a command to run it under.
+    /// </summary>
+    public static ProcessStartInfo HostStartInfo(string folder, IEnumerable<string> arguments, IEnumerable<string>? inside = null)
+    {
+        string host = typeof(HostOptions).Assembly.Location;
+        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        string[] command = [.. inside ?? [], dotnet, host, .. arguments];
+        var info = new ProcessStartInfo(command[0])
+        {
+            WorkingDirectory = folder,
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (string a in command[1..])
+        {
+            info.ArgumentList.Add(a);
+        }
+        return info;
+    }
+
+    /// <summary>Starts a child whose every output line lands in <paramref name="output"/>.</summary>
+    public static Process StartCollecting(ProcessStartInfo info, StringBuilder output)
+    {
+        var child = new Process { StartInfo = info };
+        child.OutputDataReceived += (_, e) => Append(output, e.Data);
+        child.ErrorDataReceived += (_, e) => Append(output, e.Data);
+        child.Start();
+        child.BeginOutputReadLine();
+        child.BeginErrorReadLine();
+        return child;
+    }
+
+    /// <summary>The text collected so far, safe while the child still writes.</summary>
+    public static string Snapshot(StringBuilder output)
+    {
+        lock (output)
+        {
+            return output.ToString();
+        }
+    }
+
+    /// <summary>The full path of a program on the PATH, or null.</summary>
+    public static string? OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(dir => Path.Combine(dir, program))
+            .FirstOrDefault(File.Exists);
 
     /// <summary>The last lines of a run's output, for a failure message.</summary>
     public static string Tail(string output, int lines = 30) => string.Join('\n', output.Split('\n').TakeLast(lines));
@@ -86,10 +119,4 @@ public static class WindowRun
             output.Append(line).Append('\n');
         }
     }
-
-    /// <summary>The full path of <paramref name="program"/> on the PATH, or null.</summary>
-    public static string? OnPath(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Select(dir => Path.Combine(dir, program))
-            .FirstOrDefault(File.Exists);
 }

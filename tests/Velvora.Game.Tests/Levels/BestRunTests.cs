@@ -2,6 +2,7 @@ using System.Globalization;
 using Velvora.Engine.Core;
 using Velvora.Engine.Physics;
 using Velvora.Engine.Rendering;
+using Velvora.World;
 
 namespace Velvora.GameTests.Levels;
 

@@ -1,3 +1,4 @@
+using Velvora.App;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.Levels;

@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Animation;
 using Velvora.Engine.Core;
 using Velvora.Engine.Physics;
 using Velvora.Engine.Rendering;
+using Velvora.Tables;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.Levels;

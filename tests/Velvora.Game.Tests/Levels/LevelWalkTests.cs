@@ -1,5 +1,5 @@
 using Velvora.Engine.Core;
-using Velvora.Testing;
+using Velvora.Runner;
 
 namespace Velvora.GameTests.Levels;
 
@@ -15,26 +15,14 @@ public sealed class LevelWalkTests
     [MemberData(nameof(Scenes))]
     public void TheRunnerWalksTheLevelToItsEndLineInAboutHalfAMinute(string sceneName)
     {
-        using GameTestHost host = Boot(sceneName);
-        MyPlayerEntity runner = host.CurrentGame!.Player!;
-        Assert.True(host.RunUntil(() => runner.ShoppingBagCount == 1));
-        while (runner.ShoppingBagCount < 80)
-        {
-            runner.RandomBag();
-        }
-        host.Step(2);
-        // A special level runs at once; on either kind the runner walks from the first touch.
-        Assert.True(host.TapLevel());
+        using LevelWalk walk = LevelWalk.Load(sceneName);
+        MyPlayerEntity runner = walk.Runner;
+        walk.Go();
         float full = runner.Data!.MoveSpeed;
-        float start = host.Loop.Time.Seconds;
+        float start = walk.Host.Loop.Time.Seconds;
         var wrongSpeeds = new List<string>();
-        bool arrived = host.RunUntil(() =>
+        bool arrived = walk.WalkUntil(() =>
         {
-            if (runner.OnBridge)
-            {
-                // A finger held a little to one side keeps her balanced on a bridge.
-                runner.positionOnTouch.X = runner.CachedTransform.LocalPosition.X + 0.1f;
-            }
             float expected = runner.OnBridge ? 0.5f * full : full;
             bool free = runner.State is PlayerEntity.PlayerState.Move or PlayerEntity.PlayerState.SlowMove && !runner.StartDrive;
             if (free && MathF.Abs(runner.MoveSpeed - expected) > 0.001f && wrongSpeeds.Count < 5)
@@ -42,8 +30,8 @@ public sealed class LevelWalkTests
                 wrongSpeeds.Add($"speed {runner.MoveSpeed} at z {runner.CachedTransform.Position.Z:0.#}, on a bridge: {runner.OnBridge}");
             }
             return runner.State == PlayerEntity.PlayerState.MoveToEnd || runner.dead;
-        }, 60 * 60);
-        float seconds = host.Loop.Time.Seconds - start;
+        });
+        float seconds = walk.Host.Loop.Time.Seconds - start;
         Assert.True(arrived && !runner.dead, $"{sceneName}: the runner stopped at z {runner.CachedTransform.Position.Z:0.#} in state {runner.State}");
         Assert.True(wrongSpeeds.Count == 0, $"{sceneName}:\n  " + string.Join("\n  ", wrongSpeeds));
         // A cart's stretch goes at double speed once its ride is in; walked, it may only run longer.
@@ -51,20 +39,39 @@ public sealed class LevelWalkTests
         Assert.InRange(seconds, 20f, cart ? 46f : 40f);
     }
 
-    /// <summary>The game on the level of that scene, waiting for its touch (a special level is already running).</summary>
-    private static GameTestHost Boot(string sceneName)
+    /// <summary>The levels before the crates get company: a first try that never steers, in any lane.</summary>
+    public static TheoryData<string, float> FirstTries()
     {
-        int normal = LevelSceneNames.Normal.ToList().IndexOf(sceneName) + 1;
-        GameTestHost host = GameTestHost.Boot(new GameTestOptions { Dev = normal > 0, Level = normal > 0 ? normal : -1 });
-        Assert.True(host.RunUntilLevelWaiting());
-        if (normal == 0)
+        var data = new TheoryData<string, float>();
+        foreach (string scene in LevelSceneNames.Normal.Take(3))
         {
-            DRRwardLevel row = GameEntry.DataTable.GetDataTable<DRRwardLevel>()!.GetAllDataRows().First(r => r.LevelAssets == sceneName);
-            host.Game.CompleteGame(new GameResultArgs(false));
-            host.Game.SpeciallevelId = row.Id;
-            Assert.True(host.RunUntilLevelRunning());
+            foreach (float lane in new[] { -1.5f, -0.75f, 0f, 0.75f, 1.5f })
+            {
+                data.Add(scene, lane);
+            }
         }
-        Assert.Equal(sceneName, host.CurrentGame!.currentLevelName);
-        return host;
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(FirstTries))]
+    public void TheFirstLevelsTeachBeforeTheyTakeTheLastBag(string sceneName, float lane)
+    {
+        using LevelWalk walk = LevelWalk.Load(sceneName, bags: 1);
+        MyPlayerEntity runner = walk.Runner;
+        walk.Go();
+        var lost = new List<string>();
+        int bags = runner.ShoppingBagCount;
+        walk.WalkUntil(() =>
+        {
+            runner.positionOnTouch.X = lane;
+            if (runner.ShoppingBagCount < bags)
+            {
+                lost.Add($"z {runner.CachedTransform.Position.Z:0}");
+            }
+            bags = runner.ShoppingBagCount;
+            return runner.dead || runner.State == PlayerEntity.PlayerState.MoveToEnd;
+        });
+        Assert.False(runner.dead, $"{sceneName}, never leaving x {lane}: she lost bags at {string.Join(", ", lost)} and the last one there");
     }
 }

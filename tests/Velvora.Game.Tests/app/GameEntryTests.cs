@@ -1,3 +1,4 @@
+using Velvora.App;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Hosting;
 using Velvora.Engine.Platform;

@@ -1,8 +1,10 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.UI;
 using Velvora.Framework.Localization;
 using Velvora.Framework.Resource;
 using Velvora.GameTests.support;
+using Velvora.Games;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.app;

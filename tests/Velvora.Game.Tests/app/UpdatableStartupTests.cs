@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Velvora.App;
 using Velvora.Framework.Resource;
 using Velvora.Testing;
 

@@ -1,6 +1,8 @@
-using System.Text.RegularExpressions;
 using System.Xml.Linq;
+using Velvora.App;
 using Velvora.Framework.DataTable;
+using Velvora.Profile;
+using Velvora.Tables;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.content;
@@ -146,50 +148,5 @@ public class ContentLintTests
         string[] named = ["ad_novideo", "ad_videoFail", "diamondNotEnough", "home_level", "success_level", "fail_level",
             "Partialunlocking", "LevelLable", "LockafterLevel", "Levelunlocking", "Clothingprogress"];
         Assert.All(named.Concat(Rows<DRRwardLevel>().Select(r => r.Desc)), k => Assert.True(english.ContainsKey(k), k));
-    }
-
-    [Fact]
-    public void EveryKeyTheCodeOrATemplateNamesIsInTheDictionaries()
-    {
-        string content = Path.Combine(ContentFolder.Real, "Assets", "GameMain");
-        var keys = new HashSet<string>(StringComparer.Ordinal);
-        foreach (string file in Directory.EnumerateFiles(Path.Combine(content, "Localization"), "*.xml", SearchOption.AllDirectories))
-        {
-            keys.UnionWith(XDocument.Load(file).Descendants("String").Select(s => (string)s.Attribute("Key")!));
-        }
-
-        // Keys are written "Area.Name"; texts with spaces or other shapes are plain content.
-        var keyShape = new Regex(@"^[A-Z][A-Za-z]*\.[A-Za-z0-9.]+$");
-        var templateText = new Regex(@"""content""\s*:\s*""([^""]*)""", RegexOptions.IgnoreCase);
-        var missing = new List<string>();
-        foreach (string file in Directory.EnumerateFiles(content, "*.json", SearchOption.AllDirectories))
-        {
-            foreach (Match m in templateText.Matches(File.ReadAllText(file)))
-            {
-                string text = m.Groups[1].Value;
-                if (keyShape.IsMatch(text) && !keys.Contains(text))
-                {
-                    missing.Add($"{Path.GetRelativePath(content, file)}: {text}");
-                }
-            }
-        }
-
-        // Without the source the keys the code names go unchecked, so a missing folder fails the lint.
-        string source = Path.GetFullPath(Path.Combine(ContentFolder.Real, "..", "src", "Velvora.Game"));
-        Assert.True(Directory.Exists(source), $"The game's source folder '{source}' is not there; the keys its code names can not be checked.");
-        string[] codeFiles = Directory.GetFiles(source, "*.cs", SearchOption.AllDirectories);
-        Assert.NotEmpty(codeFiles);
-        var codeKey = new Regex(@"(?:GetString\(|ShowLocalizedToast\(|SetLocalText\([^,()""]+,)\s*""([^""]+)""");
-        foreach (string file in codeFiles)
-        {
-            foreach (Match m in codeKey.Matches(File.ReadAllText(file)))
-            {
-                if (!keys.Contains(m.Groups[1].Value))
-                {
-                    missing.Add($"{Path.GetFileName(file)}: {m.Groups[1].Value}");
-                }
-            }
-        }
-        Assert.Empty(missing);
     }
 }

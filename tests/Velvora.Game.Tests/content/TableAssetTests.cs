@@ -1,3 +1,4 @@
+using Velvora.Screens.Special;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.content;

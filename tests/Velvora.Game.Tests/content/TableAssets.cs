@@ -1,4 +1,7 @@
+using Velvora.App;
 using Velvora.Framework.DataTable;
+using Velvora.Runner;
+using Velvora.Screens.Special;
 
 namespace Velvora.GameTests.content;
 

@@ -1,3 +1,4 @@
+using Velvora.Games;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.GameFlow;

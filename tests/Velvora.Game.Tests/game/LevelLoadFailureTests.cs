@@ -1,3 +1,6 @@
+using Velvora.App;
+using Velvora.Games;
+using Velvora.Screens;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.GameFlow;

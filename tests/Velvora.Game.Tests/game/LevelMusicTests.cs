@@ -1,4 +1,6 @@
+using Velvora.App;
 using Velvora.GameTests.support;
+using Velvora.Games;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.GameFlow;

@@ -1,4 +1,8 @@
 using Velvora.Engine.Input;
+using Velvora.GameTests.screens;
+using Velvora.Games;
+using Velvora.Runner;
+using Velvora.Screens;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.GameFlow;
@@ -16,6 +20,8 @@ public sealed class LevelOverrideTests
         using GameTestHost host = LevelFlow.BootToWaitingLevel(new GameTestOptions { Dev = dev, Level = level });
         var game = (NormalGame)host.CurrentGame!;
         Assert.Equal((played, scene), (game.currentLevelIndex, game.currentLevelName));
+        var hud = (GameForm)host.OpenScreens.Single(f => f.Logic is GameForm).Logic;
+        Assert.Equal($"Level {played}", hud.TextOf("levelText"));
         // Whatever is played, the profile's level is what the reports and the counter go by.
         LevelFlow.WinLevel(host);
         Assert.Equal(1, host.Profile.LevelIndex);

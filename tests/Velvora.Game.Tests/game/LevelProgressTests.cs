@@ -1,5 +1,7 @@
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.UI;
+using Velvora.Games;
+using Velvora.Shop;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.GameFlow;

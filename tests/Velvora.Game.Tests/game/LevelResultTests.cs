@@ -1,4 +1,7 @@
+using Velvora.App;
 using Velvora.Engine.Platform;
+using Velvora.Games;
+using Velvora.Screens;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.GameFlow;

@@ -1,5 +1,11 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.UI;
+using Velvora.Games;
+using Velvora.Profile;
+using Velvora.Runner;
+using Velvora.Screens;
+using Velvora.Shop;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.GameFlow;

@@ -1,3 +1,6 @@
+using Velvora.App;
+using Velvora.Profile;
+using Velvora.Tables;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.profile;

@@ -1,4 +1,9 @@
+using Velvora.App;
 using Velvora.GameTests.screens;
+using Velvora.Games;
+using Velvora.Profile;
+using Velvora.Screens.Special;
+using Velvora.Screens;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.profile;

@@ -1,3 +1,6 @@
+using Velvora.App;
+using Velvora.Games;
+using Velvora.Profile;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.profile;
@@ -78,9 +81,9 @@ public class ProfileLedgerTests
     {
         using var host = GameTestHost.Boot();
         Assert.True(host.RunUntilLevelWaiting());
-        long first = host.Ledger.ThisGame;
-        Assert.Equal(first, host.Ledger.ThisGame);
-        using (host.Ledger.Because(ProfileCause.LevelWin))
+        long first = host.Ledger.KeyOf(host.CurrentGame);
+        Assert.Equal(first, host.Ledger.KeyOf(host.CurrentGame));
+        using (LevelGameCause.Of(ProfileCause.LevelWin))
         {
             User.AddLevel(1);
         }
@@ -90,7 +93,9 @@ public class ProfileLedgerTests
 
         host.Game.CompleteGame(new GameResultArgs(false));
         Assert.True(host.RunUntilLevelWaiting());
-        Assert.NotEqual(first, host.Ledger.ThisGame);
+        long next = host.Ledger.KeyOf(host.CurrentGame);
+        Assert.NotEqual(first, next);
+        Assert.NotEqual(0, next);
     }
 
     [Fact]

@@ -1,4 +1,7 @@
+using Velvora.App;
 using Velvora.Framework.Event;
+using Velvora.Profile;
+using Velvora.Tables;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.profile;

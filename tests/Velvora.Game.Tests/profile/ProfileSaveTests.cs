@@ -1,4 +1,7 @@
 using System.Text.Json.Nodes;
+using Velvora.App;
+using Velvora.Profile;
+using Velvora.Tables;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.profile;

@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Velvora.App;
+using Velvora.Profile;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.profile;

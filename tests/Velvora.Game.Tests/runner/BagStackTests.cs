@@ -1,5 +1,8 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
+using Velvora.Runner;
+using Velvora.Tables;
 
 namespace Velvora.GameTests.Runner;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velvora.Engine.Mathematics;
 using Velvora.Engine.Rendering;
+using Velvora.Runner;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.Runner;

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
+using Velvora.Runner;
 using Velvora.Testing;
+using Velvora.World;
 
 namespace Velvora.GameTests.Runner;
 

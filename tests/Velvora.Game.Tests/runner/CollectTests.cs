@@ -1,5 +1,8 @@
+using Velvora.App;
 using Velvora.Engine.Core;
+using Velvora.Runner;
 using Velvora.Testing;
+using Velvora.World;
 
 namespace Velvora.GameTests.Runner;
 
@@ -57,6 +60,7 @@ public sealed class CollectTests
     [InlineData(DoorType.Mul, 1, 4, 4)]
     [InlineData(DoorType.Mul, 4, 0, 0)]
     [InlineData(DoorType.Div, 2, 5, 3)]
+    [InlineData(DoorType.Div, 3, 9, 3)]
     [InlineData(DoorType.Div, 1, 4, 4)]
     [InlineData(DoorType.Div, 0, 4, 4)]
     public void ADoorChangesTheBagsByItsOperationSoundsStaysOpenAndNeverKills(DoorType type, int times, int bags, int after)

@@ -1,5 +1,9 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Framework.Event;
+using Velvora.Runner;
+using Velvora.Screens;
+using Velvora.Tables;
 
 namespace Velvora.GameTests.Runner;
 
@@ -103,6 +107,19 @@ public sealed class FinishTests
         Assert.InRange(d.Y, 0f, 1f);
         Assert.True(Vector2.Dot(new Vector2(end.X + r - from.X, end.Z + r - from.Z), new Vector2(d.X, d.Z)) > 0f, "the rose flies away from its target");
         Assert.True(rose.CachedTransform.Position != from, "the rose should be flying");
+    }
+
+    [Fact]
+    public void ARoseThatMissesThePierSinksIntoTheSea()
+    {
+        using RunnerLevel level = RunnerLevel.Start();
+        Vector3 end = Engine.Core.SceneObject.Find("EndPoint")!.Transform.Position;
+        // Out over the water, past the side of the pier.
+        GameEntry.Entity.ShowRose(new DefaultEntityData(EffectIds.Rose) { m_Position = end + new Vector3(12f, 3f, 0f) });
+        level.Host.Step(2);
+        RoseEntity rose = Assert.Single(level.Host.ShownEntities.Select(e => e.Logic).OfType<RoseEntity>());
+
+        Assert.True(level.Host.RunUntil(() => !rose.Available, 60 * 4), $"the rose is still falling at y {rose.CachedTransform.Position.Y:0.#}");
     }
 
     /// <summary>The runner started and put a few units before the end line with <paramref name="bags"/> bags.</summary>

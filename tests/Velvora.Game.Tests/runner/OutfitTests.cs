@@ -1,5 +1,8 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Rendering;
+using Velvora.Runner;
+using Velvora.Tables;
 
 namespace Velvora.GameTests.Runner;
 

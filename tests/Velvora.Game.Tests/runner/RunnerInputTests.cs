@@ -1,6 +1,10 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Input;
 using Velvora.Engine.UI;
+using Velvora.Games;
+using Velvora.Runner;
+using Velvora.Shop;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.Runner;

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Physics;
 using Velvora.GameTests.support;
+using Velvora.Runner;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.Runner;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Velvora.Engine.Core;
 using Velvora.Engine.Platform;
+using Velvora.Runner;
+using Velvora.Screens;
 
 namespace Velvora.GameTests.Runner;
 

@@ -1,5 +1,6 @@
 using Velvora.Engine.Core;
 using Velvora.Engine.Mathematics;
+using Velvora.Runner;
 
 namespace Velvora.GameTests.Runner;
 

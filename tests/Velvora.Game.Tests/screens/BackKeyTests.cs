@@ -1,4 +1,8 @@
+using Velvora.App;
 using Velvora.Engine.Input;
+using Velvora.Games;
+using Velvora.Runner;
+using Velvora.Screens;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.screens;
@@ -40,6 +44,26 @@ public sealed class BackKeyTests
         host.RunFor(0.5f);
         Assert.True(runner.Transform.Position.Z > z);
         Assert.True(host.IsInMain);
+    }
+
+    [Theory]
+    [InlineData(false, "Options", "Close")]
+    [InlineData(true, "Paused", "Resume")]
+    public void ThePanelIsTitledPausedOnlyWhileARunIsGoing(bool running, string title, string button)
+    {
+        using GameTestHost host = GameTestHost.Boot();
+        Assert.True(host.RunUntilLevelWaiting());
+        if (running)
+        {
+            Assert.True(host.TapLevel());
+            Assert.True(host.RunUntilLevelRunning());
+        }
+        var hud = (GameForm)host.OpenScreens.Single(f => f.Logic is GameForm).Logic;
+
+        Assert.True(host.Tap("pauseBtn"));
+
+        Assert.True(Pause(host).IsOpen);
+        Assert.Equal((title, button), (hud.TextOf("title"), hud.TextOf("ResumeBtn")));
     }
 
     [Fact]

@@ -1,7 +1,11 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.UI;
 using Velvora.Framework.UI;
+using Velvora.Games;
+using Velvora.Screens;
+using Velvora.Shop;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.screens;

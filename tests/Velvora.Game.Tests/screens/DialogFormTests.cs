@@ -1,3 +1,5 @@
+using Velvora.App;
+using Velvora.Screens;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.screens;

@@ -1,3 +1,8 @@
+using Velvora.App;
+using Velvora.Games;
+using Velvora.Profile;
+using Velvora.Screens;
+using Velvora.Screens.Special;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.screens;
@@ -46,6 +51,34 @@ public sealed class FailFormTests
 
         Assert.Equal(level + raised, host.Profile.LevelIndex);
         Assert.Equal(!watched, host.IsScreenOpen<FailForm>());
+    }
+
+    [Theory]
+    [InlineData("en-US", "Speed Catwalk failed", "Back to level 4", "Skip level 4")]
+    [InlineData("zh-CN", "极速猫步 失败", "返回第4关", "跳过第4关")]
+    public void ALostChallengeNamesItselfAndItsButtonsTheOrdinaryLevelTheyLeadTo(string language, string lost, string retry, string skip)
+    {
+        using GameTestHost host = GameTestHost.Boot(new GameTestOptions { Language = language });
+        Assert.True(host.RunUntilLevelWaiting());
+        // Level 3 won, then its challenge taken and lost.
+        host.Profile.LevelIndex = 2;
+        SpecialLevel.Start(101);
+        Assert.True(host.RunUntilLevelRunning());
+        host.Game.FailGame(new GameResultArgs(false));
+        Assert.True(host.RunUntil(host.IsScreenOpen<FailForm>, 60));
+        var form = (FailForm)host.OpenScreens.Single(f => f.Logic is FailForm).Logic;
+
+        host.RunFor(2.1f);
+        Assert.Equal((lost, retry, skip), (form.TextOf("levelText"), form.TextOf("retryText"), form.TextOf("videoBtn")));
+        Assert.True(host.Tap("retryText"));
+
+        Assert.True(host.RunUntilLevelWaiting());
+        Assert.Equal("Level_4", host.CurrentGame!.currentLevelName);
+        // The same screen after an ordinary loss speaks of that level again.
+        FailForm again = host.Open<FailForm>(UIFormId.FailForm, new GameResultArgs(false));
+        Assert.Same(form, again);
+        Assert.Equal(language == "en-US" ? ("Level 4 failed", "Try again", "Skip level") : ("第4关 失败", "再试一次", "跳过本关"),
+            (again.TextOf("levelText"), again.TextOf("retryText"), again.TextOf("videoBtn")));
     }
 
     [Fact]

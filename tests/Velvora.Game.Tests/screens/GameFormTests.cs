@@ -1,5 +1,10 @@
 using System.Numerics;
+using Velvora.App;
+using Velvora.Engine.Input;
 using Velvora.Engine.UI;
+using Velvora.Profile;
+using Velvora.Runner;
+using Velvora.Screens;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.screens;
@@ -75,6 +80,36 @@ public sealed class GameFormTests
 
         Assert.False(host.IsScreenOpen<GameForm>());
         Assert.All(WornPartIds(host), id => Assert.Equal(ContentStats.Lock, GameEntry.User.GetPartUnLockByID(id).stats));
+    }
+
+    [Fact]
+    public void TheUnlockOfferAppearingUnderARestingMouseIsDrawnSolidAndStaysSoAfterAFailedVideo()
+    {
+        var ads = new ScreenAds();
+        using GameTestHost host = Running(ads.Options);
+        GameForm hud = Hud(host);
+        SetWornParts(host, ContentStats.Lock);
+        EventSystem events = host.Loop.GetOrAddSystem<EventSystem>();
+        InputSystem input = host.Loop.GetOrAddSystem<InputSystem>();
+        float Alpha(string node) => hud.Node(node).GetComponent<CanvasGroup>()!.EffectiveAlpha;
+
+        // Where she was steered from, the mouse rests where the offer comes up.
+        Fire(host, PlayerEventType.Flash);
+        Assert.True(EventSystem.TryGetScreenPoint(hud.Node("unLockBtn"), out Vector2 offer));
+        events.SetHoverPosition(offer);
+        host.RunFor(1f);
+        Fire(host, PlayerEventType.FlashComplete);
+        host.RunFor(2.5f);
+        Assert.Equal([1f, 1f], new[] { Alpha("unLockBtn"), Alpha("skipBtn") });
+
+        input.FeedPointer(0, offer, true);
+        host.Step();
+        input.FeedPointer(0, offer, false);
+        host.Step();
+        ScreenAds.Finish(host, watched: false);
+        host.RunFor(0.5f);
+        Assert.True(hud.Shown("unLockBtn"));
+        Assert.Equal(1f, Alpha("unLockBtn"));
     }
 
     [Theory]

@@ -1,4 +1,6 @@
+using Velvora.App;
 using Velvora.Engine.UI;
+using Velvora.Screens;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.screens;

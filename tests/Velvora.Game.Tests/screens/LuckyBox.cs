@@ -1,4 +1,9 @@
+using Velvora.App;
 using Velvora.Engine.UI;
+using Velvora.Games;
+using Velvora.Profile;
+using Velvora.Screens;
+using Velvora.Tables;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.screens;

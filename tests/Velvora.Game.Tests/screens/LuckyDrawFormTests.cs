@@ -1,3 +1,5 @@
+using Velvora.App;
+using Velvora.Screens;
 using Velvora.Testing;
 using static Velvora.GameTests.screens.LuckyBox;
 
@@ -193,6 +195,26 @@ public sealed class LuckyDrawFormTests
         Assert.False(host.IsScreenOpen<LuckyDrawForm>());
         Assert.True(host.IsScreenOpen<HomeForm>());
         Assert.Equal(3, host.Profile.OpenLuckyBoxIndex);
+    }
+
+    [Theory]
+    [InlineData("en-US", "No keys! Pick up golden keys on the runway.")]
+    [InlineData("zh-CN", "没有钥匙了！收集跑道上的金钥匙。")]
+    public void ABoxTappedWithoutAKeySaysWhereKeysComeFromAndStaysShut(string language, string toast)
+    {
+        var ads = new ScreenAds();
+        GameTestOptions options = ads.Options;
+        options.Language = language;
+        using var host = GameTestHost.Boot(options);
+        LuckyDrawForm form = Visit(host, 1);
+        Draw(host, 2);
+        Assert.Empty(ads.Toasts);
+
+        Assert.True(host.Tap("LuckyDrawItem6"));
+        host.Step(2);
+
+        Assert.Equal([toast], ads.Toasts);
+        Assert.Equal((1, false), (form.curClickIndex, Face(form, 6, "FirstBG")));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Velvora.Engine.Platform;
+using Velvora.Sdk;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.screens;

@@ -1,3 +1,8 @@
+using Velvora.App;
+using Velvora.Games;
+using Velvora.Screens;
+using Velvora.Screens.Special;
+using Velvora.Shop.Tabbed;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.screens;

@@ -1,5 +1,9 @@
+using Velvora.App;
 using Velvora.Engine.Templates;
 using Velvora.Framework.UI;
+using Velvora.Screens;
+using Velvora.Screens.Special;
+using Velvora.Shop.Tabbed;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.screens;

@@ -1,5 +1,7 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.UI;
+using Velvora.Screens;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.screens;

@@ -1,7 +1,9 @@
+using Velvora.App;
 using Velvora.Engine.Input;
 using Velvora.Engine.Platform;
 using Velvora.Engine.UI;
 using Velvora.Framework.Localization;
+using Velvora.Screens;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.screens;

@@ -1,3 +1,7 @@
+using Velvora.App;
+using Velvora.Games;
+using Velvora.Runner;
+using Velvora.Screens;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.screens;
@@ -46,6 +50,39 @@ public sealed class SuccessFormTests
 
         Assert.Equal(before + paid, host.Profile.Diamond);
         Assert.False(host.IsScreenOpen<SuccessForm>());
+    }
+
+    [Theory]
+    [InlineData(0, 1, "You made it!")]
+    [InlineData(3, 1, "You made it!")]
+    [InlineData(4, 2, "Stylish!")]
+    [InlineData(5, 2, "Stylish!")]
+    [InlineData(12, 3, "Fabulous!")]
+    public void TheStarsAndTitleAreEarnedByTheStepTheBagsReach(int bags, int stars, string title)
+    {
+        using GameTestHost host = GameTestHost.Boot();
+        Assert.True(host.RunUntilLevelWaiting());
+        float line = Engine.Core.SceneObject.Find("EndLine")!.Transform.Position.Z;
+        Assert.True(host.StartRunAt(line - 3f, Math.Max(bags, 1)));
+        if (bags == 0)
+        {
+            host.Runner!.DropShoppingBag(0, DropBagWay.WaterLike);
+        }
+
+        // A photo finish in the first outfit offers to keep it: no, thanks.
+        bool Offered() => host.FindScreenNode("skipBtn") is { ActiveInHierarchy: true };
+        Assert.True(host.RunUntil(() => host.IsScreenOpen<SuccessForm>() || Offered(), 60 * 12));
+        if (Offered())
+        {
+            Assert.True(host.Tap("skipBtn"));
+        }
+        Assert.True(host.RunUntil(host.IsScreenOpen<SuccessForm>, 60));
+        var form = (SuccessForm)host.OpenScreens.Single(f => f.Logic is SuccessForm).Logic;
+        host.RunFor(0.5f);
+
+        bool[] earned = [.. new[] { "left", "middle", "right" }.Select(n => form.Node(n).GetComponent<Engine.UI.Image>()!.Color.A == 1f)];
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i < stars), earned);
+        Assert.Equal(title, form.TextOf("title"));
     }
 
     [Fact]

@@ -1,4 +1,6 @@
+using Velvora.App;
 using Velvora.Engine.Platform;
+using Velvora.Sdk;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.Sdk;

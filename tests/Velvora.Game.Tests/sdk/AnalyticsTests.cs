@@ -1,4 +1,5 @@
 using Quorrin;
+using Velvora.App;
 using Velvora.Engine.Platform;
 using Velvora.Testing;
 

@@ -1,6 +1,7 @@
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Platform;
+using Velvora.Sdk;
 
 namespace Velvora.GameTests.Sdk;
 

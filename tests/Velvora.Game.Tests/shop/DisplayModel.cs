@@ -1,5 +1,7 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Rendering;
+using Velvora.Runner;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.shop;

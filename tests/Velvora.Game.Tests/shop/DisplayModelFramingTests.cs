@@ -1,8 +1,13 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Rendering;
 using Velvora.Engine.UI;
 using Velvora.GameTests.screens;
+using Velvora.Runner;
+using Velvora.Screens;
+using Velvora.Shop;
+using Velvora.Shop.Tabbed;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.shop;

@@ -1,4 +1,7 @@
+using Velvora.App;
 using Velvora.Engine.Core;
+using Velvora.Runner;
+using Velvora.Tables;
 using Velvora.Testing;
 using static Velvora.GameTests.shop.DisplayModel;
 

@@ -2,6 +2,9 @@ using System.Numerics;
 using Velvora.Engine.Core;
 using Velvora.Engine.Rendering;
 using Velvora.Engine.Templates;
+using Velvora.Runner;
+using Velvora.Shop;
+using Velvora.Tables;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.shop;

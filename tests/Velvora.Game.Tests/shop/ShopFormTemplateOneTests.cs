@@ -1,4 +1,9 @@
+using Velvora.App;
 using Velvora.GameTests.screens;
+using Velvora.Profile;
+using Velvora.Screens;
+using Velvora.Shop.Tabbed;
+using Velvora.Tables;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.shop;

@@ -1,6 +1,10 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.UI;
 using Velvora.GameTests.screens;
+using Velvora.Profile;
+using Velvora.Runner;
+using Velvora.Shop;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.shop;

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Framework.Entity;
 using Velvora.Framework.Event;
+using Velvora.Runner;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.Support;

@@ -1,3 +1,4 @@
+using Velvora.App;
 using Velvora.Engine.Audio;
 using Velvora.Framework.Sound;
 using Velvora.Testing;

@@ -1,6 +1,8 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Rendering;
 using Velvora.Engine.UI;
+using Velvora.Screens;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.Support;

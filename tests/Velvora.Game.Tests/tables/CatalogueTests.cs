@@ -1,4 +1,7 @@
+using Velvora.App;
 using Velvora.Framework.DataTable;
+using Velvora.Profile;
+using Velvora.Tables;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.tables;

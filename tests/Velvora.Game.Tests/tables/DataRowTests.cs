@@ -1,3 +1,5 @@
+using Velvora.App;
+using Velvora.Tables;
 using Velvora.Testing;
 using Velvora.Framework.DataTable;
 

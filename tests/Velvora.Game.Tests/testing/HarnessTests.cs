@@ -1,3 +1,4 @@
+using Velvora.App;
 using Velvora.Engine.Templates;
 using Velvora.Testing;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Velvora.Engine.Core;
 using Velvora.Engine.Physics;
 using Velvora.GameTests.Runner;
+using Velvora.Runner;
+using Velvora.World;
 
 namespace Velvora.GameTests.World;
 

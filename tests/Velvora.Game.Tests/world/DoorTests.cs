@@ -1,6 +1,7 @@
 using Velvora.Engine.Core;
 using Velvora.Engine.Physics;
 using Velvora.Engine.Rendering;
+using Velvora.World;
 
 namespace Velvora.GameTests.World;
 
@@ -29,6 +30,54 @@ public sealed class DoorTests
         // The runner drops nothing once her stack is empty: a Sub past zero leaves zero.
         Assert.Equal(after, Math.Max(0, bags + door.BagChange(bags)));
         Assert.Empty(world.Host.Warnings);
+    }
+
+    [Theory]
+    [InlineData(DoorType.Add)]
+    [InlineData(DoorType.Sub)]
+    [InlineData(DoorType.Mul)]
+    [InlineData(DoorType.Div)]
+    public void EveryDoorGivesTheWholeNumberResultForEveryStackAndNumber(DoorType type)
+    {
+        using var world = new WorldScene();
+        LuckyDoorComp door = WorldScene.Node("Door1").AddComponent<LuckyDoorComp>();
+        door.DoorType = type;
+        var wrong = new List<string>();
+        for (int times = 1; times <= 10; times++)
+        {
+            door.Times = times;
+            for (int bags = 0; bags <= 200; bags++)
+            {
+                int expected = type switch
+                {
+                    DoorType.Add => bags + times,
+                    DoorType.Sub => Math.Max(bags - times, 0),
+                    DoorType.Mul => bags * times,
+                    _ => FewestCovering(bags, times),
+                };
+                int after = bags + door.BagChange(bags);
+                if (after != expected)
+                {
+                    wrong.Add($"{bags} through {LuckyDoorComp.FormatLabel(type, times)} leave {after}, not {expected}");
+                }
+            }
+        }
+        Assert.True(wrong.Count == 0, $"{wrong.Count} wrong, such as:\n  " + string.Join("\n  ", wrong.Take(8)));
+    }
+
+    [Theory]
+    [InlineData(DoorType.Mul, int.MaxValue, 3, int.MaxValue)]
+    [InlineData(DoorType.Add, int.MaxValue, 3, int.MaxValue)]
+    [InlineData(DoorType.Sub, int.MinValue, 3, int.MaxValue)]
+    [InlineData(DoorType.Sub, int.MaxValue, 3, 0)]
+    [InlineData(DoorType.Mul, -2, 3, 0)]
+    [InlineData(DoorType.Div, int.MaxValue, 3, 1)]
+    public void AHugeOrNegativeNumberNeitherWrapsNorLeavesTheStackBelowEmpty(DoorType type, int times, int bags, int after)
+    {
+        using var world = new WorldScene();
+        LuckyDoorComp door = WorldScene.Node("Door1").AddComponent<LuckyDoorComp>();
+        (door.DoorType, door.Times) = (type, times);
+        Assert.Equal(after, bags + door.BagChange(bags));
     }
 
     [Theory]
@@ -79,6 +128,17 @@ public sealed class DoorTests
         Assert.Equal(string.Empty, label.Text);
         Assert.Equal(0, door.BagChange(4));
         Assert.Contains($"Door 'Door1' has the label '{labelName}' / '{number}', not a type and a whole number; it changes nothing.", world.Host.Warnings);
+    }
+
+    // Dividing rounds up: the fewest bags whose T-fold covers the stack.
+    private static int FewestCovering(int bags, int times)
+    {
+        int m = 0;
+        while (m * times < bags)
+        {
+            m++;
+        }
+        return m;
     }
 
     [Fact]

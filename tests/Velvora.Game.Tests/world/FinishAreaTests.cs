@@ -2,6 +2,8 @@ using System.Numerics;
 using Velvora.Engine.Animation;
 using Velvora.Engine.Core;
 using Velvora.GameTests.Runner;
+using Velvora.Runner;
+using Velvora.World;
 
 namespace Velvora.GameTests.World;
 
@@ -30,15 +32,16 @@ public sealed class FinishAreaTests
         });
 
         var thrown = new List<(float At, int Count)>();
-        var seen = new HashSet<RoseEntity>();
+        // By entity id: a rose that sank comes back from the pool for a later throw.
+        var seen = new HashSet<int>();
         Vector3[] hands = [.. spectators.Select(s => s.Transform.Position + new Vector3(0f, 5f, 0f))];
         while (level.Host.Loop.Time.Seconds - lamp < 10f)
         {
             level.Host.Step();
             List<RoseEntity> roses = Roses(level);
             // A rose leaves 5 units above its spectator.
-            Assert.All(roses.Where(seen.Add), r => Assert.True(hands.Min(h => Vector3.Distance(h, r.CachedTransform.Position)) < 0.5f));
-            int count = roses.Count;
+            Assert.All(roses.Where(r => seen.Add(r.Id)), r => Assert.True(hands.Min(h => Vector3.Distance(h, r.CachedTransform.Position)) < 0.5f));
+            int count = seen.Count;
             if (thrown.Count == 0 || thrown[^1].Count != count)
             {
                 thrown.Add((level.Host.Loop.Time.Seconds - lamp, count));
@@ -48,8 +51,24 @@ public sealed class FinishAreaTests
             Assert.True(lit == since >= 5f - 0.001f, $"{reader.FXList.Count} effects lit {lit} {since} s after the Lamp event");
         }
         int crowd = spectators.Length;
-        Assert.Equal([0, crowd, 2 * crowd, 3 * crowd, 4 * crowd], thrown.Select(t => t.Count));
-        Assert.Equal([2f, 4f, 6f, 8f], thrown.Skip(1).Select(t => t.At), new FloatComparer(0.05f));
+        // A throw's roses from the pool show that frame, new ones the next: one throw is the counts a frame apart.
+        var throws = new List<(float At, int Count)>();
+        foreach ((float at, int count) in thrown)
+        {
+            if (throws.Count > 0 && at - throws[^1].At < 0.1f)
+            {
+                throws[^1] = (throws[^1].At, count);
+            }
+            else
+            {
+                throws.Add((at, count));
+            }
+        }
+        Assert.Equal([0, crowd, 2 * crowd, 3 * crowd, 4 * crowd], throws.Select(t => t.Count));
+        Assert.Equal([2f, 4f, 6f, 8f], throws.Skip(1).Select(t => t.At), new FloatComparer(0.05f));
+        // Those that missed the pier sank; the rest lie on it.
+        level.Host.RunFor(3f);
+        Assert.All(Roses(level), r => Assert.True(r.CachedTransform.Position.Y > -0.5f, $"a rose at {r.CachedTransform.Position}"));
         // Once for the effect group she passes at the line, once more with the effects.
         Assert.True(group.hasOpen);
         Assert.Equal(2, level.Played(LevelReader.FinishSoundId));

@@ -1,4 +1,7 @@
+using Velvora.App;
 using Velvora.Engine.Core;
+using Velvora.Runner;
+using Velvora.World;
 
 namespace Velvora.GameTests.World;
 

@@ -1,4 +1,5 @@
 using Velvora.Engine.Core;
+using Velvora.World;
 
 namespace Velvora.GameTests.World;
 
@@ -140,5 +141,5 @@ public sealed class ObstacleTests
     }
 
     private static void Attach(SceneObject obstacle, string kind) =>
-        obstacle.AddComponent(typeof(ObstacleAxisMove).Assembly.GetType($"Velvora.{kind}Comp")!);
+        obstacle.AddComponent(typeof(ObstacleAxisMove).Assembly.GetType($"{typeof(ObstacleAxisMove).Namespace}.{kind}Comp")!);
 }

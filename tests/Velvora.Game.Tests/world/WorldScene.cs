@@ -1,6 +1,8 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Mathematics;
 using Velvora.Engine.Templates;
+using Velvora.Runner;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.World;

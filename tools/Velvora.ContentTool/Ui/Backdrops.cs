@@ -19,6 +19,20 @@ public static class Backdrops
     /// <summary>The shop: mint into lilac, the stage a little above the middle, below the shelves of items.</summary>
     public static Image Shop() => Paint(Color.FromHex("#9FE6D6"), Color.FromHex("#C7A4F5"), White, new Vector2(0.382f, 0.61f));
 
+    /// <summary>
+    /// The full-screen lists (challenges, bonus levels, the lucky box): deep plum with a soft light in the middle, so
+    /// nothing of the level or of the home screen under them shows through and crosses their own top bar.
+    /// </summary>
+    public static Image Menu()
+    {
+        var p = new Painter(Width, Height, Width);
+        p.Layer(q => Color.Lerp(Color.FromHex("#3B1D52"), Color.FromHex("#1F0E2A"), q.Y / Height));
+        var heart = new Vector2(Width * 0.5f, Height * 0.45f);
+        p.Layer(q => Violet with { A = 0.3f * MathF.Exp(-Vector2.DistanceSquared(q, heart) / (2f * 260f * 260f)) });
+        Sparkles(p, 0.35f);
+        return p.Image;
+    }
+
     /// <param name="feet">Where her feet are, as fractions of the width and of the height from the top.</param>
     private static Image Paint(Color top, Color bottom, Color glow, Vector2 feet)
     {
@@ -31,12 +45,17 @@ public static class Backdrops
         p.Layer(q => Disc(q, stage, 150f, 34f, 18f, Ink with { A = 0.22f }));
         p.Layer(q => Disc(q, stage, 132f, 28f, 1.5f, Shade(bottom, 0.55f)));
         p.Layer(q => Disc(q, stage - new Vector2(0f, 4f), 104f, 19f, 1.5f, Shade(bottom, 0.8f)));
+        Sparkles(p, 0.75f);
+        return p.Image;
+    }
+
+    private static void Sparkles(Painter p, float alpha)
+    {
         foreach ((float x, float y, float r) in (ReadOnlySpan<(float, float, float)>)
             [(70, 140, 14), (470, 230, 18), (420, 90, 9), (60, 520, 10), (490, 600, 12), (300, 60, 8), (140, 330, 7)])
         {
-            p.Fill(Sdf.Star(new Vector2(x, y), r, 0.3f, 0f, 4), White with { A = 0.75f });
+            p.Fill(Sdf.Star(new Vector2(x, y), r, 0.3f, 0f, 4), White with { A = alpha });
         }
-        return p.Image;
     }
 
     /// <summary>Soft rays turning round the point behind her, fading out toward the edges.</summary>

@@ -77,6 +77,7 @@ public static class UiArt
         yield return new UiSprite("KeySlot", () => LuckyBoxArt.KeySlot(IconSize));
         yield return new UiSprite("BackdropCollect", Backdrops.Collect);
         yield return new UiSprite("BackdropShop", Backdrops.Shop);
+        yield return new UiSprite("BackdropMenu", Backdrops.Menu);
         yield return new UiSprite("AppIcon", () => AppIcon.Paint());
     }
 

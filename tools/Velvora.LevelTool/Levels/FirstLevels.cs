@@ -22,20 +22,24 @@ public static class FirstLevels
             .Stand(118, 1.5f, "Girl_Body_4")
             .Finish(130);
 
-        // Crates and thorn bushes: the lane that is free always has the diamonds.
+        // Crates and thorn bushes: the lane that is free always has the diamonds. Every lane gets a bag before the
+        // first thing in it and one between the things after, so a first try that does not steer yet still ends
+        // at the stage, with too few bags for the photos.
         yield return new LevelPlan("Level_2", "City Stroll: crates and thorn bushes block one lane at a time.")
             .Stand(10, 0, "Girl_Leg_4")
-            .Box(22, -1.5f).GemSweep(19, 1.5f, 1.5f, 3)
-            .Stand(30, 1.5f, "Girl_Body_5")
-            .Spikeweed(40, 1.5f).Spikeweed(40, 0).Gems(38, -1.6f, 3)
-            .Stand(50, -1.5f, "Girl_Shoes_4")
-            .Box(60, 0).Stand(62, -1.6f, "Girl_Body_2").Stand(62, 1.6f, "Girl_Leg_5")
-            .GemZigzag(70)
+            .Stand(16, -1.6f, "Girl_Body_5").Stand(16, 1.6f, "Girl_Shoes_4")
+            .Box(26, -1.5f).GemSweep(23, 1.5f, 1.5f, 3)
+            .Stand(34, 0, "Girl_Body_2")
+            .Spikeweed(44, 1.5f).Gems(42, -1.6f, 3)
+            .Stand(52, -1.6f, "Girl_Leg_5").Stand(52, 1.6f, "Girl_Shoes_5")
+            .Box(62, 0).GemSweep(59, -1.6f, -1.6f, 3)
+            .GemZigzag(68, 5)
+            .Stand(78, 0, "Girl_Body_3")
             .Spikeweed(86, -1.5f).Box(86, 1.5f).Gems(82, 0, 4)
-            .Stand(96, 0, "Girl_Suit_2")
+            .Stand(96, -1.6f, "Girl_Shoes_2").Stand(96, 0, "Girl_Suit_2").Stand(96, 1.6f, "Girl_Leg_2")
             .Box(106, -1.6f).Box(106, 0).GemSweep(102, 1.6f, 1.6f, 4)
             .Arch(112)
-            .Stand(116, 1.5f, "Girl_Shoes_5").Stand(124, -1.5f, "Girl_Body_6")
+            .Stand(116, 1.5f, "Girl_Shoes_3").Stand(124, -1.5f, "Girl_Body_6")
             .Finish(140);
 
         // Adding doors: the bigger number is worth the detour, and five bags light up the finish.
@@ -43,7 +47,7 @@ public static class FirstLevels
             .Stand(10, -1.5f, "Girl_Body_7")
             .GemSweep(14, -1.5f, 1.5f, 5)
             .Doors(26, Door.Add(1), Door.Add(3))
-            .Box(38, 1.5f).Stand(40, -1.5f, "Girl_Leg_6")
+            .Box(38, 1.5f).Stand(40, 0, "Girl_Leg_6")
             .GemRow(48)
             .Spikeweed(56, -1.5f).Spikeweed(56, 0)
             .Key(60, 1.6f)

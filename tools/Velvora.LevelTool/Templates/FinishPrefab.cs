@@ -133,7 +133,9 @@ public static class FinishPrefab
         return stands;
     }
 
-    private static (float X, float Z) LampSpot(int i) => (i % 2 == 0 ? -4.1f : 4.1f, i < 2 ? StageStart + 0.6f : StageStart + StageLength - 1.2f);
+    // The front pair stands past where the camera's circle round her walk to the end point ends (about 1.6
+    // short of the end point, 4 to her side), so the camera never passes through a lamp.
+    private static (float X, float Z) LampSpot(int i) => (i % 2 == 0 ? -4.1f : 4.1f, i < 2 ? EndPointZ + 0.6f : StageStart + StageLength - 1.2f);
 
     // A spot lamp: the node turns and sways, the head points down and in toward the stage.
     private static SceneNode Lamp(int index, float x, float z)

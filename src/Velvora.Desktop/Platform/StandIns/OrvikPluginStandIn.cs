@@ -5,22 +5,37 @@ namespace Velvora.Desktop.Platform.StandIns;
 
 /// <summary>
 /// The desktop's stand-in for the publisher's plugin class: answers the static methods the game calls and
-/// reports back as the plugin would, with JSON messages to the scene object "OrvikSDKManager".
+/// reports back as the plugin would, with JSON messages to the scene object "OrvikSDKManager". Like an ad SDK
+/// it paces interstitials: at most one per interval (what the game set with "setTimeInterval", else
+/// <see cref="DefaultIntervalSeconds"/>) and none within <see cref="AfterVideoSeconds"/> of a rewarded video;
+/// an interstitial asked for sooner is not shown, and its show report says so with code -1.
 /// </summary>
 public sealed class OrvikPluginStandIn : IPluginClass
 {
+    /// <summary>Shortest time between two interstitials while the game has not set one: about one every other level.</summary>
+    public const int DefaultIntervalSeconds = 60;
+
+    /// <summary>No interstitial comes this soon after a rewarded video ends (the player has just watched one).</summary>
+    public const double AfterVideoSeconds = 10.0;
+
     private readonly SceneMessenger m_Messages;
     private readonly IAdPresenter m_Presenter;
     private readonly string m_Receiver;
+    private readonly Func<double> m_Now;
     private int m_OrderNumber;
     private bool m_VideoPlaying;
+    private double? m_InterstitialClosed;
+    private double? m_VideoEnded;
 
-    public OrvikPluginStandIn(string className, AdsMode mode, SceneMessenger messages, IAdPresenter presenter, string receiver = "OrvikSDKManager")
+    /// <summary><paramref name="now"/> is the real time in seconds the pacing counts in (the engine's unscaled clock).</summary>
+    public OrvikPluginStandIn(string className, AdsMode mode, SceneMessenger messages, IAdPresenter presenter, Func<double> now,
+        string receiver = "OrvikSDKManager")
     {
         ClassName = className;
         Mode = mode;
         m_Messages = messages;
         m_Presenter = presenter;
+        m_Now = now;
         m_Receiver = receiver;
     }
 
@@ -31,7 +46,8 @@ public sealed class OrvikPluginStandIn : IPluginClass
     /// <summary>True once the game started the ads with "initOrvikSDK".</summary>
     public bool AdsStarted { get; private set; }
 
-    public int IntervalSeconds { get; private set; }
+    /// <summary>Shortest time between two interstitials, in seconds.</summary>
+    public int IntervalSeconds { get; private set; } = DefaultIntervalSeconds;
 
     public object? CallStatic(string method, params object?[] args)
     {
@@ -52,14 +68,15 @@ public sealed class OrvikPluginStandIn : IPluginClass
                 if (Mode != AdsMode.Off)
                 {
                     m_Presenter.ShowBanner(IntArg(args, 0, 1));
-                    Report("onBannerShowCallback", "{\"code\":0}");
                 }
+                // A report either way: the game's ad helper waits for one per request.
+                Report("onBannerShowCallback", Mode != AdsMode.Off ? Shown : NotShown);
                 return null;
             case "hideBanner":
                 m_Presenter.HideBanner();
                 return null;
             case "setTimeInterval":
-                IntervalSeconds = IntArg(args, 0, 0);
+                IntervalSeconds = Math.Max(0, IntArg(args, 0, DefaultIntervalSeconds));
                 return null;
             case "onBackPressed":
                 Report("onBackPressedCallback", "{\"code\":0}");
@@ -107,14 +124,15 @@ public sealed class OrvikPluginStandIn : IPluginClass
     {
         if (Mode == AdsMode.Off || m_VideoPlaying)
         {
-            Report("onVideoRewardedCallback", "{\"code\":-1}");
+            Report("onVideoRewardedCallback", NotShown);
             return;
         }
         m_VideoPlaying = true;
         m_Presenter.ShowRewardedVideo(watched =>
         {
             m_VideoPlaying = false;
-            Report("onVideoRewardedCallback", watched ? "{\"code\":0}" : "{\"code\":-1}");
+            m_VideoEnded = m_Now();
+            Report("onVideoRewardedCallback", watched ? Shown : NotShown);
         });
     }
 
@@ -122,10 +140,36 @@ public sealed class OrvikPluginStandIn : IPluginClass
     {
         if (Mode == AdsMode.Off)
         {
+            Report("onInterstitialShowCallback", NotShown);
             return;
         }
-        Report("onInterstitialShowCallback", "{\"code\":0}");
-        m_Presenter.ShowInterstitial(() => Report("onInterstitialCloseCallback", "{\"code\":0}"));
+        if (TooSoonForInterstitial() is { } reason)
+        {
+            Engine.Diagnostics.Log.Info($"Stand-in ads: no interstitial now, {reason}.");
+            Report("onInterstitialShowCallback", NotShown);
+            return;
+        }
+        Report("onInterstitialShowCallback", Shown);
+        m_Presenter.ShowInterstitial(() =>
+        {
+            m_InterstitialClosed = m_Now();
+            Report("onInterstitialCloseCallback", Shown);
+        });
+    }
+
+    /// <summary>Why an interstitial may not show now, or null when it may.</summary>
+    private string? TooSoonForInterstitial()
+    {
+        double now = m_Now();
+        if (m_VideoPlaying || (m_VideoEnded is { } video && now - video < AfterVideoSeconds))
+        {
+            return "a rewarded video has just played";
+        }
+        if (m_InterstitialClosed is { } last && now - last < IntervalSeconds)
+        {
+            return string.Create(CultureInfo.InvariantCulture, $"{now - last:0} s since the last one (at most one every {IntervalSeconds} s)");
+        }
+        return null;
     }
 
     private void Buy(string productId)
@@ -136,6 +180,9 @@ public sealed class OrvikPluginStandIn : IPluginClass
         Report("onPayCompleteCallback",
             $"{{\"code\":\"-1\",\"orvikOrderNo\":\"{order}\",\"prodId\":\"{Escape(productId)}\",\"errorCode\":\"unsupported\",\"errorMsg\":\"Purchases are not available on the desktop.\"}}");
     }
+
+    private const string Shown = "{\"code\":0}";
+    private const string NotShown = "{\"code\":-1}";
 
     private void Report(string entryPoint, string json) => m_Messages.Post(m_Receiver, entryPoint, json);
 

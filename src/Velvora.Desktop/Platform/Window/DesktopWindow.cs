@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Velvora.Desktop.Input;
 using Velvora.Desktop.Rendering;
 using ImageFile = Velvora.Engine.Rendering.ImageFile;
 
@@ -20,13 +21,13 @@ public sealed class DesktopWindow
     /// <summary>The largest side the window is first made at, before the display's size is known.</summary>
     private const int LargestOpening = 4096;
 
-    private readonly bool m_Timed;
+    private readonly bool m_Unpaced;
     private bool m_ShotAsked;
 
-    private DesktopWindow(DesktopDisplay display, bool timed)
+    private DesktopWindow(DesktopDisplay display, bool unpaced)
     {
         Display = display;
-        m_Timed = timed;
+        m_Unpaced = unpaced;
     }
 
     /// <summary>What the game and the keys switch; the engine's display service.</summary>
@@ -40,9 +41,10 @@ public sealed class DesktopWindow
 
     /// <summary>
     /// Opens the window, or null when raylib could not (no OpenGL 3.3). A <paramref name="timed"/> run (a number of
-    /// frames, a script) steps a fixed time: it opens as its options say, unpaced, and leaves the stored window alone.
+    /// frames, a script) steps a fixed time: it opens as its options say and leaves the stored window alone; it runs
+    /// unpaced, as fast as it can, unless it keeps <paramref name="realTime"/> (a run recorded from the sound device).
     /// </summary>
-    public static DesktopWindow? Open(HostOptions options, string dataFolder, string contentRoot, bool timed)
+    public static DesktopWindow? Open(HostOptions options, string dataFolder, string contentRoot, bool timed, bool realTime = false)
     {
         WindowSettings stored = WindowSettings.Load(dataFolder);
         WindowStart start = WindowStart.Decide(options, stored, remember: !timed);
@@ -64,7 +66,7 @@ public sealed class DesktopWindow
         }
         // ESC belongs to the game (back / pause), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
-        var window = new DesktopWindow(new DesktopDisplay(memory, start.Fullscreen, start.FrameRateCap), timed);
+        var window = new DesktopWindow(new DesktopDisplay(memory, start.Fullscreen, start.FrameRateCap), timed && !realTime);
         if (!timed)
         {
             window.Place(start, fit: !options.SizeGiven);
@@ -79,21 +81,18 @@ public sealed class DesktopWindow
         return window;
     }
 
-    /// <summary>Reads the window's own keys; call once a frame before the game's input.</summary>
-    public void ReadKeys()
+    /// <summary>Takes the window's own keys out of the frame's presses; call once a frame before the game's input.</summary>
+    public void ReadKeys(FrameKeys keys)
     {
-        // From raylib's queue of presses: a tap shorter than a frame never shows as "pressed" in its key state.
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        // Alt+Enter is the window's: the game must not take that Enter as a press of its button too.
+        if (keys.Take(KeyboardKey.F11) | (alt && (keys.Take(KeyboardKey.Enter) | keys.Take(KeyboardKey.KpEnter))))
         {
-            if (key == KeyboardKey.F11 || (alt && key is KeyboardKey.Enter or KeyboardKey.KpEnter))
-            {
-                Display.Fullscreen = !Display.Fullscreen;
-            }
-            else if (key == KeyboardKey.F12)
-            {
-                m_ShotAsked = true;
-            }
+            Display.Fullscreen = !Display.Fullscreen;
+        }
+        if (keys.Take(KeyboardKey.F12))
+        {
+            m_ShotAsked = true;
         }
     }
 
@@ -192,7 +191,7 @@ public sealed class DesktopWindow
 
     private void ApplyPacing()
     {
-        FramePacing pacing = m_Timed ? FramePacing.Unpaced : FramePacing.For(Display.FrameRateCap, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+        FramePacing pacing = m_Unpaced ? FramePacing.Unpaced : FramePacing.For(Display.FrameRateCap, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         if (pacing.VSync)
         {
             Raylib.SetWindowState(ConfigFlags.VSyncHint);

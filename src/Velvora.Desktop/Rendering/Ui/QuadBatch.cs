@@ -52,13 +52,26 @@ internal static class QuadBatch
     private static void FanVertex(GameView view, ReadOnlySpan<Vector2> corners, Vector2 p, Rect uv) =>
         Vertex(view, corners, p.X, p.Y, uv.X + p.X * uv.Width, uv.Y + p.Y * uv.Height, false);
 
+    /// <summary>The window pixels a quad of <see cref="Quad"/> covers with that part, as a rectangle around its four vertices.</summary>
+    public static PixelRect Bounds(GameView view, ReadOnlySpan<Vector2> corners, Rect part)
+    {
+        Vector2 a = WindowPoint(view, corners, part.X, part.Y), b = WindowPoint(view, corners, part.XMax, part.Y);
+        Vector2 c = WindowPoint(view, corners, part.XMax, part.YMax), d = WindowPoint(view, corners, part.X, part.YMax);
+        Vector2 min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        var x = (int)MathF.Floor(min.X);
+        var y = (int)MathF.Floor(min.Y);
+        return new PixelRect(x, y, (int)MathF.Ceiling(max.X) - x, (int)MathF.Ceiling(max.Y) - y);
+    }
+
     private static void Vertex(GameView view, ReadOnlySpan<Vector2> c, float x, float y, float u, float v, bool flipV)
     {
-        // Bilinear inside the corners: x runs lower-left → lower-right, y runs lower-left → upper-left.
-        Vector2 game = c[0] + (c[3] - c[0]) * x + (c[1] - c[0]) * y;
-        Vector2 window = view.ToWindow(game);
+        Vector2 window = WindowPoint(view, c, x, y);
         // raylib images are stored top row first, so the engine's v (up) is 1 − v there.
         Rlgl.TexCoord2f(u, flipV ? v : 1f - v);
         Rlgl.Vertex2f(window.X, window.Y);
     }
+
+    // Bilinear inside the corners: x runs lower-left → lower-right, y runs lower-left → upper-left.
+    private static Vector2 WindowPoint(GameView view, ReadOnlySpan<Vector2> c, float x, float y) =>
+        view.ToWindow(c[0] + (c[3] - c[0]) * x + (c[1] - c[0]) * y);
 }

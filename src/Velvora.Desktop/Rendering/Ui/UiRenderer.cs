@@ -43,6 +43,15 @@ public sealed class UiRenderer
         });
     }
 
+    /// <summary>
+    /// The canvas drawn in the view's banner strip instead of over the picture (the banner, built along the top of
+    /// its canvas); null when there is none.
+    /// </summary>
+    public Canvas? StripCanvas { get; set; }
+
+    /// <summary>Where to note the controls each frame draws; null (the default) notes nothing.</summary>
+    public DrawnControls? Controls { get; set; }
+
     /// <summary>Whether any canvas has something to draw.</summary>
     public bool HasCanvases => m_Canvases.Batches.Count > 0;
 
@@ -54,22 +63,35 @@ public sealed class UiRenderer
     /// </summary>
     public int Draw(GameView view, int first, float below)
     {
-        m_View = view;
         m_Clip = null;
         Rlgl.DisableBackfaceCulling();
         IReadOnlyList<CanvasBatch> batches = m_Canvases.Batches;
         int b = first;
         for (; b < batches.Count && batches[b].SortingOrder < below; b++)
         {
+            bool strip = batches[b].Canvas == StripCanvas;
+            if (strip && view.Banner.IsEmpty)
+            {
+                continue;
+            }
+            SetClip(null);
+            m_View = strip ? view.InBannerStrip : view;
             IReadOnlyList<Graphic> graphics = batches[b].Graphics;
             for (int i = 0; i < graphics.Count; i++)
             {
                 Graphic g = graphics[i];
-                if (!g.IsActiveAndEnabled || g.EffectiveColor.A <= 0.002f)
+                if (!g.IsActiveAndEnabled)
                 {
                     continue;
                 }
-                SetClip(g.TryGetClipRect(out Rect clip) ? clip : null);
+                Rect? clip = g.TryGetClipRect(out Rect c) ? c : null;
+                bool visible = g.EffectiveColor.A > 0.002f;
+                Controls?.Add(g, batches[b].Canvas, DrawnRect(g, clip), visible);
+                if (!visible)
+                {
+                    continue;
+                }
+                SetClip(clip);
                 switch (g)
                 {
                     case Image image:
@@ -210,6 +232,22 @@ public sealed class UiRenderer
         }
     }
 
+    /// <summary>Where the graphic's quads go in the window: its rectangle (the sprite's part of it when it keeps its aspect), clipped.</summary>
+    private PixelRect DrawnRect(Graphic g, Rect? clip)
+    {
+        g.GetWorldCorners(m_Corners);
+        Rect part = g is Image { ImageType: ImageType.Simple } image ? image.GetDrawRegion() : new Rect(0f, 0f, 1f, 1f);
+        PixelRect rect = QuadBatch.Bounds(m_View, m_Corners, part);
+        return clip is { } c ? rect.Intersect(Scissor(c)) : rect;
+    }
+
+    /// <summary>A mask's clip rectangle as the window's scissor box.</summary>
+    private PixelRect Scissor(Rect clip)
+    {
+        Vector2 topLeft = m_View.ToWindow(new Vector2(clip.X, clip.YMax));
+        return new PixelRect((int)topLeft.X, (int)topLeft.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+    }
+
     private void SetClip(Rect? clip)
     {
         if (clip == m_Clip)
@@ -219,8 +257,8 @@ public sealed class UiRenderer
         Rlgl.DrawRenderBatchActive();
         if (clip is { } c)
         {
-            Vector2 topLeft = m_View.ToWindow(new Vector2(c.X, c.YMax));
-            Raylib.BeginScissorMode((int)topLeft.X, (int)topLeft.Y, (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+            PixelRect box = Scissor(c);
+            Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
         }
         else
         {

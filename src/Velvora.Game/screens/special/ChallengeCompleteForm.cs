@@ -1,7 +1,9 @@
+using Velvora.App;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
-
-namespace Velvora;
+using Velvora.Games;
+using Velvora.Profile;
+namespace Velvora.Screens.Special;
 
 /// <summary>A won challenge: marked complete, its reward paid on the get button, and back to the normal levels.</summary>
 [DataComponent]
@@ -64,7 +66,7 @@ public sealed class ChallengeCompleteForm : UGuiForm
         {
             return;
         }
-        using (GameEntry.User.Ledger.Because(ProfileCause.ChallengeReward))
+        using (LevelGameCause.Of(ProfileCause.ChallengeReward))
         {
             GameEntry.User.AddDiamond(RwardLevelData.RewardValue);
         }

@@ -1,7 +1,9 @@
+using Velvora.App;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
+using Velvora.Games;
 
-namespace Velvora;
+namespace Velvora.Screens.Special;
 
 /// <summary>
 /// A lost challenge's own screen, kept in the catalogue though no flow opens it (a lost challenge ends on the

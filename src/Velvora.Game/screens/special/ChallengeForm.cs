@@ -1,8 +1,9 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
-
-namespace Velvora;
+using Velvora.Profile;
+namespace Velvora.Screens.Special;
 
 /// <summary>
 /// The challenge list from the home screen: one page per challenge with its state, and under it the button that

@@ -1,8 +1,9 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
-
-namespace Velvora;
+using Velvora.Profile;
+namespace Velvora.Screens.Special;
 
 /// <summary>One challenge in the challenge list: its picture, title and lock level, and the pictures of its state.</summary>
 [DataComponent]

@@ -1,7 +1,7 @@
+using Velvora.App;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
-
-namespace Velvora;
+namespace Velvora.Screens.Special;
 
 /// <summary>
 /// Offered after a level that announces a challenge: pay the entry in diamonds and play it now, or, after 2 s,

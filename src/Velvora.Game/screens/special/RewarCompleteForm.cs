@@ -1,11 +1,15 @@
 using System.Collections;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Rendering;
 using Velvora.Engine.Sequences;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
+using Velvora.Games;
+using Velvora.Profile;
+using Velvora.Runner;
 
-namespace Velvora;
+namespace Velvora.Screens.Special;
 
 /// <summary>
 /// A played bonus level: a still photograph of the moment it ended, the run's diamonds times the finish floor

@@ -1,8 +1,9 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
-
-namespace Velvora;
+using Velvora.Profile;
+namespace Velvora.Screens.Special;
 
 /// <summary>
 /// The bonus-level list from the home screen: every bonus level with its state; a locked one plays after a video,

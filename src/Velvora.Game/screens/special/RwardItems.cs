@@ -1,10 +1,11 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
-
-namespace Velvora;
+using Velvora.Profile;
+namespace Velvora.Screens.Special;
 
 /// <summary>
 /// One bonus level in the bonus list, made from the "RewardItem" template once it has loaded: its picture, title

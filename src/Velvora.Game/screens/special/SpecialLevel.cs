@@ -1,8 +1,11 @@
 using System.Collections;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Sequences;
+using Velvora.Games;
+using Velvora.Profile;
 
-namespace Velvora;
+namespace Velvora.Screens.Special;
 
 /// <summary>Starting a challenge or bonus level, and paying a challenge's entry.</summary>
 public static class SpecialLevel
@@ -10,8 +13,8 @@ public static class SpecialLevel
     /// <summary>Seconds the skip and plain payout buttons stay hidden, so the offer is seen first.</summary>
     public const float ButtonDelay = 2f;
 
-    /// <summary>The toast when the diamonds do not cover a challenge's entry (not localised).</summary>
-    public const string NotEnoughDiamonds = "金币不足！";
+    /// <summary>The dictionary key of the toast when the diamonds do not cover a challenge's entry.</summary>
+    public const string NotEnoughDiamondsKey = "金币不足！";
 
     /// <summary>
     /// Plays the special level next: the level game held now completes as won (that level counts as passed),
@@ -33,10 +36,10 @@ public static class SpecialLevel
         UserComponent user = GameEntry.User;
         if (user.Data.Diamond < row.CostValue)
         {
-            GameEntry.Native.ShowToast(NotEnoughDiamonds, 1);
+            GameEntry.Native.ShowToast(GameEntry.Localization.GetString(NotEnoughDiamondsKey), 1);
             return false;
         }
-        using LedgerScope cause = user.Ledger.Because(ProfileCause.EntryFee);
+        using LedgerScope cause = LevelGameCause.Of(ProfileCause.EntryFee);
         user.AddDiamond(-row.CostValue);
         paid();
         return true;

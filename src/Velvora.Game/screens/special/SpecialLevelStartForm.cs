@@ -1,7 +1,9 @@
+using Velvora.App;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
-
-namespace Velvora;
+using Velvora.Games;
+using Velvora.Profile;
+namespace Velvora.Screens.Special;
 
 /// <summary>
 /// What the challenge and bonus-level start screens share. Offered after a won level that announces one, the

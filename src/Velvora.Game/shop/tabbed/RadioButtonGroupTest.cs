@@ -2,7 +2,7 @@ using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Templates;
 
-namespace Velvora;
+namespace Velvora.Shop.Tabbed;
 
 /// <summary>Tries the radio buttons on any three-child node: logs each change of choice.</summary>
 [DataComponent]

@@ -2,8 +2,9 @@ using System.Collections;
 using Velvora.Engine.Core;
 using Velvora.Engine.Sequences;
 using Velvora.Engine.Templates;
+using Velvora.Profile;
 
-namespace Velvora;
+namespace Velvora.Shop.Tabbed;
 
 /// <summary>A grid of the tabbed shop: one cell per child of its node, showing one tier.</summary>
 [DataComponent]

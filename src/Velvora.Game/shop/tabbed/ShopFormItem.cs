@@ -1,7 +1,11 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.UI;
+using Velvora.Profile;
+using Velvora.Screens;
+using Velvora.Tables;
 
-namespace Velvora;
+namespace Velvora.Shop.Tabbed;
 
 /// <summary>One cell of the tabbed shop: an owned item's icon, a padlock, a video row's count, or an empty frame.</summary>
 public sealed class ShopFormItem

@@ -1,4 +1,8 @@
-namespace Velvora;
+using Velvora.App;
+using Velvora.Profile;
+using Velvora.Tables;
+
+namespace Velvora.Shop.Tabbed;
 
 public sealed partial class ShopFormTemplateOne
 {

@@ -1,10 +1,14 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 using Velvora.Framework.Event;
+using Velvora.Profile;
+using Velvora.Runner;
+using Velvora.Screens;
 
-namespace Velvora;
+namespace Velvora.Shop.Tabbed;
 
 /// <summary>
 /// The tabbed shop: kind and tier tabs over one grid filled from the shop's view model, the tool bar of the tier's

@@ -1,6 +1,7 @@
 using Velvora.Engine.Core;
+using Velvora.Tables;
 
-namespace Velvora;
+namespace Velvora.Shop.Tabbed;
 
 /// <summary>One tool bar under the tabbed shop's grid, shown for the tiers of its unlock type.</summary>
 public abstract class ShopFormToolBarItem(Transform transform, ShopFormToolBarManager manager, ShopItemUnlockType unlockType)

@@ -1,4 +1,4 @@
-namespace Velvora;
+namespace Velvora.Shop.Tabbed;
 
 /// <summary>What a tool bar of the tabbed shop shows for the chosen tier.</summary>
 public sealed class ShopFormToolBarItemDataModel

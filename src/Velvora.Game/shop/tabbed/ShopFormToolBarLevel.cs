@@ -1,7 +1,8 @@
 using Velvora.Engine.Core;
 using Velvora.Engine.UI;
+using Velvora.Tables;
 
-namespace Velvora;
+namespace Velvora.Shop.Tabbed;
 
 /// <summary>The bar of the tiers won by playing levels: a line of text, left as laid out.</summary>
 public sealed class ShopFormToolBarLevel : ShopFormToolBarItem

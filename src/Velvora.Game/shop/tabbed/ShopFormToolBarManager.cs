@@ -1,6 +1,8 @@
 using Velvora.Engine.Core;
+using Velvora.Profile;
+using Velvora.Tables;
 
-namespace Velvora;
+namespace Velvora.Shop.Tabbed;
 
 /// <summary>The three tool bars of the tabbed shop: the one matching the chosen tier's unlock type is shown.</summary>
 public sealed class ShopFormToolBarManager

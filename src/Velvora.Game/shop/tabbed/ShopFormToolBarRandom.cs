@@ -1,7 +1,9 @@
 using Velvora.Engine.Core;
 using Velvora.Engine.UI;
+using Velvora.Screens;
+using Velvora.Tables;
 
-namespace Velvora;
+namespace Velvora.Shop.Tabbed;
 
 /// <summary>The bar of the diamond tiers: the paid random unlock (or "all owned"), and diamonds for a video.</summary>
 public sealed class ShopFormToolBarRandom : ShopFormToolBarItem

@@ -1,6 +1,6 @@
 using Velvora.Engine.Core;
 
-namespace Velvora;
+namespace Velvora.Shop.Tabbed;
 
 /// <summary>A tab of the tabbed shop: "SelectImg" and "Bg" lit when chosen, "NormalImage" otherwise.</summary>
 public sealed class ShopItemTypeRadioButtonItem(Transform transform)

@@ -1,5 +1,10 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.UI;
+using Velvora.Games;
+using Velvora.Profile;
+using Velvora.Screens;
+using Velvora.Screens.Special;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.screens.special;
@@ -13,9 +18,11 @@ public sealed class ChallengeScreensTests
     private static ContentStats State(int id) => GameEntry.User.GetSpicalevelItemSetting(id).stats;
 
     /// <summary>The level game waiting on the level after <paramref name="passed"/> won levels.</summary>
-    private static GameTestHost Waiting(int passed, int diamonds, ScreenAds? ads = null)
+    private static GameTestHost Waiting(int passed, int diamonds, ScreenAds? ads = null, string language = "en-US")
     {
-        GameTestHost host = GameTestHost.Boot(ads?.Options);
+        GameTestOptions options = ads?.Options ?? new GameTestOptions();
+        options.Language = language;
+        GameTestHost host = GameTestHost.Boot(options);
         Assert.True(host.RunUntilLevelWaiting());
         host.Profile.LevelIndex = passed;
         host.Profile.Diamond = diamonds;
@@ -60,6 +67,30 @@ public sealed class ChallengeScreensTests
         }
     }
 
+    [Fact]
+    public void TheListShowsItPagesWithADotAPageAndArrowsThatTurnItAndHideAtTheEnds()
+    {
+        using GameTestHost host = Waiting(5, 0);
+        ChallengeForm list = host.Open<ChallengeForm>(UIFormId.ChallengeForm);
+        host.RunFor(0.4f);
+        int pages = list.m_Items.Count;
+        Assert.Equal(pages, Enumerable.Range(1, pages).Count(i => list.Shown($"Dot{i}")));
+
+        for (int page = 0; page < pages; page++)
+        {
+            Assert.Equal((page, page > 0, page < pages - 1), (list.m_SelectIndex, list.Shown(PageIndicator.PrevName), list.Shown(PageIndicator.NextName)));
+            Assert.Equal([page + 1], Enumerable.Range(1, pages).Where(i => list.Node($"Dot{i}").Transform.Find("On")!.SceneObject.ActiveInHierarchy));
+            if (page < pages - 1)
+            {
+                Assert.True(host.Tap(PageIndicator.NextName));
+                host.RunFor(0.4f);
+            }
+        }
+        Assert.True(host.Tap(PageIndicator.PrevName));
+        host.RunFor(0.4f);
+        Assert.Equal(pages - 2, list.m_SelectIndex);
+    }
+
     /// <summary>Whether the item's node is drawn with a picture and some opacity.</summary>
     private static bool Visible(ChallengeItems item, string node)
     {
@@ -90,11 +121,13 @@ public sealed class ChallengeScreensTests
         Assert.Equal(level + 1, host.Profile.LevelIndex);
     }
 
-    [Fact]
-    public void OneDiamondShortToastsAndTakesNothing()
+    [Theory]
+    [InlineData("en-US", "Not enough diamonds!")]
+    [InlineData("zh-CN", "钻石不足！")]
+    public void OneDiamondShortToastsInThePlayersLanguageAndTakesNothing(string language, string toast)
     {
         var ads = new ScreenAds();
-        using GameTestHost host = Waiting(5, 0, ads);
+        using GameTestHost host = Waiting(5, 0, ads, language);
         host.Profile.Diamond = Row(First).CostValue - 1;
         ChallengeForm list = host.Open<ChallengeForm>(UIFormId.ChallengeForm);
         host.Step(2);
@@ -102,7 +135,7 @@ public sealed class ChallengeScreensTests
         Assert.True(host.Tap("unLockBtn"));
         host.Step(2);
 
-        Assert.Equal([SpecialLevel.NotEnoughDiamonds], ads.Toasts);
+        Assert.Equal([toast], ads.Toasts);
         Assert.Equal(Row(First).CostValue - 1, host.Profile.Diamond);
         Assert.Equal(ContentStats.Lock, State(First));
         Assert.True(host.IsScreenOpen<ChallengeForm>());

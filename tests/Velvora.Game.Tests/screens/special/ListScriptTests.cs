@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Velvora.ContentTool.Templates;
 using Velvora.Engine.Input;
+using Velvora.Screens.Special;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.screens.special;

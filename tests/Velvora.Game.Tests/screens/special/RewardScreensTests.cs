@@ -1,6 +1,12 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Rendering;
 using Velvora.Engine.UI;
+using Velvora.Games;
+using Velvora.Profile;
+using Velvora.Runner;
+using Velvora.Screens;
+using Velvora.Screens.Special;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.screens.special;
@@ -45,9 +51,14 @@ public sealed class RewardScreensTests
         Assert.NotNull(form.playerEntity);
         host.RunFor(0.1f);
         Assert.True(form.Shown("skipBtn"));
+        // She stands on the collection's stage, not over the level.
+        SceneObject stage = Assert.IsType<SceneObject>(form.Backdrop);
+        Assert.True(stage.ActiveInHierarchy);
+        Assert.Same(form.playerEntity, form.Node("ModelView").GetComponent<DisplayModelView>()!.Model);
         form.Close(true);
         host.Step(2);
         Assert.DoesNotContain(host.ShownEntities, e => e.Logic is ShopPlayerEntity);
+        Assert.False(stage.ActiveInHierarchy);
     }
 
     [Fact]

@@ -23,14 +23,15 @@ public static class ChallengeFormLayout
             content.Add(Page(i));
         }
         return new UiNode("ChallengeForm").Fill().With(Component("ChallengeForm")).Add(
-            Dim(0.84f),
+            Backdrop(),
             DiamondCounter(),
             CloseButton(),
             Ribbon("title", "Coral", "Challenge.Title").Middle(0f, 740f, 860f, 200f).With(Component("PopIn")),
-            new UiNode("challengeList").Middle(0f, 70f, PageWidth, PageHeight)
+            new UiNode("challengeList").Middle(0f, 120f, PageWidth, PageHeight)
                 .With(new() { ["type"] = "PagedScrollRect", ["content"] = "Viewport/ListContent", ["viewport"] = "Viewport" })
                 .With(Plain(White with { A = 0f }, raycast: true)).Add(
-                    new UiNode("Viewport").Fill().With(Component("RectMask2D")).Add(content)),
+                    new UiNode("Viewport").Fill().With(Component("RectMask2D")).Add(content),
+                    Pager()),
             RewardNode(),
             new UiNode("getBtn").Middle(0f, -700f, 620f, 170f).Hidden(),
             LockButton().Middle(0f, -700f, 760f, 170f),
@@ -49,6 +50,22 @@ public static class ChallengeFormLayout
                 new UiNode("hornImage").At(new Vector2(0f, 1f), new Vector2(-10f, -30f), new Vector2(330f, 110f), new Vector2(0f, 1f)).With(Image("PillCoral")).Add(
                     new UiNode("Label").Fill(20f, 18f, 20f, 10f).With(Text("LevelLable", 48f))),
                 new UiNode("LevelLable1").Fill(30f, 24f, 30f, 830f).With(Text("challenge_101", 64f, color: Ink, outline: 0f))));
+
+    /// <summary>The signs that the list pages: a dot a page under it, the one shown lit, and arrows beside it that turn the page.</summary>
+    private static UiNode Pager()
+    {
+        const float Step = 56f;
+        var dots = new UiNode("PageDots").At(new Vector2(0.5f, 0f), new Vector2(0f, -44f), new Vector2(Challenges * Step, 40f));
+        for (int i = 0; i < Challenges; i++)
+        {
+            dots.Add(new UiNode($"Dot{i + 1}").Middle((i - (Challenges - 1) * 0.5f) * Step, 0f, 26f, 26f).With(Image("Dot", White with { A = 0.35f })).Add(
+                new UiNode("On").Fill(-5f, -5f, -5f, -5f).Hidden().With(Image("Dot", HotPink))));
+        }
+        return new UiNode("Pager").Fill().With(Component("PageIndicator")).Add(
+            dots,
+            new UiNode("PagePrev").At(new Vector2(0f, 0.5f), new Vector2(-44f, 0f), new Vector2(72f, 120f), new Vector2(0.5f)).Turned(180f).With(Image("IconPlay", raycast: true)).Clickable(true),
+            new UiNode("PageNext").At(new Vector2(1f, 0.5f), new Vector2(44f, 0f), new Vector2(72f, 120f), new Vector2(0.5f)).With(Image("IconPlay", raycast: true)).Clickable(true));
+    }
 
     /// <summary>The reward and the entry of the challenge shown.</summary>
     private static UiNode RewardNode() =>

@@ -15,5 +15,5 @@ public static class FailFormLayout
                 new UiNode("glow").Fill().With(Image("Glow", Coral with { A = 0.55f })),
                 new UiNode("bag").Middle(0f, 0f, 280f, 280f).With(Image("IconBagGrey"))),
             Breathing(Pill("videoBtn", "Mint", "IconVideo", "Fail.Skip", plainButton: true)).Middle(0f, -270f, 720f, 196f),
-            Pill("retryText", "Lilac", "IconRetry", "Fail.Retry").Middle(0f, -490f, 500f, 156f));
+            Pill("retryText", "Lilac", "IconRetry", "Fail.Retry", labelSize: 52f).Middle(0f, -490f, 620f, 156f));
 }

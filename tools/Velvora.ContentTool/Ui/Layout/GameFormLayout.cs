@@ -26,10 +26,10 @@ public static class GameFormLayout
 
     /// <summary>The finger sweeps 90..330 units from the group's left edge, over the dotted track.</summary>
     private static UiNode Hint() =>
-        new UiNode("hint").At(new Vector2(0.5f, 0f), new Vector2(-210f, 370f), new Vector2(420f, 200f), new Vector2(0f, 0.5f)).Add(
+        new UiNode("hint").At(new Vector2(0.5f, 0f), new Vector2(-210f, 430f), new Vector2(420f, 200f), new Vector2(0f, 0.5f)).Add(
             new UiNode("track").At(new Vector2(0f, 0.5f), new Vector2(210f, 30f), new Vector2(480f, 90f), new Vector2(0.5f)).With(Image("SwipeTrack")),
             new UiNode("finger").At(new Vector2(0f, 0.5f), new Vector2(90f, 30f), new Vector2(150f), new Vector2(0.44f, 0.86f)).With(Image("IconFinger")),
-            new UiNode("tip").At(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(960f, 90f), new Vector2(0.5f)).With(Text("Home.TapToPlay", 58f)));
+            new UiNode("tip").At(new Vector2(0.5f, 0f), new Vector2(0f, -52f), new Vector2(960f, 90f), new Vector2(0.5f)).With(Text("Home.TapToPlay", 58f)));
 
     private static UiNode Progress() =>
         new UiNode("progress").Top(0f, 196f, 660f, 56f).Add(

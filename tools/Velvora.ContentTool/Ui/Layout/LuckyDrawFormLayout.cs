@@ -17,7 +17,7 @@ public static class LuckyDrawFormLayout
     public static UiNode Build()
     {
         var form = new UiNode("LuckyDrawForm").Fill().With(Component("LuckyDrawForm")).Add(
-            Dim(0.84f),
+            Backdrop(),
             new UiNode("rays").Middle(0f, -40f, 1300f, 1300f).With(Image("Rays", Lilac with { A = 0.35f })).With(Component("Spinner")),
             DiamondCounter(),
             CloseButton().Hidden(),

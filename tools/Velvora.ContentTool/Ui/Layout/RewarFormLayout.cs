@@ -8,7 +8,7 @@ public static class RewarFormLayout
 {
     public static UiNode Build() =>
         new UiNode("RewarForm").Fill().With(Component("RewarForm")).Add(
-            Dim(0.84f),
+            Backdrop(),
             DiamondCounter(),
             CloseButton(),
             Ribbon("title", "Lilac", "Reward.Title").Middle(0f, 740f, 860f, 200f).With(Component("PopIn")),
@@ -28,12 +28,12 @@ public static class RewarFormLayout
         Panel("RewardItem").At(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(900f, 330f), new Vector2(0.5f, 1f)).Add(
             new UiNode("ItemImage").At(new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(420f, 280f), new Vector2(0f, 0.5f))
                 .With(new() { ["type"] = "Image", ["color"] = "#FFFFFFFF", ["raycastTarget"] = false }),
-            new UiNode("LockLable").Fill(470f, 40f, 30f, 40f).With(Text("Levelunlocking", 50f, color: UiPalette.Ink, outline: 0f)),
+            new UiNode("LockLable").Fill(470f, 40f, 24f, 40f).With(Text("Levelunlocking", 42f, color: UiPalette.Ink, outline: 0f)),
             new UiNode("itemNode1").Fill(470f, 170f, 30f, 30f).Add(
                 new UiNode("Label").Fill().With(Text("reward_201", 54f, color: UiPalette.Ink, outline: 0f))),
             new UiNode("itemNode2").Fill(470f, 40f, 30f, 40f).Add(
                 new UiNode("Label").Fill(0f, 114f, 0f, 0f).With(Text("reward_201", 54f, color: UiPalette.Ink, outline: 0f)),
-                new UiNode("Done").At(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(110f), new Vector2(0.5f, 0f)).With(Image("IconCheck"))),
+                new UiNode("Done").At(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(110f), new Vector2(0.5f, 0f)).With(Image("IconCheck", UiPalette.Green))),
             Pill("flyNode", "Mint", null, "Common.Play", labelSize: 54f)
                 .At(new Vector2(1f, 0f), new Vector2(-30f, 30f), new Vector2(380f, 130f), new Vector2(1f, 0f)).Add(
                     new UiNode("VideoMark").At(new Vector2(0f, 0.5f), new Vector2(-30f, 0f), new Vector2(100f), new Vector2(0f, 0.5f)).With(Image("IconVideo"))));

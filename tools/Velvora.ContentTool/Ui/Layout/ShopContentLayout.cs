@@ -12,14 +12,15 @@ public static class ShopContentLayout
 {
     public const int Cells = 8;
 
-    private const float CellSize = 220f, Spacing = 240f;
+    // Columns a little closer than rows, so the page arrows beside the grid stay on the board.
+    private const float CellSize = 220f, ColumnSpacing = 232f, RowSpacing = 260f;
 
     public static UiNode Build()
     {
         var page = new UiNode("ShopContent").Fill();
         for (int i = 0; i < Cells; i++)
         {
-            float x = (i % 4 - 1.5f) * Spacing, y = (0.5f - i / 4) * (Spacing + 20f);
+            float x = (i % 4 - 1.5f) * ColumnSpacing, y = (0.5f - i / 4) * RowSpacing;
             page.Add(Cell(i + 1).Middle(x, y, CellSize, CellSize));
         }
         return page;

@@ -27,14 +27,14 @@ public static class ShopFormLayout
         }
         return form.Add(
             new UiNode("ShowItemContent").Bottom(0f, 545f, 960f, 540f).With(Plain(White with { A = 0f }, raycast: true)),
-            new UiNode("PrevPage").Bottom(-505f, 545f, 60f, 120f).With(Image("IconBack", Violet, raycast: true)).Clickable(false),
-            new UiNode("NextPage").Bottom(505f, 545f, 60f, 120f).With(Image("IconPlay", Violet, raycast: true)).Clickable(false),
+            new UiNode("PrevPage").Bottom(-484f, 545f, 44f, 88f).Turned(180f).With(Image("IconPlay", Violet, raycast: true)).Clickable(false),
+            new UiNode("NextPage").Bottom(484f, 545f, 44f, 88f).With(Image("IconPlay", Violet, raycast: true)).Clickable(false),
             Hint("LevelBG", "Shop.UnlockByLevel"), Hint("BugBG", "Shop.RandomUnlock").Hidden(), Hint("VideoBg", "Shop.WatchToUnlock").Hidden(),
-            new UiNode("BugButton").Bottom(-230f, 120f, 470f, 160f).Add(
-                Pill("BugBtn", "Pink", "IconGift", "Shop.RandomUnlock", labelSize: 50f).Fill(),
-                Pill("BugNoUse", "Grey", "IconGift", "Shop.RandomUnlock", labelSize: 50f).Fill().Hidden()),
-            Pill("MaxBtn", "Grey", "IconCheck", "Shop.AllOwned", labelSize: 50f).Bottom(-230f, 120f, 470f, 160f).Hidden(),
-            new UiNode("VideoButton").Bottom(255f, 120f, 450f, 160f).Add(
+            new UiNode("BugButton").Bottom(-205f, 145f, 520f, 150f).Add(
+                Pill("BugBtn", "Pink", "IconGift", "Shop.RandomUnlock", labelSize: 46f).Fill(),
+                Pill("BugNoUse", "Grey", "IconGift", "Shop.RandomUnlock", labelSize: 46f).Fill().Hidden()),
+            Pill("MaxBtn", "Grey", "IconCheck", "Shop.AllOwned", labelSize: 46f).Bottom(-205f, 145f, 520f, 150f).Hidden(),
+            new UiNode("VideoButton").Bottom(280f, 145f, 400f, 150f).Add(
                 Pill("VideoBtn", "Mint", "IconVideo", "Shop.VideoDiamonds", labelSize: 56f).Fill(),
                 Pill("VideoNoUse", "Grey", "IconVideo", "Shop.VideoDiamonds", labelSize: 56f).Fill().Hidden()));
     }
@@ -57,5 +57,5 @@ public static class ShopFormLayout
 
     /// <summary>The line under the grid that says how the tab's rows are owned.</summary>
     private static UiNode Hint(string name, string text) =>
-        new UiNode(name).Bottom(0f, 240f, 900f, 60f).With(Text(text, 44f, color: Ink, outline: 0f));
+        new UiNode(name).Bottom(0f, 262f, 900f, 56f).With(Text(text, 44f, color: Ink, outline: 0f));
 }

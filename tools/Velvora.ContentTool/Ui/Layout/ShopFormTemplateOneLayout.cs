@@ -41,12 +41,12 @@ public static class ShopFormTemplateOneLayout
             Bar("LevelToolBar").Add(Line("DesText", "Shop.UnlockByLevel")),
             Bar("VideoToolBar").Hidden().Add(Line("DesText", "Shop.WatchToUnlock")),
             Bar("RandomToolBar").Hidden().Add(
-                Line("Title", "Shop.RandomUnlock").At(new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(900f, 60f), new Vector2(0.5f, 1f)),
-                Offer("RandomBtn", "Pink", "IconGift", "NeedCostText", "500").Bottom(-230f, 60f, 470f, 160f),
-                new UiNode("Maxbg").Bottom(-230f, 60f, 470f, 160f).Hidden().With(Image("PillGrey")).Add(
+                Line("Title", "Shop.RandomUnlock").At(new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(900f, 60f), new Vector2(0.5f, 1f)),
+                Offer("RandomBtn", "Pink", "IconGift", "NeedCostText", "500").Bottom(-230f, 118f, 470f, 150f),
+                new UiNode("Maxbg").Bottom(-230f, 118f, 470f, 150f).Hidden().With(Image("PillGrey")).Add(
                     new UiNode("Icon").At(new Vector2(0f, 0.5f), new Vector2(40f, 6f), new Vector2(104f), new Vector2(0f, 0.5f)).With(Image("IconCheck")),
                     new UiNode("Label").Fill(146f, 24f, 36f, 14f).With(Text("Shop.AllOwned", 50f))),
-                Offer("VideoBtn", "Mint", "IconVideo", "AddCost", "150").Bottom(255f, 60f, 450f, 160f)));
+                Offer("VideoBtn", "Mint", "IconVideo", "AddCost", "150").Bottom(255f, 118f, 450f, 150f)));
     }
 
     /// <summary>A cell: its frame (plain or video), the icon or padlock, the video count, the selection frame.</summary>
@@ -63,8 +63,8 @@ public static class ShopFormTemplateOneLayout
                     new UiNode("WatchCount").Fill(48f, 4f, 8f, 4f).With(Text("0/0", 40f))),
             new UiNode("SelectBox").Fill(-10f, -10f, -10f, -10f).Hidden().With(Image("Viewfinder", HotPink)));
 
-    /// <summary>The strip under the grid that holds one tool bar.</summary>
-    private static UiNode Bar(string name) => new UiNode(name).Bottom(0f, 160f, 1000f, 300f);
+    /// <summary>The strip of the board under the grid that holds one tool bar.</summary>
+    private static UiNode Bar(string name) => new UiNode(name).Bottom(0f, 165f, 1000f, 270f);
 
     private static UiNode Line(string name, string key) =>
         new UiNode(name).At(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(900f, 60f), new Vector2(0.5f, 1f)).With(Text(key, 44f, color: Ink, outline: 0f));

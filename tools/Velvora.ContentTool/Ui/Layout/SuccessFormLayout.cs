@@ -47,7 +47,7 @@ public static class SuccessFormLayout
             new UiNode("GetCharaProgress").At(new Vector2(0f, 0.5f), new Vector2(150f, 0f), new Vector2(220f, 352f), new Vector2(0.5f))
                 .With(Filled("Silhouette", true, 0f, HotPink)),
             new UiNode("caption").Fill(290f, 250f, 30f, 40f).With(Text("Success.Collect", 44f, color: Ink, outline: 0f)),
-            new UiNode("ProgressText").Fill(290f, 70f, 30f, 170f).With(Text("Partialunlocking", 62f, color: HotPink, outline: 0f)),
-            new UiNode("ProgressOver").Fill(280f, 100f, 24f, 190f).Hidden().With(Image("PillYellow")).Add(
-                new UiNode("Label").Fill(24f, 22f, 24f, 10f).With(Text("CollectChara.Title", 44f))));
+            new UiNode("ProgressText").Fill(290f, 70f, 30f, 170f).With(Text("Partialunlocking", 50f, color: HotPink, outline: 0f)),
+            new UiNode("ProgressOver").Fill(276f, 70f, 20f, 190f).Hidden().With(Image("PillYellow")).Add(
+                new UiNode("Label").Fill(26f, 28f, 26f, 16f).With(Text("CollectChara.Title", 40f))));
 }

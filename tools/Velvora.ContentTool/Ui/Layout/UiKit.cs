@@ -148,6 +148,12 @@ public static class UiKit
     public static UiNode DiamondCounter() =>
         Counter("diamond", "IconDiamond", "diamondText", Component("NumberPop")).At(new Vector2(0f, 1f), new Vector2(46f, -44f), new Vector2(280f, 100f));
 
+    /// <summary>
+    /// The opaque backdrop of a screen that takes the whole view, so nothing of the screens under it shows through;
+    /// like the dimmer it takes the taps that miss the screen's buttons.
+    /// </summary>
+    public static UiNode Backdrop() => new UiNode("Backdrop").Fill().With(Image("BackdropMenu", raycast: true));
+
     /// <summary>The whole screen darkened; it takes the taps that miss the screen's buttons.</summary>
     public static UiNode Dim(float alpha = 0.62f) => new UiNode("Dim").Fill().With(Plain(Color.FromHex("#2A1434") with { A = alpha }, raycast: true));
 

@@ -15,6 +15,7 @@ public sealed class UiNode(string name)
     private Vector2 m_AnchorMin = new(0.5f), m_AnchorMax = new(0.5f), m_Pivot = new(0.5f), m_Position, m_Size = new(100f);
     private Vector2? m_OffsetMin, m_OffsetMax;
     private bool m_Active = true;
+    private float m_Scale = 1f, m_Turn;
 
     public string Name { get; } = name;
 
@@ -47,6 +48,20 @@ public sealed class UiNode(string name)
         m_AnchorMax = Vector2.One;
         m_OffsetMin = new Vector2(left, bottom);
         m_OffsetMax = new Vector2(-right, -top);
+        return this;
+    }
+
+    /// <summary>Drawn at <paramref name="scale"/> of its size about its pivot (a picture shown at its own size by the game).</summary>
+    public UiNode Scaled(float scale)
+    {
+        m_Scale = scale;
+        return this;
+    }
+
+    /// <summary>Turned about its pivot by <paramref name="degrees"/> (a "next" arrow turned into "back").</summary>
+    public UiNode Turned(float degrees)
+    {
+        m_Turn = degrees;
         return this;
     }
 
@@ -90,6 +105,19 @@ public sealed class UiNode(string name)
         if (!m_Active)
         {
             node["active"] = false;
+        }
+        if (m_Scale != 1f || m_Turn != 0f)
+        {
+            var transform = new JsonObject();
+            if (m_Turn != 0f)
+            {
+                transform["rotation"] = Json.Vec(new Vector3(0f, 0f, m_Turn));
+            }
+            if (m_Scale != 1f)
+            {
+                transform["scale"] = Json.Vec(new Vector3(m_Scale, m_Scale, 1f));
+            }
+            node["transform"] = transform;
         }
         node["rect"] = rect;
         if (m_Components.Count > 0)

@@ -24,11 +24,12 @@ public static class WardrobeFormLayout
             new UiNode("ModelView").Top(-120f, 470f, 640f, 760f).With(Plain(White with { A = 0f }, raycast: true)).With(Component("DisplayModelView")),
             Counter("diamond", "IconDiamond", "diamondText").At(new Vector2(0f, 1f), new Vector2(46f, -44f), new Vector2(280f, 100f)),
             ShopFormLayout.CloseButton(),
-            new UiNode("SkinTitle").Top(330f, 170f, 300f, 70f).With(Text("Wardrobe.SkinTone", 44f)),
+            new UiNode("SkinTitle").Top(330f, 200f, 300f, 70f).With(Text("Wardrobe.SkinTone", 44f)),
             skins,
             Panel("Board").Bottom(0f, 480f, 1020f, 930f),
             new UiNode("wardrobeLable").Bottom(0f, 880f, 900f, 80f).With(Text("Clothingprogress", 50f, color: Ink, outline: 0f)),
-            new UiNode("WardrobeView").Bottom(0f, 450f, 980f, 800f).With(Plain(White with { A = 0f }, raycast: true))
+            // The suits scroll below the progress line, never up against it.
+            new UiNode("WardrobeView").Bottom(0f, 440f, 980f, 760f).With(Plain(White with { A = 0f }, raycast: true))
                 .With(Component("RectMask2D")).With(new() { ["type"] = "ScrollRect", ["horizontal"] = false }).Add(
                     new UiNode("WardrobeContent").At(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(960f, 960f), new Vector2(0.5f, 1f))
                         .With(new()

@@ -1,9 +1,0 @@
-namespace Velvora;
-
-/// <summary>One kind of the tabbed shop with its three tiers.</summary>
-public sealed class ShopItemTypeDataModel
-{
-    public ShopItemType ItemType;
-
-    public List<ShopItemLevelDataModel> items = [];
-}
