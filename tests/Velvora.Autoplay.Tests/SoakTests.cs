@@ -1,6 +1,7 @@
 using Velvora.App;
 using Velvora.Autoplay;
 using Velvora.Engine.Audio;
+using Velvora.Engine.Hosting;
 using Velvora.Engine.Platform;
 using Velvora.Profile;
 using Velvora.Testing;
@@ -13,12 +14,15 @@ namespace Velvora.AutoplayTests;
 /// purpose, for the fail screen): no error line, no ledger break, the level counter where the levels put it, and
 /// the same live entities, screens, event subscriptions and scenes at a waiting level late in the run as early on.
 /// The default run plays a dozen levels; <c>VELVORA_SOAK_LEVELS=200</c> (or more) plays the long soak, which also
-/// holds the game's managed memory at the end within 5 % of level 20 and has the bot meet every screen.
+/// holds the game's managed memory at the end within 5 % of half way and has the bot meet every screen.
 /// </summary>
 public sealed class SoakTests(ITestOutputHelper output)
 {
     /// <summary>Every this many normal levels the bot steers to lose one.</summary>
     private const int LoseEvery = 13;
+
+    /// <summary>Game time a sample waits at home first, past the longest expire time of what a level leaves idle.</summary>
+    private const float IdleSeconds = 310f;
 
     [Fact]
     [Trait("Category", "Soak")]
@@ -51,9 +55,12 @@ public sealed class SoakTests(ITestOutputHelper output)
         Assert.Equal(first.Census with { SceneObjects = 0 }, last.Census with { SceneObjects = 0 });
         // The short run samples while it still meets new levels, characters and garments, each time with another
         // level waiting (14.2 MB at level 4, 16.3 MB at 12), so only the long run's figures say whether memory grows.
+        // The first half of a long run still fills the content's caches as the bot dresses the model in characters,
+        // skin tones and bags it has not worn before (each a face and garments loaded for good, about 1.5 MB between
+        // the default outfit and a chosen one); the second half shows whether memory grows.
         if (longRun)
         {
-            Assert.True(last.Bytes <= first.Bytes * 1.05, $"managed memory grew from {first.Bytes} B to {last.Bytes} B");
+            Assert.True(last.Bytes <= half.Bytes * 1.05, $"managed memory grew from {half.Bytes} B to {last.Bytes} B over the second half");
             Assert.Empty(WholeGameTests.EveryScreen.Except(bot.Screens.Counts.Keys));
         }
         Assert.All(bot.Outcomes.Where(o => !o.OnPurpose), o => Assert.True(o.Won, o.ToString()));
@@ -81,8 +88,12 @@ public sealed class SoakTests(ITestOutputHelper output)
             Assert.True(BotRun.RunUntil(host, () => host.IsLevelWaiting));
         }
         Assert.Equal(sameLevelAs ?? host.CurrentGame!.currentLevelName, host.CurrentGame!.currentLevelName);
-        // Pickup effects and dropped bags of the last level have their few seconds to go.
-        host.RunFor(4f);
+        // What the last levels and errands left idle has its time to go: pickup effects and dropped bags their few
+        // seconds, hidden instances their groups' expire time (300 s at most), shared meshes their two minutes. The
+        // wait is the test's, not a stall, so the watchdog sits it out.
+        host.Host.Watchdog = null;
+        host.RunFor(IdleSeconds);
+        host.Host.Watchdog = new Watchdog(host.Loop);
         Assert.Empty(host.Errors);
         ForgetRecords(host);
         var sample = new Sample(bot.Outcomes.Count, host.CurrentGame.currentLevelName, host.TakeCensus(),
