@@ -31,6 +31,8 @@ public sealed class FrameRenderer : IDisposable
         Textures = new TextureCache(loop.Assets);
         Scene = new SceneRenderer(loop, Textures, Fonts);
         Ui = new UiRenderer(loop, Textures, Fonts);
+        Trace = RenderTrace.FromEnvironment();
+        Scene.Targets.Trace = Trace;
         if (!Scene.ShadersValid)
         {
             loop.Logger.Error("The scene shaders did not compile; drawing with raylib's default shader.");
@@ -44,6 +46,9 @@ public sealed class FrameRenderer : IDisposable
     public SceneRenderer Scene { get; }
 
     public UiRenderer Ui { get; }
+
+    /// <summary>The render trace the environment asked for (<see cref="RenderTrace.Variable"/>), or null.</summary>
+    public RenderTrace? Trace { get; }
 
     /// <summary>Shakes the game picture while a vibration is on.</summary>
     public ViewShake? Shake { get; set; }
@@ -140,5 +145,6 @@ public sealed class FrameRenderer : IDisposable
         Scene.Dispose();
         Textures.Dispose();
         Fonts.Dispose();
+        Trace?.Dispose();
     }
 }

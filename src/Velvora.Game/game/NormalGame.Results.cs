@@ -1,5 +1,5 @@
 using Velvora.App;
-using Velvora.Framework.Event;
+using Velvora.Framework.Scene;
 using Velvora.Profile;
 using Velvora.Screens.Special;
 namespace Velvora.Games;
@@ -84,9 +84,9 @@ public sealed partial class NormalGame
     }
 
     /// <summary>The level scene is gone: the next game begins.</summary>
-    protected override void OnUnLoadSceneSuccess(object? sender, GameEventArgs e)
+    protected override void OnUnLoadSceneSuccess(object? sender, UnloadSceneSuccessEventArgs e)
     {
-        if (IsMine(e))
+        if (IsMine(e.UserData))
         {
             TheGame.ShutdownGame();
             TheGame.LoadGame();

@@ -4,8 +4,9 @@ using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Input;
 using Velvora.Framework.Entity;
-using Velvora.Framework.Event;
+using Velvora.Framework.Scene;
 using Velvora.Framework.UI;
+using Velvora.Profile;
 using Velvora.Runner;
 namespace Velvora.Games;
 
@@ -79,10 +80,10 @@ public sealed partial class NormalGame : GameBase
         }
     }
 
-    protected override void OnLoadSceneSuccess(object? sender, GameEventArgs e)
+    protected override void OnLoadSceneSuccess(object? sender, LoadSceneSuccessEventArgs e)
     {
         base.OnLoadSceneSuccess(sender, e);
-        if (!IsMine(e))
+        if (!IsMine(e.UserData))
         {
             return;
         }
@@ -112,9 +113,8 @@ public sealed partial class NormalGame : GameBase
         GameEntry.Entity.ShowPlayer(data);
     }
 
-    protected override void OnShowEntitySuccess(object? sender, GameEventArgs e)
+    protected override void OnShowEntitySuccess(object? sender, ShowEntitySuccessEventArgs shown)
     {
-        var shown = (ShowEntitySuccessEventArgs)e;
         if (shown.EntityLogicType == typeof(MyPlayerEntity) && shown.Entity.Id == m_RequestedPlayerId && shown.Entity.IsShown)
         {
             Player = (MyPlayerEntity)shown.Entity.Logic;
@@ -122,9 +122,8 @@ public sealed partial class NormalGame : GameBase
         }
     }
 
-    protected override void OnShowEntityFailure(object? sender, GameEventArgs e)
+    protected override void OnShowEntityFailure(object? sender, ShowEntityFailureEventArgs failed)
     {
-        var failed = (ShowEntityFailureEventArgs)e;
         // A template that can not be read is warned of once; the level goes on without what it would show.
         if (EngineLoop.CurrentOrThrow.Assets.IsFirstFailureOf(failed.EntityAssetName, nameof(NormalGame)))
         {
@@ -141,7 +140,7 @@ public sealed partial class NormalGame : GameBase
         }
     }
 
-    protected override void OnUserPlayerChanged(object? sender, GameEventArgs e)
+    protected override void OnUserPlayerChanged(object? sender, UserPlayerChangedEvent e)
     {
         if (Player?.Data is { } shown && shown.PlayerId != GameEntry.User.GetCurSeclectedPlayerIdOrDefault())
         {
@@ -150,7 +149,7 @@ public sealed partial class NormalGame : GameBase
     }
 
     /// <summary>A new outfit shows on a fresh runner, but never mid-run.</summary>
-    protected override void OnUserWardrobeChanged(object? sender, GameEventArgs e)
+    protected override void OnUserWardrobeChanged(object? sender, UserWardrobeChangedEvent e)
     {
         if (State != GameState.Running)
         {

@@ -68,7 +68,7 @@ public sealed partial class ShopForm : UGuiForm
     /// <summary>The display model once shown.</summary>
     public ShopPlayerEntity? playerEntity => m_Model.Model;
 
-    public ShopForm() => m_Events = new EventSubscriptions().On(ShopChangeSelectEvent.EventId, ShowModel);
+    public ShopForm() => m_Events = new EventSubscriptions().On<ShopChangeSelectEvent>(ShowModel);
 
     protected override void OnInit(object? userData)
     {
