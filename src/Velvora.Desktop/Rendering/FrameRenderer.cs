@@ -55,6 +55,7 @@ public sealed class FrameRenderer : IDisposable
 
     public void Draw(GameView view)
     {
+        Textures.BeginFrame(m_Loop.Time.UnscaledTimeAsDouble);
         Ui.Controls?.Begin();
         try
         {
@@ -95,11 +96,19 @@ public sealed class FrameRenderer : IDisposable
         int next = 0;
         foreach (Camera models in m_ModelCameras)
         {
-            next = Ui.Draw(shaken, next, models.Depth);
+            next = DrawScreens(shaken, next, models.Depth);
             Scene.Draw(models, shaken);
         }
-        Ui.Draw(shaken, next, float.PositiveInfinity);
+        DrawScreens(shaken, next, float.PositiveInfinity);
         Scene.EndFrame();
+    }
+
+    private int DrawScreens(GameView view, int first, float below)
+    {
+        long started = DrawTimes.Now;
+        int next = Ui.Draw(view, first, below);
+        Scene.Times.Add(DrawPart.Screens, started);
+        return next;
     }
 
     /// <summary>The picture while the first scene loads: the sky easing into runway pink, and the title.</summary>

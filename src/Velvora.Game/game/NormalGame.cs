@@ -1,4 +1,3 @@
-using System.Numerics;
 using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
@@ -29,8 +28,9 @@ public sealed partial class NormalGame : GameBase
     /// <summary>The level row looked up after a win.</summary>
     public DRLevel? levelData;
 
-    // The runner show asked for last; only its entity becomes the player.
-    private int m_RequestedPlayerId;
+    private readonly RunnerRequest m_Runner = new();
+
+    public NormalGame() => m_Results = new ResultScreens(this);
 
     public override GameMode GameMode => GameMode.Normal;
 
@@ -104,18 +104,12 @@ public sealed partial class NormalGame : GameBase
             GameEntry.Entity.HideEntity(Player);
         }
         Player = null;
-        if (GameEntry.Entity.IsLoadingEntity(m_RequestedPlayerId))
-        {
-            GameEntry.Entity.HideEntity(m_RequestedPlayerId);
-        }
-        PlayerEntityData? data = EntityDataFactory.PlayerEntityData(playerId, Vector3.Zero);
-        m_RequestedPlayerId = data?.m_Id ?? 0;
-        GameEntry.Entity.ShowPlayer(data);
+        m_Runner.Show(playerId);
     }
 
     protected override void OnShowEntitySuccess(object? sender, ShowEntitySuccessEventArgs shown)
     {
-        if (shown.EntityLogicType == typeof(MyPlayerEntity) && shown.Entity.Id == m_RequestedPlayerId && shown.Entity.IsShown)
+        if (m_Runner.IsAnswer(shown))
         {
             Player = (MyPlayerEntity)shown.Entity.Logic;
             PlayerEntityId = shown.Entity.Id;

@@ -55,7 +55,7 @@ public sealed partial class MyPlayerEntity
             }
             else
             {
-                DropShoppingBag(ShoppingBagEntityIds.Count - 1, DropBagWay.Obstacle);
+                DropShoppingBag(Bags.Top, DropBagWay.Obstacle);
             }
         }
     }

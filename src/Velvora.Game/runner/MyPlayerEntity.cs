@@ -114,9 +114,7 @@ public sealed partial class MyPlayerEntity : PlayerEntity
                 GameEntry.Entity.HideEntity(id);
             }
         }
-        ShoppingBagEntityIds.Clear();
-        TotalShoppingBagGet = 0;
-        ShoppingBagCount = 0;
+        Bags.Empty();
         for (int i = 0; i < count; i++)
         {
             RandomBag();

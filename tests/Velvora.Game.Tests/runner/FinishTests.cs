@@ -74,7 +74,7 @@ public sealed class FinishTests
     {
         using RunnerLevel level = RunnerLevel.Start();
         MyPlayerEntity runner = level.Runner;
-        runner.ChangeCloth_RealTime = false;
+        runner.Outfit.ChangeCloth_RealTime = false;
         runner.DropShoppingBag(0, DropBagWay.WaterLike);
         runner.ShowShoppingBag("Girl_Body_4");
         runner.ShowShoppingBag("Girl_Shoes_3");
