@@ -10,16 +10,6 @@ public sealed class RewardListVisit : ScreenVisit
     {
     }
 
-    protected override IEnumerable<bool> Plan(Transform root)
-    {
-        Transform? content = BotHands.Shown(root, "RewardContent")?.Transform;
-        foreach (bool tapped in ItemsArriving(content))
-        {
-            yield return tapped;
-        }
-        foreach (bool tapped in NowAndThen(1.0, content is null ? null : Pick(Tappable(content, "flyNode"))))
-        {
-            yield return tapped;
-        }
-    }
+    protected override IEnumerable<bool> Plan(Transform root) =>
+        OneFromList(root, "RewardContent", 1.0, content => Tappable(content, "flyNode"));
 }

@@ -52,8 +52,25 @@ public class ScreenVisit
         }
     }
 
+    /// <summary>
+    /// Waits for the list under <paramref name="contentName"/> to fill, then with the given chance taps one of the
+    /// <paramref name="choices"/> it holds by then, drawn at random.
+    /// </summary>
+    protected IEnumerable<bool> OneFromList(Transform root, string contentName, double chance, Func<Transform, List<SceneObject>> choices)
+    {
+        Transform? content = BotHands.Shown(root, contentName)?.Transform;
+        foreach (bool tapped in ItemsArriving(content))
+        {
+            yield return tapped;
+        }
+        foreach (bool tapped in NowAndThen(chance, content is null ? null : Pick(choices(content))))
+        {
+            yield return tapped;
+        }
+    }
+
     /// <summary>Turns spent waiting, a few at most, for the items a screen loads from templates to arrive under <paramref name="content"/>.</summary>
-    protected static IEnumerable<bool> ItemsArriving(Transform? content)
+    private static IEnumerable<bool> ItemsArriving(Transform? content)
     {
         for (int wait = 0; wait < 4 && content is { ChildCount: 0 }; wait++)
         {

@@ -15,12 +15,7 @@ public sealed class WardrobeVisit : ScreenVisit
 
     protected override IEnumerable<bool> Plan(Transform root)
     {
-        Transform? content = BotHands.Shown(root, "WardrobeContent")?.Transform;
-        foreach (bool tapped in ItemsArriving(content))
-        {
-            yield return tapped;
-        }
-        foreach (bool tapped in NowAndThen(0.8, content is null ? null : Pick(Suits(content))))
+        foreach (bool tapped in OneFromList(root, "WardrobeContent", 0.8, Suits))
         {
             yield return tapped;
         }
