@@ -104,10 +104,6 @@ public sealed class DesktopHost
         // The bot and a soak never wait for ever; a player may leave the game standing as long as they like.
         Watchdog? watchdog = bot is null && !m_Options.Soak ? null : new Watchdog(loop);
         SoakChecks? soak = watchdog is not null && m_Options.Soak ? new SoakChecks(watchdog) : null;
-        if (bot is not null && recorder is not null)
-        {
-            bot.Bot.SpecialLevelChosen += recorder.Special;
-        }
         using var closing = CloseSignal.Listen();
 
         int frame = 0;
