@@ -88,7 +88,7 @@ public sealed class DesktopHost
         // A development window keeps its last two minutes for F9.
         InputRecorder? recorder = ReplayStart.Begin(loop, m_Options, profile, withRing: m_Options.Dev);
         RenderSystem render = loop.AddSystem(new RenderSystem(renderer));
-        loop.AddSystem(new LevelCollector());
+        loop.AddSystem(new LevelCollector(renderer.Scene.LetGoUnshown, () => NativeHeap.ReturnFreed()));
         InputSystem input = loop.GetOrAddSystem<InputSystem>();
         AppLifecycle lifecycle = session.Lifecycle;
         var feeder = new RaylibInput();

@@ -96,10 +96,10 @@ internal sealed class MeshCache(DrawTimes times) : IDisposable
 
     /// <summary>
     /// Frees the copies of skinned renderers that were destroyed, and every copy neither drawn nor shown by an
-    /// active renderer of <paramref name="renderers"/> for <see cref="KeepSeconds"/>: the stretch of a long level
-    /// still ahead keeps its copies, rather than uploading them again when it comes into view.
+    /// active renderer of <paramref name="renderers"/> for <paramref name="keepSeconds"/>: the stretch of a long
+    /// level still ahead keeps its copies, rather than uploading them again when it comes into view.
     /// </summary>
-    public void Sweep(IReadOnlyList<Renderer> renderers)
+    public void Sweep(IReadOnlyList<Renderer> renderers, double keepSeconds = KeepSeconds)
     {
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -122,7 +122,7 @@ internal sealed class MeshCache(DrawTimes times) : IDisposable
         }
         foreach ((EngineMesh mesh, GpuMesh gpu) in m_Shared)
         {
-            if (m_Now - gpu.LastDrawn > KeepSeconds)
+            if (m_Now - gpu.LastDrawn > keepSeconds)
             {
                 m_Idle.Add(mesh);
             }
@@ -135,7 +135,7 @@ internal sealed class MeshCache(DrawTimes times) : IDisposable
         m_Idle.Clear();
         foreach ((SkinnedMeshRenderer r, Skin skin) in m_Skins)
         {
-            if (r.IsDestroyed || (!r.IsActiveAndEnabled && m_Now - skin.Gpu.LastDrawn > KeepSeconds))
+            if (r.IsDestroyed || (!r.IsActiveAndEnabled && m_Now - skin.Gpu.LastDrawn > keepSeconds))
             {
                 m_Gone.Add(r);
             }
