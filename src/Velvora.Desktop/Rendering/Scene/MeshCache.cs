@@ -113,11 +113,10 @@ internal sealed class MeshCache(DrawTimes times) : IDisposable
             };
             if (shown is not null)
             {
+                // Its lighter copies too: which one a camera draws changes as it nears.
                 Touch(shown);
-                if (shown.Coarse is { } coarse)
-                {
-                    Touch(coarse);
-                }
+                Touch(shown.Coarse);
+                Touch(shown.Coarse?.Coarse);
             }
         }
         foreach ((EngineMesh mesh, GpuMesh gpu) in m_Shared)
@@ -148,9 +147,9 @@ internal sealed class MeshCache(DrawTimes times) : IDisposable
         m_Gone.Clear();
     }
 
-    private void Touch(EngineMesh mesh)
+    private void Touch(EngineMesh? mesh)
     {
-        if (m_Shared.TryGetValue(mesh, out GpuMesh? gpu))
+        if (mesh is not null && m_Shared.TryGetValue(mesh, out GpuMesh? gpu))
         {
             gpu.LastDrawn = m_Now;
         }
