@@ -62,8 +62,9 @@ internal sealed class SoakWatch(EngineLoop loop, TextWriter output) : IEngineSys
             if (ms > SlowMilliseconds)
             {
                 // What the frame did besides its usual drawing: uploads, collections.
-                (int meshes, int vertices) = loop.GetSystem<RenderSystem>()?.Renderer.Scene.LastFrameUploads ?? default;
-                output.WriteLine(string.Create(c, $"soak slow {m_Frame} {ms:0.0} ms: {meshes} meshes uploaded ({vertices} vertices), collections {GC.CollectionCount(0) - m_Gen0} {GC.CollectionCount(1) - m_Gen1} {when}"));
+                FrameRenderer? renderer = loop.GetSystem<RenderSystem>()?.Renderer;
+                (int meshes, int vertices) = renderer?.Scene.LastFrameUploads ?? default;
+                output.WriteLine(string.Create(c, $"soak slow {m_Frame} {ms:0.0} ms: {meshes} meshes uploaded ({vertices} vertices), {renderer?.Textures.Loads ?? 0} images loaded, collections {GC.CollectionCount(0) - m_Gen0} {GC.CollectionCount(1) - m_Gen1} {when}"));
             }
             (m_Gen0, m_Gen1) = (GC.CollectionCount(0), GC.CollectionCount(1));
             m_Periods[m_Count++] = ms;
