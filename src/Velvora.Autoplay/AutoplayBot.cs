@@ -53,6 +53,12 @@ public sealed class AutoplayBot : IEngineSystem
     /// <summary>Every level played so far, in order.</summary>
     public IReadOnlyList<LevelOutcome> Outcomes => m_Outcomes;
 
+    /// <summary>
+    /// The screens after the last level played have been left and the next level game has begun, so what they paid
+    /// and counted is in the profile.
+    /// </summary>
+    public bool LastLevelLeft => m_Ended is null || Game.instance?.CurrentGame != m_Ended;
+
     /// <summary>While set, a normal level is left waiting under the home screen (specials and screens still play).</summary>
     public bool HoldAtHome { get; set; }
 

@@ -22,8 +22,11 @@ public sealed class AutoplaySession
 
     public AutoplayBot Bot { get; }
 
-    /// <summary>The levels asked for have been played.</summary>
-    public bool IsDone => m_Levels is { } n && Bot.Outcomes.Count >= n;
+    /// <summary>
+    /// The levels asked for have been played and the screens after the last one left, so the next run on the same
+    /// data folder goes on from the next level (should they never be left, the watchdog ends the run).
+    /// </summary>
+    public bool IsDone => m_Levels is { } n && Bot.Outcomes.Count >= n && Bot.LastLevelLeft;
 
     public int Won => Bot.Outcomes.Count(static o => o.Won);
 
@@ -34,7 +37,7 @@ public sealed class AutoplaySession
     {
         m_Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"autoplay: {Bot.Outcomes.Count} levels, {Won} won, {Lost} lost"));
         m_Out.Flush();
-        return Lost == 0 && Bot.Outcomes.Count > 0 && (m_Levels is null || IsDone) ? 0 : 1;
+        return Lost == 0 && Bot.Outcomes.Count > 0 && (m_Levels is null || Bot.Outcomes.Count >= m_Levels) ? 0 : 1;
     }
 
     private void OnLevel(LevelOutcome outcome)

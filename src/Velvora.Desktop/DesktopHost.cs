@@ -101,13 +101,14 @@ public sealed class DesktopHost
         Report("First frame drawn");
         boot(loop);
         AutoplaySession? bot = m_Options.Autoplay ? new AutoplaySession(loop, m_Options.Seed ?? 1, m_Options.Levels, Console.Out) : null;
-        // The bot never waits for ever; a player may leave the game standing as long as they like.
-        Watchdog? watchdog = bot is null ? null : new Watchdog(loop);
+        // The bot and a soak never wait for ever; a player may leave the game standing as long as they like.
+        Watchdog? watchdog = bot is null && !m_Options.Soak ? null : new Watchdog(loop);
+        SoakChecks? soak = m_Options.Soak ? new SoakChecks(watchdog!) : null;
         if (bot is not null && recorder is not null)
         {
             bot.Bot.SpecialLevelChosen += recorder.Special;
         }
-        using var closing = CloseSignal.Listen();
+        using var signals = CloseSignals.Listen();
 
         int frame = 0;
         int exitCode = 0;
@@ -152,7 +153,7 @@ public sealed class DesktopHost
             recorder?.Ticked();
         }
 
-        while (!Raylib.WindowShouldClose() && !closing.Asked)
+        while (!Raylib.WindowShouldClose() && !signals.Asked)
         {
             // While a banner shows, the picture makes room for its strip: nothing of the game lies under it.
             var view = GameView.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), desktop.Overlay?.BannerSide ?? BannerSide.None);
@@ -240,7 +241,9 @@ public sealed class DesktopHost
             {
                 Report("First scene frame drawn");
             }
-            if (watchdog?.Advance(focused ? real : 0f) == true)
+            bool stalled = watchdog?.Advance(focused ? real : 0f) == true;
+            soak?.AfterFrame();
+            if (stalled && watchdog is not null)
             {
                 exitCode = session.ReportStall(watchdog);
                 break;
@@ -271,6 +274,7 @@ public sealed class DesktopHost
         renderer.Dispose();
         devices.Audio.Dispose();
         Raylib.CloseWindow();
+        soak?.Write(Console.Out);
         return bot is { } played && m_Options.Levels is not null ? Math.Max(exitCode, played.Finish()) : exitCode;
     }
 

@@ -31,6 +31,7 @@ public static class HostCommandLine
         var script = new Option<string?>("--script") { Description = "Play a scripted run or a recording: taps, drags, keys, screenshots and screen textures by frame (see README)." };
         var record = new Option<string?>("--record") { Description = "Record the run's input by frame in FILE, a script that plays the same run again (--script FILE)." };
         var report = new Option<string?>("--report-controls") { Description = "Keep a JSON file of the controls each frame drew, in window pixels (window tests press them).", Hidden = true };
+        var soak = new Option<bool>("--soak") { Description = "Run as a soak: the watchdog on in the window too, its figures printed at exit.", Hidden = true };
         var check = new Option<string?>("--check-screenshot") { Description = "Check that a PNG shows a drawn picture, then exit.", Hidden = true };
         var content = new Option<string?>("--content") { Description = "Content folder (default: beside the executable).", Hidden = true };
         var preview = new Option<string?>("--preview-overlay") { Description = $"Show a stand-in ad and a toast at start ({string.Join(", ", PreviewOverlayNames)}), for looking at them.", Hidden = true };
@@ -41,7 +42,7 @@ public static class HostCommandLine
         var root = new RootCommand("Velvora: steer a fashion model down the runway.")
         {
             language, dataDir, width, height, fullscreen, mute, ads, seed, dev, level, autoplay, headless, levels, frames,
-            screenshot, script, record, report, check, content, preview, demo, scene,
+            screenshot, script, record, report, soak, check, content, preview, demo, scene,
         };
         root.SetAction(result =>
         {
@@ -66,6 +67,7 @@ public static class HostCommandLine
                 Script = result.GetValue(script),
                 Record = result.GetValue(record),
                 ReportControls = result.GetValue(report),
+                Soak = result.GetValue(soak),
                 CheckScreenshot = result.GetValue(check),
                 ContentRoot = result.GetValue(content),
                 PreviewOverlay = result.GetValue(preview),

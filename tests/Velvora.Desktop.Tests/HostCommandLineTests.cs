@@ -49,13 +49,13 @@ public sealed class HostCommandLineTests
     {
         (int code, HostOptions? o) = Parse("--language", "zh-CN", "--data-dir", "/tmp/v", "--width", "1080", "--height", "1920",
             "--fullscreen", "--mute", "--ads", "instant", "--seed", "7", "--dev", "--level", "4", "--headless",
-            "--frames", "120", "--screenshot", "out/shot.png", "--preview-overlay", "video", "--demo", "--report-controls", "out/controls.json");
+            "--frames", "120", "--screenshot", "out/shot.png", "--preview-overlay", "video", "--demo", "--report-controls", "out/controls.json", "--soak");
         Assert.Equal(0, code);
         Assert.Equal(new HostOptions
         {
             Language = "zh-CN", DataDirectory = "/tmp/v", Width = 1080, Height = 1920, SizeGiven = true, Fullscreen = true, Mute = true,
             Ads = AdsMode.Instant, Seed = 7, Dev = true, Level = 4, Headless = true, Frames = 120,
-            Screenshot = "out/shot.png", PreviewOverlay = "video", Demo = true, ReportControls = "out/controls.json",
+            Screenshot = "out/shot.png", PreviewOverlay = "video", Demo = true, ReportControls = "out/controls.json", Soak = true,
         }, o);
     }
 
