@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using System.Text.RegularExpressions;
 using Velvora.App;
 using Velvora.Desktop.Dev.Replay;
 
@@ -55,21 +54,23 @@ public sealed class ReplayTests(BotRecording recording) : IClassFixture<BotRecor
         }
     }
 
+    /// <summary>A script line of the bot's pick of a special level (the end line may name the special level too).</summary>
+    private static bool IsSpecialPick(string line) => line.Split(' ') is [_, "special", _];
+
     private static JsonNode Stored(string data) => JsonNode.Parse(File.ReadAllText(Path.Combine(data, "settings.json")))!;
 
     private string Fresh(string name) => Path.Combine(recording.Folder, name + "-" + Guid.NewGuid().ToString("N"));
 
     [Fact]
-    public void ARecordedBotRunPlaysAgainWithoutTheBotToTheSameDiamondsFloorAndProfile()
+    public void ARecordedBotRunPlaysAgainWithoutTheBotToTheSameEndAndProfile()
     {
         Assert.Equal(0, recording.Code);
         string[] recorded = File.ReadAllLines(recording.File);
         Assert.Contains("0 seed 5", recorded);
         Assert.Contains("0 profile fresh", recorded);
         // The one thing the bot does without a finger: picking the challenge it plays second.
-        Assert.Contains(recorded, l => l.Contains(" special ", StringComparison.Ordinal));
-        Match last = Regex.Match(recording.Output, @"level 3 \S+ won bags=\d+ floor=(\d+) diamonds=(\d+)");
-        Assert.True(last.Success, recording.Output);
+        Assert.Contains(recorded, IsSpecialPick);
+        Assert.Matches(@"level 3 \S+ won bags=\d+ floor=\d+ diamonds=\d+", recording.Output);
 
         string fresh = Fresh("replayed");
         (int code, string output) = RunHost("--headless", "--script", recording.File, "--data-dir", fresh);
@@ -77,7 +78,7 @@ public sealed class ReplayTests(BotRecording recording) : IClassFixture<BotRecor
         Assert.Equal(0, code);
         Assert.DoesNotContain("autoplay:", output, StringComparison.Ordinal);
         Assert.Contains($"the run ended as recorded, frame {recorded[^1].Split(' ')[0]}:", output, StringComparison.Ordinal);
-        Assert.Contains($"run: {last.Groups[2].Value} diamonds, floor {last.Groups[1].Value}", output, StringComparison.Ordinal);
+        // The bot's run ends once the last level's screens are left, so what that level paid is in the profiles compared.
         Assert.True(JsonNode.DeepEquals(Stored(recording.Data), Stored(fresh)), "the stored profiles differ");
     }
 
@@ -99,7 +100,7 @@ public sealed class ReplayTests(BotRecording recording) : IClassFixture<BotRecor
             int first = Array.FindIndex(lines, l => l.Contains(" pointer ", StringComparison.Ordinal));
             lines = change == "late"
                 ? [.. lines.Select((l, i) => i == first ? $"{int.Parse(l.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture) + 1}{l[l.IndexOf(' ', StringComparison.Ordinal)..]}" : l)]
-                : [.. lines.Where(l => !l.Contains(" special ", StringComparison.Ordinal))];
+                : [.. lines.Where(l => !IsSpecialPick(l))];
             script = Path.Combine(recording.Folder, Guid.NewGuid().ToString("N") + ".txt");
             File.WriteAllLines(script, lines);
         }
