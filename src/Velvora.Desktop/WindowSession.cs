@@ -85,10 +85,6 @@ public sealed class WindowSession
         // The bot and a soak never wait for ever; a player may leave the game standing as long as they like.
         m_Watchdog = m_Bot is null && !options.Soak ? null : new Watchdog(loop);
         m_Soak = options.Soak ? new SoakChecks(m_Watchdog!) : null;
-        if (m_Bot is not null && m_Recorder is not null)
-        {
-            m_Bot.Bot.SpecialLevelChosen += m_Recorder.Special;
-        }
         Decisions = FrameDecisions.For(options, script, m_Bot is not null, m_Session.Host.FrameTime);
         // Focus lost lets go of the live pointer and keys and pauses the game.
         Decisions.WindowInputReleased += () => m_Feeder.ReleaseAll(m_Input);
