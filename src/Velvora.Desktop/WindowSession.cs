@@ -21,12 +21,13 @@ namespace Velvora.Desktop;
 /// <summary>
 /// One run of the game in the window: the engine's session with the window, its renderer and audio, the input it
 /// reads and the run's helpers (a script, a recording, the bot, the watchdog), and the steps of a frame that
-/// <see cref="DesktopHost"/>'s loop takes in turn. What each frame decides is <see cref="Decisions"/>.
+/// <see cref="DesktopHost"/>'s loop takes in turn. What each frame decides is its <see cref="FrameDecisions"/>.
 /// </summary>
 public sealed class WindowSession
 {
     private readonly HostOptions m_Options;
     private readonly InputScript? m_Script;
+    private readonly DesktopWindow m_Window;
     private readonly HostSession m_Session;
     private readonly FrameRenderer m_Renderer;
     private readonly RaylibAudio m_Audio;
@@ -40,12 +41,13 @@ public sealed class WindowSession
     private readonly Watchdog? m_Watchdog;
     private readonly SoakChecks? m_Soak;
     private readonly ScriptFrameTimes m_FrameTimes = new();
+    private readonly FrameDecisions m_Decisions;
 
     private WindowSession(HostOptions options, DataFolders folders, DesktopWindow window, FontLibrary fonts, InputScript? script,
         string profile, Action<EngineLoop> boot)
     {
         m_Options = options;
-        Window = window;
+        m_Window = window;
         m_Script = script;
         m_Session = HostSession.Open(options, folders, windowed: true, s =>
         {
@@ -85,15 +87,11 @@ public sealed class WindowSession
         // The bot and a soak never wait for ever; a player may leave the game standing as long as they like.
         m_Watchdog = m_Bot is null && !options.Soak ? null : new Watchdog(loop);
         m_Soak = options.Soak ? new SoakChecks(m_Watchdog!) : null;
-        Decisions = FrameDecisions.For(options, script, m_Bot is not null, m_Session.Host.FrameTime);
+        m_Decisions = FrameDecisions.For(options, script, m_Bot is not null, m_Session.Host.FrameTime);
         // Focus lost lets go of the live pointer and keys and pauses the game.
-        Decisions.WindowInputReleased += () => m_Feeder.ReleaseAll(m_Input);
-        Decisions.FocusChanged += m_Session.Lifecycle.NotifyFocus;
+        m_Decisions.WindowInputReleased += () => m_Feeder.ReleaseAll(m_Input);
+        m_Decisions.FocusChanged += m_Session.Lifecycle.NotifyFocus;
     }
-
-    public DesktopWindow Window { get; }
-
-    public FrameDecisions Decisions { get; }
 
     /// <summary>
     /// An ad on screen holds the game as a phone's would: its screen takes the pointer, keys go to it alone (ESC is the
@@ -119,10 +117,10 @@ public sealed class WindowSession
         var view = GameView.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Overlay?.BannerSide ?? BannerSide.None);
         m_Render.View = view;
         m_Keys.Read();
-        Window.ReadKeys(m_Keys);
+        m_Window.ReadKeys(m_Keys);
         if (m_Options.Dev && m_Keys.Take(KeyboardKey.F9) && m_Recorder?.Ring is not null)
         {
-            Window.Screenshots?.SaveReplay(DateTime.Now, path => ReplayStart.Save(m_Recorder, path, Loop));
+            m_Window.Screenshots?.SaveReplay(DateTime.Now, path => ReplayStart.Save(m_Recorder, path, Loop));
         }
         m_Input.ScreenSize = view.Size;
         return view;
@@ -132,7 +130,7 @@ public sealed class WindowSession
     public IReadOnlyList<ScriptShot> PlayScript(InputScript script, int frame)
     {
         IReadOnlyList<ScriptShot> taken = script.Apply(Loop, frame);
-        Decisions.ScriptFocus(script.Focused);
+        m_Decisions.ScriptFocus(script.Focused);
         if (Overlay is { } overlay)
         {
             foreach (string key in script.AdKeys)
@@ -146,8 +144,8 @@ public sealed class WindowSession
     /// <summary>The window's mouse, keys and controllers for the frame; returns where the mouse hovers over the game, or null.</summary>
     public Vector2? FeedWindow(GameView view, bool adShown)
     {
-        Decisions.WindowFocus(Raylib.IsWindowFocused());
-        WindowFeed feed = Decisions.Feed(adShown);
+        m_Decisions.WindowFocus(Raylib.IsWindowFocused());
+        WindowFeed feed = m_Decisions.Feed(adShown);
         Vector2? hover = null;
         if (feed != WindowFeed.Nothing)
         {
@@ -168,13 +166,13 @@ public sealed class WindowSession
     }
 
     /// <summary>The frame's real time (see <see cref="FrameDecisions.RealSeconds"/>).</summary>
-    public float RealSeconds() => Decisions.RealSeconds(Raylib.GetFrameTime(), m_Script?.FrameTime);
+    public float RealSeconds() => m_Decisions.RealSeconds(Raylib.GetFrameTime(), m_Script?.FrameTime);
 
     /// <summary>Runs the engine's frame; out of focus, or under an ad, the game stands still.</summary>
     public void Tick(float real, bool adShown, Vector2? hover)
     {
-        m_Recorder?.Tick(new FrameState(real, m_Input.ScreenSize, Decisions.Focused, hover));
-        Loop.Tick(Decisions.GameSeconds(real, adShown, Loop.Time.TimeScale), real);
+        m_Recorder?.Tick(new FrameState(real, m_Input.ScreenSize, m_Decisions.Focused, hover));
+        Loop.Tick(m_Decisions.GameSeconds(real, adShown, Loop.Time.TimeScale), real);
         m_Recorder?.Ticked();
     }
 
@@ -193,7 +191,7 @@ public sealed class WindowSession
         {
             AutoplayBadge.Draw(view);
         }
-        Window.AfterDraw(view);
+        m_Window.AfterDraw(view);
         m_Controls?.Keep(frame, view);
         foreach (ScriptShot shot in shots)
         {
@@ -205,12 +203,12 @@ public sealed class WindowSession
             };
             if (!written)
             {
-                Decisions.PictureFailed();
+                m_Decisions.PictureFailed();
             }
         }
-        if (Decisions.IsLast(frame) && m_Options.Screenshot is { } path && !Screenshot.Write(path, view))
+        if (m_Decisions.IsLast(frame) && m_Options.Screenshot is { } path && !Screenshot.Write(path, view))
         {
-            Decisions.PictureFailed();
+            m_Decisions.PictureFailed();
         }
     }
 
@@ -220,15 +218,15 @@ public sealed class WindowSession
     /// <summary>After a frame has shown: whether the run ends (the watchdog, a stopped game, its last frame, the bot done).</summary>
     public bool EndsAfter(int frame, float real)
     {
-        bool stalled = m_Watchdog?.Advance(Decisions.WatchdogSeconds(real)) == true;
+        bool stalled = m_Watchdog?.Advance(m_Decisions.WatchdogSeconds(real)) == true;
         m_Soak?.AfterFrame();
         if (stalled && m_Watchdog is not null)
         {
-            Decisions.Stalled(m_Session.ReportStall(m_Watchdog));
+            m_Decisions.Stalled(m_Session.ReportStall(m_Watchdog));
             return true;
         }
         // A stopped game says why at once.
-        return Decisions.EndsAfter(frame, m_Session.ReportStop(), m_Bot?.IsDone == true);
+        return m_Decisions.EndsAfter(frame, m_Session.ReportStop(), m_Bot?.IsDone == true);
     }
 
     /// <summary>Ends the run after <paramref name="frames"/> frames: its verdicts said, the window stored, everything closed; the exit code.</summary>
@@ -237,17 +235,17 @@ public sealed class WindowSession
         if (m_Script is not null)
         {
             m_FrameTimes.Report(Console.Out);
-            Decisions.Also(ReplayStart.CheckEnd(m_Script, m_Options.Script!, frames));
+            m_Decisions.Also(ReplayStart.CheckEnd(m_Script, m_Options.Script!, frames));
         }
         m_Recorder?.Dispose();
-        Window.Remember();
+        m_Window.Remember();
         // The engine stops its voices and drops its meshes while the devices they live on still exist.
         m_Session.Dispose();
         m_Renderer.Dispose();
         m_Audio.Dispose();
         Raylib.CloseWindow();
         m_Soak?.Write(Console.Out);
-        return m_Bot is { } played && m_Options.Levels is not null ? Decisions.Also(played.Finish()) : Decisions.ExitCode;
+        return m_Bot is { } played && m_Options.Levels is not null ? m_Decisions.Also(played.Finish()) : m_Decisions.ExitCode;
     }
 
     /// <summary>Says on the console, in a development run or one of set length, how long after the process start <paramref name="what"/> came.</summary>
