@@ -1,9 +1,12 @@
 using Raylib_cs;
 using Velvora.Desktop.Audio;
+using Velvora.Desktop.Tests.Support;
 using Velvora.Testing;
 
 namespace Velvora.Desktop.Tests;
 
+// raylib's audio module keeps one state for the process.
+[Collection(RunAlone.Name)]
 public sealed unsafe class GaplessMusicTests
 {
     private const int ThemeFrames = 48 * 44100;

@@ -1,8 +1,11 @@
 using Velvora.Desktop;
 using Velvora.Desktop.Dev;
+using Velvora.Desktop.Tests.Support;
 
 namespace Velvora.Desktop.Tests;
 
+// It captures the console's error stream, where the command line reports.
+[Collection(RunAlone.Name)]
 public sealed class HostCommandLineTests
 {
     private static (int Code, HostOptions? Options) Parse(params string[] args)

@@ -1,8 +1,11 @@
 using Velvora.Desktop.Audio;
+using Velvora.Desktop.Tests.Support;
 using Velvora.Engine.Audio;
 
 namespace Velvora.Desktop.Tests;
 
+// raylib's audio module keeps one state for the process.
+[Collection(RunAlone.Name)]
 public sealed class SilentAudioTests
 {
     [Fact]
