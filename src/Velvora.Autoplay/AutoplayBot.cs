@@ -59,6 +59,12 @@ public sealed class AutoplayBot : IEngineSystem
     /// <summary>Raised when a level ends, with its outcome.</summary>
     public event Action<LevelOutcome>? LevelPlayed;
 
+    /// <summary>
+    /// Raised when the bot picks the special level to play next (a row id), the one thing it does not do with a
+    /// finger: a recording of its run keeps it with the fingers' input.
+    /// </summary>
+    public event Action<int>? SpecialLevelChosen;
+
     void IEngineSystem.OnInput()
     {
         Frame++;
@@ -200,6 +206,7 @@ public sealed class AutoplayBot : IEngineSystem
         {
             controller.SpeciallevelId = id;
             m_SpecialAfterWin = null;
+            SpecialLevelChosen?.Invoke(id);
         }
     }
 }

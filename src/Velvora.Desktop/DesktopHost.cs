@@ -1,8 +1,10 @@
 using System.Diagnostics;
+using System.Numerics;
 using Raylib_cs;
 using Velvora.Autoplay;
 using Velvora.Desktop.Audio;
 using Velvora.Desktop.Dev;
+using Velvora.Desktop.Dev.Replay;
 using Velvora.Desktop.Input;
 using Velvora.Desktop.Platform;
 using Velvora.Desktop.Platform.Window;
@@ -48,6 +50,7 @@ public sealed class DesktopHost
         // Rasterising the fonts needs no window: worker threads do it while the window opens.
         var fonts = new FontLibrary(contentRoot);
         InputScript? script = m_Options.Script is { } scriptPath ? InputScript.Read(scriptPath) : null;
+        string profile = ProfileFingerprint.Of(folders.Data);
         // A scripted run steps at the fixed frame time too, so it plays the same every time.
         bool timedRun = m_Options.Frames is not null || script is not null;
         var frameTimes = new List<double>();
@@ -78,6 +81,12 @@ public sealed class DesktopHost
         DesktopPlatform desktop = session.Platform;
         desktop.Overlay?.Preview(m_Options.PreviewOverlay);
         renderer.Ui.StripCanvas = desktop.Overlay?.BannerCanvas;
+        if (script is not null)
+        {
+            ReplayStart.Warn(loop, m_Options, script, profile);
+        }
+        // A development window keeps its last two minutes for F9.
+        InputRecorder? recorder = ReplayStart.Begin(loop, m_Options, profile, withRing: m_Options.Dev);
         RenderSystem render = loop.AddSystem(new RenderSystem(renderer));
         InputSystem input = loop.GetOrAddSystem<InputSystem>();
         AppLifecycle lifecycle = session.Lifecycle;
@@ -93,64 +102,110 @@ public sealed class DesktopHost
         AutoplaySession? bot = m_Options.Autoplay ? new AutoplaySession(loop, m_Options.Seed ?? 1, m_Options.Levels, Console.Out) : null;
         // The bot never waits for ever; a player may leave the game standing as long as they like.
         Watchdog? watchdog = bot is null ? null : new Watchdog(loop);
+        if (bot is not null && recorder is not null)
+        {
+            bot.Bot.SpecialLevelChosen += recorder.Special;
+        }
+        using var closing = CloseSignal.Listen();
 
         int frame = 0;
         int exitCode = 0;
         bool focused = true;
-        while (!Raylib.WindowShouldClose())
+
+        // Focus lost lets go of the live pointer and keys (a script feeds its own releases) and pauses the game.
+        void Focus(bool now)
+        {
+            if (now == focused)
+            {
+                return;
+            }
+            focused = now;
+            if (!focused && script is null)
+            {
+                feeder.ReleaseAll(input);
+            }
+            lifecycle.NotifyFocus(focused);
+        }
+
+        // A script's frame: its input, its focus, the keys its ad took; the pictures to take after it.
+        IReadOnlyList<ScriptShot> Scripted(InputScript played, int number)
+        {
+            IReadOnlyList<ScriptShot> taken = played.Apply(loop, number);
+            Focus(played.Focused);
+            if (desktop.Overlay is { } overlay)
+            {
+                foreach (string key in played.AdKeys)
+                {
+                    OverlayKey(overlay, key);
+                }
+            }
+            return taken;
+        }
+
+        // Out of focus, or under an ad, the game stands still; screens that run on real time keep moving.
+        void Run(float real, bool adShown, Vector2? hover)
+        {
+            float scaled = focused && !adShown ? real * loop.Time.TimeScale : 0f;
+            recorder?.Tick(new FrameState(real, input.ScreenSize, focused, hover));
+            loop.Tick(scaled, real);
+            recorder?.Ticked();
+        }
+
+        while (!Raylib.WindowShouldClose() && !closing.Asked)
         {
             // While a banner shows, the picture makes room for its strip: nothing of the game lies under it.
             var view = GameView.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), desktop.Overlay?.BannerSide ?? BannerSide.None);
             render.View = view;
-            // A run that stops after N frames must not pause because a window manager moved focus.
-            bool nowFocused = timedRun || Raylib.IsWindowFocused();
-            if (nowFocused != focused)
-            {
-                focused = nowFocused;
-                if (!focused)
-                {
-                    feeder.ReleaseAll(input);
-                }
-                lifecycle.NotifyFocus(focused);
-            }
             keys.Read();
             window.ReadKeys(keys);
+            if (m_Options.Dev && keys.Take(KeyboardKey.F9) && recorder?.Ring is not null)
+            {
+                window.Screenshots?.SaveReplay(DateTime.Now, path => ReplayStart.Save(recorder, path, loop));
+            }
             IReadOnlyList<ScriptShot> shots = [];
-            float real = timedRun ? session.Host.FrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
+            input.ScreenSize = view.Size;
             // An ad on screen holds the game as a phone's would: its screen takes the pointer, keys go to it
             // alone (ESC is the phone's back key) and time stands still.
             bool adShown = desktop.Overlay is { IsModal: true };
-            if (adShown && focused)
-            {
-                OverlayKeys(desktop.Overlay!, keys);
-            }
+            Vector2? hover = null;
             if (script is not null)
             {
-                input.ScreenSize = view.Size;
                 // The script's fast-forward: frames run as ever, only not drawn.
                 for (int undrawn = script.UndrawnFrom(frame + 1); undrawn > 0; undrawn--)
                 {
-                    script.Apply(loop, ++frame);
+                    Scripted(script, ++frame);
                     render.Skip = true;
-                    loop.Tick(desktop.Overlay is { IsModal: true } ? 0f : real * loop.Time.TimeScale, real);
+                    Run(script.FrameTime ?? session.Host.FrameTime, adShown, script.Hover);
                     render.Skip = false;
+                    adShown = desktop.Overlay is { IsModal: true };
                 }
-                shots = script.Apply(loop, frame + 1);
+                shots = Scripted(script, frame + 1);
+                hover = script.Hover;
             }
-            else if (focused)
+            else
             {
-                feeder.Feed(input, view, keys, keyPresses: !adShown);
+                // A run that stops after N frames must not pause because a window manager moved focus.
+                Focus(timedRun || Raylib.IsWindowFocused());
+                if (adShown && focused && OverlayKeys(keys) is { } key)
+                {
+                    OverlayKey(desktop.Overlay!, key);
+                    recorder?.Ad(key);
+                }
+                if (focused)
+                {
+                    feeder.Feed(input, view, keys, keyPresses: !adShown);
+                    hover = feeder.HoverPosition(view);
+                }
+                // A mouse shows hover on screen buttons, which a finger can not; a scripted run has no mouse, so the
+                // pointer resting on the virtual screen does not dim the button under it in its pictures (a
+                // recording rests the mouse where the player did).
+                loop.GetSystem<EventSystem>()?.SetHoverPosition(hover);
             }
-            // A mouse shows hover on screen buttons, which a finger can not; a scripted run has no mouse, so the
-            // pointer resting on the virtual screen does not dim the button under it in its pictures.
-            loop.GetSystem<EventSystem>()?.SetHoverPosition(focused && script is null ? feeder.HoverPosition(view) : null);
-
-            // Out of focus the game stands still; screens that run on real time keep moving.
-            float scaled = focused && !adShown ? real * loop.Time.TimeScale : 0f;
+            float real = timedRun ? script?.FrameTime ?? session.Host.FrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
 
             long started = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
-            loop.Tick(scaled, real);
+            Run(real, adShown, hover);
             if (bot is not null)
             {
                 AutoplayBadge.Draw(view);
@@ -202,7 +257,9 @@ public sealed class DesktopHost
         if (script is not null)
         {
             ReportFrameTimes(frameTimes);
+            exitCode = Math.Max(exitCode, ReplayStart.CheckEnd(script, m_Options.Script!, frame));
         }
+        recorder?.Dispose();
         window.Remember();
         // The engine stops its voices and drops its meshes while the devices they live on still exist.
         session.Dispose();
@@ -212,14 +269,19 @@ public sealed class DesktopHost
         return bot is { } played && m_Options.Levels is not null ? Math.Max(exitCode, played.Finish()) : exitCode;
     }
 
-    /// <summary>Keys for the ad on screen: Esc is the phone's back key, Enter and Space press its close button.</summary>
-    private static void OverlayKeys(Overlays.OverlayLayer overlay, FrameKeys keys)
+    /// <summary>The key the ad on screen takes: Esc is the phone's back key ("back"), Enter and Space press its close button ("confirm").</summary>
+    private static string? OverlayKeys(FrameKeys keys) =>
+        keys.WasPressed(KeyboardKey.Escape) ? "back"
+        : keys.WasPressed(KeyboardKey.Enter) || keys.WasPressed(KeyboardKey.KpEnter) || keys.WasPressed(KeyboardKey.Space) ? "confirm"
+        : null;
+
+    private static void OverlayKey(Overlays.OverlayLayer overlay, string key)
     {
-        if (keys.WasPressed(KeyboardKey.Escape))
+        if (key == "back")
         {
             overlay.Back();
         }
-        else if (keys.WasPressed(KeyboardKey.Enter) || keys.WasPressed(KeyboardKey.KpEnter) || keys.WasPressed(KeyboardKey.Space))
+        else
         {
             overlay.Confirm();
         }

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Velvora.Desktop.Dev;
+using Velvora.Desktop.Dev.Replay;
 
 namespace Velvora.Desktop;
 
@@ -27,7 +28,8 @@ public static class HostCommandLine
         var levels = new Option<int?>("--levels") { Description = "Levels to play before exiting (with --autoplay)." };
         var frames = new Option<int?>("--frames") { Description = "Frames to run before exiting." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame (with --frames)." };
-        var script = new Option<string?>("--script") { Description = "Play a scripted run: taps, drags, keys, screenshots and screen textures by frame (see README)." };
+        var script = new Option<string?>("--script") { Description = "Play a scripted run or a recording: taps, drags, keys, screenshots and screen textures by frame (see README)." };
+        var record = new Option<string?>("--record") { Description = "Record the run's input by frame in FILE, a script that plays the same run again (--script FILE)." };
         var report = new Option<string?>("--report-controls") { Description = "Keep a JSON file of the controls each frame drew, in window pixels (window tests press them).", Hidden = true };
         var check = new Option<string?>("--check-screenshot") { Description = "Check that a PNG shows a drawn picture, then exit.", Hidden = true };
         var content = new Option<string?>("--content") { Description = "Content folder (default: beside the executable).", Hidden = true };
@@ -39,7 +41,7 @@ public static class HostCommandLine
         var root = new RootCommand("Velvora: steer a fashion model down the runway.")
         {
             language, dataDir, width, height, fullscreen, mute, ads, seed, dev, level, autoplay, headless, levels, frames,
-            screenshot, script, report, check, content, preview, demo, scene,
+            screenshot, script, record, report, check, content, preview, demo, scene,
         };
         root.SetAction(result =>
         {
@@ -62,6 +64,7 @@ public static class HostCommandLine
                 Frames = result.GetValue(frames),
                 Screenshot = result.GetValue(screenshot),
                 Script = result.GetValue(script),
+                Record = result.GetValue(record),
                 ReportControls = result.GetValue(report),
                 CheckScreenshot = result.GetValue(check),
                 ContentRoot = result.GetValue(content),
@@ -74,9 +77,41 @@ public static class HostCommandLine
                 Console.Error.WriteLine(problem);
                 return 2;
             }
+            if (options.Script is { } path)
+            {
+                // A recording brings the options its run had.
+                HostOptions? replay = ReplayOptions.Apply(options, InputScript.Read(path).Header, result.GetResult(ads) is { Implicit: false }, out string? why);
+                if (replay is null)
+                {
+                    Console.Error.WriteLine(why);
+                    return 2;
+                }
+                options = replay;
+            }
             return run(options);
         });
         return root;
+    }
+
+    /// <summary>Why a file can not be written (a folder of that name, no permission), or null; an existing file is left as it is.</summary>
+    private static string? CanNotWrite(string path)
+    {
+        bool existed = File.Exists(path);
+        try
+        {
+            using (File.Open(path, FileMode.OpenOrCreate, FileAccess.Write))
+            {
+            }
+            if (!existed)
+            {
+                File.Delete(path);
+            }
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return ex.Message;
+        }
     }
 
     /// <summary>Why the options can not run together, or null.</summary>
@@ -123,6 +158,22 @@ public static class HostCommandLine
             catch (FormatException ex)
             {
                 return $"--script {ex.Message}";
+            }
+        }
+        if (o.Record is { } record)
+        {
+            if (o.Demo || o.Scene is not null)
+            {
+                return "--record records the game's run; it does not go with --demo or --scene.";
+            }
+            string folder = Path.GetDirectoryName(Path.GetFullPath(record))!;
+            if (!Directory.Exists(folder))
+            {
+                return $"--record {record}: there is no folder '{folder}' to write it in.";
+            }
+            if (CanNotWrite(record) is { } why)
+            {
+                return $"--record {record}: it can not be written: {why}";
             }
         }
         if (o.PreviewOverlay is { } overlay && !PreviewOverlayNames.Contains(overlay, StringComparer.Ordinal))

@@ -51,6 +51,9 @@ public sealed record HostOptions
     /// <summary>A scripted run (fingers, keys, screenshots by frame) played instead of the mouse, or null.</summary>
     public string? Script { get; init; }
 
+    /// <summary>A file the run's input is recorded in, by frame, as a script that plays the same run again; or null.</summary>
+    public string? Record { get; init; }
+
     /// <summary>A file kept up to date with the controls each frame drew (window tests and soak runs press them), or null.</summary>
     public string? ReportControls { get; init; }
 

@@ -62,6 +62,17 @@ public sealed class HostCommandLineTests
         }, o);
     }
 
+    [Fact]
+    public void ARecordingIsAskedForWithAFileItCanWriteAndTheCheckLeavesNoFileBehind()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "velvora-record-" + Guid.NewGuid().ToString("N") + ".txt");
+
+        (int code, HostOptions? o) = Parse("--record", path, "--headless", "--autoplay");
+
+        Assert.Equal((0, path), (code, o!.Record));
+        Assert.False(File.Exists(path));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true, "--width", "600")]
@@ -100,6 +111,9 @@ public sealed class HostCommandLineTests
     [InlineData("--level must be a level number, 1 or more.", "--dev", "--level", "0")]
     [InlineData("--level 999: there is no level 999; the levels are 1 to 18.", "--dev", "--level", "999")]
     [InlineData("--level 19: there is no level 19; the levels are 1 to 18.", "--dev", "--level", "19", "--headless", "--autoplay")]
+    [InlineData("--record /no/such/folder/run.txt: there is no folder '/no/such/folder' to write it in.", "--record", "/no/such/folder/run.txt")]
+    [InlineData("--record /tmp: it can not be written: ", "--record", "/tmp")]
+    [InlineData("--record records the game's run; it does not go with --demo or --scene.", "--record", "run.txt", "--demo")]
     public void OptionsThatCanNotBeHonouredAreRefusedWithOneLine(string message, params string[] args)
     {
         (int code, HostOptions? o, string errors) = ParseWithErrors(args);

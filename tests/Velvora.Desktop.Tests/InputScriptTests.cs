@@ -80,6 +80,15 @@ public sealed class InputScriptTests
     [InlineData("10 drag 0.1 0")]
     [InlineData("10 texture photograph")]
     [InlineData("10 controls")]
+    [InlineData("10 pointer 0 0.5 0.5 sideways primary")]
+    [InlineData("10 pointer 0 0.5 0.5 down thumb")]
+    [InlineData("10 step 0.5")]
+    [InlineData("10 screen 0 960")]
+    [InlineData("10 focus maybe")]
+    [InlineData("10 seed 5")]
+    [InlineData("0 seed five")]
+    [InlineData("0 ads sometimes")]
+    [InlineData("-1 tap 0.5 0.5")]
     public void ALineItDoesNotUnderstandIsAnErrorNamingTheLine(string line)
     {
         string path = Path.GetTempFileName();

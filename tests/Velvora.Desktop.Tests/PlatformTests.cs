@@ -1,4 +1,7 @@
+using System.Numerics;
+using Velvora.App;
 using Velvora.Desktop.Platform;
+using Velvora.Testing;
 
 namespace Velvora.Desktop.Tests;
 
@@ -34,5 +37,19 @@ public sealed class PlatformTests
         {
             Directory.Delete(root, true);
         }
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void AVibrationShakesTheViewUnlessThePlayerAskedForReducedMotion(bool reducedMotion, bool shakes)
+    {
+        using GameTestHost host = GameTestHost.Boot();
+        Comfort.SetReducedMotion(reducedMotion);
+        DesktopPlatform platform = DesktopPlatform.Create(new HostOptions(), DataFolders.Resolve(host.DataDirectory, out _)!, windowed: false);
+
+        platform.Services.Vibration.Vibrate([0, 400], -1);
+
+        Assert.Equal(shakes, platform.Shake.Offset(540f) != Vector2.Zero);
     }
 }

@@ -31,12 +31,16 @@ public sealed class ScreenshotShelfTests : IDisposable
 
         string? first = shelf.Save(s_When, WritePicture);
         string? second = shelf.Save(s_When, WritePicture);
+        string? replay = shelf.SaveReplay(s_When, WritePicture);
+        string? again = shelf.SaveReplay(s_When, WritePicture);
 
         Assert.Equal(Path.Combine(m_Temp, "Pictures", "Velvora", "Velvora 2025-03-09 14-05-07.png"), first);
         Assert.Equal(Path.Combine(m_Temp, "Pictures", "Velvora", "Velvora 2025-03-09 14-05-07 (2).png"), second);
-        Assert.True(File.Exists(first) && File.Exists(second));
+        Assert.Equal(Path.Combine(m_Temp, "Pictures", "Velvora", "Velvora 2025-03-09 14-05-07 replay (2).txt"), again);
+        Assert.True(File.Exists(first) && File.Exists(second) && File.Exists(replay));
         Assert.Equal(
-            [("Screenshot saved: Velvora 2025-03-09 14-05-07.png", true), ("Screenshot saved: Velvora 2025-03-09 14-05-07 (2).png", true)],
+            [("Screenshot saved: Velvora 2025-03-09 14-05-07.png", true), ("Screenshot saved: Velvora 2025-03-09 14-05-07 (2).png", true),
+                ("Replay saved: Velvora 2025-03-09 14-05-07 replay.txt", true), ("Replay saved: Velvora 2025-03-09 14-05-07 replay (2).txt", true)],
             m_Toasts.Shown);
     }
 
@@ -47,8 +51,11 @@ public sealed class ScreenshotShelfTests : IDisposable
 
         new ScreenshotShelf(m_Temp, m_Toasts).Save(s_When, WritePicture);
         new ScreenshotShelf(m_Temp, m_Toasts).Save(s_When, _ => false);
+        new ScreenshotShelf(m_Temp, m_Toasts).SaveReplay(s_When, WritePicture);
+        new ScreenshotShelf(m_Temp, m_Toasts).SaveReplay(s_When, _ => false);
 
-        Assert.Equal(["截图已保存：Velvora 2025-03-09 14-05-07.png", $"截图无法保存到 {m_Temp}"], m_Toasts.Shown.Select(t => t.Text));
+        Assert.Equal(["截图已保存：Velvora 2025-03-09 14-05-07.png", $"截图无法保存到 {m_Temp}", "回放已保存：Velvora 2025-03-09 14-05-07 replay.txt",
+            $"回放无法保存到 {m_Temp}"], m_Toasts.Shown.Select(t => t.Text));
     }
 
     [Fact]

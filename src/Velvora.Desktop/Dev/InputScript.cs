@@ -1,7 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Velvora.Desktop.Dev.Replay;
 using Velvora.Engine.Core;
 using Velvora.Engine.Input;
+using Velvora.Engine.UI;
+using Velvora.Games;
 
 namespace Velvora.Desktop.Dev;
 
@@ -22,28 +25,71 @@ namespace Velvora.Desktop.Dev;
 /// 300 speed 4            # from here draw one frame in four (game time is untouched; frames with pictures are drawn)
 /// 1   realtime           # the whole run keeps to the frame cap, as a player's does, instead of running flat out
 /// </code>
+/// A recording (<c>--record FILE</c>, F9 in a <c>--dev</c> window) is a script too, of exactly what the game
+/// received. Its frame-0 lines say what the run started from (<see cref="ReplayHeader"/>: version, seed, ads,
+/// dev, level, language, profile, and "starts-at N" for one kept from the middle of a run); then each frame's input:
+/// <code>
+/// 1   step 0.016666668            # the frame time from this frame on
+/// 1   screen 540 960              # the game view in pixels from this frame on
+/// 40  pointer 0 0.5 0.3 down primary   # pointer id, fractions, down or up, button (primary, touch, ...)
+/// 41  hover 0.5 0.3               # where a mouse rests with no button held ("hover none": off the game)
+/// 300 focus off                   # the window lost the focus (the game pauses), "focus on" when back
+/// 310 ad back                     # Esc ("back") or Enter ("confirm") taken by the stand-in ad on screen
+/// 900 special 104                 # the bot picked that challenge or bonus level, as its list would
+/// 5421 end level: Level_2 ...      # the last frame, and where the game stood after it (a replay checks it)
+/// </code>
 /// </summary>
 public sealed class InputScript
 {
-    private readonly List<(int Frame, string Command, string[] Args)> m_Steps;
+    private readonly Dictionary<int, List<(string Command, string[] Args)>> m_Frames;
     private readonly List<Key> m_Tapped = [];
+    private readonly List<ScriptShot> m_Shots = [];
+    private readonly List<string> m_AdKeys = [];
 
-    private InputScript(List<(int Frame, string Command, string[] Args)> steps) => m_Steps = steps;
+    private InputScript(Dictionary<int, List<(string, string[])>> frames, ReplayHeader header, int lastFrame)
+    {
+        m_Frames = frames;
+        Header = header;
+        LastFrame = lastFrame;
+    }
+
+    /// <summary>The frame of the last command.</summary>
+    public int LastFrame { get; }
+
+    /// <summary>Where the recorded game stood after its last frame (<see cref="Replay.EndState"/>), or null.</summary>
+    public string? EndState { get; private init; }
 
     /// <summary>
     /// Whether the run keeps to real time: a run recorded from the sound device must last as long as it sounds,
     /// whatever the machine's speed.
     /// </summary>
-    public bool RealTime => m_Steps.Exists(s => s.Command == "realtime");
+    public bool RealTime => m_Frames.Values.Any(steps => steps.Exists(s => s.Command == "realtime"));
 
-    /// <summary>The frame of the last command.</summary>
-    public int LastFrame => m_Steps.Count == 0 ? 0 : m_Steps.Max(s => s.Frame);
+    /// <summary>What a recording started from; a hand-written script has an empty one.</summary>
+    public ReplayHeader Header { get; }
+
+    /// <summary>The frame time a recording gives from the frame just applied on, or null for the host's own.</summary>
+    public float? FrameTime { get; private set; }
+
+    /// <summary>Whether the recorded window had the focus in the frame just applied (true for hand-written scripts).</summary>
+    public bool Focused { get; private set; } = true;
+
+    /// <summary>Where the recorded mouse rested on the game with no button held, as of the frame just applied.</summary>
+    public Vector2? Hover { get; private set; }
+
+    /// <summary>Whether the script writes pictures or control reports (which need a window).</summary>
+    public bool HasPictures => m_Frames.Values.Any(steps => steps.Any(s => s.Command is "shot" or "texture" or "controls"));
+
+    /// <summary>The keys the stand-in ad on screen took in the frame just applied ("back", "confirm").</summary>
+    public IReadOnlyList<string> AdKeys => m_AdKeys;
 
     /// <summary>Reads a script; a line it does not understand is an error naming the line.</summary>
     public static InputScript Read(string path)
     {
-        var steps = new List<(int, string, string[])>();
-        int number = 0;
+        var frames = new Dictionary<int, List<(string, string[])>>();
+        var header = new ReplayHeader();
+        int number = 0, last = 0;
+        string? endState = null;
         foreach (string raw in File.ReadLines(path))
         {
             number++;
@@ -53,69 +99,52 @@ public sealed class InputScript
                 continue;
             }
             string[] parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length < 2 || !int.TryParse(parts[0], out int frame) || frame < 1 || !IsKnown(parts[1], parts[2..]))
+            bool known = parts.Length >= 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame)
+                && (frame == 0 ? ReplayHeader.IsKnown(parts[1], parts[2..]) : IsKnown(parts[1], parts[2..]));
+            if (!known)
             {
                 throw new FormatException($"{path}, line {number}: '{raw.Trim()}' is not a script command.");
             }
-            steps.Add((frame, parts[1], parts[2..]));
+            frame = int.Parse(parts[0], CultureInfo.InvariantCulture);
+            if (frame == 0)
+            {
+                header = header.With(parts[1], parts[2..]);
+                continue;
+            }
+            if (!frames.TryGetValue(frame, out var steps))
+            {
+                frames[frame] = steps = [];
+            }
+            if (parts[1] == "end" && parts.Length > 2)
+            {
+                endState = string.Join(' ', parts[2..]);
+            }
+            steps.Add((parts[1], parts[2..]));
+            last = Math.Max(last, frame);
         }
-        return new InputScript(steps);
+        return new InputScript(frames, header, last) { EndState = endState };
     }
 
     /// <summary>Feeds the input of frame <paramref name="frame"/> (1 is the first); returns the pictures to write after it.</summary>
     public IReadOnlyList<ScriptShot> Apply(EngineLoop loop, int frame)
     {
         InputSystem input = loop.GetOrAddSystem<InputSystem>();
-        ScriptedFingers fingers = loop.GetOrAddSystem<ScriptedFingers>();
         foreach (Key key in m_Tapped)
         {
             input.FeedKey(key, false);
         }
         m_Tapped.Clear();
-        var shots = new List<ScriptShot>();
-        Vector2 size = input.ScreenSize;
-        foreach ((int at, string command, string[] a) in m_Steps)
+        m_Shots.Clear();
+        m_AdKeys.Clear();
+        if (!m_Frames.TryGetValue(frame, out var steps))
         {
-            if (at != frame)
-            {
-                continue;
-            }
-            switch (command)
-            {
-                case "tap":
-                    fingers.Tap(0, Point(a, size));
-                    break;
-                case "press":
-                    fingers.Press(0, Point(a, size));
-                    break;
-                case "drag":
-                    fingers.DragBy(0, Point(a, size), (int)Number(a, 2));
-                    break;
-                case "release":
-                    fingers.Release(0);
-                    break;
-                case "key":
-                    input.FeedKey(Enum.Parse<Key>(a[0]), true);
-                    m_Tapped.Add(Enum.Parse<Key>(a[0]));
-                    break;
-                case "hold":
-                    input.FeedKey(Enum.Parse<Key>(a[0]), true);
-                    break;
-                case "let":
-                    input.FeedKey(Enum.Parse<Key>(a[0]), false);
-                    break;
-                case "shot":
-                    shots.Add(new ScriptShot(a[0]));
-                    break;
-                case "texture":
-                    shots.Add(new ScriptShot(a[1], a[0]));
-                    break;
-                case "controls":
-                    shots.Add(new ScriptShot(a[0], Controls: true));
-                    break;
-            }
+            return m_Shots;
         }
-        return shots;
+        foreach ((string command, string[] a) in steps)
+        {
+            Run(loop, input, command, a);
+        }
+        return m_Shots;
     }
 
     /// <summary>
@@ -124,20 +153,92 @@ public sealed class InputScript
     /// </summary>
     public int UndrawnFrom(int frame)
     {
-        int speed = 1;
-        foreach ((int at, string command, string[] a) in m_Steps)
+        int speed = 1, since = 0;
+        foreach ((int at, List<(string Command, string[] Args)> steps) in m_Frames)
         {
-            if (command == "speed" && at <= frame)
+            foreach ((string command, string[] a) in steps)
             {
-                speed = (int)Number(a, 0);
+                if (command == "speed" && at <= frame && at >= since)
+                {
+                    (speed, since) = ((int)Number(a, 0), at);
+                }
             }
         }
         int undrawn = 0;
-        while (undrawn < speed - 1 && frame + undrawn < LastFrame && !m_Steps.Any(s => s.Frame == frame + undrawn && s.Command is "shot" or "texture"))
+        while (undrawn < speed - 1 && frame + undrawn < LastFrame && !TakesPicture(frame + undrawn))
         {
             undrawn++;
         }
         return undrawn;
+    }
+
+    private bool TakesPicture(int frame) =>
+        m_Frames.TryGetValue(frame, out var steps) && steps.Exists(s => s.Command is "shot" or "texture");
+
+    private void Run(EngineLoop loop, InputSystem input, string command, string[] a)
+    {
+        Vector2 size = input.ScreenSize;
+        switch (command)
+        {
+            case "tap":
+                loop.GetOrAddSystem<ScriptedFingers>().Tap(0, Point(a, size));
+                break;
+            case "press":
+                loop.GetOrAddSystem<ScriptedFingers>().Press(0, Point(a, size));
+                break;
+            case "drag":
+                loop.GetOrAddSystem<ScriptedFingers>().DragBy(0, Point(a, size), (int)Number(a, 2));
+                break;
+            case "release":
+                loop.GetOrAddSystem<ScriptedFingers>().Release(0);
+                break;
+            case "key":
+                input.FeedKey(Enum.Parse<Key>(a[0]), true);
+                m_Tapped.Add(Enum.Parse<Key>(a[0]));
+                break;
+            case "hold":
+                input.FeedKey(Enum.Parse<Key>(a[0]), true);
+                break;
+            case "let":
+                input.FeedKey(Enum.Parse<Key>(a[0]), false);
+                break;
+            case "pointer":
+                input.FeedPointer(int.Parse(a[0], CultureInfo.InvariantCulture), ScriptNumber.Pixel(a[1], a[2], size), a[3] == "down",
+                    Enum.Parse<PointerButton>(a[4], ignoreCase: true));
+                break;
+            case "step":
+                FrameTime = float.Parse(a[0], NumberStyles.Float, CultureInfo.InvariantCulture);
+                break;
+            case "screen":
+                input.ScreenSize = new Vector2(float.Parse(a[0], CultureInfo.InvariantCulture), float.Parse(a[1], CultureInfo.InvariantCulture));
+                break;
+            case "hover":
+                Hover = a[0] == "none" ? null : ScriptNumber.Pixel(a[0], a[1], size);
+                loop.GetSystem<EventSystem>()?.SetHoverPosition(Hover);
+                break;
+            case "focus":
+                Focused = a[0] == "on";
+                break;
+            case "ad":
+                m_AdKeys.Add(a[0]);
+                break;
+            case "special":
+                // As the bot did in that frame, and a list screen would.
+                if (Game.instance is { } game)
+                {
+                    game.SpeciallevelId = int.Parse(a[0], CultureInfo.InvariantCulture);
+                }
+                break;
+            case "shot":
+                m_Shots.Add(new ScriptShot(a[0]));
+                break;
+            case "texture":
+                m_Shots.Add(new ScriptShot(a[1], a[0]));
+                break;
+            case "controls":
+                m_Shots.Add(new ScriptShot(a[0], Controls: true));
+                break;
+        }
     }
 
     private static bool IsKnown(string command, string[] a) => command switch
@@ -145,14 +246,23 @@ public sealed class InputScript
         "tap" or "press" => a.Length == 2 && a.All(IsNumber),
         "drag" => a.Length == 3 && a.All(IsNumber),
         "release" or "realtime" => a.Length == 0,
+        "speed" => a.Length == 1 && int.TryParse(a[0], out int n) && n is >= 1 and <= 16,
+        "end" => true,
         "key" or "hold" or "let" => a.Length == 1 && Enum.TryParse<Key>(a[0], out _),
         "shot" or "controls" => a.Length == 1,
         "texture" => a.Length == 2,
-        "speed" => a.Length == 1 && int.TryParse(a[0], out int n) && n is >= 1 and <= 16,
+        "pointer" => a.Length == 5 && int.TryParse(a[0], NumberStyles.None, CultureInfo.InvariantCulture, out _)
+            && IsNumber(a[1]) && IsNumber(a[2]) && a[3] is "down" or "up" && Enum.TryParse<PointerButton>(a[4], ignoreCase: true, out _),
+        "step" => a.Length == 1 && IsNumber(a[0]) && Number(a, 0) is > 0f and <= DesktopHost.MaxFrameTime,
+        "screen" => a.Length == 2 && a.All(IsNumber) && Number(a, 0) >= 1f && Number(a, 1) >= 1f,
+        "hover" => (a.Length == 1 && a[0] == "none") || (a.Length == 2 && a.All(IsNumber)),
+        "focus" => a.Length == 1 && a[0] is "on" or "off",
+        "ad" => a.Length == 1 && a[0] is "back" or "confirm",
+        "special" => a.Length == 1 && int.TryParse(a[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out _),
         _ => false,
     };
 
-    private static bool IsNumber(string text) => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out _);
+    private static bool IsNumber(string text) => ScriptNumber.IsNumber(text);
 
     private static Vector2 Point(string[] a, Vector2 size) => new(Number(a, 0) * size.X, Number(a, 1) * size.Y);
 

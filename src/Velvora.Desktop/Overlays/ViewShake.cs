@@ -6,7 +6,7 @@ namespace Velvora.Desktop.Overlays;
 
 /// <summary>
 /// A desktop has no vibrator: a vibration pattern (alternating off and on milliseconds) shakes the game
-/// picture a few pixels while it is "on".
+/// picture a few pixels while it is "on", unless the player asked for reduced motion.
 /// </summary>
 public sealed class ViewShake : IVibrationService
 {
@@ -17,6 +17,9 @@ public sealed class ViewShake : IVibrationService
     private (double Start, double End)[] m_OnSpans = [];
 
     public bool Enabled { get; set; } = true;
+
+    /// <summary>Asked before each shake: true keeps the picture still (the reduced-motion setting).</summary>
+    public Func<bool>? Calm { get; set; }
 
     public void Vibrate(long[] pattern, int repeat)
     {
@@ -38,7 +41,7 @@ public sealed class ViewShake : IVibrationService
     /// <summary>The picture's offset now, scaled to the view width.</summary>
     public Vector2 Offset(float viewWidth)
     {
-        if (!Enabled)
+        if (!Enabled || Calm?.Invoke() == true)
         {
             return Vector2.Zero;
         }

@@ -1,3 +1,4 @@
+using Velvora.App;
 using Velvora.Desktop.Overlays;
 using Velvora.Desktop.Platform.StandIns;
 using Velvora.Engine.Core;
@@ -19,7 +20,7 @@ public sealed class DesktopPlatform
     {
         m_Ads = options.Ads;
         Toasts = new ToastBoard();
-        Shake = new ViewShake();
+        Shake = new ViewShake { Calm = () => Comfort.ReducedMotion };
         Services = new PlatformServices
         {
             SystemInfo = new DesktopSystemInfo(options.Language, folders.Data),

@@ -22,6 +22,9 @@ public sealed class InputSystem : IEngineSystem
     /// <summary>Size of the game view in pixels; the host keeps it current.</summary>
     public Vector2 ScreenSize { get; set; } = new(1080f, 1920f);
 
+    /// <summary>Told of everything fed and of each frame taking it, when set (the replay recorder).</summary>
+    public IInputListener? Listener { get; set; }
+
     /// <summary>Pointers of this frame in the order they were pressed, including ones released this frame.</summary>
     public IReadOnlyList<PointerState> Pointers => m_Pointers;
 
@@ -29,11 +32,18 @@ public sealed class InputSystem : IEngineSystem
     /// Where a pointer is and whether it is pressed. Feed every change; a press and a release fed between
     /// two frames both show in the next one.
     /// </summary>
-    public void FeedPointer(int id, Vector2 position, bool down, PointerButton button = PointerButton.Primary) =>
+    public void FeedPointer(int id, Vector2 position, bool down, PointerButton button = PointerButton.Primary)
+    {
         m_Fed.Add(new FedPointer(id, position, down, button));
+        Listener?.OnPointerFed(id, position, down, button);
+    }
 
     /// <summary>A key went down or up; changes between two frames keep their order.</summary>
-    public void FeedKey(Key key, bool down) => m_FedKeys.Add((key, down));
+    public void FeedKey(Key key, bool down)
+    {
+        m_FedKeys.Add((key, down));
+        Listener?.OnKeyFed(key, down);
+    }
 
     /// <summary>Releases every pressed pointer and key where it is, as when the window loses focus.</summary>
     public void ReleaseAll()
@@ -47,7 +57,7 @@ public sealed class InputSystem : IEngineSystem
         }
         foreach (Key k in m_KeysHeld)
         {
-            m_FedKeys.Add((k, false));
+            FeedKey(k, false);
         }
     }
 
@@ -70,6 +80,7 @@ public sealed class InputSystem : IEngineSystem
 
     void IEngineSystem.OnInput()
     {
+        Listener?.OnApplied();
         ApplyPointers();
         ApplyKeys();
     }

@@ -92,6 +92,12 @@ public static class Constant
         public const string UISoundVolume = "Setting.UISoundVolume";
         public const string UserSetting = "Setting.User";
 
+        /// <summary>Comfort: no view shake, no camera circling at the finish, softer flashes, calm screens.</summary>
+        public const string ReducedMotion = "Setting.ReducedMotion";
+
+        /// <summary>Comfort: the screens' body texts a size larger.</summary>
+        public const string LargerText = "Setting.LargerText";
+
         public const float DefaultMusicVolume = 0.3f;
         public const float DefaultSoundVolume = 1f;
         public const float DefaultUISoundVolume = 1f;

@@ -86,7 +86,7 @@ public partial class PlayerEntity
         }
     }
 
-    /// <summary>Past the end line: home in on the end point's x, pay the step underfoot, circle the camera.</summary>
+    /// <summary>Past the end line: home in on the end point's x, pay the step underfoot, circle the camera (unless motion is reduced).</summary>
     private void WalkToEnd(float elapseSeconds)
     {
         Vector3 p = CachedTransform.Position;
@@ -96,7 +96,10 @@ public partial class PlayerEntity
         }
         showtimeDistance = p.Z - endLinePosition;
         SetCurrentFloorIndex((int)MathF.Floor(showtimeDistance));
-        CameraFollower?.AddRotateEulerY(elapseSeconds * 30f);
+        if (!Comfort.ReducedMotion)
+        {
+            CameraFollower?.AddRotateEulerY(elapseSeconds * 30f);
+        }
     }
 
     private void EnterPose()

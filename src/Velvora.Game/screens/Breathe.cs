@@ -1,10 +1,14 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
 
 namespace Velvora.Screens;
 
-/// <summary>A slow swell and ease of its node, so the button a screen wants pressed draws the eye.</summary>
+/// <summary>
+/// A slow swell and ease of its node, so the button a screen wants pressed draws the eye; with reduced motion the
+/// node keeps still at its size.
+/// </summary>
 [DataComponent]
 public sealed class Breathe : Behaviour
 {
@@ -20,6 +24,12 @@ public sealed class Breathe : Behaviour
 
     protected override void OnUpdate()
     {
+        if (Comfort.ReducedMotion)
+        {
+            m_Time = 0f;
+            Transform.LocalScale = Vector3.One;
+            return;
+        }
         m_Time += Loop.Time.DeltaTime;
         float s = 1f + Amount * 0.5f * (1f - MathF.Cos(m_Time * Rate * MathF.Tau));
         Transform.LocalScale = new Vector3(s, s, 1f);

@@ -97,7 +97,8 @@ public sealed class GameForm : UGuiForm
     {
         base.OnUpdate(elapseSeconds, realElapseSeconds);
         elapseSecondsAddit += elapseSeconds;
-        float alpha = Mathf.Lerp(mLight.Color.A, 0f, 0.4f);
+        // A soft flash also fades more gently.
+        float alpha = Mathf.Lerp(mLight.Color.A, 0f, Comfort.ReducedMotion ? 0.15f : 0.4f);
         mLight.Color = m_Color with { A = alpha };
         MyPlayerEntity? player = CurrentPlayer;
         if (player is not null)
@@ -130,7 +131,7 @@ public sealed class GameForm : UGuiForm
                 Show(progressT, false);
                 Show(levelT, false);
                 Show(mPhotoWindow.SceneObject, true);
-                mLight.Color = m_Color with { A = maxAlpha };
+                mLight.Color = m_Color with { A = maxAlpha * Comfort.FlashStrength };
                 break;
             case PlayerEventType.FlashComplete:
                 if (GetLockedParts().Count == 0)

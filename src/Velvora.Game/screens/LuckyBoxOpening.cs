@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Mathematics;
 using Velvora.Engine.UI;
@@ -8,7 +9,8 @@ namespace Velvora.Screens;
 
 /// <summary>
 /// The reveal of an opened lucky box, after its prize is already paid: the box shakes under its lid, the lid flies
-/// off in a burst of light, the prize rises out of the box and its number counts up. Only the look changes here.
+/// off in a burst of light, the prize rises out of the box and its number counts up. Only the look changes here. With
+/// reduced motion nothing shakes, flies or grows: the lid fades where it lies, over a softer light, in the same time.
 /// </summary>
 public sealed class LuckyBoxOpening
 {
@@ -66,14 +68,15 @@ public sealed class LuckyBoxOpening
     {
         Reset();
         Playing = true;
+        float motion = Comfort.ReducedMotion ? 0f : 1f;
         // The lid on the opened box looks like the closed box until it flies off.
         m_Lid.SetActive(true);
-        Place(0f);
+        Place(1f - motion);
         for (float t = 0f; t < ShakeTime; t += Time.DeltaTime)
         {
             float k = t / ShakeTime;
-            float wobble = MathF.Sin(k * MathF.PI * 6f) * 9f * (1f - 0.4f * k);
-            float swell = 1f + 0.07f * MathF.Sin(k * MathF.PI);
+            float wobble = MathF.Sin(k * MathF.PI * 6f) * 9f * (1f - 0.4f * k) * motion;
+            float swell = 1f + 0.07f * MathF.Sin(k * MathF.PI) * motion;
             m_Item.transform.LocalRotation = Rotation.Euler(0f, 0f, wobble);
             m_Item.transform.LocalScale = new Vector3(swell, swell, 1f);
             yield return null;
@@ -90,15 +93,15 @@ public sealed class LuckyBoxOpening
         for (float t = 0f; t < RevealTime; t += Time.DeltaTime)
         {
             float k = t / RevealTime;
-            float fly = 1f - (1f - k) * (1f - k);
+            float fly = (1f - (1f - k) * (1f - k)) * motion;
             m_Lid.Transform.LocalPosition = m_LidHome + new Vector3(40f * fly, LidRise * fly, 0f);
             m_Lid.Transform.LocalRotation = Rotation.Euler(0f, 0f, -40f * fly);
             m_LidImage.Color = m_LidImage.Color with { A = Math.Clamp(1.6f - 1.6f * k, 0f, 1f) };
-            float burst = 0.3f + 1.2f * fly;
+            float burst = motion > 0f ? 0.3f + 1.2f * fly : 1f;
             m_Burst.Transform.LocalScale = new Vector3(burst, burst, 1f);
-            m_Burst.Transform.LocalRotation = Rotation.Euler(0f, 0f, 30f * k);
-            m_BurstImage.Color = m_BurstImage.Color with { A = 1f - k * k };
-            Place(k);
+            m_Burst.Transform.LocalRotation = Rotation.Euler(0f, 0f, 30f * k * motion);
+            m_BurstImage.Color = m_BurstImage.Color with { A = (1f - k * k) * Comfort.FlashStrength };
+            Place(motion > 0f ? k : 1f);
             yield return null;
         }
         Reset();

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 
 namespace Velvora.Screens;
 
-/// <summary>Makes a counter jump a little whenever its number changes (a diamond picked up).</summary>
+/// <summary>Makes a counter jump a little whenever its number changes (a diamond picked up), unless motion is reduced.</summary>
 [DataComponent]
 public sealed class NumberPop : Behaviour
 {
@@ -36,7 +37,7 @@ public sealed class NumberPop : Behaviour
         {
             bool first = m_Seen is null;
             m_Seen = m_Text.Content;
-            if (!first)
+            if (!first && !Comfort.ReducedMotion)
             {
                 m_Elapsed = 0f;
             }

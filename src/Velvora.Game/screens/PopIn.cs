@@ -1,10 +1,14 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
 
 namespace Velvora.Screens;
 
-/// <summary>Each time its node is shown it grows from small to a little past full size and settles, as panels pop in.</summary>
+/// <summary>
+/// Each time its node is shown it grows from small to a little past full size and settles, as panels pop in; with
+/// reduced motion it shows at its size at once (the screen's fade still brings it in).
+/// </summary>
 [DataComponent]
 public sealed class PopIn : Behaviour
 {
@@ -28,6 +32,12 @@ public sealed class PopIn : Behaviour
     {
         if (m_Elapsed >= Duration)
         {
+            return;
+        }
+        if (Comfort.ReducedMotion)
+        {
+            m_Elapsed = Duration;
+            Apply(1f);
             return;
         }
         m_Elapsed += Realtime ? Loop.Time.UnscaledDeltaTime : Loop.Time.DeltaTime;

@@ -10,8 +10,9 @@ namespace Velvora.Screens;
 
 /// <summary>
 /// The settings panel, opened from the home screen and the pause panel: sound and music on or off, the language
-/// (each the game has a dictionary for; the change shows at once on every screen), window or fullscreen, and the
-/// frame-rate cap. Every choice is kept at once. Its close button (and so the back key) closes it.
+/// (each the game has a dictionary for; the change shows at once on every screen), window or fullscreen, the
+/// frame-rate cap, and the comfort switches (reduced motion, larger text). Every choice is kept at once. Its close
+/// button (and so the back key) closes it.
 /// </summary>
 [DataComponent]
 public sealed class SettingsForm : UGuiForm
@@ -23,12 +24,20 @@ public sealed class SettingsForm : UGuiForm
     private readonly List<(SceneObject Selected, int Cap)> m_Caps = [];
     private SceneObject m_Window = null!;
     private SceneObject m_Fullscreen = null!;
+    private SceneObject m_ReducedMotion = null!;
+    private SceneObject m_LargerText = null!;
     private (SceneObject On, SceneObject Off) m_Sound;
     private (SceneObject On, SceneObject Off) m_Music;
     private bool m_ShownFullscreen;
 
     /// <summary>The node of a language's button.</summary>
     public static string LanguageNode(Language language) => $"Lang_{language}";
+
+    /// <summary>The comfort switch for reduced motion; its "Selected" look shows it on.</summary>
+    public const string ReducedMotionNode = "Comfort_ReducedMotion";
+
+    /// <summary>The comfort switch for larger text.</summary>
+    public const string LargerTextNode = "Comfort_LargerText";
 
     /// <summary>The node of a frame-rate cap's button (0 for no cap).</summary>
     public static string CapNode(int cap) => $"Fps_{cap}";
@@ -50,6 +59,8 @@ public sealed class SettingsForm : UGuiForm
         {
             m_Caps.Add((Choice(CapNode(cap), () => Display.FrameRateCap = cap), cap));
         }
+        m_ReducedMotion = Choice(ReducedMotionNode, () => Comfort.SetReducedMotion(!Comfort.ReducedMotion));
+        m_LargerText = Choice(LargerTextNode, () => Comfort.SetLargerText(!Comfort.LargerText));
         Button("CloseBtn", () => Close(true));
     }
 
@@ -91,6 +102,8 @@ public sealed class SettingsForm : UGuiForm
         {
             selected.SetActive(cap == Display.FrameRateCap);
         }
+        m_ReducedMotion.SetActive(Comfort.ReducedMotion);
+        m_LargerText.SetActive(Comfort.LargerText);
     }
 
     private static void Show((SceneObject On, SceneObject Off) toggle, bool on)

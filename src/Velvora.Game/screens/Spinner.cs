@@ -1,10 +1,11 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
 
 namespace Velvora.Screens;
 
-/// <summary>Turns its node slowly and for ever (the rays behind a win).</summary>
+/// <summary>Turns its node slowly and for ever (the rays behind a win); with reduced motion it stands where it is.</summary>
 [DataComponent]
 public sealed class Spinner : Behaviour
 {
@@ -15,6 +16,10 @@ public sealed class Spinner : Behaviour
 
     protected override void OnUpdate()
     {
+        if (Comfort.ReducedMotion)
+        {
+            return;
+        }
         m_Angle = (m_Angle + DegreesPerSecond * Loop.Time.DeltaTime) % 360f;
         Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, m_Angle * MathF.PI / 180f);
     }

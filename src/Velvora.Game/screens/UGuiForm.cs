@@ -100,7 +100,10 @@ public abstract class UGuiForm : UIFormLogic
         m_TextsLanguage = GameEntry.Localization.Language;
     }
 
-    /// <summary>Sets every text under <paramref name="root"/>, hidden ones too, to the main font and localises it by its content.</summary>
+    /// <summary>
+    /// Sets every text under <paramref name="root"/>, hidden ones too, to the main font and localises it by its content;
+    /// its body texts follow the larger-text setting from then on (<see cref="BodyText"/>).
+    /// </summary>
     internal static void InitTexts(SceneObject root)
     {
         FontAsset? font = MainTextFont;
@@ -110,9 +113,15 @@ public abstract class UGuiForm : UIFormLogic
             {
                 text.Font = font;
             }
+            // Judged by the template's content, before the dictionary replaces it.
+            bool body = BodyText.IsBodyText(text, root.Transform);
             if (!string.IsNullOrEmpty(text.Content))
             {
                 text.SetLocalText(text.Content);
+            }
+            if (body)
+            {
+                BodyText.Mark(text);
             }
         }
     }

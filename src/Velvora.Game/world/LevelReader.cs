@@ -157,6 +157,10 @@ public sealed class LevelReader : LampEventListener
         PlayFinishSound();
         foreach (Transform fx in m_FXList)
         {
+            if (fx.SceneObject.Name.StartsWith("FX_Flash", StringComparison.Ordinal))
+            {
+                Comfort.SoftenFlash(fx.SceneObject);
+            }
             fx.SceneObject.SetActive(true);
         }
     }

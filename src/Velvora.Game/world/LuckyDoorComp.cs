@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Physics;
@@ -78,9 +79,13 @@ public sealed class LuckyDoorComp : Behaviour, IBagDoor
         return (int)Math.Clamp(change, -(long)n, (long)int.MaxValue - n);
     }
 
-    /// <summary>The effect plays, the panel goes and the door lets nothing else through.</summary>
+    /// <summary>The effect plays (softer with reduced motion), the panel goes and the door lets nothing else through.</summary>
     public void Open()
     {
+        if (fx is not null && !fx.SceneObject.ActiveSelf)
+        {
+            Comfort.SoftenFlash(fx.SceneObject);
+        }
         fx?.SceneObject.SetActive(true);
         door?.SceneObject.SetActive(false);
         if (GetComponent<BoxCollider>() is { } box)

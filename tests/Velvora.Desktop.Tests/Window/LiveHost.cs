@@ -21,12 +21,16 @@ public sealed class LiveHost : IDisposable
     private readonly StringBuilder m_Output = new();
     private readonly string m_ReportPath;
 
-    private LiveHost(VirtualDisplay display, string folder, string[] arguments)
+    private LiveHost(VirtualDisplay display, string folder, IReadOnlyDictionary<string, string> environment, string[] arguments)
     {
         m_Display = display;
         m_ReportPath = Path.Combine(folder, "controls.json");
         ProcessStartInfo info = WindowRun.HostStartInfo(folder, [.. arguments, "--report-controls", m_ReportPath]);
         info.Environment["DISPLAY"] = display.Name;
+        foreach ((string name, string value) in environment)
+        {
+            info.Environment[name] = value;
+        }
         m_Child = WindowRun.StartCollecting(info, m_Output);
         WindowId = WaitForWindow();
         // No window manager gives it the keyboard: the game pauses while it is out of focus.
@@ -40,7 +44,12 @@ public sealed class LiveHost : IDisposable
     public string Output => WindowRun.Snapshot(m_Output);
 
     /// <summary>Starts the host in <paramref name="folder"/> with <paramref name="arguments"/>; the window is up when this returns.</summary>
-    public static LiveHost Start(VirtualDisplay display, string folder, params string[] arguments) => new(display, folder, arguments);
+    public static LiveHost Start(VirtualDisplay display, string folder, params string[] arguments) =>
+        new(display, folder, new Dictionary<string, string>(), arguments);
+
+    /// <summary>The same with <paramref name="environment"/> added to the host's.</summary>
+    public static LiveHost Start(VirtualDisplay display, string folder, IReadOnlyDictionary<string, string> environment, params string[] arguments) =>
+        new(display, folder, environment, arguments);
 
     /// <summary>The last report the host wrote, or null before the first (or while one is being replaced).</summary>
     public ControlReport? Report() =>
@@ -85,10 +94,35 @@ public sealed class LiveHost : IDisposable
     /// </summary>
     public void PressAt(int x, int y) => Settled(() =>
         m_Display.Xdotool("mousemove", "--window", WindowId, Number(x), Number(y), "sleep", "0.05",
-            "mousedown", "1", "sleep", ClickHold.TotalSeconds.ToString("0.00", CultureInfo.InvariantCulture), "mouseup", "1"));
+            "mousedown", "1", "sleep", Seconds(ClickHold), "mouseup", "1"));
 
     /// <summary>A key pressed and let go at once, quicker than a frame.</summary>
     public void TapKey(string key) => Settled(() => m_Display.Xdotool("keydown", "--delay", "0", key, "keyup", "--delay", "0", key));
+
+    /// <summary>A key held down for <paramref name="time"/>, as a player steering holds an arrow.</summary>
+    public void HoldKey(string key, TimeSpan time) =>
+        Settled(() => m_Display.Xdotool("keydown", key, "sleep", Seconds(time), "keyup", key));
+
+    /// <summary>The pointer pressed at a window position, moved sideways to <paramref name="toX"/> over a moment, and let go.</summary>
+    public void Drag(int x, int y, int toX) => Settled(() =>
+        m_Display.Xdotool("mousemove", "--window", WindowId, Number(x), Number(y), "sleep", "0.05", "mousedown", "1", "sleep", "0.1",
+            "mousemove", "--window", WindowId, Number((x + toX) / 2), Number(y), "sleep", "0.1",
+            "mousemove", "--window", WindowId, Number(toX), Number(y), "sleep", "0.1", "mouseup", "1"));
+
+    /// <summary>Asks the host to quit as a logout does (SIGTERM) and waits for it; its exit code.</summary>
+    public int Close(TimeSpan timeout)
+    {
+        using (Process kill = Process.Start("kill", ["-TERM", Number(m_Child.Id)]))
+        {
+            kill.WaitForExit();
+        }
+        if (!m_Child.WaitForExit(timeout))
+        {
+            throw new TimeoutException($"The host did not quit within {timeout.TotalSeconds:0} s of SIGTERM:\n{WindowRun.Tail(Output)}");
+        }
+        m_Child.WaitForExit();
+        return m_Child.ExitCode;
+    }
 
     /// <summary>Resizes the window as a player dragging its corner would.</summary>
     public void Resize(int width, int height) => m_Display.Xdotool("windowsize", "--sync", WindowId, Number(width), Number(height));
@@ -156,4 +190,6 @@ public sealed class LiveHost : IDisposable
     }
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    private static string Seconds(TimeSpan time) => time.TotalSeconds.ToString("0.00", CultureInfo.InvariantCulture);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Mathematics;
 using Velvora.Engine.Rendering;
 using Velvora.Runner;
@@ -45,10 +46,13 @@ public sealed class CameraFollowerTests
         Assert.Equal(at60, Lag(144f), 0.05f);
     }
 
-    [Fact]
-    public void TheFinishWalkCirclesTheRunnerAtThirtyDegreesASecond()
+    [Theory]
+    [InlineData(false, 30f)]
+    [InlineData(true, 0f)]
+    public void TheFinishWalkCirclesTheRunnerAtThirtyDegreesASecondUnlessMotionIsReduced(bool reducedMotion, float degrees)
     {
         using RunnerLevel level = RunnerLevel.Start();
+        Comfort.SetReducedMotion(reducedMotion);
         level.HoldBags(12);
         float line = Engine.Core.SceneObject.Find("EndLine")!.Transform.Position.Z;
         level.Go();
@@ -56,7 +60,7 @@ public sealed class CameraFollowerTests
         Assert.True(level.Host.RunUntil(() => level.Runner.State == PlayerEntity.PlayerState.MoveToEnd));
         float yaw = level.Runner.CameraFollower!.targetHRotateEuler.Y;
         level.Host.Step(60);
-        Assert.Equal(30f, level.Runner.CameraFollower.targetHRotateEuler.Y - yaw, 0.6f);
+        Assert.Equal(degrees, level.Runner.CameraFollower.targetHRotateEuler.Y - yaw, 0.6f);
     }
 
     private sealed class ColorComparer : IEqualityComparer<Color>

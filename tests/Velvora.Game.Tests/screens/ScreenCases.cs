@@ -28,7 +28,7 @@ internal static class ScreenCases
             ["TitleText", "MessageText", "ConfirmBtn", "CancelBtn"]),
         new(h => h.Open<SettingsForm>(UIFormId.SettingsForm),
             ["SoundBtn", "MusicBtn", "Lang_English", "Lang_ChineseSimplified", "Display_Window", "Display_Fullscreen", "Fps_60", "Fps_120",
-                "Fps_144", "Fps_0", "CloseBtn"]),
+                "Fps_144", "Fps_0", "Comfort_ReducedMotion", "Comfort_LargerText", "CloseBtn"]),
         new(h => h.Open<ChallengeForm>(UIFormId.ChallengeForm),
             ["CloseBtn", "challengeList", "RewardNode", "RewardLable", "CostText", "diamondText", "LockBtn", "LockTipsLable", "unLockBtn", "VideoBtn"],
             OneOf: ["getBtn", "LockBtn", "unLockBtn", "VideoBtn"]),

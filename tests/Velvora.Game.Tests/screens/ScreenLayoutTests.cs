@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Input;
 using Velvora.Engine.UI;
@@ -12,26 +13,29 @@ namespace Velvora.GameTests.screens;
 /// Every screen template at the window sizes the host allows (the game view is always 9:16), its texts measured
 /// with the window's own fonts: the nodes the game names lie on the screen, no two buttons that can show together
 /// overlap, no button crosses the edge of a panel, every text fits its box in both languages without breaking a
-/// number onto a line of its own, and no text lies on or against a picture beside it.
+/// number onto a line of its own, and no text lies on or against a picture beside it; with the larger-text comfort
+/// setting too.
 /// </summary>
 public sealed class ScreenLayoutTests
 {
-    public static TheoryData<string, int, int> Cases()
+    public static TheoryData<string, int, int, bool> Cases()
     {
-        var data = new TheoryData<string, int, int>();
+        var data = new TheoryData<string, int, int, bool>();
         foreach (string language in new[] { "en-US", "zh-CN" })
         {
-            data.Add(language, 540, 960);
-            data.Add(language, 1080, 1920);
+            data.Add(language, 540, 960, false);
+            data.Add(language, 1080, 1920, false);
+            data.Add(language, 540, 960, true);
         }
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void EveryScreenFitsTheViewWithItsButtonsApartAndItsTextsInTheirBoxes(string language, int width, int height)
+    public void EveryScreenFitsTheViewWithItsButtonsApartAndItsTextsInTheirBoxes(string language, int width, int height, bool largerText)
     {
         using var host = GameTestHost.Boot(new GameTestOptions { Language = language });
+        Comfort.SetLargerText(largerText);
         host.Loop.GetOrAddSystem<InputSystem>().ScreenSize = new Vector2(width, height);
         var problems = new List<string>();
         foreach (ScreenCase screen in ScreenCases.All.Concat(ScreenStates.All))
@@ -41,6 +45,15 @@ public sealed class ScreenLayoutTests
             foreach (Text text in form.SceneObject.GetComponentsInChildren<Text>(true))
             {
                 text.Font = new FontAsset(text.Font.Name, text.Font.Files, text.Font.Bold, WindowFonts.Game);
+            }
+            if (largerText)
+            {
+                // Larger body texts fit themselves to their boxes in the fonts they are drawn with, hidden ones too.
+                host.Step(2);
+                foreach (BodyText body in form.SceneObject.GetComponentsInChildren<BodyText>(true))
+                {
+                    body.Refit();
+                }
             }
             ((RectTransform)form.Transform).ForceUpdateLayout();
             Check(form, screen, new Rect(0f, 0f, width, height), problems);
