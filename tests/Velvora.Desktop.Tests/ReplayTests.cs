@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Velvora.App;
 using Velvora.Desktop.Dev.Replay;
+using Velvora.Desktop.Tests.Support;
 
 namespace Velvora.Desktop.Tests;
 
@@ -33,6 +34,8 @@ public sealed class BotRecording : IDisposable
 /// A recorded run played again with <c>--script</c> on a fresh data folder: no bot, the same end, the same stored
 /// profile; and a replay that can not play the same says so.
 /// </summary>
+// It captures the console, where the host reports its run.
+[Collection(RunAlone.Name)]
 public sealed class ReplayTests(BotRecording recording) : IClassFixture<BotRecording>
 {
     /// <summary>The host as the command line runs it, headless, in this process; its exit code and everything it printed.</summary>
