@@ -5,7 +5,7 @@ using Velvora.Profile;
 using Velvora.Tables;
 using Velvora.Testing;
 
-namespace Velvora.AutoplayTests;
+namespace Velvora.Autoplay.Tests;
 
 /// <summary>The bot picks up a profile played before, whatever it holds, and plays on from where it stands.</summary>
 public sealed class ResumeTests : IDisposable

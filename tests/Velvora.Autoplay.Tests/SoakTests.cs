@@ -5,7 +5,7 @@ using Velvora.Engine.Platform;
 using Velvora.Testing;
 using Xunit.Abstractions;
 
-namespace Velvora.AutoplayTests;
+namespace Velvora.Autoplay.Tests;
 
 /// <summary>
 /// Many levels in one app run: no error line, no exception, the level counter where the wins put it, and the

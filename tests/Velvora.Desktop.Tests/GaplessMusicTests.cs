@@ -1,6 +1,5 @@
 using Raylib_cs;
 using Velvora.Desktop.Audio;
-using Velvora.Desktop.Tests.Support;
 using Velvora.Testing;
 
 namespace Velvora.Desktop.Tests;

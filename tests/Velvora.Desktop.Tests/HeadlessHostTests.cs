@@ -1,5 +1,4 @@
 using Velvora.App;
-using Velvora.Desktop.Tests.Support;
 using Velvora.Engine.Core;
 
 namespace Velvora.Desktop.Tests;

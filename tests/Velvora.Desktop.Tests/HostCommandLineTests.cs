@@ -1,6 +1,5 @@
 using Velvora.Desktop;
 using Velvora.Desktop.Dev;
-using Velvora.Desktop.Tests.Support;
 
 namespace Velvora.Desktop.Tests;
 

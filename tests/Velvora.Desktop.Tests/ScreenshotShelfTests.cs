@@ -1,5 +1,4 @@
 using Velvora.Desktop.Platform;
-using Velvora.Desktop.Tests.Support;
 using Velvora.Engine.Platform;
 using Velvora.Framework.Testing;
 using Velvora.Testing;

@@ -1,5 +1,4 @@
 using Velvora.Desktop.Audio;
-using Velvora.Desktop.Tests.Support;
 using Velvora.Engine.Audio;
 
 namespace Velvora.Desktop.Tests;

@@ -15,7 +15,7 @@ using Velvora.Sdk;
 using Velvora.Testing;
 using Velvora.World;
 
-namespace Velvora.GameTests.app;
+namespace Velvora.GameTests.App;
 
 public sealed class GameEntryTests
 {

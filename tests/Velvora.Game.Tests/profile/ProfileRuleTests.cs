@@ -4,7 +4,7 @@ using Velvora.Profile;
 using Velvora.Tables;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.profile;
+namespace Velvora.GameTests.Profile;
 
 public class ProfileRuleTests
 {

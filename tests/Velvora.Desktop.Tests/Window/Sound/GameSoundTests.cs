@@ -1,5 +1,4 @@
 using Velvora.Desktop.Audio;
-using Velvora.Desktop.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Velvora.Desktop.Tests.Window.Sound;
