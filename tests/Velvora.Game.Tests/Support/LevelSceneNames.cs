@@ -20,6 +20,9 @@ public static class LevelSceneNames
         return data;
     }
 
+    /// <summary>The scenes of one part of the levels.</summary>
+    public static TheoryData<string> Of<TPart>() where TPart : ILevelPart => [.. TPart.Scenes];
+
     // Read straight from the files so the test data exists before any host boots.
     private static string[] Column(string table, int cell)
     {

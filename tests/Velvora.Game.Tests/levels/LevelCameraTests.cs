@@ -8,11 +8,12 @@ namespace Velvora.GameTests.Levels;
 
 /// <summary>
 /// The level camera, trailing the runner down every level and circling her at the finish, never has a piece
-/// of scenery across its near plane (an arch's bar there once covered the top of the screen at every start).
+/// of scenery across its near plane (an arch's bar there once covered the top of the screen at every start). One class
+/// follows each part of the levels.
 /// </summary>
-public sealed class LevelCameraTests
+public abstract class LevelCameraTests<TPart> where TPart : ILevelPart
 {
-    public static TheoryData<string> Scenes() => LevelSceneNames.All();
+    public static TheoryData<string> Scenes() => LevelSceneNames.Of<TPart>();
 
     [Theory]
     [MemberData(nameof(Scenes))]

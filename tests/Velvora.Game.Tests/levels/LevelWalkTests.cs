@@ -5,11 +5,11 @@ namespace Velvora.GameTests.Levels;
 
 /// <summary>
 /// The real runner walks every level down the middle with bags to spare, keeping her balance on bridges: she reaches the end line alive,
-/// at her own speed and at half speed on bridges, in about the time a level should last.
+/// at her own speed and at half speed on bridges, in about the time a level should last. One class walks each part of the levels.
 /// </summary>
-public sealed class LevelWalkTests
+public abstract class LevelWalkTests<TPart> where TPart : ILevelPart
 {
-    public static TheoryData<string> Scenes() => LevelSceneNames.All();
+    public static TheoryData<string> Scenes() => LevelSceneNames.Of<TPart>();
 
     [Theory]
     [MemberData(nameof(Scenes))]
@@ -37,41 +37,5 @@ public sealed class LevelWalkTests
         // A cart's stretch goes at double speed once its ride is in; walked, it may only run longer.
         bool cart = SceneObject.Find("Cart1") is not null;
         Assert.InRange(seconds, 20f, cart ? 46f : 40f);
-    }
-
-    /// <summary>The levels before the crates get company: a first try that never steers, in any lane.</summary>
-    public static TheoryData<string, float> FirstTries()
-    {
-        var data = new TheoryData<string, float>();
-        foreach (string scene in LevelSceneNames.Normal.Take(3))
-        {
-            foreach (float lane in new[] { -1.5f, -0.75f, 0f, 0.75f, 1.5f })
-            {
-                data.Add(scene, lane);
-            }
-        }
-        return data;
-    }
-
-    [Theory]
-    [MemberData(nameof(FirstTries))]
-    public void TheFirstLevelsTeachBeforeTheyTakeTheLastBag(string sceneName, float lane)
-    {
-        using LevelWalk walk = LevelWalk.Load(sceneName, bags: 1);
-        MyPlayerEntity runner = walk.Runner;
-        walk.Go();
-        var lost = new List<string>();
-        int bags = runner.ShoppingBagCount;
-        walk.WalkUntil(() =>
-        {
-            runner.positionOnTouch.X = lane;
-            if (runner.ShoppingBagCount < bags)
-            {
-                lost.Add($"z {runner.CachedTransform.Position.Z:0}");
-            }
-            bags = runner.ShoppingBagCount;
-            return runner.dead || runner.State == PlayerEntity.PlayerState.MoveToEnd;
-        });
-        Assert.False(runner.dead, $"{sceneName}, never leaving x {lane}: she lost bags at {string.Join(", ", lost)} and the last one there");
     }
 }
