@@ -22,6 +22,8 @@ internal sealed class FrameTimes(int capacity)
 
     public int Count => m_Count;
 
+    public double Mean => m_Count == 0 ? double.NaN : m_Samples.AsSpan(0, m_Count).ToArray().Average();
+
     private double Percentile(double p)
     {
         double[] sorted = m_Samples[..m_Count];

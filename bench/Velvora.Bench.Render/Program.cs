@@ -4,6 +4,7 @@ using Raylib_cs;
 using Velvora.Bench.Render;
 using Velvora.Desktop;
 using Velvora.Desktop.Demo;
+using Velvora.Desktop.Dev;
 using Velvora.Desktop.Platform;
 using Velvora.Desktop.Rendering;
 using Velvora.Desktop.Rendering.Text;
@@ -11,123 +12,44 @@ using Velvora.Engine.Core;
 using Velvora.Engine.Input;
 
 // Usage (needs a display; under xvfb-run on a headless machine):
-//   dotnet run -c Release --project bench/Velvora.Bench.Render -- [--width 540] [--height 960] [--frames 600] [--no-startup] [--scene Level_9 [--live]] [--run]
-// --run also times the game itself, played by a scripted run through a level at the same size.
-// Draws the demo scene with vsync off, then a bare raylib loop drawing the same meshes, in one process with
-// the same allocator setting and thread count, and reports both frame times, their ratio and the host's
-// start-to-first-frame time.
+//   dotnet run -c Release --project bench/Velvora.Bench.Render -- [--width 540] [--height 960] [--frames 600] [--no-startup]
+//       [--scene Level_9[@Z] [--live]] [--run] [--bags] [--soak [--minutes 20]]
+// Draws the demo scene (or a level) frame by frame against its fair limit, in one process with the same allocator
+// setting and thread count; --run also plays the scripted run against the limit and times it in the host itself,
+// --bags compares level 1 with a hundred bags to one, --soak plays the window on autoplay and samples its memory.
+if (args.Contains(WindowSoak.ChildFlag))
+{
+    return WindowSoak.RunChild(args);
+}
 bool heapFixed = NativeHeap.KeepFreedMemory();
 int width = Arg("--width", 540), height = Arg("--height", 960), frames = Arg("--frames", 600);
 var c = CultureInfo.InvariantCulture;
-
 string root = FindRepo();
 string content = Path.Combine(root, "content");
+if (args.Contains("--soak"))
+{
+    return WindowSoak.Measure(Arg("--minutes", 20), width, height);
+}
+
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(0);
 Raylib.InitWindow(width, height, "Velvora render benchmark");
 Raylib.SetTargetFPS(0);
-
-var fonts = new FontLibrary(content);
-// --scene NAME[@Z] measures a level scene (from its start framing, or Z units down the runway) instead of the demo;
-// with --live the game plays it: obstacles move, foes idle, the crowd animates after the Lamp event.
-string? scene = args.SkipWhile(a => a != "--scene").Skip(1).FirstOrDefault();
-Velvora.Desktop.Dev.SceneOption? level = null;
-if (scene is not null)
-{
-    level = Velvora.Desktop.Dev.SceneOption.Parse(scene, out string problem);
-    if (level is null)
-    {
-        Console.Error.WriteLine(problem);
-        return 2;
-    }
-}
-LiveLevel? live = null;
-if (level is { } chosen && args.Contains("--live"))
-{
-    live = LiveLevel.Start(content, chosen);
-    if (live is null)
-    {
-        return 2;
-    }
-}
-var loop = live?.Loop ?? new EngineLoop(content);
-var renderer = new FrameRenderer(loop, fonts);
-RenderSystem render = loop.AddSystem(new RenderSystem(renderer));
-loop.GetOrAddSystem<InputSystem>().ScreenSize = new System.Numerics.Vector2(width, height);
-render.View = GameView.Fit(width, height);
-if (level is null)
-{
-    DemoScene.Load(loop);
-}
-else if (live is null)
-{
-    Velvora.Desktop.Dev.LevelPreview.Load(loop, level.Value);
-    for (int i = 0; i < 3; i++)
-    {
-        loop.Tick(DesktopHost.FixedFrameTime);
-    }
-}
-
-// The two loops take turns in blocks of frames, so whatever else the machine does falls on both alike.
-var bare = new BareScene(loop, content);
-Font bareFont = Raylib.LoadFontEx(Path.Combine(content, FontLibrary.BoldAsset), 64, null!, 0);
-Raylib.SetTextureFilter(bareFont.Texture, TextureFilter.Bilinear);
-var demo = new FrameTimes(frames);
-var demoDraw = new FrameTimes(frames);
-var demoSubmit = new FrameTimes(frames);
-var plain = new FrameTimes(frames);
-double update = 0;
-// The engine's own update (animation, behaviours, physics) is not drawing: it is taken out of the draw time.
-Action demoFrame = () =>
-{
-    long t0 = Stopwatch.GetTimestamp();
-    loop.Tick(DesktopHost.FixedFrameTime);
-    update = Stopwatch.GetElapsedTime(t0).TotalMilliseconds - render.LastDrawMilliseconds;
-};
-Action bareFrame = () => bare.Draw(bareFont);
-Measure(null, demoFrame, 60);
-Measure(null, bareFrame, 60);
-const int Block = 25;
-long demoBytes = 0;
-for (int done = 0; done < frames; done += Block)
-{
-    long before = GC.GetAllocatedBytesForCurrentThread();
-    for (int i = 0; i < Math.Min(Block, frames - done); i++)
-    {
-        double whole = Measure(demo, demoFrame, 1);
-        demoDraw.Add(whole - update);
-        demoSubmit.Add(render.LastDrawMilliseconds);
-    }
-    demoBytes += GC.GetAllocatedBytesForCurrentThread() - before;
-    Measure(plain, bareFrame, Math.Min(Block, frames - done));
-}
-Raylib.UnloadFont(bareFont);
-
+var view = GameView.Fit(width, height);
 string threads = Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "unset";
-Console.WriteLine(string.Create(c, $"render setup: {width}x{height}, vsync off, no MSAA, heap fix {(heapFixed ? "on" : "off")}, LP_NUM_THREADS {threads}, {Environment.ProcessorCount} cores, {bare.DrawCount} meshes"));
-(int draws, int vertices) = renderer.Scene.LastFrameStats;
-Console.WriteLine(string.Create(c, $"render scene ({width}x{height}): {draws} meshes drawn, {vertices} vertices"));
-Console.WriteLine($"render demo frame ({width}x{height}): {demo.Format()}");
-Console.WriteLine($"render demo drawing ({width}x{height}): {demoDraw.Format()}");
-// Sending the frame to the driver, the rest of the drawing being the wait for its pixels and the present.
-Console.WriteLine($"render demo sending ({width}x{height}): {demoSubmit.Format()}");
-Console.WriteLine($"render bare raylib ({width}x{height}): {plain.Format()}");
-Console.WriteLine(string.Create(c, $"render demo allocations ({width}x{height}): {(double)demoBytes / demo.Count:0.#} B/frame (engine update and drawing)"));
-double ratio = demoDraw.Median / plain.Median;
-double ratio95 = demoDraw.P95 / plain.P95;
+Console.WriteLine(string.Create(c, $"render setup: {width}x{height}, vsync off, no MSAA, heap fix {(heapFixed ? "on" : "off")}, LP_NUM_THREADS {threads}, {Environment.ProcessorCount} cores"));
 int missed = 0;
-missed += Verdict(string.Create(c, $"render ratio, drawing to bare ({width}x{height}): median {ratio:0.00}x, p95 {ratio95:0.00}x (target ≤ 1.25x)"), ratio <= 1.25);
-missed += Verdict(string.Create(c, $"render 60 fps ({width}x{height}): p95 {demo.P95:0.00} ms (target ≤ 16.67 ms)"), demo.P95 <= 1000.0 / 60.0);
-
-bare.Dispose();
-renderer.Dispose();
-if (live is null)
+if (args.Contains("--bags"))
 {
-    loop.Dispose();
+    missed += BagStack.Measure(content, view, frames, Pictures());
 }
 else
 {
-    live.Dispose();
+    missed += MeasureScene();
+}
+if (args.Contains("--run"))
+{
+    missed += ScriptedLimit.Measure(root, content, view, Pictures());
 }
 Raylib.CloseWindow();
 
@@ -141,20 +63,56 @@ if (args.Contains("--run"))
 }
 return missed == 0 ? 0 : 1;
 
-// Times whole frames, drawing and presenting included (null times only warm up); returns the last one.
-static double Measure(FrameTimes? times, Action frame, int count)
+// The demo scene, or a level (--scene NAME[@Z]) from its start framing or Z units down the runway; with --live the
+// game plays it: obstacles move, foes idle, the crowd animates after the Lamp event.
+int MeasureScene()
 {
-    double ms = 0;
-    for (int i = 0; i < count; i++)
+    string? scene = args.SkipWhile(a => a != "--scene").Skip(1).FirstOrDefault();
+    SceneOption? level = null;
+    if (scene is not null)
     {
-        long t0 = Stopwatch.GetTimestamp();
-        Raylib.BeginDrawing();
-        frame();
-        Raylib.EndDrawing();
-        ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        times?.Add(ms);
+        level = SceneOption.Parse(scene, out string problem);
+        if (level is null)
+        {
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
     }
-    return ms;
+    LiveLevel? live = null;
+    if (level is { } chosen && args.Contains("--live"))
+    {
+        live = LiveLevel.Start(content, chosen);
+        if (live is null)
+        {
+            return 1;
+        }
+    }
+    EngineLoop loop = live?.Loop ?? new EngineLoop(content);
+    var renderer = new FrameRenderer(loop, new FontLibrary(content));
+    RenderSystem render = loop.AddSystem(new RenderSystem(renderer) { View = view });
+    loop.GetOrAddSystem<InputSystem>().ScreenSize = view.Size;
+    if (level is null)
+    {
+        DemoScene.Load(loop);
+    }
+    else if (live is null)
+    {
+        LevelPreview.Load(loop, level.Value);
+    }
+    var limit = new FairLimit(loop);
+    string label = scene is null ? "demo" : live is null ? scene : $"{scene}-live";
+    int result = new LimitRun(label, loop, renderer, render, view) { Pictures = Pictures() }.Measure(limit, frames);
+    limit.Dispose();
+    renderer.Dispose();
+    if (live is null)
+    {
+        loop.Dispose();
+    }
+    else
+    {
+        live.Dispose();
+    }
+    return result;
 }
 
 // The host itself, started five times: process start to its first drawn frame (the splash) and to the first
@@ -215,6 +173,9 @@ static int Verdict(string line, bool ok)
     Console.WriteLine($"{line} {(ok ? "OK" : "MISSED")}");
     return ok ? 0 : 1;
 }
+
+// --pictures DIR keeps the last frame of the game and of its limit, to see that both draw the same.
+string? Pictures() => args.SkipWhile(a => a != "--pictures").Skip(1).FirstOrDefault() is { } dir ? Path.GetFullPath(dir) : null;
 
 int Arg(string name, int fallback)
 {

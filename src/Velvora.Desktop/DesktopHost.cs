@@ -88,6 +88,7 @@ public sealed class DesktopHost
         // A development window keeps its last two minutes for F9.
         InputRecorder? recorder = ReplayStart.Begin(loop, m_Options, profile, withRing: m_Options.Dev);
         RenderSystem render = loop.AddSystem(new RenderSystem(renderer));
+        loop.AddSystem(new LevelCollector());
         InputSystem input = loop.GetOrAddSystem<InputSystem>();
         AppLifecycle lifecycle = session.Lifecycle;
         var feeder = new RaylibInput();
@@ -186,6 +187,10 @@ public sealed class DesktopHost
             {
                 // A run that stops after N frames must not pause because a window manager moved focus.
                 Focus(timedRun || Raylib.IsWindowFocused());
+                if (focused)
+                {
+                    feeder.FeedPads(input, keys, presses: !adShown);
+                }
                 if (adShown && focused && OverlayKeys(keys) is { } key)
                 {
                     OverlayKey(desktop.Overlay!, key);

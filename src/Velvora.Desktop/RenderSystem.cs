@@ -15,6 +15,9 @@ public sealed class RenderSystem : IEngineSystem
 
     public GameView View { get; set; }
 
+    /// <summary>What draws the frames (the window's soak reads what each frame drew from it).</summary>
+    public FrameRenderer Renderer => m_Renderer;
+
     /// <summary>Leaves the frames out while set: a scripted run's fast-forward runs frames no one sees.</summary>
     public bool Skip { get; set; }
 

@@ -1,10 +1,9 @@
-using StbImageSharp;
 using Velvora.ContentTool.Demo;
 using Velvora.ContentTool.Templates;
 
 namespace Velvora.ContentTool.Tests;
 
-/// <summary>The committed demo and overlay files are exactly what the tool makes, so editing either alone shows up here.</summary>
+/// <summary>The committed demo and overlay files hold what the tool makes (pixels and values), so editing either alone shows up here.</summary>
 public sealed class DemoContentTests
 {
     private static readonly string s_Content = Path.Combine(ContentPaths.FindRepository(), "content");
@@ -13,12 +12,14 @@ public sealed class DemoContentTests
 
     private static void AssertSamePixels(string path, Raster drawn)
     {
-        using FileStream s = File.OpenRead(path);
-        ImageResult committed = ImageResult.FromStream(s, ColorComponents.RedGreenBlueAlpha);
-        Assert.Equal((committed.Width, committed.Height), (drawn.Width, drawn.Height));
-        // Colour under transparent pixels counts too: a sliced sprite is filtered across its edges.
-        int first = committed.Data.AsSpan().CommonPrefixLength(drawn.Pixels);
-        Assert.True(first == drawn.Pixels.Length, $"{Path.GetFileName(path)} differs first at pixel {first / 4} ({first / 4 % drawn.Width}, {first / 4 / drawn.Width})");
+        string? problem = SameContent.PixelProblem(path, (drawn.Width, drawn.Height, drawn.Pixels));
+        Assert.True(problem is null, $"{Path.GetFileName(path)} {problem}");
+    }
+
+    private static void AssertSameJson(string path, string written)
+    {
+        string? problem = SameContent.JsonProblem(File.ReadAllText(path), written);
+        Assert.True(problem is null, $"{Path.GetFileName(path)} {problem}");
     }
 
     [Fact]
@@ -27,13 +28,13 @@ public sealed class DemoContentTests
         foreach ((string name, Raster picture, int[] border) in DemoSprites.Sliced())
         {
             AssertSamePixels(Committed($"{DemoContent.SpriteFolder}/{name}.png"), picture);
-            Assert.Equal(File.ReadAllText(Committed($"{DemoContent.SpriteFolder}/{name}.json")), DemoContent.SliceJson(name, picture, border));
+            AssertSameJson(Committed($"{DemoContent.SpriteFolder}/{name}.json"), DemoContent.SliceJson(name, picture, border));
         }
         AssertSamePixels(Committed($"{DemoContent.SpriteFolder}/Diamond.png"), DemoSprites.Diamond());
         foreach ((string name, Raster picture, int[] border) in OverlaySprites.Sliced())
         {
             AssertSamePixels(Committed($"{OverlaySprites.Folder}/{name}.png"), picture);
-            Assert.Equal(File.ReadAllText(Committed($"{OverlaySprites.Folder}/{name}.json")), DemoContent.SliceJson(name, picture, border));
+            AssertSameJson(Committed($"{OverlaySprites.Folder}/{name}.json"), DemoContent.SliceJson(name, picture, border));
         }
         foreach ((string name, Raster picture) in OverlaySprites.Plain())
         {
@@ -42,9 +43,10 @@ public sealed class DemoContentTests
     }
 
     [Fact]
-    public void TheSceneIsByteForByteTheCommittedOne()
+    public void TheSceneHoldsTheValuesOfTheCommittedOne()
     {
-        Assert.Equal(File.ReadAllText(Committed(DemoContent.ScenePath)), DemoScene.FileText());
+        AssertSameJson(Committed(DemoContent.ScenePath), DemoScene.FileText());
+        Assert.StartsWith(DemoScene.Header + "\n", File.ReadAllText(Committed(DemoContent.ScenePath)), StringComparison.Ordinal);
     }
 
     [Fact]

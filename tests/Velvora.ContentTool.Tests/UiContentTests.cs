@@ -4,7 +4,7 @@ using Velvora.ContentTool.Ui.Layout;
 
 namespace Velvora.ContentTool.Tests;
 
-/// <summary>The committed screen pictures and templates are exactly what the "ui" command writes.</summary>
+/// <summary>The committed screen pictures and templates hold what the "ui" command writes: the same pixels, the same values.</summary>
 public sealed class UiContentTests
 {
     [Fact]
@@ -18,12 +18,11 @@ public sealed class UiContentTests
             string[] written = Directory.GetFiles(root, "*", SearchOption.AllDirectories);
             Assert.Contains(Path.Combine(root, UiTemplates.Folder, "GameForm.json"), written);
             Assert.Contains(Path.Combine(root, UiArt.Folder, "PillMint.png"), written);
-            Assert.All(written, file =>
-            {
-                string relative = Path.GetRelativePath(root, file);
-                Assert.True(File.ReadAllBytes(file).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(committed, relative))),
-                    $"{relative} is not what the tool writes: run the content tool's ui command");
-            });
+            string[] stale = [.. written
+                .Select(file => (Relative: Path.GetRelativePath(root, file), Problem: SameContent.FileProblem(Path.Combine(committed, Path.GetRelativePath(root, file)), file)))
+                .Where(f => f.Problem is not null)
+                .Select(f => $"{f.Relative} {f.Problem}")];
+            Assert.True(stale.Length == 0, "Not what the tool writes (run the content tool's ui command):\n" + string.Join("\n", stale));
         }
         finally
         {

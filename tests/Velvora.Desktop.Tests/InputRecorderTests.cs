@@ -46,6 +46,21 @@ public sealed class InputRecorderTests : IDisposable
             _ => { },
             i => i.FeedPointer(3, new Vector2(10f, 20f), false, PointerButton.Touch),
         ];
+        (List<string> recorded, List<string> replayed, InputScript script, string path) = RecordAndReplay(frames, Seen, lateAfter: 1,
+            late: i => i.FeedPointer(5, new Vector2(77.7f, 88.8f), true, PointerButton.Touch));
+
+        Assert.Equal(recorded, replayed);
+        Assert.Equal("the end", script.EndState);
+        Assert.Contains(File.ReadAllLines(path), l => l.StartsWith("3 pointer 5 ", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// Feeds <paramref name="frames"/> (and <paramref name="late"/> from inside frame <paramref name="lateAfter"/>) to a
+    /// recorded engine, plays the recording to a fresh one, and gives what each frame saw in both.
+    /// </summary>
+    private (List<string> Recorded, List<string> Replayed, InputScript Script, string Path) RecordAndReplay(Action<InputSystem>[] frames,
+        Func<InputSystem, string> seen, int lateAfter = -1, Action<InputSystem>? late = null)
+    {
         string path = Path.Combine(m_Temp, "run.txt");
         var recorded = new List<string>();
         using (var loop = new EngineLoop())
@@ -53,19 +68,19 @@ public sealed class InputRecorderTests : IDisposable
             loop.MakeCurrent();
             InputSystem input = loop.GetOrAddSystem<InputSystem>();
             input.ScreenSize = s_Screen;
-            LateFeeder late = loop.AddSystem(new LateFeeder(input));
+            LateFeeder feeder = loop.AddSystem(new LateFeeder(input));
             using var recorder = new InputRecorder(input, new ReplayHeader { Version = "test" }, path, ring: null, () => "the end");
             for (int f = 0; f < frames.Length; f++)
             {
                 frames[f](input);
-                if (f == 1)
+                if (f == lateAfter)
                 {
-                    late.Next = i => i.FeedPointer(5, new Vector2(77.7f, 88.8f), true, PointerButton.Touch);
+                    feeder.Next = late;
                 }
                 recorder.Tick(new FrameState(1f / 60f, s_Screen, true, null));
                 loop.Tick(1f / 60f);
                 recorder.Ticked();
-                recorded.Add(Seen(input));
+                recorded.Add(seen(input));
             }
         }
 
@@ -79,14 +94,38 @@ public sealed class InputRecorderTests : IDisposable
             {
                 script.Apply(loop, f);
                 loop.Tick(script.FrameTime!.Value);
-                replayed.Add(Seen(input));
+                replayed.Add(seen(input));
             }
             Assert.Equal(s_Screen, input.ScreenSize);
         }
+        return (recorded, replayed, script, path);
+    }
+
+    private static string SeenPads(InputSystem input) =>
+        string.Join(" | ", input.Gamepads.Connected.Select(p => $"{p.Slot} '{p.Name}' {p.LeftStick.X:R},{p.LeftStick.Y:R} "
+            + string.Join(",", Enum.GetValues<GamepadButton>().Where(b => p.GetButton(b) || p.GetButtonDown(b)).Select(b => $"{b}{(p.GetButtonDown(b) ? "!" : "")}"))))
+        + $" in use {input.Gamepads.Current?.Slot} lost {input.Gamepads.Lost?.Slot}";
+
+    [Fact]
+    public void ControllersPlayBackExactlyTooPluggedInAndOutButtonsAndSticks()
+    {
+        // A name a script line must hold (a "#", runs of spaces), a tap within one frame, a stick at no round value,
+        // two controllers taking turns, one unplugged while held and one fed after the frame took its input.
+        Action<InputSystem>[] frames =
+        [
+            i => { i.Gamepads.Connect(0, "Pad  #1  Pro"); i.Gamepads.FeedButton(0, GamepadButton.A, true); },
+            i => { i.Gamepads.FeedStick(0, new Vector2(0.33333334f, -0.70710677f)); i.Gamepads.Connect(2, "Other"); },
+            i => { i.Gamepads.FeedButton(2, GamepadButton.Start, true); i.Gamepads.FeedButton(2, GamepadButton.Start, false); },
+            i => { i.Gamepads.FeedButton(0, GamepadButton.DpadLeft, true); i.Gamepads.FeedButton(0, GamepadButton.A, false); },
+            i => i.Gamepads.Disconnect(0),
+            _ => { },
+        ];
+        (List<string> recorded, List<string> replayed, _, string path) = RecordAndReplay(frames, SeenPads, lateAfter: 4,
+            late: i => i.Gamepads.FeedButton(2, GamepadButton.B, true));
 
         Assert.Equal(recorded, replayed);
-        Assert.Equal("the end", script.EndState);
-        Assert.Contains(File.ReadAllLines(path), l => l.StartsWith("3 pointer 5 ", StringComparison.Ordinal));
+        Assert.Contains("0 'Pad  #1  Pro'", replayed[0], StringComparison.Ordinal);
+        Assert.Contains(File.ReadAllLines(path), l => l == "6 pad 2 hold B");
     }
 
     private static RecordedFrame Frame(int number, float time = 0.0625f) =>

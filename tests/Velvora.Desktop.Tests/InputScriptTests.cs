@@ -89,6 +89,11 @@ public sealed class InputScriptTests
     [InlineData("0 seed five")]
     [InlineData("0 ads sometimes")]
     [InlineData("-1 tap 0.5 0.5")]
+    [InlineData("10 pad 0 hold Turbo")]
+    [InlineData("10 pad one plug Pad")]
+    [InlineData("10 pad 0 stick 1")]
+    [InlineData("10 pad 0 unplug now")]
+    [InlineData("10 pad 0")]
     public void ALineItDoesNotUnderstandIsAnErrorNamingTheLine(string line)
     {
         string path = Path.GetTempFileName();

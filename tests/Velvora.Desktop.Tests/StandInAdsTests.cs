@@ -3,6 +3,7 @@ using Velvora.Desktop.Platform.StandIns;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Platform;
+using Velvora.Sdk;
 
 namespace Velvora.Desktop.Tests;
 
@@ -125,6 +126,27 @@ public sealed class StandInAdsTests : IDisposable
         m_Presenter.Close();
         Frame();
         Assert.Equal(["onInterstitialShowCallback", "onInterstitialCloseCallback"], m_Reports.Received.Select(r => r.Entry));
+    }
+
+    [Fact]
+    public void EveryMethodTheGamesBridgeCallsIsAnswered()
+    {
+        OrvikPluginStandIn plugin = Plugin(AdsMode.Instant, new InstantAdPresenter());
+        string[] methods = [.. typeof(OrvikPluginMethod).GetFields().Select(f => (string)f.GetRawConstantValue()!)];
+        Assert.Contains("playVideoAds", methods);
+        var missing = new List<string>();
+        foreach (string method in methods)
+        {
+            try
+            {
+                plugin.CallStatic(method);
+            }
+            catch (MissingMethodException)
+            {
+                missing.Add(method);
+            }
+        }
+        Assert.Empty(missing);
     }
 
     [Fact]

@@ -54,7 +54,7 @@ public sealed class FrameworkRegistryTests
         host.Step();
         EventComponent bus = host.FrameworkObject.AddComponent<EventComponent>();
         var refused = new List<string>();
-        bus.Subscribe(UnloadSceneFailureEventArgs.EventId, (_, e) => refused.Add(((UnloadSceneFailureEventArgs)e).SceneAssetName));
+        bus.Subscribe<UnloadSceneFailureEventArgs>((_, e) => refused.Add(e.SceneAssetName));
 
         scenes.UnloadScene("Assets/GameMain/Scenes/Second.json");
         host.Step();

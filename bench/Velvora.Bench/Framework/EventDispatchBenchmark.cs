@@ -25,8 +25,8 @@ public sealed class EventDispatchBenchmark : IBenchmark
     {
         m_Host = new FrameworkTestHost();
         m_Bus = m_Host.Get<EventComponent>();
-        m_Bus.Subscribe(BenchEvent.EventId, OnEvent);
-        m_Bus.Subscribe(BenchEvent.EventId, OnEventAgain);
+        m_Bus.Subscribe<BenchEvent>(OnEvent);
+        m_Bus.Subscribe<BenchEvent>(OnEventAgain);
     }
 
     public void Run()
@@ -42,16 +42,12 @@ public sealed class EventDispatchBenchmark : IBenchmark
 
     public void Teardown() => m_Host?.Dispose();
 
-    private void OnEvent(object? sender, GameEventArgs e) => m_Sum += ((BenchEvent)e).Value;
+    private void OnEvent(object? sender, BenchEvent e) => m_Sum += e.Value;
 
-    private void OnEventAgain(object? sender, GameEventArgs e) => m_Sum -= 1;
+    private void OnEventAgain(object? sender, BenchEvent e) => m_Sum -= 1;
 
-    private sealed class BenchEvent : GameEventArgs
+    private sealed class BenchEvent : GameEventArgs<BenchEvent>
     {
-        public static readonly int EventId = EventId<BenchEvent>.Value;
-
-        public override int Id => EventId;
-
         public int Value { get; set; }
 
         public override void Clear() => Value = 0;

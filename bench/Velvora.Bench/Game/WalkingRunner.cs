@@ -8,7 +8,7 @@ namespace Velvora.Bench.Game;
 /// Level 1 with its pickups put away and the real runner walking, kept on the runway: she is set back to the
 /// start before she reaches the end line, so every frame is alike however long a benchmark runs.
 /// </summary>
-internal sealed class WalkingRunner : IDisposable
+public sealed class WalkingRunner : IDisposable
 {
     private readonly float m_TurnBackAt;
 

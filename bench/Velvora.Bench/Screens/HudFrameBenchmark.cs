@@ -32,7 +32,7 @@ public sealed class HudFrameBenchmark : IBenchmark
         }
         m_Host.RunFor(1f);
         // Warming up takes thousands of frames, more than a runway is long: she runs on the spot, the run goes on.
-        ((MyPlayerEntity)m_Host.CurrentGame!.Player!).MoveSpeed = 0f;
+        ((MyPlayerEntity)m_Host.CurrentGame!.Player!).WalkAt(0f);
     }
 
     public void Prepare()

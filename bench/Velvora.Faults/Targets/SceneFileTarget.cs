@@ -2,7 +2,6 @@ using System.Text;
 using CsCheck;
 using Velvora.App;
 using Velvora.Faults.Fuzzing;
-using Velvora.Framework.Event;
 using Velvora.Framework.Scene;
 
 namespace Velvora.Faults.Targets;
@@ -27,8 +26,8 @@ public sealed class SceneFileTarget : FuzzTarget<string>
     {
         m_Host = host;
         Inputs = TextInputs.From(ContentSeeds.Json(host, "Scenes"), Tokens.Json);
-        GameEntry.Event.Subscribe(LoadSceneSuccessEventArgs.EventId, (_, e) => m_Loaded |= ((LoadSceneSuccessEventArgs)e).UserData == this);
-        GameEntry.Event.Subscribe(LoadSceneFailureEventArgs.EventId, OnFailure);
+        GameEntry.Event.Subscribe<LoadSceneSuccessEventArgs>((_, e) => m_Loaded |= e.UserData == this);
+        GameEntry.Event.Subscribe<LoadSceneFailureEventArgs>(OnFailure);
     }
 
     public const string TargetName = "scene files";
@@ -78,9 +77,8 @@ public sealed class SceneFileTarget : FuzzTarget<string>
         }
     }
 
-    private void OnFailure(object? sender, GameEventArgs e)
+    private void OnFailure(object? sender, LoadSceneFailureEventArgs failure)
     {
-        var failure = (LoadSceneFailureEventArgs)e;
         if (failure.UserData == this)
         {
             m_Failure = failure.ErrorMessage;

@@ -24,6 +24,9 @@ namespace Velvora.Desktop.Dev;
 /// 270 controls out/controls.json         # the controls the frame drew, where it drew them
 /// 300 speed 4            # from here draw one frame in four (game time is untouched; frames with pictures are drawn)
 /// 1   realtime           # the whole run keeps to the frame cap, as a player's does, instead of running flat out
+/// 10  pad 0 plug Wireless Controller     # a controller plugged into slot 0 ("pad 0 unplug" takes it out)
+/// 20  pad 0 hold A / 21 pad 0 let A      # its buttons (A, B, X, Y, Start, DpadLeft, ...; see GamepadButton)
+/// 30  pad 0 stick 1 0                    # its left stick, each axis -1..1, y up
 /// </code>
 /// A recording (<c>--record FILE</c>, F9 in a <c>--dev</c> window) is a script too, of exactly what the game
 /// received. Its frame-0 lines say what the run started from (<see cref="ReplayHeader"/>: version, seed, ads,
@@ -202,6 +205,9 @@ public sealed class InputScript
             case "let":
                 input.FeedKey(Enum.Parse<Key>(a[0]), false);
                 break;
+            case "pad":
+                Pad(input.Gamepads, a);
+                break;
             case "pointer":
                 input.FeedPointer(int.Parse(a[0], CultureInfo.InvariantCulture), ScriptNumber.Pixel(a[1], a[2], size), a[3] == "down",
                     Enum.Parse<PointerButton>(a[4], ignoreCase: true));
@@ -241,6 +247,30 @@ public sealed class InputScript
         }
     }
 
+    /// <summary>A controller's name as a script line holds it whole: escaped as in a URL, so no space or "#" (a comment) is in it.</summary>
+    public static string PadName(string name) => Uri.EscapeDataString(name);
+
+    private static void Pad(GamepadInput pads, string[] a)
+    {
+        int slot = int.Parse(a[0], CultureInfo.InvariantCulture);
+        switch (a[1])
+        {
+            case "plug":
+                // A recording's name comes escaped; a hand-written one may have plain spaces.
+                pads.Connect(slot, Uri.UnescapeDataString(string.Join(' ', a[2..])));
+                break;
+            case "unplug":
+                pads.Disconnect(slot);
+                break;
+            case "stick":
+                pads.FeedStick(slot, new Vector2((float)ScriptNumber.Parse(a[2]), (float)ScriptNumber.Parse(a[3])));
+                break;
+            default:
+                pads.FeedButton(slot, Enum.Parse<GamepadButton>(a[2]), a[1] == "hold");
+                break;
+        }
+    }
+
     private static bool IsKnown(string command, string[] a) => command switch
     {
         "tap" or "press" => a.Length == 2 && a.All(IsNumber),
@@ -251,6 +281,14 @@ public sealed class InputScript
         "key" or "hold" or "let" => a.Length == 1 && Enum.TryParse<Key>(a[0], out _),
         "shot" or "controls" => a.Length == 1,
         "texture" => a.Length == 2,
+        "pad" => a.Length >= 2 && int.TryParse(a[0], NumberStyles.None, CultureInfo.InvariantCulture, out _) && a[1] switch
+        {
+            "plug" => true,
+            "unplug" => a.Length == 2,
+            "hold" or "let" => a.Length == 3 && Enum.TryParse<GamepadButton>(a[2], out _),
+            "stick" => a.Length == 4 && IsNumber(a[2]) && IsNumber(a[3]),
+            _ => false,
+        },
         "pointer" => a.Length == 5 && int.TryParse(a[0], NumberStyles.None, CultureInfo.InvariantCulture, out _)
             && IsNumber(a[1]) && IsNumber(a[2]) && a[3] is "down" or "up" && Enum.TryParse<PointerButton>(a[4], ignoreCase: true, out _),
         "step" => a.Length == 1 && IsNumber(a[0]) && Number(a, 0) is > 0f and <= DesktopHost.MaxFrameTime,

@@ -25,6 +25,15 @@ public sealed class FrameKeys
 
     public bool WasPressed(KeyboardKey key) => m_Pressed.Contains(key);
 
+    /// <summary>Adds a press to the frame from elsewhere (a controller's button standing for a key).</summary>
+    public void Add(KeyboardKey key)
+    {
+        if (!m_Pressed.Contains(key))
+        {
+            m_Pressed.Add(key);
+        }
+    }
+
     /// <summary>Takes a press out of the frame, so whoever reads after does not act on it too.</summary>
     public bool Take(KeyboardKey key) => m_Pressed.Remove(key);
 }

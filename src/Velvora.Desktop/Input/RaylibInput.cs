@@ -7,7 +7,7 @@ namespace Velvora.Desktop.Input;
 
 /// <summary>
 /// Feeds the engine's input from raylib once a frame: the left mouse button is finger 0, further touch
-/// points are fingers 1 and up, and the keys the engine knows.
+/// points are fingers 1 and up, the keys the engine knows, and the controllers.
 /// </summary>
 public sealed class RaylibInput
 {
@@ -15,6 +15,7 @@ public sealed class RaylibInput
     private const int MaxTouches = 10;
 
     private readonly bool[] m_TouchDown = new bool[MaxTouches];
+    private readonly RaylibGamepads m_Pads = new();
     private bool m_MouseDown;
 
     /// <summary>Feeds this frame's pointers and keys; without <paramref name="keyPresses"/> only key releases, so no key stays held.</summary>
@@ -54,6 +55,12 @@ public sealed class RaylibInput
     }
 
     /// <summary>
+    /// Feeds this frame's controllers. It comes before the ad on screen reads its keys: while an ad holds the game
+    /// (<paramref name="presses"/> false) a controller's A and B are its Enter and Esc, and no press reaches the game.
+    /// </summary>
+    public void FeedPads(InputSystem input, FrameKeys keys, bool presses = true) => m_Pads.Feed(input.Gamepads, keys, presses);
+
+    /// <summary>
     /// Where the mouse hovers over the game while no button is held (a pressed mouse is finger 0 instead),
     /// or null when it is outside the game picture.
     /// </summary>
@@ -71,6 +78,7 @@ public sealed class RaylibInput
     public void ReleaseAll(InputSystem input)
     {
         input.ReleaseAll();
+        m_Pads.ReleaseAll();
         m_MouseDown = false;
         Array.Clear(m_TouchDown);
     }

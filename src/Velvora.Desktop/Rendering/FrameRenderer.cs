@@ -31,6 +31,8 @@ public sealed class FrameRenderer : IDisposable
         Textures = new TextureCache(loop.Assets);
         Scene = new SceneRenderer(loop, Textures, Fonts);
         Ui = new UiRenderer(loop, Textures, Fonts);
+        Trace = RenderTrace.FromEnvironment();
+        Scene.Targets.Trace = Trace;
         if (!Scene.ShadersValid)
         {
             loop.Logger.Error("The scene shaders did not compile; drawing with raylib's default shader.");
@@ -45,11 +47,15 @@ public sealed class FrameRenderer : IDisposable
 
     public UiRenderer Ui { get; }
 
+    /// <summary>The render trace the environment asked for (<see cref="RenderTrace.Variable"/>), or null.</summary>
+    public RenderTrace? Trace { get; }
+
     /// <summary>Shakes the game picture while a vibration is on.</summary>
     public ViewShake? Shake { get; set; }
 
     public void Draw(GameView view)
     {
+        Textures.BeginFrame(m_Loop.Time.UnscaledTimeAsDouble);
         Ui.Controls?.Begin();
         try
         {
@@ -90,11 +96,19 @@ public sealed class FrameRenderer : IDisposable
         int next = 0;
         foreach (Camera models in m_ModelCameras)
         {
-            next = Ui.Draw(shaken, next, models.Depth);
+            next = DrawScreens(shaken, next, models.Depth);
             Scene.Draw(models, shaken);
         }
-        Ui.Draw(shaken, next, float.PositiveInfinity);
+        DrawScreens(shaken, next, float.PositiveInfinity);
         Scene.EndFrame();
+    }
+
+    private int DrawScreens(GameView view, int first, float below)
+    {
+        long started = DrawTimes.Now;
+        int next = Ui.Draw(view, first, below);
+        Scene.Times.Add(DrawPart.Screens, started);
+        return next;
     }
 
     /// <summary>The picture while the first scene loads: the sky easing into runway pink, and the title.</summary>
@@ -140,5 +154,6 @@ public sealed class FrameRenderer : IDisposable
         Scene.Dispose();
         Textures.Dispose();
         Fonts.Dispose();
+        Trace?.Dispose();
     }
 }

@@ -9,13 +9,21 @@ using EngineTexture2D = Velvora.Engine.Rendering.Texture2D;
 namespace Velvora.Desktop.Rendering;
 
 /// <summary>
-/// GPU textures for the engine's textures: image files loaded once by asset name, and one render target per
-/// render texture (made again when its size changes). A missing image draws as plain white, logged once.
+/// GPU textures for the engine's textures: image files loaded by asset name, and one render target per render
+/// texture (made again when its size changes). A file nothing has drawn for <see cref="KeepSeconds"/> is let go
+/// and loaded again when next drawn: the screens met over a long session would otherwise all stay in memory.
+/// A missing image draws as plain white, logged once.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
+    /// <summary>How long an image nothing draws stays: the screens every level shows are never let go.</summary>
+    public const double KeepSeconds = 120.0;
+
     private readonly AssetStore m_Assets;
-    private readonly Dictionary<string, Texture2D> m_Files = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, File> m_Files = new(StringComparer.Ordinal);
+    private readonly List<string> m_Idle = [];
+    private double m_Now;
+    private double m_LastSweep;
     private readonly Dictionary<EngineRenderTexture, (RenderTexture2D Target, int Version)> m_Targets = [];
 
     public TextureCache(AssetStore assets)
@@ -24,6 +32,34 @@ public sealed class TextureCache : IDisposable
         Image white = Raylib.GenImageColor(4, 4, Color.White);
         White = Raylib.LoadTextureFromImage(white);
         Raylib.UnloadImage(white);
+    }
+
+    /// <summary>Image files and render targets held.</summary>
+    public (int Files, int Targets) Count => (m_Files.Count, m_Targets.Count);
+
+    /// <summary>The real time of the frame being drawn, in seconds; every few seconds the idle images go.</summary>
+    public void BeginFrame(double seconds)
+    {
+        m_Now = seconds;
+        if (seconds - m_LastSweep < 2.0)
+        {
+            return;
+        }
+        m_LastSweep = seconds;
+        foreach ((string asset, File file) in m_Files)
+        {
+            // A missing image stays as white, so it is not looked for (and logged) again.
+            if (seconds - file.LastUsed > KeepSeconds && file.Texture.Id != White.Id)
+            {
+                m_Idle.Add(asset);
+            }
+        }
+        foreach (string asset in m_Idle)
+        {
+            Raylib.UnloadTexture(m_Files[asset].Texture);
+            m_Files.Remove(asset);
+        }
+        m_Idle.Clear();
     }
 
     /// <summary>A small white texture: what an untextured surface samples.</summary>
@@ -44,18 +80,19 @@ public sealed class TextureCache : IDisposable
 
     public Texture2D GetFile(string asset)
     {
-        if (m_Files.TryGetValue(asset, out Texture2D tex))
+        if (m_Files.TryGetValue(asset, out File? held))
         {
-            return tex;
+            held.LastUsed = m_Now;
+            return held.Texture;
         }
-        tex = White;
+        Texture2D tex = White;
         if (m_Assets.TryResolve(asset, out string full, out string error))
         {
             // A damaged picture is named here and never reaches the window library, which would only print a bare warning.
             if (asset.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && ImageFile.PngProblem(full) is { } problem)
             {
                 Log.Error($"Texture '{asset}' can not be read: {problem}; it draws white.");
-                m_Files[asset] = tex;
+                m_Files[asset] = new File(tex) { LastUsed = m_Now };
                 return tex;
             }
             Texture2D loaded = Raylib.LoadTexture(full);
@@ -75,7 +112,7 @@ public sealed class TextureCache : IDisposable
         {
             Log.Error($"Texture: {error}; it draws white.");
         }
-        m_Files[asset] = tex;
+        m_Files[asset] = new File(tex) { LastUsed = m_Now };
         return tex;
     }
 
@@ -98,11 +135,11 @@ public sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (Texture2D t in m_Files.Values)
+        foreach (File f in m_Files.Values)
         {
-            if (t.Id != White.Id)
+            if (f.Texture.Id != White.Id)
             {
-                Raylib.UnloadTexture(t);
+                Raylib.UnloadTexture(f.Texture);
             }
         }
         foreach (var (target, _) in m_Targets.Values)
@@ -112,5 +149,12 @@ public sealed class TextureCache : IDisposable
         Raylib.UnloadTexture(White);
         m_Files.Clear();
         m_Targets.Clear();
+    }
+
+    private sealed class File(Texture2D texture)
+    {
+        public Texture2D Texture { get; } = texture;
+
+        public double LastUsed { get; set; }
     }
 }

@@ -39,6 +39,7 @@ public static class TextureShot
             return false;
         }
         Log.Info($"Render texture '{texture.Name}' shown by '{nodeName}', last drawn on frame {drawn}, written to '{full}' on frame {loop.Time.FrameCount}.");
+        renderer.Trace?.TextureRead(loop.Time.FrameCount, texture.Name, nodeName, drawn, full);
         return true;
     }
 }

@@ -4,8 +4,8 @@ using Velvora.Engine.Core;
 namespace Velvora.Engine.Input;
 
 /// <summary>
-/// Raw input of the frame as the host (or a test) feeds it: pointers and keys. Fed events take effect at
-/// the start of the next frame, in the order they were fed, so everything in a frame sees the same state.
+/// Raw input of the frame as the host (or a test) feeds it: pointers, keys and controllers. Fed events take effect
+/// at the start of the next frame, in the order they were fed, so everything in a frame sees the same state.
 /// </summary>
 public sealed class InputSystem : IEngineSystem
 {
@@ -21,6 +21,11 @@ public sealed class InputSystem : IEngineSystem
 
     /// <summary>Size of the game view in pixels; the host keeps it current.</summary>
     public Vector2 ScreenSize { get; set; } = new(1080f, 1920f);
+
+    public InputSystem() => Gamepads = new GamepadInput(this);
+
+    /// <summary>The controllers: fed here too, read by the same frame as the keys.</summary>
+    public GamepadInput Gamepads { get; }
 
     /// <summary>Told of everything fed and of each frame taking it, when set (the replay recorder).</summary>
     public IInputListener? Listener { get; set; }
@@ -45,7 +50,7 @@ public sealed class InputSystem : IEngineSystem
         Listener?.OnKeyFed(key, down);
     }
 
-    /// <summary>Releases every pressed pointer and key where it is, as when the window loses focus.</summary>
+    /// <summary>Releases every pressed pointer, key and controller button where it is, as when the window loses focus.</summary>
     public void ReleaseAll()
     {
         foreach (PointerState p in m_Pointers)
@@ -59,6 +64,7 @@ public sealed class InputSystem : IEngineSystem
         {
             FeedKey(k, false);
         }
+        Gamepads.ReleaseAll();
     }
 
     /// <summary>Held this frame.</summary>
@@ -69,6 +75,9 @@ public sealed class InputSystem : IEngineSystem
 
     /// <summary>Went up this frame.</summary>
     public bool GetKeyUp(Key key) => m_KeysUpThisFrame.Contains(key);
+
+    /// <summary>Some key went down this frame.</summary>
+    public bool AnyKeyDown => m_KeysDownThisFrame.Count > 0;
 
     /// <summary>The pointer with that id this frame, if there is one.</summary>
     public bool TryGetPointer(int id, out PointerState state)
@@ -83,6 +92,7 @@ public sealed class InputSystem : IEngineSystem
         Listener?.OnApplied();
         ApplyPointers();
         ApplyKeys();
+        Gamepads.Apply();
     }
 
     private void ApplyPointers()

@@ -49,6 +49,12 @@ public sealed class Mesh
     /// <summary>Names of the bones the bind poses belong to, when known (mesh assets carry them).</summary>
     public string[] BoneNames { get; set; } = [];
 
+    /// <summary>
+    /// A lighter build of the same shape, fewer segments around and rings along, for hosts to draw in its place
+    /// where it covers few pixels (a bag in a stack of a hundred); null when it has none.
+    /// </summary>
+    public Mesh? Coarse { get; set; }
+
     /// <summary>Box around the vertices in mesh space; kept by <see cref="RecalculateBounds"/>.</summary>
     public Bounds Bounds { get; set; }
 

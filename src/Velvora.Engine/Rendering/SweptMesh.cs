@@ -30,6 +30,12 @@ public sealed class SweptMesh : Component
     /// </summary>
     public float Detail { get; set; } = 1f;
 
+    /// <summary>
+    /// Detail (0.25–1) of a lighter copy built beside a still (unskinned) mesh, which hosts draw where the
+    /// object covers few pixels; 0 builds none. Props carried by the dozen (bags) have one.
+    /// </summary>
+    public float Coarse { get; set; }
+
     /// <summary>The mesh built (or shared), once created.</summary>
     public Mesh? Mesh { get; private set; }
 
@@ -70,10 +76,12 @@ public sealed class SweptMesh : Component
             return;
         }
         string name = MeshKey.Length > 0 ? MeshKey : Name;
-        SweptPiece[] pieces = detail < 1f
-            ? Array.ConvertAll(Pieces, p => p.WithDetail(detail))
-            : Pieces;
-        (Mesh built, Transform[] bones) = SweptMeshBuilder.Build(name, pieces, Transform, find, skin is not null);
+        (Mesh built, Transform[] bones) = SweptMeshBuilder.Build(name, AtDetail(detail), Transform, find, skin is not null);
+        if (skin is null && Coarse > 0f && Coarse < detail)
+        {
+            float coarse = Math.Max(Coarse, 0.25f);
+            built.Coarse = SweptMeshBuilder.Build($"{name}@{coarse:0.##}", AtDetail(coarse), Transform, find, false).Mesh;
+        }
         Mesh = built;
         if (key.Length > 0)
         {
@@ -90,6 +98,8 @@ public sealed class SweptMesh : Component
             filter!.SharedMesh = built;
         }
     }
+
+    private SweptPiece[] AtDetail(float detail) => detail < 1f ? Array.ConvertAll(Pieces, p => p.WithDetail(detail)) : Pieces;
 
     private static void Bind(SkinnedMeshRenderer skin, Mesh mesh, Transform root)
     {

@@ -1,3 +1,4 @@
+using Velvora.Engine.Core;
 using Velvora.Engine.Mathematics;
 using Velvora.Engine.Templates;
 
@@ -98,6 +99,30 @@ public class PagedScrollRect : ScrollRect
         {
             CurrentPage = page;
             OnPageChanged.Invoke(page);
+        }
+    }
+
+    /// <summary>Glides to the page that holds <paramref name="target"/>, a node on one of the pages.</summary>
+    public override void ScrollIntoView(RectTransform target)
+    {
+        if (Content is null)
+        {
+            return;
+        }
+        int page = 0;
+        for (int i = 0; i < Content.ChildCount; i++)
+        {
+            Transform child = Content.GetChild(i);
+            if (!child.SceneObject.ActiveSelf)
+            {
+                continue;
+            }
+            if (target == child || target.IsChildOf(child))
+            {
+                GoToPage(page);
+                return;
+            }
+            page++;
         }
     }
 

@@ -81,6 +81,32 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
 
     public void StopMovement() => m_Velocity = Vector2.Zero;
 
+    /// <summary>
+    /// Moves the content at once, on the axes that scroll, so that <paramref name="target"/> (a node inside it) lies
+    /// wholly in the view, or as much of it as fits (its top and left first), and no further than the content reaches.
+    /// </summary>
+    public virtual void ScrollIntoView(RectTransform target)
+    {
+        if (Content?.Parent is not { } parent || ViewRect is not { } viewRect)
+        {
+            return;
+        }
+        Rect view = viewRect.WorldRect;
+        Rect shown = target.WorldRect;
+        // Pixels the target must move: right or up into the view; the top and left win when it is larger than the view.
+        float dx = shown.X < view.X ? view.X - shown.X : shown.XMax > view.XMax ? MathF.Max(view.XMax - shown.XMax, view.X - shown.X) : 0f;
+        float dy = shown.YMax > view.YMax ? view.YMax - shown.YMax : shown.Y < view.Y ? MathF.Min(view.Y - shown.Y, view.YMax - shown.YMax) : 0f;
+        Vector3 local = parent.InverseTransformVector(new Vector3(dx, dy, 0f));
+        var move = new Vector2(Horizontal ? local.X : 0f, Vertical ? local.Y : 0f);
+        if (move == Vector2.Zero)
+        {
+            return;
+        }
+        StopMovement();
+        Vector2 back = MovementType == ScrollMovementType.Unrestricted ? Vector2.Zero : CalculateOffset(move);
+        SetContentPosition(Content.AnchoredPosition + move + back);
+    }
+
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (!eventData.IsPrimary || !IsActiveAndEnabled || Content is null || ViewRect is not { } view)

@@ -3,13 +3,8 @@ using Velvora.Framework.Event;
 namespace Velvora.Framework.Config;
 
 /// <summary>The config asset could not be read or parsed.</summary>
-public sealed class LoadConfigFailureEventArgs : GameEventArgs
+public sealed class LoadConfigFailureEventArgs : GameEventArgs<LoadConfigFailureEventArgs>
 {
-    /// <summary>The event id handlers subscribe with.</summary>
-    public static readonly int EventId = EventId<LoadConfigFailureEventArgs>.Value;
-
-    public override int Id => EventId;
-
     /// <summary>The config asset that was asked for.</summary>
     public string ConfigAssetName { get; private set; } = string.Empty;
 
@@ -22,7 +17,7 @@ public sealed class LoadConfigFailureEventArgs : GameEventArgs
     /// <summary>Takes a cleared instance from the pool; the event bus gives it back after delivery.</summary>
     public static LoadConfigFailureEventArgs Create(string configAssetName, string errorMessage, object? userData)
     {
-        LoadConfigFailureEventArgs e = ReferencePool.Acquire<LoadConfigFailureEventArgs>();
+        LoadConfigFailureEventArgs e = Acquire();
         e.ConfigAssetName = configAssetName;
         e.ErrorMessage = errorMessage;
         e.UserData = userData;

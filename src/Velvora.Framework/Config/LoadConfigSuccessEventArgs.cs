@@ -3,13 +3,8 @@ using Velvora.Framework.Event;
 namespace Velvora.Framework.Config;
 
 /// <summary>The config asset was read and parsed.</summary>
-public sealed class LoadConfigSuccessEventArgs : GameEventArgs
+public sealed class LoadConfigSuccessEventArgs : GameEventArgs<LoadConfigSuccessEventArgs>
 {
-    /// <summary>The event id handlers subscribe with.</summary>
-    public static readonly int EventId = EventId<LoadConfigSuccessEventArgs>.Value;
-
-    public override int Id => EventId;
-
     /// <summary>The config asset that was read.</summary>
     public string ConfigAssetName { get; private set; } = string.Empty;
 
@@ -22,7 +17,7 @@ public sealed class LoadConfigSuccessEventArgs : GameEventArgs
     /// <summary>Takes a cleared instance from the pool; the event bus gives it back after delivery.</summary>
     public static LoadConfigSuccessEventArgs Create(string configAssetName, float duration, object? userData)
     {
-        LoadConfigSuccessEventArgs e = ReferencePool.Acquire<LoadConfigSuccessEventArgs>();
+        LoadConfigSuccessEventArgs e = Acquire();
         e.ConfigAssetName = configAssetName;
         e.Duration = duration;
         e.UserData = userData;

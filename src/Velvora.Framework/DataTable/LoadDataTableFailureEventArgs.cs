@@ -1,22 +1,15 @@
-using Velvora.Framework.Event;
-
 namespace Velvora.Framework.DataTable;
 
 /// <summary>A table's asset could not be read, or a row of it was refused.</summary>
-public sealed class LoadDataTableFailureEventArgs : LoadDataTableEventArgs
+public sealed class LoadDataTableFailureEventArgs : LoadDataTableEventArgs<LoadDataTableFailureEventArgs>
 {
-    /// <summary>The event id handlers subscribe with.</summary>
-    public static readonly int EventId = EventId<LoadDataTableFailureEventArgs>.Value;
-
-    public override int Id => EventId;
-
     /// <summary>Why the load failed: the read error or the refused row's warning.</summary>
     public string ErrorMessage { get; private set; } = string.Empty;
 
     /// <summary>Takes a cleared instance from the pool; the event bus gives it back after delivery.</summary>
     public static LoadDataTableFailureEventArgs Create(DataTableBase table, string assetName, string errorMessage, object? userData)
     {
-        LoadDataTableFailureEventArgs e = ReferencePool.Acquire<LoadDataTableFailureEventArgs>();
+        LoadDataTableFailureEventArgs e = Acquire();
         e.Fill(table, assetName, userData);
         e.ErrorMessage = errorMessage;
         return e;

@@ -1,22 +1,15 @@
-using Velvora.Framework.Event;
-
 namespace Velvora.Framework.DataTable;
 
 /// <summary>A table's asset was read and every row accepted.</summary>
-public sealed class LoadDataTableSuccessEventArgs : LoadDataTableEventArgs
+public sealed class LoadDataTableSuccessEventArgs : LoadDataTableEventArgs<LoadDataTableSuccessEventArgs>
 {
-    /// <summary>The event id handlers subscribe with.</summary>
-    public static readonly int EventId = EventId<LoadDataTableSuccessEventArgs>.Value;
-
-    public override int Id => EventId;
-
     /// <summary>Seconds from the request to the table being filled.</summary>
     public float Duration { get; private set; }
 
     /// <summary>Takes a cleared instance from the pool; the event bus gives it back after delivery.</summary>
     public static LoadDataTableSuccessEventArgs Create(DataTableBase table, string assetName, float duration, object? userData)
     {
-        LoadDataTableSuccessEventArgs e = ReferencePool.Acquire<LoadDataTableSuccessEventArgs>();
+        LoadDataTableSuccessEventArgs e = Acquire();
         e.Fill(table, assetName, userData);
         e.Duration = duration;
         return e;

@@ -3,13 +3,8 @@ using Velvora.Framework.Event;
 namespace Velvora.Framework.Entity;
 
 /// <summary>An entity was hidden; its instance goes back to its group's pool.</summary>
-public sealed class HideEntityCompleteEventArgs : GameEventArgs
+public sealed class HideEntityCompleteEventArgs : GameEventArgs<HideEntityCompleteEventArgs>
 {
-    /// <summary>The event id handlers subscribe with.</summary>
-    public static readonly int EventId = EventId<HideEntityCompleteEventArgs>.Value;
-
-    public override int Id => EventId;
-
     /// <summary>The hidden entity's id.</summary>
     public int EntityId { get; private set; }
 
@@ -29,7 +24,7 @@ public sealed class HideEntityCompleteEventArgs : GameEventArgs
         EntityGroup entityGroup,
         object? userData)
     {
-        HideEntityCompleteEventArgs e = ReferencePool.Acquire<HideEntityCompleteEventArgs>();
+        HideEntityCompleteEventArgs e = Acquire();
         e.EntityId = entityId;
         e.EntityAssetName = entityAssetName;
         e.EntityGroup = entityGroup;

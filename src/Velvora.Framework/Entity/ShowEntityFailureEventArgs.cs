@@ -3,13 +3,8 @@ using Velvora.Framework.Event;
 namespace Velvora.Framework.Entity;
 
 /// <summary>An entity could not be shown; nothing of it exists.</summary>
-public sealed class ShowEntityFailureEventArgs : GameEventArgs
+public sealed class ShowEntityFailureEventArgs : GameEventArgs<ShowEntityFailureEventArgs>
 {
-    /// <summary>The event id handlers subscribe with.</summary>
-    public static readonly int EventId = EventId<ShowEntityFailureEventArgs>.Value;
-
-    public override int Id => EventId;
-
     /// <summary>The id it was to have.</summary>
     public int EntityId { get; private set; }
 
@@ -37,7 +32,7 @@ public sealed class ShowEntityFailureEventArgs : GameEventArgs
         string errorMessage,
         object? userData)
     {
-        ShowEntityFailureEventArgs e = ReferencePool.Acquire<ShowEntityFailureEventArgs>();
+        ShowEntityFailureEventArgs e = Acquire();
         e.EntityId = entityId;
         e.EntityLogicType = entityLogicType;
         e.EntityAssetName = entityAssetName;

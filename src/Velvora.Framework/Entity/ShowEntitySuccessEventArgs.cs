@@ -3,13 +3,8 @@ using Velvora.Framework.Event;
 namespace Velvora.Framework.Entity;
 
 /// <summary>An entity is shown: its template loaded (or a pooled instance was reused) and its show hook ran.</summary>
-public sealed class ShowEntitySuccessEventArgs : GameEventArgs
+public sealed class ShowEntitySuccessEventArgs : GameEventArgs<ShowEntitySuccessEventArgs>
 {
-    /// <summary>The event id handlers subscribe with.</summary>
-    public static readonly int EventId = EventId<ShowEntitySuccessEventArgs>.Value;
-
-    public override int Id => EventId;
-
     /// <summary>The shown entity.</summary>
     public EntityInstance Entity { get; private set; } = null!;
 
@@ -29,7 +24,7 @@ public sealed class ShowEntitySuccessEventArgs : GameEventArgs
         float duration,
         object? userData)
     {
-        ShowEntitySuccessEventArgs e = ReferencePool.Acquire<ShowEntitySuccessEventArgs>();
+        ShowEntitySuccessEventArgs e = Acquire();
         e.Entity = entity;
         e.EntityLogicType = entityLogicType;
         e.Duration = duration;

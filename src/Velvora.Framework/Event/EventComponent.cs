@@ -34,34 +34,40 @@ public sealed class EventComponent : FrameworkComponent
     }
 
     /// <summary>Whether the handler listens to the id.</summary>
-    public bool Check(int id, EventHandler<GameEventArgs> handler) =>
-        m_Handlers.TryGetValue(id, out EventHandlerList? list) && list.Contains(handler);
+    public bool Check(int id, EventHandler<GameEventArgs> handler) => Listens(id, handler);
+
+    /// <summary>Whether the typed handler listens to its event.</summary>
+    public bool Check<T>(EventHandler<T> handler) where T : GameEventArgs<T>, new() => Listens(GameEventArgs<T>.EventId, handler);
 
     /// <summary>Adds a handler for the id; the same handler twice is refused.</summary>
     public void Subscribe(int id, EventHandler<GameEventArgs> handler)
     {
         ArgumentNullException.ThrowIfNull(handler);
-        if (!m_Handlers.TryGetValue(id, out EventHandlerList? list))
-        {
-            list = new EventHandlerList();
-            m_Handlers.Add(id, list);
-        }
-        else if (list.Contains(handler))
-        {
-            Log.Error($"Event handler for id '{id}' is already subscribed.");
-            return;
-        }
-        list.Add(handler);
+        Add(id, handler, handler);
+    }
+
+    /// <summary>
+    /// Adds a handler for the event class <typeparamref name="T"/>, handed the event as that class; the same
+    /// handler twice is refused.
+    /// </summary>
+    public void Subscribe<T>(EventHandler<T> handler) where T : GameEventArgs<T>, new()
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        Add(GameEventArgs<T>.EventId, handler, Typed(handler));
     }
 
     /// <summary>Removes a handler; one that was never added is reported and ignored.</summary>
     public void Unsubscribe(int id, EventHandler<GameEventArgs> handler)
     {
         ArgumentNullException.ThrowIfNull(handler);
-        if (!m_Handlers.TryGetValue(id, out EventHandlerList? list) || !list.Remove(handler))
-        {
-            Log.Warning($"Event handler for id '{id}' is not subscribed.");
-        }
+        Remove(id, handler);
+    }
+
+    /// <summary>Removes a typed handler; one that was never added is reported and ignored.</summary>
+    public void Unsubscribe<T>(EventHandler<T> handler) where T : GameEventArgs<T>, new()
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        Remove(GameEventArgs<T>.EventId, handler);
     }
 
     /// <summary>Queues the event for the next dispatch; the arguments then belong to the bus.</summary>
@@ -98,6 +104,37 @@ public sealed class EventComponent : FrameworkComponent
         }
         m_Handlers.Clear();
         base.OnDestroy();
+    }
+
+    /// <summary>Calls a handler of <typeparamref name="T"/> with the event the bus delivers by its id.</summary>
+    internal static EventHandler<GameEventArgs> Typed<T>(EventHandler<T> handler) where T : GameEventArgs<T>, new() =>
+        (sender, e) => handler(sender, (T)e);
+
+    private bool Listens(int id, Delegate handler) =>
+        m_Handlers.TryGetValue(id, out EventHandlerList? list) && list.Contains(handler);
+
+    /// <summary>Adds <paramref name="call"/>, known as <paramref name="key"/> (the delegate the caller subscribed).</summary>
+    internal void Add(int id, Delegate key, EventHandler<GameEventArgs> call)
+    {
+        if (!m_Handlers.TryGetValue(id, out EventHandlerList? list))
+        {
+            list = new EventHandlerList();
+            m_Handlers.Add(id, list);
+        }
+        else if (list.Contains(key))
+        {
+            Log.Error($"Event handler for id '{id}' is already subscribed.");
+            return;
+        }
+        list.Add(key, call);
+    }
+
+    internal void Remove(int id, Delegate key)
+    {
+        if (!m_Handlers.TryGetValue(id, out EventHandlerList? list) || !list.Remove(key))
+        {
+            Log.Warning($"Event handler for id '{id}' is not subscribed.");
+        }
     }
 
     private void Deliver(object sender, GameEventArgs e)

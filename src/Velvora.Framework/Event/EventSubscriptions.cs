@@ -2,19 +2,21 @@ namespace Velvora.Framework.Event;
 
 /// <summary>
 /// A set of handlers a screen or a game listens with while it is open: written once, subscribed and
-/// unsubscribed together, so an opening and its closing can never list different events.
+/// unsubscribed together, so an opening and its closing can never list different events. Each handler is
+/// typed by its event class, which also gives the id it listens to.
 /// </summary>
 public sealed class EventSubscriptions
 {
-    private readonly List<(int Id, EventHandler<GameEventArgs> Handler)> m_Handlers = [];
+    private readonly List<(int Id, Delegate Key, EventHandler<GameEventArgs> Call)> m_Handlers = [];
     private EventComponent? m_Bus;
 
-    /// <summary>Adds a handler to the set; a set that is listening takes it at once.</summary>
-    public EventSubscriptions On(int id, EventHandler<GameEventArgs> handler)
+    /// <summary>Adds a handler of <typeparamref name="T"/> to the set; a set that is listening takes it at once.</summary>
+    public EventSubscriptions On<T>(EventHandler<T> handler) where T : GameEventArgs<T>, new()
     {
         ArgumentNullException.ThrowIfNull(handler);
-        m_Handlers.Add((id, handler));
-        m_Bus?.Subscribe(id, handler);
+        (int Id, Delegate Key, EventHandler<GameEventArgs> Call) entry = (GameEventArgs<T>.EventId, handler, EventComponent.Typed(handler));
+        m_Handlers.Add(entry);
+        m_Bus?.Add(entry.Id, entry.Key, entry.Call);
         return this;
     }
 
@@ -30,9 +32,9 @@ public sealed class EventSubscriptions
             return;
         }
         m_Bus = bus;
-        foreach ((int id, EventHandler<GameEventArgs> handler) in m_Handlers)
+        foreach ((int id, Delegate key, EventHandler<GameEventArgs> call) in m_Handlers)
         {
-            bus.Subscribe(id, handler);
+            bus.Add(id, key, call);
         }
     }
 
@@ -44,9 +46,9 @@ public sealed class EventSubscriptions
             return;
         }
         m_Bus = null;
-        foreach ((int id, EventHandler<GameEventArgs> handler) in m_Handlers)
+        foreach ((int id, Delegate key, _) in m_Handlers)
         {
-            bus.Unsubscribe(id, handler);
+            bus.Remove(id, key);
         }
     }
 }

@@ -3,13 +3,8 @@ using Velvora.Framework.Event;
 namespace Velvora.Framework.Localization;
 
 /// <summary>The dictionary asset could not be read or parsed.</summary>
-public sealed class LoadDictionaryFailureEventArgs : GameEventArgs
+public sealed class LoadDictionaryFailureEventArgs : GameEventArgs<LoadDictionaryFailureEventArgs>
 {
-    /// <summary>The event id handlers subscribe with.</summary>
-    public static readonly int EventId = EventId<LoadDictionaryFailureEventArgs>.Value;
-
-    public override int Id => EventId;
-
     /// <summary>The dictionary asset that was asked for.</summary>
     public string DictionaryAssetName { get; private set; } = string.Empty;
 
@@ -22,7 +17,7 @@ public sealed class LoadDictionaryFailureEventArgs : GameEventArgs
     /// <summary>Takes a cleared instance from the pool; the event bus gives it back after delivery.</summary>
     public static LoadDictionaryFailureEventArgs Create(string dictionaryAssetName, string errorMessage, object? userData)
     {
-        LoadDictionaryFailureEventArgs e = ReferencePool.Acquire<LoadDictionaryFailureEventArgs>();
+        LoadDictionaryFailureEventArgs e = Acquire();
         e.DictionaryAssetName = dictionaryAssetName;
         e.ErrorMessage = errorMessage;
         e.UserData = userData;

@@ -3,13 +3,8 @@ using Velvora.Framework.Event;
 namespace Velvora.Framework.Localization;
 
 /// <summary>The dictionary asset was read and parsed.</summary>
-public sealed class LoadDictionarySuccessEventArgs : GameEventArgs
+public sealed class LoadDictionarySuccessEventArgs : GameEventArgs<LoadDictionarySuccessEventArgs>
 {
-    /// <summary>The event id handlers subscribe with.</summary>
-    public static readonly int EventId = EventId<LoadDictionarySuccessEventArgs>.Value;
-
-    public override int Id => EventId;
-
     /// <summary>The dictionary asset that was read.</summary>
     public string DictionaryAssetName { get; private set; } = string.Empty;
 
@@ -22,7 +17,7 @@ public sealed class LoadDictionarySuccessEventArgs : GameEventArgs
     /// <summary>Takes a cleared instance from the pool; the event bus gives it back after delivery.</summary>
     public static LoadDictionarySuccessEventArgs Create(string dictionaryAssetName, float duration, object? userData)
     {
-        LoadDictionarySuccessEventArgs e = ReferencePool.Acquire<LoadDictionarySuccessEventArgs>();
+        LoadDictionarySuccessEventArgs e = Acquire();
         e.DictionaryAssetName = dictionaryAssetName;
         e.Duration = duration;
         e.UserData = userData;

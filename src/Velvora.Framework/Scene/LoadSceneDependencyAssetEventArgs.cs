@@ -3,13 +3,8 @@ using Velvora.Framework.Event;
 namespace Velvora.Framework.Scene;
 
 /// <summary>A template the scene refers to was loaded while the scene loads.</summary>
-public sealed class LoadSceneDependencyAssetEventArgs : GameEventArgs
+public sealed class LoadSceneDependencyAssetEventArgs : GameEventArgs<LoadSceneDependencyAssetEventArgs>
 {
-    /// <summary>The event id handlers subscribe with.</summary>
-    public static readonly int EventId = EventId<LoadSceneDependencyAssetEventArgs>.Value;
-
-    public override int Id => EventId;
-
     /// <summary>The scene asset that was asked for.</summary>
     public string SceneAssetName { get; private set; } = string.Empty;
 
@@ -33,7 +28,7 @@ public sealed class LoadSceneDependencyAssetEventArgs : GameEventArgs
         int totalCount,
         object? userData)
     {
-        LoadSceneDependencyAssetEventArgs e = ReferencePool.Acquire<LoadSceneDependencyAssetEventArgs>();
+        LoadSceneDependencyAssetEventArgs e = Acquire();
         e.SceneAssetName = sceneAssetName;
         e.DependencyAssetName = dependencyAssetName;
         e.LoadedCount = loadedCount;

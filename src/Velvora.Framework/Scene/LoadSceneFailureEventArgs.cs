@@ -3,13 +3,8 @@ using Velvora.Framework.Event;
 namespace Velvora.Framework.Scene;
 
 /// <summary>A scene could not be loaded; nothing of it exists.</summary>
-public sealed class LoadSceneFailureEventArgs : GameEventArgs
+public sealed class LoadSceneFailureEventArgs : GameEventArgs<LoadSceneFailureEventArgs>
 {
-    /// <summary>The event id handlers subscribe with.</summary>
-    public static readonly int EventId = EventId<LoadSceneFailureEventArgs>.Value;
-
-    public override int Id => EventId;
-
     /// <summary>The scene asset that was asked for.</summary>
     public string SceneAssetName { get; private set; } = string.Empty;
 
@@ -22,7 +17,7 @@ public sealed class LoadSceneFailureEventArgs : GameEventArgs
     /// <summary>Takes a cleared instance from the pool; the event bus gives it back after delivery.</summary>
     public static LoadSceneFailureEventArgs Create(string sceneAssetName, string errorMessage, object? userData)
     {
-        LoadSceneFailureEventArgs e = ReferencePool.Acquire<LoadSceneFailureEventArgs>();
+        LoadSceneFailureEventArgs e = Acquire();
         e.SceneAssetName = sceneAssetName;
         e.ErrorMessage = errorMessage;
         e.UserData = userData;

@@ -3,13 +3,8 @@ using Velvora.Framework.Event;
 namespace Velvora.Framework.Scene;
 
 /// <summary>Progress of a scene load, from 0 to 1.</summary>
-public sealed class LoadSceneUpdateEventArgs : GameEventArgs
+public sealed class LoadSceneUpdateEventArgs : GameEventArgs<LoadSceneUpdateEventArgs>
 {
-    /// <summary>The event id handlers subscribe with.</summary>
-    public static readonly int EventId = EventId<LoadSceneUpdateEventArgs>.Value;
-
-    public override int Id => EventId;
-
     /// <summary>The scene asset that was asked for.</summary>
     public string SceneAssetName { get; private set; } = string.Empty;
 
@@ -22,7 +17,7 @@ public sealed class LoadSceneUpdateEventArgs : GameEventArgs
     /// <summary>Takes a cleared instance from the pool; the event bus gives it back after delivery.</summary>
     public static LoadSceneUpdateEventArgs Create(string sceneAssetName, float progress, object? userData)
     {
-        LoadSceneUpdateEventArgs e = ReferencePool.Acquire<LoadSceneUpdateEventArgs>();
+        LoadSceneUpdateEventArgs e = Acquire();
         e.SceneAssetName = sceneAssetName;
         e.Progress = progress;
         e.UserData = userData;

@@ -1,19 +1,12 @@
-using Velvora.Framework.Event;
-
 namespace Velvora.Framework.Scene;
 
 /// <summary>A scene could not be unloaded (not loaded, or still loading).</summary>
-public sealed class UnloadSceneFailureEventArgs : UnloadSceneEventArgs
+public sealed class UnloadSceneFailureEventArgs : UnloadSceneEventArgs<UnloadSceneFailureEventArgs>
 {
-    /// <summary>The event id handlers subscribe with.</summary>
-    public static readonly int EventId = EventId<UnloadSceneFailureEventArgs>.Value;
-
-    public override int Id => EventId;
-
     /// <summary>Takes a cleared instance from the pool; the event bus gives it back after delivery.</summary>
     public static UnloadSceneFailureEventArgs Create(string sceneAssetName, object? userData)
     {
-        UnloadSceneFailureEventArgs e = ReferencePool.Acquire<UnloadSceneFailureEventArgs>();
+        UnloadSceneFailureEventArgs e = Acquire();
         e.Fill(sceneAssetName, userData);
         return e;
     }

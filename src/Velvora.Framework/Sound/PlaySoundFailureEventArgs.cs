@@ -3,13 +3,8 @@ using Velvora.Framework.Event;
 namespace Velvora.Framework.Sound;
 
 /// <summary>A sound could not be played.</summary>
-public sealed class PlaySoundFailureEventArgs : GameEventArgs
+public sealed class PlaySoundFailureEventArgs : GameEventArgs<PlaySoundFailureEventArgs>
 {
-    /// <summary>The event id handlers subscribe with.</summary>
-    public static readonly int EventId = EventId<PlaySoundFailureEventArgs>.Value;
-
-    public override int Id => EventId;
-
     /// <summary>The id the play call returned.</summary>
     public int SerialId { get; private set; }
 
@@ -37,7 +32,7 @@ public sealed class PlaySoundFailureEventArgs : GameEventArgs
         string errorMessage,
         object? userData)
     {
-        PlaySoundFailureEventArgs e = ReferencePool.Acquire<PlaySoundFailureEventArgs>();
+        PlaySoundFailureEventArgs e = Acquire();
         e.SerialId = serialId;
         e.SoundAssetName = soundAssetName;
         e.SoundGroupName = soundGroupName;

@@ -3,13 +3,8 @@ using Velvora.Framework.Event;
 namespace Velvora.Framework.Sound;
 
 /// <summary>A sound's clip loaded and it started on an agent of its group.</summary>
-public sealed class PlaySoundSuccessEventArgs : GameEventArgs
+public sealed class PlaySoundSuccessEventArgs : GameEventArgs<PlaySoundSuccessEventArgs>
 {
-    /// <summary>The event id handlers subscribe with.</summary>
-    public static readonly int EventId = EventId<PlaySoundSuccessEventArgs>.Value;
-
-    public override int Id => EventId;
-
     /// <summary>The id the play call returned.</summary>
     public int SerialId { get; private set; }
 
@@ -33,7 +28,7 @@ public sealed class PlaySoundSuccessEventArgs : GameEventArgs
         float duration,
         object? userData)
     {
-        PlaySoundSuccessEventArgs e = ReferencePool.Acquire<PlaySoundSuccessEventArgs>();
+        PlaySoundSuccessEventArgs e = Acquire();
         e.SerialId = serialId;
         e.SoundAssetName = soundAssetName;
         e.SoundAgent = soundAgent;

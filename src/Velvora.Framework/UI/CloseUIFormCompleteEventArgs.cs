@@ -3,13 +3,8 @@ using Velvora.Framework.Event;
 namespace Velvora.Framework.UI;
 
 /// <summary>A screen closed; its instance goes back to the pool.</summary>
-public sealed class CloseUIFormCompleteEventArgs : GameEventArgs
+public sealed class CloseUIFormCompleteEventArgs : GameEventArgs<CloseUIFormCompleteEventArgs>
 {
-    /// <summary>The event id handlers subscribe with.</summary>
-    public static readonly int EventId = EventId<CloseUIFormCompleteEventArgs>.Value;
-
-    public override int Id => EventId;
-
     /// <summary>The closed screen's serial id.</summary>
     public int SerialId { get; private set; }
 
@@ -29,7 +24,7 @@ public sealed class CloseUIFormCompleteEventArgs : GameEventArgs
         UIGroup uIGroup,
         object? userData)
     {
-        CloseUIFormCompleteEventArgs e = ReferencePool.Acquire<CloseUIFormCompleteEventArgs>();
+        CloseUIFormCompleteEventArgs e = Acquire();
         e.SerialId = serialId;
         e.UIFormAssetName = uIFormAssetName;
         e.UIGroup = uIGroup;

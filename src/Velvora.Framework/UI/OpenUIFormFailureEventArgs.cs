@@ -3,13 +3,8 @@ using Velvora.Framework.Event;
 namespace Velvora.Framework.UI;
 
 /// <summary>A screen could not be opened; nothing of it exists.</summary>
-public sealed class OpenUIFormFailureEventArgs : GameEventArgs
+public sealed class OpenUIFormFailureEventArgs : GameEventArgs<OpenUIFormFailureEventArgs>
 {
-    /// <summary>The event id handlers subscribe with.</summary>
-    public static readonly int EventId = EventId<OpenUIFormFailureEventArgs>.Value;
-
-    public override int Id => EventId;
-
     /// <summary>The serial id the open call returned.</summary>
     public int SerialId { get; private set; }
 
@@ -37,7 +32,7 @@ public sealed class OpenUIFormFailureEventArgs : GameEventArgs
         string errorMessage,
         object? userData)
     {
-        OpenUIFormFailureEventArgs e = ReferencePool.Acquire<OpenUIFormFailureEventArgs>();
+        OpenUIFormFailureEventArgs e = Acquire();
         e.SerialId = serialId;
         e.UIFormAssetName = uIFormAssetName;
         e.UIGroupName = uIGroupName;

@@ -3,13 +3,8 @@ using Velvora.Framework.Event;
 namespace Velvora.Framework.UI;
 
 /// <summary>A screen opened: its template loaded (or a pooled instance was reused) and its open hook ran.</summary>
-public sealed class OpenUIFormSuccessEventArgs : GameEventArgs
+public sealed class OpenUIFormSuccessEventArgs : GameEventArgs<OpenUIFormSuccessEventArgs>
 {
-    /// <summary>The event id handlers subscribe with.</summary>
-    public static readonly int EventId = EventId<OpenUIFormSuccessEventArgs>.Value;
-
-    public override int Id => EventId;
-
     /// <summary>The opened screen.</summary>
     public UIForm UIForm { get; private set; } = null!;
 
@@ -22,7 +17,7 @@ public sealed class OpenUIFormSuccessEventArgs : GameEventArgs
     /// <summary>Takes a cleared instance from the pool; the event bus gives it back after delivery.</summary>
     public static OpenUIFormSuccessEventArgs Create(UIForm uIForm, float duration, object? userData)
     {
-        OpenUIFormSuccessEventArgs e = ReferencePool.Acquire<OpenUIFormSuccessEventArgs>();
+        OpenUIFormSuccessEventArgs e = Acquire();
         e.UIForm = uIForm;
         e.Duration = duration;
         e.UserData = userData;

@@ -33,12 +33,12 @@ public sealed class ProcedurePreload : ProcedureBase
     public ProcedurePreload()
     {
         m_Events = new EventSubscriptions()
-            .On(LoadConfigSuccessEventArgs.EventId, OnLoadConfigSuccess)
-            .On(LoadConfigFailureEventArgs.EventId, OnLoadConfigFailure)
-            .On(LoadDataTableSuccessEventArgs.EventId, OnLoadDataTableSuccess)
-            .On(LoadDataTableFailureEventArgs.EventId, OnLoadDataTableFailure)
-            .On(LoadDictionarySuccessEventArgs.EventId, OnLoadDictionarySuccess)
-            .On(LoadDictionaryFailureEventArgs.EventId, OnLoadDictionaryFailure);
+            .On<LoadConfigSuccessEventArgs>(OnLoadConfigSuccess)
+            .On<LoadConfigFailureEventArgs>(OnLoadConfigFailure)
+            .On<LoadDataTableSuccessEventArgs>(OnLoadDataTableSuccess)
+            .On<LoadDataTableFailureEventArgs>(OnLoadDataTableFailure)
+            .On<LoadDictionarySuccessEventArgs>(OnLoadDictionarySuccess)
+            .On<LoadDictionaryFailureEventArgs>(OnLoadDictionaryFailure);
     }
 
     public override bool UseNativeDialog => true;
@@ -157,9 +157,8 @@ public sealed class ProcedurePreload : ProcedureBase
             this);
     }
 
-    private void OnLoadConfigSuccess(object? sender, GameEventArgs e)
+    private void OnLoadConfigSuccess(object? sender, LoadConfigSuccessEventArgs ne)
     {
-        var ne = (LoadConfigSuccessEventArgs)e;
         if (ne.UserData != this)
         {
             return;
@@ -168,9 +167,8 @@ public sealed class ProcedurePreload : ProcedureBase
         Log.Info($"Load config '{NameOf(ne.ConfigAssetName)}' OK.");
     }
 
-    private void OnLoadConfigFailure(object? sender, GameEventArgs e)
+    private void OnLoadConfigFailure(object? sender, LoadConfigFailureEventArgs ne)
     {
-        var ne = (LoadConfigFailureEventArgs)e;
         if (ne.UserData != this)
         {
             return;
@@ -178,9 +176,8 @@ public sealed class ProcedurePreload : ProcedureBase
         Fail($"Can not load config '{NameOf(ne.ConfigAssetName)}' from '{ne.ConfigAssetName}' with error message '{ne.ErrorMessage}'.");
     }
 
-    private void OnLoadDataTableSuccess(object? sender, GameEventArgs e)
+    private void OnLoadDataTableSuccess(object? sender, LoadDataTableSuccessEventArgs ne)
     {
-        var ne = (LoadDataTableSuccessEventArgs)e;
         if (ne.UserData != this)
         {
             return;
@@ -195,9 +192,8 @@ public sealed class ProcedurePreload : ProcedureBase
         Log.Info($"Load data table '{TableNameOf(ne.DataTableAssetName)}' OK.");
     }
 
-    private void OnLoadDataTableFailure(object? sender, GameEventArgs e)
+    private void OnLoadDataTableFailure(object? sender, LoadDataTableFailureEventArgs ne)
     {
-        var ne = (LoadDataTableFailureEventArgs)e;
         if (ne.UserData != this)
         {
             return;
@@ -205,9 +201,8 @@ public sealed class ProcedurePreload : ProcedureBase
         Fail($"Can not load data table '{TableNameOf(ne.DataTableAssetName)}' from '{ne.DataTableAssetName}' with error message '{ne.ErrorMessage}'.");
     }
 
-    private void OnLoadDictionarySuccess(object? sender, GameEventArgs e)
+    private void OnLoadDictionarySuccess(object? sender, LoadDictionarySuccessEventArgs ne)
     {
-        var ne = (LoadDictionarySuccessEventArgs)e;
         if (ne.UserData != this)
         {
             return;
@@ -216,9 +211,8 @@ public sealed class ProcedurePreload : ProcedureBase
         Log.Info($"Load dictionary '{NameOf(ne.DictionaryAssetName)}' OK.");
     }
 
-    private void OnLoadDictionaryFailure(object? sender, GameEventArgs e)
+    private void OnLoadDictionaryFailure(object? sender, LoadDictionaryFailureEventArgs ne)
     {
-        var ne = (LoadDictionaryFailureEventArgs)e;
         if (ne.UserData != this)
         {
             return;

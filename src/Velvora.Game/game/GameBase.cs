@@ -30,18 +30,18 @@ public abstract partial class GameBase
     protected GameBase()
     {
         m_Events = new EventSubscriptions()
-            .On(HideEntityCompleteEventArgs.EventId, OnHideEntityComplete)
-            .On(ShowEntitySuccessEventArgs.EventId, OnShowEntitySuccess)
-            .On(ShowEntityFailureEventArgs.EventId, OnShowEntityFailure)
-            .On(LoadSceneSuccessEventArgs.EventId, OnLoadSceneSuccess)
-            .On(LoadSceneFailureEventArgs.EventId, OnLoadSceneFailure)
-            .On(LoadSceneUpdateEventArgs.EventId, OnLoadSceneUpdate)
-            .On(UnloadSceneSuccessEventArgs.EventId, OnUnLoadSceneSuccess)
-            .On(LoadSceneDependencyAssetEventArgs.EventId, OnLoadSceneDependencyAsset)
-            .On(UserDataChangedEvent.EventId, OnUserDataChanged)
-            .On(UserPlayerChangedEvent.EventId, OnUserPlayerChanged)
-            .On(CloseUIFormCompleteEventArgs.EventId, OnUIFormClosed)
-            .On(UserWardrobeChangedEvent.EventId, OnUserWardrobeChanged);
+            .On<HideEntityCompleteEventArgs>(OnHideEntityComplete)
+            .On<ShowEntitySuccessEventArgs>(OnShowEntitySuccess)
+            .On<ShowEntityFailureEventArgs>(OnShowEntityFailure)
+            .On<LoadSceneSuccessEventArgs>(OnLoadSceneSuccess)
+            .On<LoadSceneFailureEventArgs>(OnLoadSceneFailure)
+            .On<LoadSceneUpdateEventArgs>(OnLoadSceneUpdate)
+            .On<UnloadSceneSuccessEventArgs>(OnUnLoadSceneSuccess)
+            .On<LoadSceneDependencyAssetEventArgs>(OnLoadSceneDependencyAsset)
+            .On<UserDataChangedEvent>(OnUserDataChanged)
+            .On<UserPlayerChangedEvent>(OnUserPlayerChanged)
+            .On<CloseUIFormCompleteEventArgs>(OnUIFormClosed)
+            .On<UserWardrobeChangedEvent>(OnUserWardrobeChanged);
         m_OnFingerDown = OnFingerDown;
     }
 

@@ -1,6 +1,5 @@
 using Velvora.App;
 using Velvora.Engine.Diagnostics;
-using Velvora.Framework.Event;
 using Velvora.Framework.Scene;
 namespace Velvora.Games;
 
@@ -19,11 +18,11 @@ public sealed partial class NormalGame
         LoadScene(sceneName);
     }
 
-    protected override void OnLoadSceneFailure(object? sender, GameEventArgs e)
+    protected override void OnLoadSceneFailure(object? sender, LoadSceneFailureEventArgs e)
     {
-        if (IsMine(e))
+        if (IsMine(e.UserData))
         {
-            OnLevelSceneFailed(currentLevelName, ((LoadSceneFailureEventArgs)e).ErrorMessage);
+            OnLevelSceneFailed(currentLevelName, e.ErrorMessage);
         }
     }
 

@@ -1,11 +1,10 @@
 using Velvora.App;
-using Velvora.Framework.Event;
-using Velvora.Profile;
-using Velvora.Screens.Special;
+using Velvora.Framework.Scene;
 namespace Velvora.Games;
 
 public sealed partial class NormalGame
 {
+    private readonly ResultScreens m_Results;
     private bool m_Completed;
 
     /// <summary>
@@ -19,24 +18,12 @@ public sealed partial class NormalGame
         int special = TheGame.SpeciallevelId;
         if (special >= 1)
         {
-            DRRwardLevel? row = GameEntry.DataTableContro.rewardLevelData.GetDRLevelById(special);
-            GameEntry.UI.OpenUIForm(row?.LevelType == (int)LevelType.Rward ? UIFormId.RewarCompleteForm : UIFormId.ChanllengeSuccess, args);
+            ResultScreens.AfterSpecialWin(special, args);
             return;
         }
         // The counter has not advanced yet, so the count shown is the level just won; past the last row there is none.
         levelData = GameEntry.DataTableContro.levelData.GetDRLevelById(GameEntry.User.GetLevelIndexForUI());
-        switch ((LevelType?)levelData?.NextLeveType)
-        {
-            case LevelType.Challenge:
-                GameEntry.UI.OpenUIForm(UIFormId.ChanllengeStart, new GamLevelArgs(OpenLuckyBox, levelData));
-                break;
-            case LevelType.Rward:
-                GameEntry.UI.OpenUIForm(UIFormId.RewarStartForm, new GamLevelArgs(OpenLuckyBox, levelData));
-                break;
-            default:
-                OpenLuckyBox();
-                break;
-        }
+        m_Results.AfterWin(levelData);
     }
 
     /// <summary>A lost level: the lucky box with 3 keys, then the fail screen.</summary>
@@ -44,14 +31,7 @@ public sealed partial class NormalGame
     {
         base.Fail(args);
         CloseScreen(gameviewId);
-        if (GameEntry.User.GetOwnerKeyCount() < UserComponent.MaxKeyCount)
-        {
-            OpenFailForm();
-        }
-        else
-        {
-            GameEntry.UI.OpenUIForm(UIFormId.LuckyBoxForm, new GameResultActionArgs(OpenFailForm));
-        }
+        m_Results.AfterLoss();
     }
 
     /// <summary>
@@ -83,30 +63,12 @@ public sealed partial class NormalGame
     }
 
     /// <summary>The level scene is gone: the next game begins.</summary>
-    protected override void OnUnLoadSceneSuccess(object? sender, GameEventArgs e)
+    protected override void OnUnLoadSceneSuccess(object? sender, UnloadSceneSuccessEventArgs e)
     {
-        if (IsMine(e))
+        if (IsMine(e.UserData))
         {
             TheGame.ShutdownGame();
             TheGame.LoadGame();
         }
     }
-
-    private void OpenLuckyBox()
-    {
-        if (GameEntry.User.GetOwnerKeyCount() < UserComponent.MaxKeyCount)
-        {
-            OpenSuccessForm();
-        }
-        else
-        {
-            GameEntry.UI.OpenUIForm(UIFormId.LuckyBoxForm, new GameResultActionArgs(OpenSuccessForm));
-        }
-    }
-
-    private void OpenSuccessForm() => GameEntry.UI.OpenUIForm(UIFormId.SuccessForm,
-        new GameResultArgs(true) { currentLevel = currentLevelIndex, nextLevel = currentLevelIndex + 1, player = Player });
-
-    private void OpenFailForm() => GameEntry.UI.OpenUIForm(UIFormId.FailForm,
-        new GameResultArgs(false) { currentLevel = currentLevelIndex, nextLevel = currentLevelIndex + 1 });
 }

@@ -1,11 +1,11 @@
-using System.Numerics;
 using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Input;
 using Velvora.Framework.Entity;
-using Velvora.Framework.Event;
+using Velvora.Framework.Scene;
 using Velvora.Framework.UI;
+using Velvora.Profile;
 using Velvora.Runner;
 namespace Velvora.Games;
 
@@ -28,8 +28,9 @@ public sealed partial class NormalGame : GameBase
     /// <summary>The level row looked up after a win.</summary>
     public DRLevel? levelData;
 
-    // The runner show asked for last; only its entity becomes the player.
-    private int m_RequestedPlayerId;
+    private readonly RunnerRequest m_Runner = new();
+
+    public NormalGame() => m_Results = new ResultScreens(this);
 
     public override GameMode GameMode => GameMode.Normal;
 
@@ -79,10 +80,10 @@ public sealed partial class NormalGame : GameBase
         }
     }
 
-    protected override void OnLoadSceneSuccess(object? sender, GameEventArgs e)
+    protected override void OnLoadSceneSuccess(object? sender, LoadSceneSuccessEventArgs e)
     {
         base.OnLoadSceneSuccess(sender, e);
-        if (!IsMine(e))
+        if (!IsMine(e.UserData))
         {
             return;
         }
@@ -103,28 +104,20 @@ public sealed partial class NormalGame : GameBase
             GameEntry.Entity.HideEntity(Player);
         }
         Player = null;
-        if (GameEntry.Entity.IsLoadingEntity(m_RequestedPlayerId))
-        {
-            GameEntry.Entity.HideEntity(m_RequestedPlayerId);
-        }
-        PlayerEntityData? data = EntityDataFactory.PlayerEntityData(playerId, Vector3.Zero);
-        m_RequestedPlayerId = data?.m_Id ?? 0;
-        GameEntry.Entity.ShowPlayer(data);
+        m_Runner.Show(playerId);
     }
 
-    protected override void OnShowEntitySuccess(object? sender, GameEventArgs e)
+    protected override void OnShowEntitySuccess(object? sender, ShowEntitySuccessEventArgs shown)
     {
-        var shown = (ShowEntitySuccessEventArgs)e;
-        if (shown.EntityLogicType == typeof(MyPlayerEntity) && shown.Entity.Id == m_RequestedPlayerId && shown.Entity.IsShown)
+        if (m_Runner.IsAnswer(shown))
         {
             Player = (MyPlayerEntity)shown.Entity.Logic;
             PlayerEntityId = shown.Entity.Id;
         }
     }
 
-    protected override void OnShowEntityFailure(object? sender, GameEventArgs e)
+    protected override void OnShowEntityFailure(object? sender, ShowEntityFailureEventArgs failed)
     {
-        var failed = (ShowEntityFailureEventArgs)e;
         // A template that can not be read is warned of once; the level goes on without what it would show.
         if (EngineLoop.CurrentOrThrow.Assets.IsFirstFailureOf(failed.EntityAssetName, nameof(NormalGame)))
         {
@@ -141,7 +134,7 @@ public sealed partial class NormalGame : GameBase
         }
     }
 
-    protected override void OnUserPlayerChanged(object? sender, GameEventArgs e)
+    protected override void OnUserPlayerChanged(object? sender, UserPlayerChangedEvent e)
     {
         if (Player?.Data is { } shown && shown.PlayerId != GameEntry.User.GetCurSeclectedPlayerIdOrDefault())
         {
@@ -150,7 +143,7 @@ public sealed partial class NormalGame : GameBase
     }
 
     /// <summary>A new outfit shows on a fresh runner, but never mid-run.</summary>
-    protected override void OnUserWardrobeChanged(object? sender, GameEventArgs e)
+    protected override void OnUserWardrobeChanged(object? sender, UserWardrobeChangedEvent e)
     {
         if (State != GameState.Running)
         {

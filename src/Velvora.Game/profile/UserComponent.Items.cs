@@ -12,23 +12,23 @@ public sealed partial class UserComponent
     public ItemSetting? GetItemSetting(DRShop shop)
     {
         List<ItemSetting>? list = ListOf((ShopItemType)shop.CID);
-        return list is null ? null : FindOrNew(list, shop.CharacterId);
+        return list is null ? null : ItemEntries.FindOrNew(list, shop.CharacterId);
     }
 
     /// <summary>The shop row's stored entry, or none: for readers that only look, so a look makes nothing.</summary>
     public ItemSetting? FindItemSetting(DRShop shop) =>
-        ListOf((ShopItemType)shop.CID) is { } list ? Find(list, shop.CharacterId, false) : null;
+        ListOf((ShopItemType)shop.CID) is { } list ? ItemEntries.Find(list, shop.CharacterId, false) : null;
 
     /// <summary>The character's entry, or a fresh one (not added) when it has none.</summary>
-    public ItemSetting GetCharaItemSetting(int playerid) => FindOrNew(Data.CharacterInfo, playerid);
+    public ItemSetting GetCharaItemSetting(int playerid) => ItemEntries.FindOrNew(Data.CharacterInfo, playerid);
 
     /// <summary>The bag's entry, or a fresh one (not added) when it has none.</summary>
-    public ItemSetting GetBagItemSetting(int bagid) => FindOrNew(Data.BagsInfo, bagid);
+    public ItemSetting GetBagItemSetting(int bagid) => ItemEntries.FindOrNew(Data.BagsInfo, bagid);
 
     /// <summary>The special level's entry, or a fresh one (not added); saves either way.</summary>
     public ItemSetting GetSpicalevelItemSetting(int levelId)
     {
-        ItemSetting item = FindOrNew(Data.SpicalevelInfo, levelId);
+        ItemSetting item = ItemEntries.FindOrNew(Data.SpicalevelInfo, levelId);
         Save();
         return item;
     }
@@ -37,7 +37,7 @@ public sealed partial class UserComponent
     public ItemSetting GetPartUnLockByID(int id)
     {
         // Part entries are matched even with id 0, unlike the other lists.
-        if (Find(Data.PlayerPartInfo, id, true) is { } found)
+        if (ItemEntries.Find(Data.PlayerPartInfo, id, true) is { } found)
         {
             return found;
         }
@@ -48,31 +48,31 @@ public sealed partial class UserComponent
     }
 
     /// <summary>Marks the character owned, adding its entry if needed; no save.</summary>
-    public void AddCharacterInfo(int playerid) => Unlock(Data.CharacterInfo, playerid);
+    public void AddCharacterInfo(int playerid) => ItemEntries.Unlock(Data.CharacterInfo, playerid);
 
     /// <summary>Marks the bag owned, adding its entry if needed; no save.</summary>
-    public void AddBagsInfo(int bagid) => Unlock(Data.BagsInfo, bagid);
+    public void AddBagsInfo(int bagid) => ItemEntries.Unlock(Data.BagsInfo, bagid);
 
     /// <summary>Copies the entry onto the stored one with its id, or appends this very entry; no save.</summary>
-    public void AddCharacterInfo(ItemSetting item) => Merge(Data.CharacterInfo, item, false);
+    public void AddCharacterInfo(ItemSetting item) => ItemEntries.Merge(Data.CharacterInfo, item, false);
 
     /// <summary>Copies the entry onto the stored one with its id, or appends this very entry; no save.</summary>
-    public void AddBagsInfo(ItemSetting item) => Merge(Data.BagsInfo, item, false);
+    public void AddBagsInfo(ItemSetting item) => ItemEntries.Merge(Data.BagsInfo, item, false);
 
     /// <summary>Copies the entry onto the stored cart entry with its id, or appends this very entry; no save.</summary>
-    public void AddShoppingCarInfo(ItemSetting item) => Merge(Data.ShoppingCarInfo, item, false);
+    public void AddShoppingCarInfo(ItemSetting item) => ItemEntries.Merge(Data.ShoppingCarInfo, item, false);
 
     /// <summary>Merges the special level's entry, then saves.</summary>
     public void AddSpicalevelItemInfo(ItemSetting item)
     {
-        Merge(Data.SpicalevelInfo, item, false);
+        ItemEntries.Merge(Data.SpicalevelInfo, item, false);
         Save();
     }
 
     /// <summary>Merges the part's entry, then saves.</summary>
     public void SetPartUnLock(ItemSetting item)
     {
-        Merge(Data.PlayerPartInfo, item, true);
+        ItemEntries.Merge(Data.PlayerPartInfo, item, true);
         Save();
     }
 
@@ -113,48 +113,4 @@ public sealed partial class UserComponent
         ShopItemType.ShopCar => Data.ShoppingCarInfo,
         _ => null,
     };
-
-    private static ItemSetting? Find(List<ItemSetting> list, int id, bool acceptZero)
-    {
-        foreach (ItemSetting item in list)
-        {
-            if (item.Id == id)
-            {
-                // An entry with id 0 is a leftover, not a match.
-                return item.Id != 0 || acceptZero ? item : null;
-            }
-        }
-        return null;
-    }
-
-    private static ItemSetting FindOrNew(List<ItemSetting> list, int id) =>
-        Find(list, id, false) ?? new ItemSetting(id, ContentStats.None);
-
-    private static void Unlock(List<ItemSetting> list, int id)
-    {
-        ItemSetting? found = Find(list, id, false);
-        if (found is null)
-        {
-            list.Add(new ItemSetting(id, ContentStats.UnLock));
-        }
-        else
-        {
-            found.stats = ContentStats.UnLock;
-        }
-    }
-
-    private static void Merge(List<ItemSetting> list, ItemSetting item, bool acceptZero)
-    {
-        ItemSetting? found = Find(list, item.Id, acceptZero);
-        if (found is null)
-        {
-            list.Add(item);
-        }
-        else if (!ReferenceEquals(found, item))
-        {
-            found.Id = item.Id;
-            found.cost = item.cost;
-            found.stats = item.stats;
-        }
-    }
 }

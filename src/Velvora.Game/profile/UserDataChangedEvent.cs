@@ -1,16 +1,11 @@
-using Velvora.Framework;
 using Velvora.Framework.Event;
 
 namespace Velvora.Profile;
 
 /// <summary>The profile was saved.</summary>
-public sealed class UserDataChangedEvent : GameEventArgs
+public sealed class UserDataChangedEvent : GameEventArgs<UserDataChangedEvent>
 {
-    public static readonly int EventId = EventId<UserDataChangedEvent>.Value;
-
-    public override int Id => EventId;
-
-    public static UserDataChangedEvent Create() => ReferencePool.Acquire<UserDataChangedEvent>();
+    public static UserDataChangedEvent Create() => Acquire();
 
     public override void Clear()
     {

@@ -11,7 +11,7 @@ public sealed partial class MyPlayerEntity
     /// <summary>The runner closes the gap to its steering target in about this many seconds (gain 20 per second).</summary>
     public const float SteerSeconds = 0.05f;
 
-    /// <summary>How fast the arrow keys (and A / D) move the steering target, in units per second.</summary>
+    /// <summary>How fast the arrow keys (and A / D, the d-pad, the stick pushed all the way) move the steering target, in units per second.</summary>
     public const float KeySteerSpeed = 5f;
 
     private Action<Finger>? m_FingerDown;
@@ -27,8 +27,6 @@ public sealed partial class MyPlayerEntity
 
     /// <summary>The steering target in the runner's local space; only x is used.</summary>
     public Vector3 positionOnTouch;
-
-    private float SteerLimit => roadWidth / 2f - playerWidth / 2f;
 
     private void SubscribeFingers()
     {
@@ -70,7 +68,7 @@ public sealed partial class MyPlayerEntity
             return;
         }
         positionOnTouch += finger.GetWorldDelta(FingerPlaneDistance);
-        positionOnTouch.X = Math.Clamp(positionOnTouch.X, -SteerLimit, SteerLimit);
+        positionOnTouch.X = Math.Clamp(positionOnTouch.X, -Motion.SteerLimit, Motion.SteerLimit);
     }
 
     private void OnFingerUp(Finger finger)
@@ -87,11 +85,7 @@ public sealed partial class MyPlayerEntity
     private void Touch()
     {
         TouchStart = true;
-        if (!started)
-        {
-            started = true;
-            SetState(PlayerState.Move);
-        }
+        StartMove();
         positionOnTouch = CachedTransform.LocalPosition;
     }
 
@@ -101,32 +95,45 @@ public sealed partial class MyPlayerEntity
     /// </summary>
     private void Steer(float elapseSeconds)
     {
-        MoveDir.X = (positionOnTouch.X - CachedTransform.LocalPosition.X) / MathF.Max(SteerSeconds, elapseSeconds);
+        SetMoveDirX((positionOnTouch.X - CachedTransform.LocalPosition.X) / MathF.Max(SteerSeconds, elapseSeconds));
     }
 
-    /// <summary>The desktop's second control: ← / → and A / D move the target as a steady drag would.</summary>
+    /// <summary>Whether she is steered now: started, not yet over the end line (the finish walk is hers) and not lost.</summary>
+    public bool Steers => started && EndLineBagCount < 0 && State != PlayerState.Dead;
+
+    /// <summary>
+    /// The desktop's other controls: ← / → and A / D, the d-pad and the left stick move the target as a steady drag
+    /// would, the stick as far as it leans (all the way is the keys' speed). A or D starts the waiting level; the arrows
+    /// and the d-pad only steer once it runs, since over the waiting level they move the focus between the home
+    /// screen's buttons.
+    /// </summary>
     private void SteerWithKeys(float elapseSeconds)
     {
-        if (Loop.GetSystem<InputSystem>() is not { } keys)
+        if (Loop.GetSystem<InputSystem>() is not { } input)
         {
             return;
         }
-        float direction = (keys.GetKey(Key.Right) || keys.GetKey(Key.D) ? 1f : 0f) - (keys.GetKey(Key.Left) || keys.GetKey(Key.A) ? 1f : 0f);
-        bool pressed = keys.GetKeyDown(Key.Right) || keys.GetKeyDown(Key.D) || keys.GetKeyDown(Key.Left) || keys.GetKeyDown(Key.A);
-        if (pressed)
+        GamepadInput pads = input.Gamepads;
+        float keys = (input.GetKey(Key.Right) || input.GetKey(Key.D) || pads.GetButton(GamepadButton.DpadRight) ? 1f : 0f)
+            - (input.GetKey(Key.Left) || input.GetKey(Key.A) || pads.GetButton(GamepadButton.DpadLeft) ? 1f : 0f);
+        float stick = pads.Stick.X;
+        float direction = MathF.Abs(stick) > MathF.Abs(keys) ? stick : keys;
+        bool arrows = input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.Left)
+            || pads.GetButtonDown(GamepadButton.DpadRight) || pads.GetButtonDown(GamepadButton.DpadLeft);
+        if (input.GetKeyDown(Key.D) || input.GetKeyDown(Key.A) || (arrows && started))
         {
             StartByKey();
         }
         if (direction != 0f && started)
         {
-            positionOnTouch.X = Math.Clamp(positionOnTouch.X + direction * KeySteerSpeed * elapseSeconds, -SteerLimit, SteerLimit);
+            positionOnTouch.X = Math.Clamp(positionOnTouch.X + direction * KeySteerSpeed * elapseSeconds, -Motion.SteerLimit, Motion.SteerLimit);
         }
     }
 
     private void RestartSteering()
     {
         positionOnTouch = CachedTransform.LocalPosition;
-        MoveDir.X = 0f;
+        SetMoveDirX(0f);
     }
 
     /// <summary>A key press as a touch on no control: it starts the waiting level, and steering starts from here.</summary>

@@ -41,7 +41,7 @@ public sealed partial class MyPlayerEntity
             }
             else
             {
-                DropShoppingBag(ShoppingBagEntityIds.Count - 1, DropBagWay.Obstacle);
+                DropShoppingBag(Bags.Top, DropBagWay.Obstacle);
             }
         }
     }

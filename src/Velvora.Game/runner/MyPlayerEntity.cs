@@ -3,7 +3,6 @@ using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Physics;
 using Velvora.Engine.Sequences;
-using Velvora.Framework.Event;
 using Velvora.Profile;
 
 namespace Velvora.Runner;
@@ -14,7 +13,7 @@ namespace Velvora.Runner;
 /// </summary>
 public sealed partial class MyPlayerEntity : PlayerEntity
 {
-    private readonly EventHandler<GameEventArgs> m_OnBagChanged;
+    private readonly EventHandler<UserShoppingBagChangedEvent> m_OnBagChanged;
     private bool m_Reported;
 
     public MyPlayerEntity() => m_OnBagChanged = OnUserShoppingBagChanged;
@@ -24,7 +23,7 @@ public sealed partial class MyPlayerEntity : PlayerEntity
         CameraFollower = FindCameraFollower();
         base.OnShow(userData);
         SubscribeFingers();
-        GameEntry.Event.Subscribe(UserShoppingBagChangedEvent.EventId, m_OnBagChanged);
+        GameEntry.Event.Subscribe(m_OnBagChanged);
         TouchStart = false;
         // A pooled runner hidden mid-drag never heard that finger lift.
         currentFingerIndex = 0;
@@ -44,7 +43,7 @@ public sealed partial class MyPlayerEntity : PlayerEntity
     {
         base.OnHide(isShutdown, userData);
         UnsubscribeFingers();
-        GameEntry.Event.Unsubscribe(UserShoppingBagChangedEvent.EventId, m_OnBagChanged);
+        GameEntry.Event.Unsubscribe(m_OnBagChanged);
     }
 
     protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
@@ -105,7 +104,7 @@ public sealed partial class MyPlayerEntity : PlayerEntity
     }
 
     /// <summary>The shop's bag changed: every bag held becomes one of the new kind, garments dropped.</summary>
-    private void OnUserShoppingBagChanged(object? sender, GameEventArgs e)
+    private void OnUserShoppingBagChanged(object? sender, UserShoppingBagChangedEvent e)
     {
         int count = ShoppingBagEntityIds.Count;
         foreach (int id in ShoppingBagEntityIds)
@@ -115,9 +114,7 @@ public sealed partial class MyPlayerEntity : PlayerEntity
                 GameEntry.Entity.HideEntity(id);
             }
         }
-        ShoppingBagEntityIds.Clear();
-        TotalShoppingBagGet = 0;
-        ShoppingBagCount = 0;
+        Bags.Empty();
         for (int i = 0; i < count; i++)
         {
             RandomBag();

@@ -33,7 +33,7 @@ public sealed class PlayerBridgeBehaviour : PlayerMoveBehaviour
     public override void BeforeUpdateMove(float dt)
     {
         Balance(dt);
-        player.MoveDir.X = 0f;
+        player.SetMoveDirX(0f);
     }
 
     /// <summary>Any turn about the vertical goes; the tilt stays.</summary>
@@ -57,7 +57,7 @@ public sealed class PlayerBridgeBehaviour : PlayerMoveBehaviour
         float d = player.MoveDir.X;
         if (MathF.Abs(d) > 1f)
         {
-            player.FallSpeed = 0f;
+            player.Motion.StopTipping();
             Vector3 e = body.LocalEulerAngles;
             EaseBodyTo(body, Rotation.Euler(e.X, 0f, -d), dt);
         }
@@ -66,9 +66,8 @@ public sealed class PlayerBridgeBehaviour : PlayerMoveBehaviour
         float lean = Vector3.Cross(up, VectorMath.Up).Z;
         float angle = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(up), VectorMath.Up), -1f, 1f)) * Mathf.Rad2Deg;
         float k = Math.Clamp(angle / FallAngle, 0.9f, 1f);
-        player.FallAccelerH = TipAcceleration;
         // Always away from upright: an upright body starts tipping the positive way about z.
-        player.FallSpeed += (lean <= 0f ? 1f : -1f) * k * player.FallAccelerH * dt;
+        player.Motion.Tip(lean <= 0f ? 1f : -1f, k, TipAcceleration, dt);
         if (angle > FallAngle)
         {
             player.SetControllerCenter(FallenCenter);

@@ -13,7 +13,7 @@ public sealed class PlayerDriveBehaviour : PlayerMoveBehaviour
     public override void OnEnter(BehaviorManager manager)
     {
         base.OnEnter(manager);
-        player.MoveSpeed = 2f * player.BaseSpeed;
+        player.WalkAt(2f);
         player.CrossFade("Ani_UpCart", 0.2f, fromStart: false);
         if (player.CurrentCart is not { } cart)
         {
@@ -29,7 +29,7 @@ public sealed class PlayerDriveBehaviour : PlayerMoveBehaviour
 
     public override void OnLeave(BehaviorManager manager)
     {
-        player.MoveSpeed = player.BaseSpeed;
+        player.WalkAt(1f);
         player.CameraFollower?.ChangeColorToStart();
         ILevelGame.Current?.ActiveBackground(true);
         player.CurrentCart?.SceneObject.GetComponent<IShoppingCart>()?.Stop();
@@ -67,7 +67,7 @@ public sealed class PlayerDriveBehaviour : PlayerMoveBehaviour
         }
         DetachCart();
         SceneObject.Destroy(cart.SceneObject);
-        player.CurrentCart = null;
+        player.States.ForgetCart();
     }
 
     /// <summary>

@@ -8,26 +8,32 @@ namespace Velvora.Runner;
 
 public partial class PlayerEntity
 {
-    /// <summary>Bags held, oldest first: index 0 is the bottom of the stack.</summary>
-    public readonly List<int> ShoppingBagEntityIds = new(32);
+    public BagStack Bags { get; } = new();
 
-    public int ShoppingBagCount;
+    /// <summary>Bags held, oldest first: index 0 is the bottom of the stack.</summary>
+    public IReadOnlyList<int> ShoppingBagEntityIds => Bags.ShoppingBagEntityIds;
+
+    public int ShoppingBagCount => Bags.ShoppingBagCount;
 
     /// <summary>Bags gained during the run, the starting bag included.</summary>
-    public int TotalShoppingBagGet;
+    public int TotalShoppingBagGet => Bags.TotalShoppingBagGet;
 
-    public bool canDropBag = true;
-    public float dropBagProtectTime = 0.2f;
+    public bool canDropBag => Bags.canDropBag;
+
+    public float dropBagProtectTime => Bags.dropBagProtectTime;
 
     /// <summary>The last water tile paid in the current crossing.</summary>
-    public float zIndexOnWater = -1f;
+    public float zIndexOnWater => Bags.zIndexOnWater;
 
-    public Transform? lastWaterTransform;
+    public Transform? lastWaterTransform => Bags.lastWaterTransform;
 
-    public readonly string[] leftBagPointNames = ["Point_Hand_L1", "Point_Hand_L2", "Point_Arm_L1", "Point_Arm_L2", "Point_Arm_L3"];
-    public readonly string[] rightBagPointNames = ["Point_Hand_R1", "Point_Hand_R2", "Point_Arm_R1", "Point_Arm_R2", "Point_Arm_R3"];
-    public readonly Transform?[] leftPointTransforms = new Transform?[5];
-    public readonly Transform?[] rightPointTransforms = new Transform?[5];
+    public IReadOnlyList<string> leftBagPointNames => Bags.leftBagPointNames;
+
+    public IReadOnlyList<string> rightBagPointNames => Bags.rightBagPointNames;
+
+    public IReadOnlyList<Transform?> leftPointTransforms => Bags.leftPointTransforms;
+
+    public IReadOnlyList<Transform?> rightPointTransforms => Bags.rightPointTransforms;
 
     /// <summary>
     /// Adds a bag on top of the stack, alternating left and right arm from the hand upward; every ten bags
@@ -36,21 +42,16 @@ public partial class PlayerEntity
     /// </summary>
     public void ShowShoppingBag(string? keyName)
     {
-        int n = ShoppingBagCount;
-        Transform?[] side = n % 2 == 1 ? rightPointTransforms : leftPointTransforms;
-        int slot = n / 2 % side.Length;
-        int floor = n / 2 / side.Length;
+        (Transform? parent, int floor) = Bags.NextPlace();
         var data = new ShoppingBagEntityData(keyName, GetSelectedShoppingBagId())
         {
             OwnerId = Id,
-            ParentTransform = side[slot],
+            ParentTransform = parent,
             LocalPosition = ShoppingBagLocalPositionOfFloor(floor),
             LocalEuler = ShoppingBadLocalEulerOfFloor(floor),
         };
-        ShoppingBagEntityIds.Add(data.m_Id);
         GameEntry.Entity.ShowShoppingBag(data);
-        TotalShoppingBagGet++;
-        ShoppingBagCount++;
+        Bags.Add(data.m_Id);
         if (ShoppingBagCount >= 2 && ChangeCloth_RealTime)
         {
             AddPartOrNot(data.PartData);
@@ -69,23 +70,17 @@ public partial class PlayerEntity
             return null;
         }
         GameEntry.Entity.DetachEntity(bag.Id, new PlayerDropBagData(way));
-        ShoppingBagEntityIds.RemoveAt(index);
-        ShoppingBagCount--;
+        Bags.Remove(index);
         return bag;
     }
 
     /// <summary>Removes one bag under the 0.2 s cool-down (unless told to ignore it); may kill.</summary>
     public void DropShoppingBag(int index, bool canDead, DropBagWay way, bool withoutCD)
     {
-        if (withoutCD)
-        {
-            canDropBag = true;
-        }
-        else if (!canDropBag)
+        if (!Bags.StartCoolDown(withoutCD))
         {
             return;
         }
-        canDropBag = false;
         StartSequence(DropCoolDown());
         DropShoppingBag(index, way);
         if (ShoppingBagCount <= 0 && canDead)
@@ -95,7 +90,7 @@ public partial class PlayerEntity
     }
 
     public void DropShoppingBagToObstacle(bool canDead, bool withoutCD) =>
-        DropShoppingBag(ShoppingBagEntityIds.Count - 1, canDead, DropBagWay.Obstacle, withoutCD);
+        DropShoppingBag(Bags.Top, canDead, DropBagWay.Obstacle, withoutCD);
 
     /// <summary>Lays the top bag on water; reaching water with no bag left kills.</summary>
     public void DropShoppingBagToWater(Vector3 position)
@@ -104,7 +99,7 @@ public partial class PlayerEntity
         {
             SetState(PlayerState.Dead);
         }
-        DropShoppingBag(ShoppingBagEntityIds.Count - 1, DropBagWay.WaterLike);
+        DropShoppingBag(Bags.Top, DropBagWay.WaterLike);
         var road = new DefaultEntityData(GetSelectedShoppingBagId()) { m_Position = position };
         GameEntry.Entity.ShowRoadBag(road);
     }
@@ -120,21 +115,20 @@ public partial class PlayerEntity
     /// <summary>The bag kind every bag shows as; 0 in the base, the profile's choice for the player's runner.</summary>
     public virtual int GetSelectedShoppingBagId() => 0;
 
+    /// <summary>Every 0.9 units waded lays a bag on the water.</summary>
     private void WadeThroughWater(Transform water)
     {
         Vector3 p = CachedTransform.Position;
         Vector3 w = water.Position;
-        float tile = MathF.Floor((p.Z - w.Z) / 0.9f);
-        if (tile > zIndexOnWater)
+        if (Bags.PayWaterTile(p.Z, w.Z, out float tile))
         {
-            DropShoppingBagToWater(new Vector3(p.X, w.Y + 0.2f, w.Z + 0.8f * tile + 0.7f));
-            zIndexOnWater = tile;
+            DropShoppingBagToWater(BagStack.WaterBagPosition(p, w, tile));
         }
     }
 
     private IEnumerator DropCoolDown()
     {
         yield return new WaitForSeconds(dropBagProtectTime);
-        canDropBag = true;
+        Bags.EndCoolDown();
     }
 }

@@ -10,33 +10,38 @@ namespace Velvora.Runner;
 public partial class PlayerEntity
 {
     /// <summary>The finish steps; this many bags or more at the end line earn the photos.</summary>
-    public const int ShowTimeFloorCount = 5;
+    public const int ShowTimeFloorCount = RunnerFinish.ShowTimeFloorCount;
 
-    private const int PhotoCount = 4;
     private static readonly string[] s_Poses = ["Ani_Pose_1", "Ani_Pose_2", "Ani_Pose_3", "Ani_Poselast"];
 
-    public Transform? EndPoint;
-    public Transform? EndLine;
+    public RunnerFinish Finish { get; } = new();
+
+    public Transform? EndPoint => Finish.EndPoint;
+
+    public Transform? EndLine => Finish.EndLine;
+
+    /// <summary>0 at the start to 1 at the end line.</summary>
+    public float LevelProgress => Finish.LevelProgress;
 
     /// <summary>The runner's z when it crossed the end line.</summary>
-    public float endLinePosition;
+    public float endLinePosition => Finish.endLinePosition;
 
     /// <summary>0 before the end line; then the z at which the runner stops and poses.</summary>
-    public float endPositionZ;
+    public float endPositionZ => Finish.endPositionZ;
 
     /// <summary>How far the runner has walked past the end line.</summary>
-    public float showtimeDistance;
+    public float showtimeDistance => Finish.showtimeDistance;
 
     /// <summary>The bags she carried over the end line, before the first step took one; −1 before the line.</summary>
-    public int EndLineBagCount { get; private set; } = -1;
+    public int EndLineBagCount => Finish.EndLineBagCount;
 
     /// <summary>The last step paid, −1 before the first.</summary>
-    public int currentFloorIndex = -1;
+    public int currentFloorIndex => Finish.currentFloorIndex;
 
     /// <summary>Pays one finish step with the bottom bag; the steps end at 5.</summary>
     public void SetCurrentFloorIndex(int index)
     {
-        if (index == currentFloorIndex || ShoppingBagCount <= 0)
+        if (!Finish.IsNewStep(index) || ShoppingBagCount <= 0)
         {
             return;
         }
@@ -45,11 +50,10 @@ public partial class PlayerEntity
             RunnerSounds.Play(RunnerSounds.TopStep);
         }
         Log.Info(string.Format("----floor----:{0}", index));
-        if (index > ShowTimeFloorCount)
+        if (!Finish.Pay(index))
         {
             return;
         }
-        currentFloorIndex = index;
         OnStepByStepOnFloor(index);
         if (!ChangeCloth_RealTime)
         {
@@ -70,19 +74,12 @@ public partial class PlayerEntity
 
     private void EnterMoveToEnd()
     {
-        int n = ShoppingBagCount;
-        EndLineBagCount = n;
+        bool photos = Finish.CrossEndLine(CachedTransform.Position.Z, ShoppingBagCount);
         CrossFade("Ani_Move", 0.2f, fromStart: true);
-        MoveSpeed = 0.5f * BaseSpeed;
-        endLinePosition = CachedTransform.Position.Z;
-        if (n >= ShowTimeFloorCount && EndPoint is not null)
+        WalkAt(0.5f);
+        if (photos)
         {
-            endPositionZ = EndPoint.Position.Z;
             GameEntry.Event.Fire(this, PlayerEventData.Create(PlayerEventType.Lamp));
-        }
-        else
-        {
-            endPositionZ = endLinePosition + n - 0.5f;
         }
     }
 
@@ -92,10 +89,9 @@ public partial class PlayerEntity
         Vector3 p = CachedTransform.Position;
         if (EndPoint is not null)
         {
-            MoveDir.X = 10f * Vector3.Normalize(EndPoint.Position - p).X;
+            SetMoveDirX(10f * Vector3.Normalize(EndPoint.Position - p).X);
         }
-        showtimeDistance = p.Z - endLinePosition;
-        SetCurrentFloorIndex((int)MathF.Floor(showtimeDistance));
+        SetCurrentFloorIndex(Finish.StepAt(p.Z));
         if (!Comfort.ReducedMotion)
         {
             CameraFollower?.AddRotateEulerY(elapseSeconds * 30f);
@@ -104,7 +100,7 @@ public partial class PlayerEntity
 
     private void EnterPose()
     {
-        if (EndPoint is null || endPositionZ != EndPoint.Position.Z)
+        if (!Finish.IsPhotoFinish)
         {
             CrossFade("Ani_Dance", 0.3f, fromStart: false);
             OnComplete();
@@ -118,9 +114,9 @@ public partial class PlayerEntity
     private IEnumerator TakePhotos()
     {
         CameraFollower?.FlashViewPort(0.1f);
-        int perPhoto = (int)MathF.Ceiling(ShoppingBagCount * 0.25f);
+        int perPhoto = RunnerFinish.BagsPerPhoto(ShoppingBagCount);
         var pause = new WaitForSeconds(0.3f);
-        for (int index = 0; index < PhotoCount; index++)
+        for (int index = 0; index < RunnerFinish.PhotoCount; index++)
         {
             yield return pause;
             if (!ChangeCloth_RealTime)
@@ -129,7 +125,7 @@ public partial class PlayerEntity
             }
             for (int i = 0; i < perPhoto; i++)
             {
-                DropShoppingBag(ShoppingBagEntityIds.Count - 1, DropBagWay.Obstacle);
+                DropShoppingBag(Bags.Top, DropBagWay.Obstacle);
             }
             CrossFade(s_Poses[index], 0.1f, fromStart: false);
             GameEntry.Event.Fire(this, PlayerEventData.Create(PlayerEventType.Flash));

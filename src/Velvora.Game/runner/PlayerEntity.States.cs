@@ -14,28 +14,23 @@ public partial class PlayerEntity
     /// </summary>
     public void SetState(PlayerState state)
     {
-        if (dead || state == State)
+        if (!States.Accepts(state))
         {
             return;
         }
-        StartStrom = false;
         switch (state)
         {
             case PlayerState.Idle:
-                MoveSpeed = 0f;
+                WalkAt(0f);
                 CrossFade("Ani_Idle", 0.1f, fromStart: false);
                 break;
             case PlayerState.Move:
-                if (State == PlayerState.MoveToEnd)
-                {
-                    return;
-                }
-                MoveSpeed = BaseSpeed;
+                WalkAt(1f);
                 CrossFade("Ani_Move", 0.2f, fromStart: true);
-                MoveDir.Z = 1f;
+                SetMoveDirZ(1f);
                 break;
             case PlayerState.SlowMove:
-                MoveSpeed = 0.5f * BaseSpeed;
+                WalkAt(0.5f);
                 CrossFade("Ani_SlowMove", 0.2f, fromStart: true);
                 break;
             case PlayerState.HitMove:
@@ -55,25 +50,21 @@ public partial class PlayerEntity
                 break;
             case PlayerState.Strom:
                 CrossFade("Ani_BigHit", 0.2f, fromStart: true);
-                StartStrom = true;
                 break;
             case PlayerState.Pose:
                 EnterPose();
                 break;
             case PlayerState.Dead:
-                MoveSpeed = 0f;
+                WalkAt(0f);
                 CrossFade("Ani_Death", 0.3f, fromStart: false);
-                dead = true;
-                StartDrive = false;
-                State = state;
-                OnDead();
-                return;
+                break;
         }
-        State = state;
+        States.Enter(state);
+        if (state == PlayerState.Dead)
+        {
+            OnDead();
+        }
     }
-
-    /// <summary>The character's own forward speed (3 when shown without a character row).</summary>
-    public float BaseSpeed => Data?.MoveSpeed ?? 3f;
 
     /// <summary>Cross-fades the body's animator; from start restarts the clip at its beginning.</summary>
     public void CrossFade(string animation, float normalizedTransition, bool fromStart)

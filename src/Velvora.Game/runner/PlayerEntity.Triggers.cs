@@ -29,15 +29,14 @@ public partial class PlayerEntity
         }
         if (name.StartsWith("Bridge", StringComparison.Ordinal))
         {
-            OnBridge = true;
+            States.EnterBridge();
             SetState(PlayerState.SlowMove);
             OnEnterBridge(other);
             return;
         }
         if (name.StartsWith("Cart", StringComparison.Ordinal))
         {
-            CurrentCart = obj.Transform;
-            StartDrive = true;
+            States.BoardCart(obj.Transform);
             return;
         }
         if (layer == "Obstacle")
@@ -49,13 +48,13 @@ public partial class PlayerEntity
         {
             Collect(obj);
         }
-        if (layer == "Waterlike" && obj.Transform != lastWaterTransform)
+        if (layer == "Waterlike")
         {
-            zIndexOnWater = -1f;
+            Bags.EnterWater(obj.Transform);
         }
     }
 
-    /// <summary>Inside a volume only water matters: every 0.9 units waded lays a bag.</summary>
+    /// <summary>Inside a volume only water matters.</summary>
     protected override void OnTriggerStay(Collider other)
     {
         if (LayerName(other.SceneObject) == "Waterlike")
@@ -69,14 +68,14 @@ public partial class PlayerEntity
         SceneObject obj = other.SceneObject;
         if (obj.Name.StartsWith("Bridge", StringComparison.Ordinal))
         {
-            OnBridge = false;
+            States.LeaveBridge();
             SetControllerCenter(StandingCenter);
             SetState(PlayerState.Move);
             OnExitBridge(other);
         }
         if (LayerName(obj) == "Waterlike")
         {
-            lastWaterTransform = obj.Transform;
+            Bags.LeaveWater(obj.Transform);
         }
     }
 

@@ -2,65 +2,81 @@ using System.Numerics;
 using Velvora.App;
 using Velvora.Engine.Animation;
 using Velvora.Engine.Core;
-using Velvora.Engine.Mathematics;
 using Velvora.Engine.Physics;
 namespace Velvora.Runner;
 
 /// <summary>
-/// The runner's mechanics: the state table, the trigger dispatch and the per-frame update, with the bag
-/// stack, the outfit and the finish in the other parts of this class. It walks along +z once started.
+/// The runner's mechanics: the state table, the trigger dispatch and the per-frame update. What she holds lives
+/// in small classes of its own (her movement, her states, her bags, her outfit, the finish); the names the
+/// game gives them are here too, to read. She walks along +z once started.
 /// </summary>
 public partial class PlayerEntity : Entity
 {
     /// <summary>The controller's capsule centre while standing on the runway.</summary>
     public static readonly Vector3 StandingCenter = new(0f, 1f, 0f);
 
-    public PlayerEntityData? Data;
+    public PlayerEntity() => Outfit = new RunnerOutfit(Row, LoadPart, () => Loop.Time.Seconds);
 
-    /// <summary>x: lateral speed (units/s); y: vertical speed (gravity); z: forward factor, 0 or 1.</summary>
-    public Vector3 MoveDir;
+    public RunnerMotion Motion { get; } = new();
 
-    /// <summary>The velocity of the last movement step.</summary>
-    public Vector3 MoveMotion;
+    public RunnerStates States { get; } = new();
 
-    /// <summary>Forward speed in units per second, set by the state table and the special sections.</summary>
-    public float MoveSpeed;
+    public PlayerEntityData? Data { get; private set; }
 
-    public float Gravity = 10f;
-    public float roadWidth = 5f;
-    public float playerWidth = 1f;
+    public int DiamondCount { get; protected set; }
 
-    /// <summary>Tipping acceleration and speed on a bridge, in degrees per second (squared).</summary>
-    public float FallAccelerH = 8f;
-    public float FallSpeed;
+    public BehaviorManager? BehaviorManager { get; protected set; }
 
-    public PlayerState State = PlayerState.None;
-    public bool started;
-    public bool dead;
-    public bool OnBridge;
-    public bool StartStrom;
-    public bool StartDrive;
-    public Transform? CurrentCart;
-
-    /// <summary>0 at the start to 1 at the end line.</summary>
-    public float LevelProgress;
-
-    public int DiamondCount;
-    public BehaviorManager? BehaviorManager;
-    public CameraFollower? CameraFollower;
+    public CameraFollower? CameraFollower { get; protected set; }
 
     public CharacterController? Controller { get; private set; }
 
     /// <summary>The child "Body": it carries the animator and is what the sections tilt and spin.</summary>
     public Transform? BodyTransform { get; private set; }
 
-    public void SetMoveDirX(float x) => MoveDir.X = x;
+    public Vector3 MoveDir => Motion.MoveDir;
 
-    public void SetMoveDirY(float y) => MoveDir.Y = y;
+    public Vector3 MoveMotion => Motion.MoveMotion;
 
-    public void SetMoveDirZ(float z) => MoveDir.Z = z;
+    public float MoveSpeed => Motion.MoveSpeed;
 
-    public void SetMoveDir(float x, float y, float z) => MoveDir = new Vector3(x, y, z);
+    public float Gravity => Motion.Gravity;
+
+    public float roadWidth => Motion.roadWidth;
+
+    public float playerWidth => Motion.playerWidth;
+
+    public float FallAccelerH => Motion.FallAccelerH;
+
+    public float FallSpeed => Motion.FallSpeed;
+
+    public PlayerState State => States.State;
+
+    public bool started => States.started;
+
+    public bool dead => States.dead;
+
+    public bool OnBridge => States.OnBridge;
+
+    public bool StartStrom => States.StartStrom;
+
+    public bool StartDrive => States.StartDrive;
+
+    public Transform? CurrentCart => States.CurrentCart;
+
+    /// <summary>The character's own forward speed (3 when shown without a character row).</summary>
+    public float BaseSpeed => Data?.MoveSpeed ?? 3f;
+
+    public void SetMoveDirX(float x) => Motion.SetMoveDirX(x);
+
+    public void SetMoveDirY(float y) => Motion.SetMoveDirY(y);
+
+    public void SetMoveDirZ(float z) => Motion.SetMoveDirZ(z);
+
+    public void SetMoveDir(float x, float y, float z) => Motion.SetMoveDir(x, y, z);
+
+    /// <summary>Walks on at <paramref name="timesOwnSpeed"/> times the character's own speed (0 stands).</summary>
+    public void WalkAt(float timesOwnSpeed) => Motion.SetSpeed(timesOwnSpeed * BaseSpeed);
 
     public void SetControllerCenter(Vector3 center)
     {
@@ -73,9 +89,8 @@ public partial class PlayerEntity : Entity
     /// <summary>Starts the run as the first touch does.</summary>
     public void StartMove()
     {
-        if (!started)
+        if (States.Start())
         {
-            started = true;
             SetState(PlayerState.Move);
         }
     }
@@ -83,9 +98,8 @@ public partial class PlayerEntity : Entity
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        TargetBones = OutfitDresser.CollectNodes(CachedTransform);
-        FindAttachPoints(leftBagPointNames, leftPointTransforms);
-        FindAttachPoints(rightBagPointNames, rightPointTransforms);
+        Outfit.FindSkeleton(CachedTransform);
+        Bags.FindAttachPoints(TargetBones);
         FindBody();
     }
 
@@ -93,28 +107,17 @@ public partial class PlayerEntity : Entity
     {
         base.OnShow(userData);
         FindBody();
-        ChangeCloth_RealTime = GameEntry.Config.GetBool(ChangeClothConfigKey);
-        EndPoint = SceneObject.Find("EndPoint")?.Transform;
-        EndLine = SceneObject.Find("EndLine")?.Transform;
+        Outfit.ChangeCloth_RealTime = GameEntry.Config.GetBool(ChangeClothConfigKey);
+        Finish.FindMarks(SceneObject.Find("EndPoint")?.Transform, SceneObject.Find("EndLine")?.Transform);
         Data = userData as PlayerEntityData;
         InitLoadPart();
         SkinTone.Apply(CachedTransform, GameEntry.User.GetCurSkinColor());
         SetControllerCenter(StandingCenter);
-        ShoppingBagCount = 0;
         DiamondCount = 0;
-        endPositionZ = 0f;
-        EndLineBagCount = -1;
-        currentFloorIndex = -1;
-        MoveDir = Vector3.Zero;
-        canDropBag = true;
-        started = false;
-        dead = false;
-        StartDrive = false;
-        LevelProgress = 0f;
-        showtimeDistance = 0f;
-        TotalShoppingBagGet = 0;
-        FallSpeed = 0f;
-        State = PlayerState.None;
+        Bags.ResetForRun();
+        Finish.ResetForRun();
+        Motion.ResetForRun();
+        States.ResetForRun();
         SetState(PlayerState.Idle);
     }
 
@@ -123,27 +126,24 @@ public partial class PlayerEntity : Entity
         BehaviorManager?.Destroy();
         base.OnHide(isShutdown, userData);
         DestroyAllParts();
-        ShoppingBagEntityIds.Clear();
+        Bags.ForgetEntities();
     }
 
     protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(elapseSeconds, realElapseSeconds);
-        RetireOverdue();
+        Outfit.RetireOverdue();
         Transform t = CachedTransform;
-        if (endPositionZ > 0f)
+        if (Finish.IsWalkingToEnd)
         {
-            if (t.Position.Z > endPositionZ)
+            if (Finish.HasPassedStop(t.Position.Z))
             {
                 SetState(PlayerState.Pose);
                 return;
             }
             WalkToEnd(elapseSeconds);
         }
-        if (EndLine is not null && EndLine.Position.Z != 0f)
-        {
-            LevelProgress = Mathf.Clamp01(t.Position.Z / EndLine.Position.Z);
-        }
+        Finish.UpdateProgress(t.Position.Z);
         BehaviorManager?.Update(elapseSeconds);
         if (DevelopmentKeys.KeyDown(Engine.Input.Key.W))
         {
@@ -161,20 +161,5 @@ public partial class PlayerEntity : Entity
         BodyTransform = CachedTransform.Find("Body");
         // The animator sits on "Body", not on the entity's root.
         CachedAnimator = BodyTransform?.SceneObject.GetComponent<Animator>();
-    }
-
-    private void FindAttachPoints(string[] names, Transform?[] into)
-    {
-        for (int slot = 0; slot < names.Length; slot++)
-        {
-            into[slot] = null;
-            foreach (Transform node in TargetBones)
-            {
-                if (node.SceneObject.Name == names[slot])
-                {
-                    into[slot] = node;
-                }
-            }
-        }
     }
 }

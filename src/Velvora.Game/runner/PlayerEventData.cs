@@ -1,4 +1,3 @@
-using Velvora.Framework;
 using Velvora.Framework.Event;
 
 namespace Velvora.Runner;
@@ -7,17 +6,13 @@ namespace Velvora.Runner;
 /// The runner's event on the bus: Lamp at the end line with five bags or more, Flash at each photo,
 /// FlashComplete after the last one.
 /// </summary>
-public sealed class PlayerEventData : GameEventArgs
+public sealed class PlayerEventData : GameEventArgs<PlayerEventData>
 {
-    public static readonly int EventId = EventId<PlayerEventData>.Value;
-
-    public override int Id => EventId;
-
     public PlayerEventType EType { get; private set; }
 
     public static PlayerEventData Create(PlayerEventType type)
     {
-        PlayerEventData e = ReferencePool.Acquire<PlayerEventData>();
+        PlayerEventData e = Acquire();
         e.EType = type;
         return e;
     }

@@ -10,9 +10,6 @@ namespace Velvora.Runner;
 /// </summary>
 public class PlayerMoveBehaviour : BaseBehavior
 {
-    // Falling this fast (2 s of free fall) ends the run.
-    private const float DeadlyFallSpeed = -20f;
-
     #pragma warning disable IDE1006 // names the game's design gives these fields
     protected MyPlayerEntity player = null!;
     protected BehaviorManager manager = null!;
@@ -33,20 +30,19 @@ public class PlayerMoveBehaviour : BaseBehavior
         {
             return;
         }
-        player.MoveDir.Y -= player.Gravity * dt;
-        if (player.MoveDir.Y <= DeadlyFallSpeed)
+        if (player.Motion.Fall(dt))
         {
             player.SetState(PlayerEntity.PlayerState.Dead);
             OnDead();
             return;
         }
-        player.MoveMotion = new Vector3(player.MoveDir.X, player.MoveDir.Y, player.MoveDir.Z * player.MoveSpeed);
+        Vector3 motion = player.Motion.Step();
         if (player.Controller is { } controller)
         {
-            controller.Move(player.MoveMotion * dt);
+            controller.Move(motion * dt);
             if (controller.IsGrounded)
             {
-                player.MoveDir.Y = 0f;
+                player.Motion.Land();
             }
         }
         UpdateRotate(dt);
@@ -83,7 +79,7 @@ public class PlayerMoveBehaviour : BaseBehavior
     /// <summary>Straightens a tilted or spun body: 20 % of the way per frame back to upright, facing forward.</summary>
     public void UpdateBodyRotate(float dt)
     {
-        player.FallSpeed = 0f;
+        player.Motion.StopTipping();
         if (player.BodyTransform is not { } body)
         {
             return;

@@ -25,7 +25,7 @@ public sealed class PlayerStromBehaviour : PlayerMoveBehaviour
     public override void OnEnter(BehaviorManager manager)
     {
         base.OnEnter(manager);
-        player.MoveSpeed = 2f * player.BaseSpeed;
+        player.WalkAt(2f);
         player.CameraFollower?.ChangeColorToSpec();
         stormFXTranform?.SceneObject.SetActive(true);
         ILevelGame.Current?.ActiveBackground(false);
@@ -33,7 +33,7 @@ public sealed class PlayerStromBehaviour : PlayerMoveBehaviour
 
     public override void OnLeave(BehaviorManager manager)
     {
-        player.MoveSpeed = player.BaseSpeed;
+        player.WalkAt(1f);
         player.CameraFollower?.ChangeColorToStart();
         stormFXTranform?.SceneObject.SetActive(false);
         ILevelGame.Current?.ActiveBackground(true);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Framework.Entity;
-using Velvora.Framework.Event;
 namespace Velvora.Runner;
 
 public partial class ShopPlayerEntity
@@ -10,7 +9,7 @@ public partial class ShopPlayerEntity
     private static readonly Vector3 s_BagLocalPosition = new(-0.07f, 0f, -0.015f);
     private static readonly Vector3 s_BagLocalEuler = new(-1.26f, 2.13f, -65.82f);
 
-    private EventHandler<GameEventArgs>? m_OnEntityShown;
+    private EventHandler<ShowEntitySuccessEventArgs>? m_OnEntityShown;
     private int m_RequestedBagId;
     private int m_ShopBagId;
 
@@ -44,14 +43,14 @@ public partial class ShopPlayerEntity
     {
         base.OnEnable();
         m_OnEntityShown ??= OnEntityShown;
-        GameEntry.Event.Subscribe(ShowEntitySuccessEventArgs.EventId, m_OnEntityShown);
+        GameEntry.Event.Subscribe(m_OnEntityShown);
     }
 
     protected override void OnDisable()
     {
         if (m_OnEntityShown is not null)
         {
-            GameEntry.Event.Unsubscribe(ShowEntitySuccessEventArgs.EventId, m_OnEntityShown);
+            GameEntry.Event.Unsubscribe(m_OnEntityShown);
         }
         base.OnDisable();
     }
@@ -60,9 +59,9 @@ public partial class ShopPlayerEntity
     private ShoppingBagEntity? HeldBag() =>
         shopBagEntity is { Available: true } bag && bag.Id == m_ShopBagId ? bag : null;
 
-    private void OnEntityShown(object? sender, GameEventArgs e)
+    private void OnEntityShown(object? sender, ShowEntitySuccessEventArgs e)
     {
-        if (((ShowEntitySuccessEventArgs)e).Entity.Logic is not ShoppingBagEntity { Available: true, Data: { isfromShop: true } data } bag
+        if (e.Entity.Logic is not ShoppingBagEntity { Available: true, Data: { isfromShop: true } data } bag
             || data.OwnerId != Id || bag.Id != data.m_Id)
         {
             return;

@@ -4,11 +4,14 @@ using Velvora.Engine.Input;
 using Velvora.Engine.Templates;
 using Velvora.Engine.UI;
 using Velvora.Framework.UI;
+using Velvora.Games;
 namespace Velvora.Screens;
 
 /// <summary>
-/// Esc is the phone's back key: it resumes from the pause panel, taps the close button of the top screen when it
-/// has one, and over the level (home screen or HUD on top) opens the pause panel. It never quits.
+/// Esc (and a controller's B) is the phone's back key: it resumes from the pause panel, taps the close button of the
+/// top screen when it has one, and over the level (home screen or HUD on top) opens the pause panel. It never quits.
+/// A controller's Start opens and closes the pause panel over the level, and a controller unplugged during the run
+/// pauses it, as a console game does.
 /// </summary>
 [DataComponent]
 public sealed class BackKey : Behaviour
@@ -16,11 +19,49 @@ public sealed class BackKey : Behaviour
     /// <summary>The name every closable screen gives its close button.</summary>
     public const string CloseButtonName = "CloseBtn";
 
+    private NavigationInput m_Navigation = null!;
+
+    protected override void OnCreate() => m_Navigation = Loop.GetOrAddSystem<NavigationInput>();
+
     protected override void OnUpdate()
     {
-        if (Loop.GetOrAddSystem<InputSystem>().GetKeyDown(Key.Escape))
+        if (m_Navigation.Pressed(NavigationAction.Cancel))
         {
             Back();
+        }
+        else if (m_Navigation.Pressed(NavigationAction.Menu))
+        {
+            Menu();
+        }
+        else if (Loop.GetOrAddSystem<InputSystem>().Gamepads.Lost is not null && Game.GetInstance().CurrentGame is { State: GameState.Running })
+        {
+            Pause();
+        }
+    }
+
+    /// <summary>Start: the pause panel opens over the level, and closes again when it is on top.</summary>
+    public void Menu()
+    {
+        if (GameEntry.UI is not { } ui)
+        {
+            return;
+        }
+        PauseMenu? pause = PausePanel(ui);
+        if (IsOnTop(pause, ui))
+        {
+            pause!.Close();
+            return;
+        }
+        Pause();
+    }
+
+    /// <summary>Opens the pause panel when the level is what the player sees (the home screen or the HUD on top).</summary>
+    private static void Pause()
+    {
+        UIComponent ui = GameEntry.UI;
+        if (TopScreen(ui) is { } top && (top.Logic is HomeForm || top.Logic == ui.GetUIForm(UIFormId.GameForm)))
+        {
+            PausePanel(ui)?.Open();
         }
     }
 
@@ -48,10 +89,7 @@ public sealed class BackKey : Behaviour
             Loop.GetOrAddSystem<EventSystem>().SimulateClick(close.SceneObject);
             return;
         }
-        if (top.Logic is HomeForm || top.Logic == ui.GetUIForm(UIFormId.GameForm))
-        {
-            pause?.Open();
-        }
+        Pause();
     }
 
     /// <summary>The HUD's pause panel, or null while no HUD is open.</summary>

@@ -9,57 +9,41 @@ using Velvora.Games;
 namespace Velvora.Screens;
 
 /// <summary>
-/// Enter and Space press the top screen's primary button as a click does: the one that takes the player on
-/// without spending anything (the pause panel's resume, the settings' done, a result screen's plain way on).
-/// Where there is none they touch the level, as the arrow keys do: the waiting level starts. An offered model
-/// is never given up and the lucky box never left by a key: those screens wait for a click. A press does one
-/// of these things only.
+/// Enter, Space and a controller's A press the control keyboard and controller focus is on (<see cref="ScreenFocus"/>),
+/// as a click does. Before the player moves focus that is the top screen's primary button: the one that takes the
+/// player on without spending anything (the pause panel's resume, the settings' done, a result screen's plain way on).
+/// Where there is none, or focus is on the drag hint over the waiting level, they touch the level, as a key does: the
+/// waiting level starts. An offered model is never given up and the lucky box never left by a press the player did
+/// not aim there: those screens have no primary button. A press does one of these things only.
 /// </summary>
 [DataComponent]
 public sealed class ConfirmKey : Behaviour
 {
-    /// <summary>Screens whose way on gives something up: no key presses it.</summary>
-    private static readonly HashSet<string> s_ClickOnly = [nameof(CollectCharaForm), nameof(LuckyDrawForm)];
+    private NavigationInput m_Navigation = null!;
+
+    protected override void OnCreate() => m_Navigation = Loop.GetOrAddSystem<NavigationInput>();
 
     protected override void OnUpdate()
     {
-        InputSystem input = Loop.GetOrAddSystem<InputSystem>();
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
+        if (m_Navigation.Pressed(NavigationAction.Submit))
         {
             Confirm();
         }
     }
 
-    /// <summary>Presses the primary button of the top screen, when it has one on show; see the class summary.</summary>
+    /// <summary>Presses the chosen control, else touches the level; see the class summary.</summary>
     public void Confirm()
     {
-        UIComponent? ui = GameEntry.UI;
-        if (ui is null)
+        if (GameEntry.UI is null)
         {
             return;
         }
-        PauseMenu? pause = BackKey.PausePanel(ui);
-        if (BackKey.IsOnTop(pause, ui))
+        ScreenFocus focus = SceneObject.GetComponent<ScreenFocus>() ?? SceneObject.AddComponent<ScreenFocus>();
+        if (focus.Chosen() is { } chosen && !ScreenFocus.IsLevelStop(chosen))
         {
-            pause!.Close();
-            return;
-        }
-        if (BackKey.TopScreen(ui) is { Logic: { } logic } top && PrimaryButton(logic) is { } name
-            && NodeFinder.FindDeep(top.Handle.Transform, name) is { SceneObject.ActiveInHierarchy: true } button)
-        {
-            Loop.GetOrAddSystem<EventSystem>().SimulateClick(button.SceneObject);
+            Loop.GetOrAddSystem<EventSystem>().SimulateClick(chosen);
             return;
         }
         Game.GetInstance().CurrentGame?.Player?.StartByKey();
-    }
-
-    private static string? PrimaryButton(UIFormLogic logic)
-    {
-        string screen = logic.GetType().Name;
-        if (logic is SettingsForm)
-        {
-            return BackKey.CloseButtonName;
-        }
-        return !s_ClickOnly.Contains(screen) && LeaveButtons.ByScreen.TryGetValue(screen, out string? button) ? button : null;
     }
 }

@@ -24,8 +24,8 @@ public sealed class GameForm : UGuiForm
     private readonly EventSubscriptions m_Events;
 
     public GameForm() => m_Events = new EventSubscriptions()
-        .On(PlayerEventData.EventId, OnPlayerEvent)
-        .On(UserDataChangedEvent.EventId, (_, _) => ShowDiamonds());
+        .On<PlayerEventData>(OnPlayerEvent)
+        .On<UserDataChangedEvent>((_, _) => ShowDiamonds());
 
     // The level under it is touched through its empty parts.
     protected override bool CoversScreensBelow => false;
@@ -122,9 +122,9 @@ public sealed class GameForm : UGuiForm
 
     private static MyPlayerEntity? CurrentPlayer => Game.GetInstance().CurrentGame?.Player;
 
-    private void OnPlayerEvent(object? sender, GameEventArgs e)
+    private void OnPlayerEvent(object? sender, PlayerEventData e)
     {
-        switch (((PlayerEventData)e).EType)
+        switch (e.EType)
         {
             case PlayerEventType.Flash:
                 Show(diamondText.Transform.Parent!.SceneObject, false);

@@ -50,7 +50,7 @@ public sealed class LuckyDrawForm : UGuiForm
     /// <summary>Whether a box's reveal is playing: taps on the boxes wait for it.</summary>
     public bool IsOpening => m_Opening is { IsDone: false };
 
-    public LuckyDrawForm() => m_Events = new EventSubscriptions().On(UserDataChangedEvent.EventId, (_, _) => ShowDiamonds());
+    public LuckyDrawForm() => m_Events = new EventSubscriptions().On<UserDataChangedEvent>((_, _) => ShowDiamonds());
 
     protected override void OnInit(object? userData)
     {

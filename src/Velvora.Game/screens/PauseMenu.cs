@@ -22,6 +22,9 @@ public sealed class PauseMenu : Behaviour
     private Text m_Title = null!;
     private Text m_ResumeLabel = null!;
 
+    /// <summary>The panel's button that resumes the run (closes the options before it starts).</summary>
+    public const string ResumeButtonName = "ResumeBtn";
+
     public bool IsOpen => m_Panel.ActiveSelf;
 
     /// <summary>Shows the panel and stops game time; an open panel stays as it is.</summary>
@@ -58,9 +61,9 @@ public sealed class PauseMenu : Behaviour
         m_MusicOn = Node("MusicBtn/On");
         m_MusicOff = Node("MusicBtn/Off");
         m_Title = Node("PausePanel/title/Title").GetComponent<Text>()!;
-        m_ResumeLabel = Node("PausePanel/ResumeBtn/Label").GetComponent<Text>()!;
+        m_ResumeLabel = Node($"PausePanel/{ResumeButtonName}/Label").GetComponent<Text>()!;
         CommonButton.On(Node("pauseBtn")).OnClick.AddListener(Open);
-        PanelButton("ResumeBtn", Close);
+        PanelButton(ResumeButtonName, Close);
         PanelButton("SoundBtn", ToggleSound);
         PanelButton("MusicBtn", ToggleMusic);
         PanelButton("SettingsBtn", () => GameEntry.UI.OpenUIForm(UIFormId.SettingsForm));

@@ -26,7 +26,7 @@ public sealed class ScreenModel<T> where T : ShopPlayerEntity
     {
         m_Position = position;
         m_Arrived = arrived;
-        m_Events = new EventSubscriptions().On(ShowEntitySuccessEventArgs.EventId, OnShown);
+        m_Events = new EventSubscriptions().On<ShowEntitySuccessEventArgs>(OnShown);
     }
 
     /// <summary>The model standing on the screen, or null while none has arrived.</summary>
@@ -93,10 +93,10 @@ public sealed class ScreenModel<T> where T : ShopPlayerEntity
         m_EntityId = 0;
     }
 
-    private void OnShown(object? sender, GameEventArgs e)
+    private void OnShown(object? sender, ShowEntitySuccessEventArgs e)
     {
         // A wardrobe model is a shop model too: the exact type tells the two screens' models apart.
-        if (((ShowEntitySuccessEventArgs)e).Entity.Logic is not T { Available: true } model
+        if (e.Entity.Logic is not T { Available: true } model
             || model.GetType() != typeof(T) || model.Id != m_EntityId)
         {
             return;

@@ -17,34 +17,34 @@ public static class AdsAndroid
             return;
         }
         s_JavaClass = handle;
-        s_JavaClass.Call("initOrvikSDK", splash, banner, interstitial, video);
+        s_JavaClass.Call(OrvikPluginMethod.InitOrvikSDK, splash, banner, interstitial, video);
     }
 
     public static void OnBackPressed()
     {
         Log.Info("安卓——OnBackPressed");
-        s_JavaClass.Call("onBackPressed");
+        s_JavaClass.Call(OrvikPluginMethod.OnBackPressed);
     }
 
-    public static string GetAppChannel() => s_JavaClass.CallStatic<string>("getAppChannel") ?? string.Empty;
+    public static string GetAppChannel() => s_JavaClass.CallStatic<string>(OrvikPluginMethod.GetAppChannel) ?? string.Empty;
 
-    public static string GetGameBanhao() => s_JavaClass.CallStatic<string>("getGameBanhao") ?? string.Empty;
+    public static string GetGameBanhao() => s_JavaClass.CallStatic<string>(OrvikPluginMethod.GetGameBanhao) ?? string.Empty;
 
-    public static void JumpToPrivacyPolicyView() => s_JavaClass.Call("jumpToPrivacyPolicyView");
+    public static void JumpToPrivacyPolicyView() => s_JavaClass.Call(OrvikPluginMethod.JumpToPrivacyPolicyView);
 
-    public static void JumpToUserAgreementView() => s_JavaClass.Call("jumpToUserAgreementView");
+    public static void JumpToUserAgreementView() => s_JavaClass.Call(OrvikPluginMethod.JumpToUserAgreementView);
 
-    public static void ShowBanner(int pos) => s_JavaClass.Call("showBanner", pos);
+    public static void ShowBanner(int pos) => s_JavaClass.Call(OrvikPluginMethod.ShowBanner, pos);
 
-    public static void HideBanner() => s_JavaClass.Call("hideBanner");
+    public static void HideBanner() => s_JavaClass.Call(OrvikPluginMethod.HideBanner);
 
-    public static void ShowInters() => s_JavaClass.Call("showInters");
+    public static void ShowInters() => s_JavaClass.Call(OrvikPluginMethod.ShowInters);
 
-    public static void ShowInters(string slotId) => s_JavaClass.Call("showInters", slotId);
+    public static void ShowInters(string slotId) => s_JavaClass.Call(OrvikPluginMethod.ShowInters, slotId);
 
-    public static void SetTimeInterval(int time) => s_JavaClass.Call("setTimeInterval", time);
+    public static void SetTimeInterval(int time) => s_JavaClass.Call(OrvikPluginMethod.SetTimeInterval, time);
 
-    public static void ShowVideoAds() => s_JavaClass.Call("playVideoAds");
+    public static void ShowVideoAds() => s_JavaClass.Call(OrvikPluginMethod.PlayVideoAds);
 
-    public static bool IsVideoReady() => s_JavaClass.CallStatic<bool>("isVideoReady");
+    public static bool IsVideoReady() => s_JavaClass.CallStatic<bool>(OrvikPluginMethod.IsVideoReady);
 }

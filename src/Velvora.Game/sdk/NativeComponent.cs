@@ -8,6 +8,12 @@ public sealed class NativeComponent : FrameworkComponent
     /// <summary>The native helper's class, as the device's plugin bridge names it.</summary>
     public const string HelperClassName = "com.tessel.plugin.Utils";
 
+    /// <summary>The helper's static method that shows a toast: (text, length).</summary>
+    public const string ShowToastMethod = "ShowToast";
+
+    /// <summary>The helper's static method that vibrates: (pattern, repeat).</summary>
+    public const string VibratorMethod = "Vibrator";
+
     private PluginClassHandle m_Helper = new(HelperClassName);
 
     public long[] ClothVibratePat { get; set; } = [10, 1, 10, 1];
@@ -25,9 +31,9 @@ public sealed class NativeComponent : FrameworkComponent
     }
 
     /// <summary>Shows a short notice; the game always passes length 1.</summary>
-    public void ShowToast(string msg, int length) => m_Helper.Call("ShowToast", msg, length);
+    public void ShowToast(string msg, int length) => m_Helper.Call(ShowToastMethod, msg, length);
 
-    public void Vibrate(long[] patter, int repeat) => m_Helper.Call("Vibrator", patter, repeat);
+    public void Vibrate(long[] patter, int repeat) => m_Helper.Call(VibratorMethod, patter, repeat);
 
     public void VibrateForCloth() => Vibrate(ClothVibratePat, -1);
 

@@ -2,7 +2,6 @@ using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.UI;
-using Velvora.Framework.Event;
 using Velvora.Profile;
 using Velvora.Screens;
 using Velvora.Tables;
@@ -15,7 +14,7 @@ namespace Velvora.Shop;
 /// </summary>
 public sealed class ShopContentItemChild
 {
-    private readonly EventHandler<GameEventArgs> m_OnChangeSelect;
+    private readonly EventHandler<ShopChangeSelectEvent> m_OnChangeSelect;
 
     private readonly Dictionary<int, Sprite> m_Icons = [];
 
@@ -25,7 +24,7 @@ public sealed class ShopContentItemChild
         dRShop = row;
         Stag = stag;
         m_OnChangeSelect = OnChangeSelect;
-        GameEntry.Event.Subscribe(ShopChangeSelectEvent.EventId, m_OnChangeSelect);
+        GameEntry.Event.Subscribe(m_OnChangeSelect);
         norItem = Node("bg");
         SelectBox = Node("SelectBox");
         charaIcon = Node("CharaIcon");
@@ -229,7 +228,7 @@ public sealed class ShopContentItemChild
         GameEntry.Event.Fire(this, ShopChangeSelectEvent.Create(row.Id));
     }
 
-    public void Close() => GameEntry.Event.Unsubscribe(ShopChangeSelectEvent.EventId, m_OnChangeSelect);
+    public void Close() => GameEntry.Event.Unsubscribe(m_OnChangeSelect);
 
     private void ShowTagBackground(int stag)
     {
@@ -307,13 +306,13 @@ public sealed class ShopContentItemChild
         RefreshData(row, Stag);
     }
 
-    private void OnChangeSelect(object? sender, GameEventArgs e)
+    private void OnChangeSelect(object? sender, ShopChangeSelectEvent e)
     {
         if (dRShop is not { } row || transform.SceneObject.IsDestroyed)
         {
             return;
         }
-        int shopId = ((ShopChangeSelectEvent)e).ShopID;
+        int shopId = e.ShopID;
         bool chosen = shopId == row.Id;
         SelectBox.SetActive(chosen);
         if (!chosen)

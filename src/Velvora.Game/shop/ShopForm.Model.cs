@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velvora.App;
 using Velvora.Engine.Core;
-using Velvora.Framework.Event;
 using Velvora.Profile;
 using Velvora.Runner;
 using Velvora.Screens;
@@ -50,6 +49,6 @@ public sealed partial class ShopForm
         m_Model.Show(EntityDataFactory.PlayerEntityData(UserComponent.DefaultPlayerId, Vector3.Zero, true));
     }
 
-    public void ShowModel(object? sender, GameEventArgs e) =>
-        ShowModelByDRshop(GameEntry.ShopData.GetDRShopByID(((ShopChangeSelectEvent)e).ShopID));
+    public void ShowModel(object? sender, ShopChangeSelectEvent e) =>
+        ShowModelByDRshop(GameEntry.ShopData.GetDRShopByID(e.ShopID));
 }

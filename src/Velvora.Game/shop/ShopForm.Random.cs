@@ -48,7 +48,7 @@ public sealed partial class ShopForm
             return;
         }
         // The draw happens on the first page: show it while the highlight walks.
-        curPage = 0;
+        m_Pages.ToFirst();
         ShowPage();
         SetRandomBtnStats(false);
         m_Random = StartSequence(RandamSelect(getRandoms(n, 0, n)));

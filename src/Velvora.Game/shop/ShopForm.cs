@@ -49,9 +49,9 @@ public sealed partial class ShopForm : UGuiForm
     #pragma warning restore IDE1006
     private readonly EventSubscriptions m_Events;
 
-    public List<DRShop> dRShops { get; } = [];
+    private readonly ShopPages m_Pages = new();
 
-    private readonly List<List<DRShop>> m_PageRows = [];
+    public List<DRShop> dRShops => m_Pages.Rows;
 
     public int curSelectType { get; private set; } = 1;
 
@@ -60,15 +60,15 @@ public sealed partial class ShopForm : UGuiForm
     public List<ShopContentItem> shopContentItems { get; } = [];
 
     /// <summary>The page the player looks at, 0 first.</summary>
-    public int curPage { get; private set; }
+    public int curPage => m_Pages.Current;
 
     /// <summary>The page count of the current type and tag.</summary>
-    public int PageCount => (dRShops.Count + ShopContentItem.CellCount - 1) / ShopContentItem.CellCount;
+    public int PageCount => m_Pages.Count;
 
     /// <summary>The display model once shown.</summary>
     public ShopPlayerEntity? playerEntity => m_Model.Model;
 
-    public ShopForm() => m_Events = new EventSubscriptions().On(ShopChangeSelectEvent.EventId, ShowModel);
+    public ShopForm() => m_Events = new EventSubscriptions().On<ShopChangeSelectEvent>(ShowModel);
 
     protected override void OnInit(object? userData)
     {
@@ -153,7 +153,7 @@ public sealed partial class ShopForm : UGuiForm
         {
             tab.ShowChosen(stype);
         }
-        curPage = 0;
+        m_Pages.ToFirst();
         ShowContentItem();
     }
 
@@ -168,7 +168,7 @@ public sealed partial class ShopForm : UGuiForm
         {
             tab.ShowChosen(stag);
         }
-        curPage = 0;
+        m_Pages.ToFirst();
         ShowContentItem();
     }
 
@@ -184,7 +184,7 @@ public sealed partial class ShopForm : UGuiForm
         int pages = PageCount;
         for (int p = 0; p < pages; p++)
         {
-            List<DRShop> rows = PageRows(p);
+            List<DRShop> rows = m_Pages.RowsOf(p);
             if (p < shopContentItems.Count)
             {
                 shopContentItems[p].RefreshData(rows);
@@ -194,7 +194,7 @@ public sealed partial class ShopForm : UGuiForm
                 shopContentItems.Add(new ShopContentItem(showItemContent.Transform, rows, _ => ShowPage()));
             }
         }
-        curPage = Math.Clamp(curPage, 0, Math.Max(pages - 1, 0));
+        m_Pages.KeepInRange();
         ShowPage();
         if (dRShops.Count > 0)
         {
@@ -241,13 +241,10 @@ public sealed partial class ShopForm : UGuiForm
     /// <summary>Turns to the next (+1) or previous (−1) page of the current tab, when there is one.</summary>
     public void TurnPage(int step)
     {
-        int page = curPage + step;
-        if (IsRandomRunning || page < 0 || page >= PageCount)
+        if (!IsRandomRunning && m_Pages.TurnTo(curPage + step))
         {
-            return;
+            ShowPage();
         }
-        curPage = page;
-        ShowPage();
     }
 
     /// <summary>The rewarded video for 150 diamonds.</summary>
@@ -257,28 +254,12 @@ public sealed partial class ShopForm : UGuiForm
         ShowDiamonds();
     });
 
-    // Kept per page, so turning tabs makes no new lists.
-    private List<DRShop> PageRows(int page)
-    {
-        while (m_PageRows.Count <= page)
-        {
-            m_PageRows.Add(new List<DRShop>(ShopContentItem.CellCount));
-        }
-        List<DRShop> rows = m_PageRows[page];
-        rows.Clear();
-        for (int i = page * ShopContentItem.CellCount; i < Math.Min(dRShops.Count, (page + 1) * ShopContentItem.CellCount); i++)
-        {
-            rows.Add(dRShops[i]);
-        }
-        return rows;
-    }
-
     /// <summary>Only the current page is shown; pages past this tab's count keep their cells hidden.</summary>
     private void ShowPage()
     {
         for (int p = 0; p < shopContentItems.Count; p++)
         {
-            shopContentItems[p].transform?.SceneObject.SetActive(p == curPage && p < PageCount);
+            shopContentItems[p].transform?.SceneObject.SetActive(m_Pages.IsShown(p));
         }
     }
 

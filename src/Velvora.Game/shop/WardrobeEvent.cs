@@ -1,15 +1,10 @@
-using Velvora.Framework;
 using Velvora.Framework.Event;
 
 namespace Velvora.Shop;
 
 /// <summary>A suit was chosen on the wardrobe; with <see cref="m_Refresh"/> every suit and the progress are shown again.</summary>
-public sealed class WardrobeEvent : GameEventArgs
+public sealed class WardrobeEvent : GameEventArgs<WardrobeEvent>
 {
-    public static readonly int EventId = EventId<WardrobeEvent>.Value;
-
-    public override int Id => EventId;
-
     public DRWardrobe? dRWardrobe { get; private set; }
 
     public int m_ItemIndex { get; private set; }
@@ -18,7 +13,7 @@ public sealed class WardrobeEvent : GameEventArgs
 
     public static WardrobeEvent Create(DRWardrobe row, int index, bool refresh = false)
     {
-        WardrobeEvent e = ReferencePool.Acquire<WardrobeEvent>();
+        WardrobeEvent e = Acquire();
         e.dRWardrobe = row;
         e.m_ItemIndex = index;
         e.m_Refresh = refresh;

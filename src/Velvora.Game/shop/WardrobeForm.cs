@@ -36,7 +36,7 @@ public sealed class WardrobeForm : UGuiForm
     {
         // The colour picked here is stored only on close; the model shows it at once.
         m_Model = new(s_ModelOffset, model => SkinTone.Apply(model.CachedTransform, PlayerSkinIndex));
-        m_Events = new EventSubscriptions().On(WardrobeEvent.EventId, ShowModel);
+        m_Events = new EventSubscriptions().On<WardrobeEvent>(ShowModel);
     }
 
     public DRWardrobe[] dRWardrobes { get; private set; } = [];
@@ -154,9 +154,8 @@ public sealed class WardrobeForm : UGuiForm
         wardrobeLable.SetLocalText("Clothingprogress", m_CurUnlockTotal, m_NeedUnlockTotal);
     }
 
-    public void ShowModel(object? sender, GameEventArgs e)
+    public void ShowModel(object? sender, WardrobeEvent ne)
     {
-        var ne = (WardrobeEvent)e;
         if (ne.dRWardrobe is null || (ne.m_ItemIndex == m_CurSelecIndex && !ne.m_Refresh))
         {
             return;

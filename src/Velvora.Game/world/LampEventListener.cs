@@ -1,6 +1,5 @@
 using Velvora.App;
 using Velvora.Engine.Core;
-using Velvora.Framework.Event;
 using Velvora.Runner;
 
 namespace Velvora.World;
@@ -11,14 +10,14 @@ namespace Velvora.World;
 /// </summary>
 public abstract class LampEventListener : Behaviour
 {
-    private readonly EventHandler<GameEventArgs> m_OnPlayerEvent;
+    private readonly EventHandler<PlayerEventData> m_OnPlayerEvent;
     private bool m_Subscribed;
 
     protected LampEventListener() => m_OnPlayerEvent = OnPlayerEvent;
 
     protected override void OnFirstFrame()
     {
-        GameEntry.Event.Subscribe(PlayerEventData.EventId, m_OnPlayerEvent);
+        GameEntry.Event.Subscribe(m_OnPlayerEvent);
         m_Subscribed = true;
     }
 
@@ -27,16 +26,16 @@ public abstract class LampEventListener : Behaviour
         if (m_Subscribed)
         {
             m_Subscribed = false;
-            GameEntry.Event.Unsubscribe(PlayerEventData.EventId, m_OnPlayerEvent);
+            GameEntry.Event.Unsubscribe(m_OnPlayerEvent);
         }
     }
 
     /// <summary>The runner reached the end line with enough bags.</summary>
     protected abstract void OnLamp();
 
-    private void OnPlayerEvent(object? sender, GameEventArgs e)
+    private void OnPlayerEvent(object? sender, PlayerEventData e)
     {
-        if (e is PlayerEventData { EType: PlayerEventType.Lamp })
+        if (e.EType == PlayerEventType.Lamp)
         {
             OnLamp();
         }

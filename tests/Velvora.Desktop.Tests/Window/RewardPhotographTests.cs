@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text.RegularExpressions;
 using Velvora.Desktop.Rendering;
 using Velvora.Testing;
 using Xunit.Abstractions;
@@ -29,23 +27,26 @@ public sealed class RewardPhotographTests(ITestOutputHelper output)
             File.Copy(Path.Combine(repository, Settings), Path.Combine(data, "settings.json"));
 
             // A small window draws faster; the photograph's texture keeps its own size. The script's pictures land in the folder.
-            (int exitCode, string log) = WindowRun.Host(folder, TimeSpan.FromSeconds(180), "--dev", "--ads", "instant", "--seed", "1", "--mute",
+            string trace = Path.Combine(folder, "render-trace.jsonl");
+            (int exitCode, string log) = WindowRun.Host(folder, TimeSpan.FromSeconds(180), new Dictionary<string, string> { [RenderTrace.Variable] = trace },
+                "--dev", "--ads", "instant", "--seed", "1", "--mute",
                 "--width", "270", "--height", "480", "--data-dir", data, "--script", Path.Combine(repository, Script));
             Assert.True(exitCode == 0, $"the host exited with {exitCode}:\n{WindowRun.Tail(log)}");
 
-            Match pointed = Assert.Single(Regex.Matches(log, $@"Camera '(?<camera>[^']+)' draws into render texture '{Regex.Escape(Photograph)}' on frame (?<frame>\d+)\."));
-            int frame = Number(pointed, "frame");
-            Assert.Contains($"Camera '{pointed.Groups["camera"].Value}' draws to the screen again on frame {frame + 1}.", log);
-            Match written = Assert.Single(Regex.Matches(log,
-                $@"Render texture '{Regex.Escape(Photograph)}' shown by 'photograph', last drawn on frame (?<drawn>\d+), written to '(?<file>[^']+)' on frame (?<at>\d+)\."));
-            Assert.Equal(frame, Number(written, "drawn"));
-            Assert.True(Number(written, "at") > frame + 1, "the still is read back after the camera has drawn to the screen again");
+            List<RenderTraceLine> lines = RenderTrace.Read(trace);
+            RenderTraceLine pointed = Assert.Single(lines, l => l is { Kind: RenderTraceLine.CameraTarget, Texture: Photograph });
+            int frame = pointed.Frame;
+            // The camera's next change of target is back to the screen, on the very next frame.
+            RenderTraceLine back = lines.Skip(lines.IndexOf(pointed) + 1).First(l => l.Kind == RenderTraceLine.CameraTarget && l.Camera == pointed.Camera);
+            Assert.Equal((frame + 1, null), (back.Frame, back.Texture));
+            RenderTraceLine written = Assert.Single(lines, l => l is { Kind: RenderTraceLine.TextureRead, Texture: Photograph, Node: "photograph" });
+            Assert.Equal(frame, written.LastDrawn);
+            Assert.True(written.Frame > frame + 1, "the still is read back after the camera has drawn to the screen again");
 
-            string file = written.Groups["file"].Value;
+            string file = written.File!;
             PictureColours? picture = Screenshot.Measure(file, out string problem);
             Assert.True(picture is not null, problem);
-            output.WriteLine($"camera '{pointed.Groups["camera"].Value}' drew into the photograph on frame {frame} only; "
-                + $"read back on frame {Number(written, "at")}: {picture}");
+            output.WriteLine($"camera '{pointed.Camera}' drew into the photograph on frame {frame} only; read back on frame {written.Frame}: {picture}");
             Assert.Equal((540, 720), (picture.Value.Width, picture.Value.Height));
             Assert.Null(Screenshot.Check(file));
         }
@@ -54,6 +55,4 @@ public sealed class RewardPhotographTests(ITestOutputHelper output)
             Directory.Delete(folder, recursive: true);
         }
     }
-
-    private static int Number(Match match, string group) => int.Parse(match.Groups[group].Value, CultureInfo.InvariantCulture);
 }

@@ -121,6 +121,34 @@ public sealed class SweptMeshTests : EngineTest
     }
 
     [Fact]
+    public void AStillMeshAskedForACoarseCopyCarriesOneOfTheSameShapeSharedByItsKey()
+    {
+        var bag = new SweptPiece { Kind = SweptPieceKind.Blob, Radii = new Vector3(0.1f, 0.12f, 0.05f), Power = 5f, Segments = 48 };
+        SweptMesh Build<TRenderer>(SceneObject obj, string key, float coarse) where TRenderer : Component, new()
+        {
+            obj.AddComponent<TRenderer>();
+            SweptMesh swept = obj.AddComponent<SweptMesh>();
+            (swept.MeshKey, swept.Coarse, swept.Pieces) = (key, coarse, [bag]);
+            swept.Build();
+            return swept;
+        }
+        Mesh full = Build<MeshFilter>(new SceneObject("Bag1"), "Bag", 0.25f).Mesh!;
+        Mesh coarse = full.Coarse!;
+        Assert.True(coarse.IsValid, coarse.Error);
+        Assert.InRange(coarse.VertexCount, 1, full.VertexCount / 8);
+        Assert.Null(coarse.Coarse);
+        // The same box: a lighter build, not a smaller one.
+        Assert.Equal(full.Bounds.Size.X, coarse.Bounds.Size.X, 2);
+        Assert.Equal(full.Bounds.Size.Y, coarse.Bounds.Size.Y, 2);
+        Assert.Same(coarse, Build<MeshFilter>(new SceneObject("Bag2"), "Bag", 0.25f).Mesh!.Coarse);
+
+        // Not asked for, or on a figure (posed per renderer, so drawn as it is): none.
+        Assert.Null(Build<MeshFilter>(new SceneObject("Plain"), "Plain", 0f).Mesh!.Coarse);
+        (SceneObject root, _) = Leg();
+        Assert.Null(Build<SkinnedMeshRenderer>(new SceneObject("Worn", root.Transform), "Worn", 0.25f).Mesh!.Coarse);
+    }
+
+    [Fact]
     public void ObjectsWithOneKeyShareTheMeshAndStillBindTheirOwnBones()
     {
         (SceneObject first, _) = Leg();

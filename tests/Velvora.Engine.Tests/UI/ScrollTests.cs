@@ -138,6 +138,66 @@ public sealed class ScrollTests : UiTest
     }
 
     [Fact]
+    public void ScrollingAControlIntoViewShowsItWholeAndAPressCanReachItThen()
+    {
+        // A 600-unit window over ten rows of 300, a button in each; the window clips them.
+        RectTransform canvas = CreateCanvas();
+        RectTransform view = Node("View", canvas, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(600, 600));
+        view.SceneObject.AddComponent<Image>();
+        view.SceneObject.AddComponent<RectMask2D>();
+        RectTransform content = Node("Content", view, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 3000));
+        var rows = new SceneObject[10];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            rows[i] = Box($"Row{i}", content, Vector2.Zero, new Vector2(500, 280)).SceneObject;
+            var rt = (RectTransform)rows[i].Transform;
+            rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1f);
+            rt.AnchoredPosition = new Vector2(0, -150 - 300 * i);
+            rows[i].AddComponent<Button>();
+        }
+        var scroll = view.SceneObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        Tick();
+        Rect window = view.WorldRect;
+        Assert.True(UiControls.IsReachable(Events, rows[1]));
+        Assert.False(UiControls.IsReachable(Events, rows[4]));
+
+        scroll.ScrollIntoView((RectTransform)rows[4].Transform);
+        Tick();
+        Rect shown = ((RectTransform)rows[4].Transform).WorldRect;
+        Assert.True(shown.Y >= window.Y - 0.01f && shown.YMax <= window.YMax + 0.01f, $"{shown} lies in {window}");
+        // Down the list it comes in at the bottom of the window, no further.
+        Assert.Equal(window.Y, shown.Y, 2);
+        Assert.True(UiControls.IsReachable(Events, rows[4]));
+
+        // The last row ends 10 units above the list's end and the first starts 10 below its top: the list moves no
+        // more than it takes to show them, out of 2400 it can move.
+        scroll.ScrollIntoView((RectTransform)rows[9].Transform);
+        Tick();
+        Assert.Equal(10f / 2400f, scroll.VerticalNormalizedPosition, 4);
+        scroll.ScrollIntoView((RectTransform)rows[0].Transform);
+        Tick();
+        Assert.Equal(1f - 10f / 2400f, scroll.VerticalNormalizedPosition, 4);
+        Assert.Equal(Vector2.Zero, scroll.Velocity);
+    }
+
+    [Fact]
+    public void APagedListShowsThePageOfTheControlScrolledIntoView()
+    {
+        PagedScrollRect list = CreatePagedList();
+        SceneObject cell = list.Content!.FindDeep("Cell2")!.SceneObject;
+        Assert.False(UiControls.IsReachable(Events, cell));
+
+        list.ScrollIntoView((RectTransform)cell.Transform);
+        Tick(60);
+
+        Assert.Equal(2, list.CurrentPage);
+        Assert.Equal([2], m_Changes);
+        Assert.True(UiControls.IsReachable(Events, cell));
+    }
+
+    [Fact]
     public void ASliderFollowsThePointerAndMovesItsFill()
     {
         RectTransform canvas = CreateCanvas();

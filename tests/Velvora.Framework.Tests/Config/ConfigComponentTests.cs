@@ -13,7 +13,7 @@ public sealed class ConfigComponentTests
         using var host = new FrameworkTestHost(FixtureContent.Root);
         ConfigComponent config = host.Get<ConfigComponent>();
         object? userData = null;
-        host.Get<EventComponent>().Subscribe(LoadConfigSuccessEventArgs.EventId, (_, e) => userData = ((LoadConfigSuccessEventArgs)e).UserData);
+        host.Get<EventComponent>().Subscribe<LoadConfigSuccessEventArgs>((_, e) => userData = e.UserData);
 
         config.ReadData("Assets/GameMain/Configs/DefaultConfig.txt", 100, this);
         host.Step(2);
@@ -51,7 +51,7 @@ public sealed class ConfigComponentTests
     {
         using var host = new FrameworkTestHost(FixtureContent.Root);
         string? error = null;
-        host.Get<EventComponent>().Subscribe(LoadConfigFailureEventArgs.EventId, (_, e) => error = ((LoadConfigFailureEventArgs)e).ErrorMessage);
+        host.Get<EventComponent>().Subscribe<LoadConfigFailureEventArgs>((_, e) => error = e.ErrorMessage);
 
         host.Get<ConfigComponent>().ReadData("Assets/GameMain/Configs/None.txt", 100);
         host.Step(2);

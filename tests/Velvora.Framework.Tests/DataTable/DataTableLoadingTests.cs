@@ -13,14 +13,12 @@ public sealed class DataTableLoadingTests
     {
         var outcomes = new List<Outcome>();
         EventComponent bus = host.Get<EventComponent>();
-        bus.Subscribe(LoadDataTableSuccessEventArgs.EventId, (_, e) =>
+        bus.Subscribe<LoadDataTableSuccessEventArgs>((_, s) =>
         {
-            var s = (LoadDataTableSuccessEventArgs)e;
             outcomes.Add(new Outcome(true, s.DataTableAssetName, s.DataTableName, "", s.UserData));
         });
-        bus.Subscribe(LoadDataTableFailureEventArgs.EventId, (_, e) =>
+        bus.Subscribe<LoadDataTableFailureEventArgs>((_, f) =>
         {
-            var f = (LoadDataTableFailureEventArgs)e;
             outcomes.Add(new Outcome(false, f.DataTableAssetName, f.DataTableName, f.ErrorMessage, f.UserData));
         });
         return outcomes;

@@ -33,10 +33,8 @@ public sealed class EntityComponentTests
         (ServiceTestHost host, EntityComponent entities) = Create();
         using ServiceTestHost _ = host;
         var events = new List<string>();
-        host.Record<ShowEntitySuccessEventArgs>(events, ShowEntitySuccessEventArgs.EventId,
-            e => $"shown {e.Entity.Id} {e.EntityLogicType.Name} {e.UserData}");
-        host.Record<HideEntityCompleteEventArgs>(events, HideEntityCompleteEventArgs.EventId,
-            e => $"hidden {e.EntityId} {e.EntityGroup.Name} {e.UserData}");
+        host.Record<ShowEntitySuccessEventArgs>(events, e => $"shown {e.Entity.Id} {e.EntityLogicType.Name} {e.UserData}");
+        host.Record<HideEntityCompleteEventArgs>(events, e => $"hidden {e.EntityId} {e.EntityGroup.Name} {e.UserData}");
 
         entities.ShowEntity<RecordingEntity>(-1, Bag, "Bag", 90, "first");
         Assert.True(entities.IsLoadingEntity(-1));
@@ -162,7 +160,7 @@ public sealed class EntityComponentTests
     {
         (ServiceTestHost host, EntityComponent entities) = Create();
         using ServiceTestHost _ = host;
-        List<string> hidden = host.Record<HideEntityCompleteEventArgs>(HideEntityCompleteEventArgs.EventId, e => $"{e.EntityId}:{e.UserData}");
+        List<string> hidden = host.Record<HideEntityCompleteEventArgs>(e => $"{e.EntityId}:{e.UserData}");
         entities.ShowEntity<RecordingEntity>(1, Runner, "Default");
         entities.ShowEntity<RecordingEntity>(2, Bag, "Bag");
         entities.ShowEntity<RecordingEntity>(3, Bag, "Bag");
@@ -210,8 +208,8 @@ public sealed class EntityComponentTests
         (ServiceTestHost host, EntityComponent entities) = Create();
         using ServiceTestHost _ = host;
         var events = new List<string>();
-        host.Record<ShowEntitySuccessEventArgs>(events, ShowEntitySuccessEventArgs.EventId, e => $"shown {e.Entity.Id}");
-        host.Record<HideEntityCompleteEventArgs>(events, HideEntityCompleteEventArgs.EventId, e => $"hidden {e.EntityId}");
+        host.Record<ShowEntitySuccessEventArgs>(events, e => $"shown {e.Entity.Id}");
+        host.Record<HideEntityCompleteEventArgs>(events, e => $"hidden {e.EntityId}");
         entities.ShowEntity<RecordingEntity>(1, Bag, "Bag");
         host.Step();
         RecordingEntity part = Logic(entities, 1);
@@ -239,8 +237,7 @@ public sealed class EntityComponentTests
     {
         (ServiceTestHost host, EntityComponent entities) = Create();
         using ServiceTestHost _ = host;
-        List<string> failed = host.Record<ShowEntityFailureEventArgs>(ShowEntityFailureEventArgs.EventId,
-            e => $"{e.EntityId}|{e.EntityAssetName}|{e.EntityGroupName}|{e.UserData}|{e.ErrorMessage}");
+        List<string> failed = host.Record<ShowEntityFailureEventArgs>(e => $"{e.EntityId}|{e.EntityAssetName}|{e.EntityGroupName}|{e.UserData}|{e.ErrorMessage}");
         entities.ShowEntity<RecordingEntity>(7, Bag, "Bag");
         host.Step();
 
@@ -262,7 +259,7 @@ public sealed class EntityComponentTests
     {
         (ServiceTestHost host, EntityComponent entities) = Create();
         using ServiceTestHost _ = host;
-        List<string> shown = host.Record<ShowEntitySuccessEventArgs>(ShowEntitySuccessEventArgs.EventId, e => $"{e.Entity.Id}");
+        List<string> shown = host.Record<ShowEntitySuccessEventArgs>(e => $"{e.Entity.Id}");
         entities.ShowEntity<RecordingEntity>(1, Runner, "Default");
         entities.ShowEntity<RecordingEntity>(2, Bag, "Bag");
         entities.HideEntity(2);

@@ -20,16 +20,16 @@ public sealed class EventComponentTests
         using var host = new FrameworkTestHost();
         EventComponent bus = host.Get<EventComponent>();
         var seen = new List<string>();
-        bus.Subscribe(NumberEvent.EventId, (_, e) =>
+        bus.Subscribe<NumberEvent>((_, e) =>
         {
-            int n = ((NumberEvent)e).Number;
+            int n = e.Number;
             seen.Add($"n{n}");
             if (n == 1)
             {
                 bus.Fire(this, NumberEvent.Create(3));
             }
         });
-        bus.Subscribe(OtherEvent.EventId, (_, _) => seen.Add("other"));
+        bus.Subscribe<OtherEvent>((_, _) => seen.Add("other"));
 
         bus.Fire(this, NumberEvent.Create(1));
         bus.Fire(this, ReferencePool.Acquire<OtherEvent>());
@@ -64,7 +64,7 @@ public sealed class EventComponentTests
         EventComponent bus = host.Get<EventComponent>();
         object? sender = null;
         int number = 0;
-        bus.Subscribe(NumberEvent.EventId, (s, e) => (sender, number) = (s, ((NumberEvent)e).Number));
+        bus.Subscribe<NumberEvent>((s, e) => (sender, number) = (s, e.Number));
 
         bus.FireNow(this, NumberEvent.Create(7));
         Assert.Same(this, sender);
@@ -77,7 +77,7 @@ public sealed class EventComponentTests
         using var host = new FrameworkTestHost();
         EventComponent bus = host.Get<EventComponent>();
         NumberEvent? delivered = null;
-        bus.Subscribe(NumberEvent.EventId, (_, e) => delivered = (NumberEvent)e);
+        bus.Subscribe<NumberEvent>((_, e) => delivered = e);
 
         NumberEvent first = NumberEvent.Create(5);
         int clearsBefore = first.ClearCount;
@@ -164,6 +164,30 @@ public sealed class EventComponentTests
         bus.Unsubscribe(OtherEvent.EventId, handler);
         bus.FireNow(this, ReferencePool.Acquire<OtherEvent>());
         Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void ATypedHandlerHearsOnlyItsClassAndAnEqualDelegateFindsAndRemovesIt()
+    {
+        using var host = new FrameworkTestHost();
+        EventComponent bus = host.Get<EventComponent>();
+        var seen = new List<int>();
+        void OnNumber(object? sender, NumberEvent e) => seen.Add(e.Number);
+
+        // Each mention of the method is a new delegate; the bus knows it by the method and its target.
+        bus.Subscribe<NumberEvent>(OnNumber);
+        bus.Subscribe<NumberEvent>(OnNumber);
+        Assert.True(bus.Check<NumberEvent>(OnNumber));
+        bus.FireNow(this, ReferencePool.Acquire<OtherEvent>());
+        bus.FireNow(this, NumberEvent.Create(4));
+        Assert.Equal([4], seen);
+        Assert.Equal("Event handler for id '" + NumberEvent.EventId + "' is already subscribed.", Assert.Single(host.Logs.Messages(LogLevel.Error)));
+
+        bus.Unsubscribe<NumberEvent>(OnNumber);
+        Assert.Equal(0, bus.Count(NumberEvent.EventId));
+        bus.FireNow(this, NumberEvent.Create(5));
+        Assert.Equal([4], seen);
+        Assert.Empty(host.Logs.Messages(LogLevel.Warning));
     }
 
     [Fact]

@@ -14,17 +14,17 @@ public sealed class EventSubscriptionsTests
         int before = bus.TotalCount;
         var seen = new List<string>();
         var set = new EventSubscriptions()
-            .On(NumberEvent.EventId, (_, _) => seen.Add("number"))
-            .On(OtherEvent.EventId, (_, _) => seen.Add("other"));
+            .On<NumberEvent>((_, e) => seen.Add($"number {e.Number}"))
+            .On<OtherEvent>((_, _) => seen.Add("other"));
 
         set.Subscribe(bus);
         set.Subscribe(bus);
         Assert.Equal(before + 2, bus.TotalCount);
-        set.On(NumberEvent.EventId, (_, _) => seen.Add("late"));
+        set.On<NumberEvent>((_, _) => seen.Add("late"));
         Assert.Equal(2, bus.Count(NumberEvent.EventId));
 
         bus.FireNow(this, NumberEvent.Create(1));
-        Assert.Equal(["number", "late"], seen);
+        Assert.Equal(["number 1", "late"], seen);
 
         set.Unsubscribe();
         set.Unsubscribe();

@@ -43,7 +43,7 @@ public sealed class LocalizationComponentTests
         localization.SetLocalizationHelper(new LineDictionaryHelper());
         localization.Language = Language.English;
         object? userData = null;
-        host.Get<EventComponent>().Subscribe(LoadDictionarySuccessEventArgs.EventId, (_, e) => userData = ((LoadDictionarySuccessEventArgs)e).UserData);
+        host.Get<EventComponent>().Subscribe<LoadDictionarySuccessEventArgs>((_, e) => userData = e.UserData);
 
         localization.ReadData("Assets/GameMain/Localization/English/Dictionaries/Default.txt", 100, "preload");
         host.Step(2);

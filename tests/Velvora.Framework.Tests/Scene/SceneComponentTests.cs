@@ -12,14 +12,12 @@ public sealed class SceneComponentTests
     private static List<string> RecordAll(ServiceTestHost host)
     {
         var events = new List<string>();
-        host.Record<LoadSceneDependencyAssetEventArgs>(events, LoadSceneDependencyAssetEventArgs.EventId,
-            e => $"dependency {e.DependencyAssetName} {e.LoadedCount}/{e.TotalCount} {e.UserData}");
-        host.Record<LoadSceneUpdateEventArgs>(events, LoadSceneUpdateEventArgs.EventId, e => $"update {e.Progress:0.##}");
-        host.Record<LoadSceneSuccessEventArgs>(events, LoadSceneSuccessEventArgs.EventId, e => $"loaded {e.SceneAssetName} {e.UserData}");
-        host.Record<LoadSceneFailureEventArgs>(events, LoadSceneFailureEventArgs.EventId,
-            e => $"load failed {e.SceneAssetName} {e.UserData}: {e.ErrorMessage}");
-        host.Record<UnloadSceneSuccessEventArgs>(events, UnloadSceneSuccessEventArgs.EventId, e => $"unloaded {e.SceneAssetName} {e.UserData}");
-        host.Record<UnloadSceneFailureEventArgs>(events, UnloadSceneFailureEventArgs.EventId, e => $"unload failed {e.SceneAssetName}");
+        host.Record<LoadSceneDependencyAssetEventArgs>(events, e => $"dependency {e.DependencyAssetName} {e.LoadedCount}/{e.TotalCount} {e.UserData}");
+        host.Record<LoadSceneUpdateEventArgs>(events, e => $"update {e.Progress:0.##}");
+        host.Record<LoadSceneSuccessEventArgs>(events, e => $"loaded {e.SceneAssetName} {e.UserData}");
+        host.Record<LoadSceneFailureEventArgs>(events, e => $"load failed {e.SceneAssetName} {e.UserData}: {e.ErrorMessage}");
+        host.Record<UnloadSceneSuccessEventArgs>(events, e => $"unloaded {e.SceneAssetName} {e.UserData}");
+        host.Record<UnloadSceneFailureEventArgs>(events, e => $"unload failed {e.SceneAssetName}");
         return events;
     }
 

@@ -21,8 +21,7 @@ public sealed class SoundComponentTests
     {
         using var host = new ServiceTestHost();
         SoundComponent sound = host.Get<SoundComponent>();
-        List<string> played = host.Record<PlaySoundSuccessEventArgs>(PlaySoundSuccessEventArgs.EventId,
-            e => $"{e.SerialId}:{e.SoundAssetName}:{e.SoundAgent.SoundGroup.Name}:{e.UserData}");
+        List<string> played = host.Record<PlaySoundSuccessEventArgs>(e => $"{e.SerialId}:{e.SoundAssetName}:{e.SoundAgent.SoundGroup.Name}:{e.UserData}");
         Assert.Equal(["Music", "Sound", "UISound"], sound.GetAllSoundGroups().Select(g => g.Name));
         sound.GetSoundGroup("Sound")!.Volume = 0.5f;
         PlaySoundParams p = PlaySoundParams.Create();
@@ -74,7 +73,7 @@ public sealed class SoundComponentTests
         using var host = new ServiceTestHost();
         SoundComponent sound = host.Get<SoundComponent>();
         sound.AddSoundGroup("Pair", 2, avoidSame);
-        var failures = host.Record<PlaySoundFailureEventArgs>(PlaySoundFailureEventArgs.EventId, e => e.ErrorCode.ToString());
+        var failures = host.Record<PlaySoundFailureEventArgs>(e => e.ErrorCode.ToString());
         int first = sound.PlaySound(Long, "Pair", 0, Params(priority: 1));
         host.Step();
         int second = sound.PlaySound(Long, "Pair", 0, Params(priority: 2));
@@ -181,8 +180,7 @@ public sealed class SoundComponentTests
     {
         using var host = new ServiceTestHost();
         SoundComponent sound = host.Get<SoundComponent>();
-        List<string> failed = host.Record<PlaySoundFailureEventArgs>(PlaySoundFailureEventArgs.EventId,
-            e => $"{e.SerialId}|{e.SoundAssetName}|{e.SoundGroupName}|{e.ErrorCode}|{e.UserData}|{e.ErrorMessage}");
+        List<string> failed = host.Record<PlaySoundFailureEventArgs>(e => $"{e.SerialId}|{e.SoundAssetName}|{e.SoundGroupName}|{e.ErrorCode}|{e.UserData}|{e.ErrorMessage}");
 
         int serial = sound.PlaySound(asset, group, 30, null, null, "u");
         host.Step(2);

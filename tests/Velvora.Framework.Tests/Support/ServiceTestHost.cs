@@ -21,16 +21,16 @@ internal sealed class ServiceTestHost : IDisposable
     public void Step(int frames = 1) => Framework.Step(frames);
 
     /// <summary>Every event of that class from now on, described by <paramref name="describe"/>.</summary>
-    public List<string> Record<T>(int eventId, Func<T, string> describe) where T : GameEventArgs
+    public List<string> Record<T>(Func<T, string> describe) where T : GameEventArgs<T>, new()
     {
         var seen = new List<string>();
-        Get<EventComponent>().Subscribe(eventId, (_, e) => seen.Add(describe((T)e)));
+        Get<EventComponent>().Subscribe<T>((_, e) => seen.Add(describe(e)));
         return seen;
     }
 
     /// <summary>Several event classes into one list, in delivery order.</summary>
-    public void Record<T>(List<string> into, int eventId, Func<T, string> describe) where T : GameEventArgs =>
-        Get<EventComponent>().Subscribe(eventId, (_, e) => into.Add(describe((T)e)));
+    public void Record<T>(List<string> into, Func<T, string> describe) where T : GameEventArgs<T>, new() =>
+        Get<EventComponent>().Subscribe<T>((_, e) => into.Add(describe(e)));
 
     public IEnumerable<string> Errors => Framework.Logs.Messages(Engine.Diagnostics.LogLevel.Error);
 

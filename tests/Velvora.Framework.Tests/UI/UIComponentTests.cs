@@ -15,8 +15,7 @@ public sealed class UIComponentTests
         using var host = new ServiceTestHost();
         UIComponent ui = host.Get<UIComponent>();
         ui.AddUIGroup("Default", 3);
-        List<string> opened = host.Record<OpenUIFormSuccessEventArgs>(OpenUIFormSuccessEventArgs.EventId,
-            e => $"{e.UIForm.SerialId}:{e.UIForm.UIFormAssetName}:{e.UserData}");
+        List<string> opened = host.Record<OpenUIFormSuccessEventArgs>(e => $"{e.UIForm.SerialId}:{e.UIForm.UIFormAssetName}:{e.UserData}");
 
         int serial = ui.OpenUIForm(TestForm, "Default", 50, false, "args");
 
@@ -68,8 +67,7 @@ public sealed class UIComponentTests
         using var host = new ServiceTestHost();
         UIComponent ui = host.Get<UIComponent>();
         ui.AddUIGroup("Default");
-        List<string> closed = host.Record<CloseUIFormCompleteEventArgs>(CloseUIFormCompleteEventArgs.EventId,
-            e => $"{e.SerialId}:{e.UIGroup.Name}:{e.UserData}");
+        List<string> closed = host.Record<CloseUIFormCompleteEventArgs>(e => $"{e.SerialId}:{e.UIGroup.Name}:{e.UserData}");
         int first = ui.OpenUIForm(TestForm, "Default", userData: 1);
         host.Step();
         var logic = (RecordingForm)ui.GetUIForm(first)!.Logic;
@@ -162,8 +160,7 @@ public sealed class UIComponentTests
         using var host = new ServiceTestHost();
         UIComponent ui = host.Get<UIComponent>();
         ui.AddUIGroup("Default");
-        List<string> failed = host.Record<OpenUIFormFailureEventArgs>(OpenUIFormFailureEventArgs.EventId,
-            e => $"{e.SerialId}|{e.UIFormAssetName}|{e.UIGroupName}|{e.UserData}|{e.ErrorMessage}");
+        List<string> failed = host.Record<OpenUIFormFailureEventArgs>(e => $"{e.SerialId}|{e.UIFormAssetName}|{e.UIGroupName}|{e.UserData}|{e.ErrorMessage}");
 
         int serial = ui.OpenUIForm(asset, group, userData: "u");
         host.Step(2);
@@ -189,8 +186,8 @@ public sealed class UIComponentTests
         ui.AddUIGroup("Default");
         ui.AddUIGroup("Top", 1);
         var events = new List<string>();
-        host.Record<OpenUIFormSuccessEventArgs>(events, OpenUIFormSuccessEventArgs.EventId, e => $"open {e.UIForm.SerialId}");
-        host.Record<CloseUIFormCompleteEventArgs>(events, CloseUIFormCompleteEventArgs.EventId, e => $"close {e.SerialId}");
+        host.Record<OpenUIFormSuccessEventArgs>(events, e => $"open {e.UIForm.SerialId}");
+        host.Record<CloseUIFormCompleteEventArgs>(events, e => $"close {e.SerialId}");
 
         int cancelled = ui.OpenUIForm(TestForm, "Default");
         ui.CloseUIForm(cancelled);

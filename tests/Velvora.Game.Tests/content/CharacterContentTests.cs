@@ -185,6 +185,8 @@ public class CharacterContentTests
             Transform look = bag.GetComponent<DanglingProp>()!.Target!;
             Assert.Same(mesh, look.SceneObject.GetComponent<MeshFilter>()!.SharedMesh);
             Assert.NotNull(look.SceneObject.GetComponent<MeshRenderer>());
+            // A stack of a hundred is drawn from the coarse copy while small on screen.
+            Assert.True(mesh!.Coarse is { IsValid: true } coarse && coarse.VertexCount * 8 < mesh.VertexCount, $"{row.AssetName} has no coarse copy");
         }
         // Held by an attach node of her skeleton, a bag hangs: the templates name the nodes it hangs from.
         Transform hand = Spawn(host, "Player_Mia").Transform.FindDeep("Point_Hand_L1")!;

@@ -1,5 +1,4 @@
 using Velvora.App;
-using Velvora.Framework.Event;
 using Velvora.Profile;
 using Velvora.Tables;
 using Velvora.Testing;
@@ -121,9 +120,9 @@ public class ProfileRuleTests
         Assert.Equal((0, 0), (User.GetCurSeclectedPlayerId(), User.GetCurSeclectedBagId()));
 
         var seen = new List<string>();
-        GameEntry.Event.Subscribe(UserPlayerChangedEvent.EventId, (_, e) => seen.Add($"player {((UserPlayerChangedEvent)e).PlayerId}"));
-        GameEntry.Event.Subscribe(UserShoppingBagChangedEvent.EventId, (_, e) => seen.Add($"bag {((UserShoppingBagChangedEvent)e).BagId}"));
-        GameEntry.Event.Subscribe(UserDataChangedEvent.EventId, (_, _) => seen.Add("saved"));
+        GameEntry.Event.Subscribe<UserPlayerChangedEvent>((_, e) => seen.Add($"player {e.PlayerId}"));
+        GameEntry.Event.Subscribe<UserShoppingBagChangedEvent>((_, e) => seen.Add($"bag {e.BagId}"));
+        GameEntry.Event.Subscribe<UserDataChangedEvent>((_, _) => seen.Add("saved"));
 
         User.SetCurPlayer(1003);
         User.SetSelect(ShopItemType.Bag, 10002);
@@ -141,7 +140,7 @@ public class ProfileRuleTests
     {
         using var host = GameTestHost.WithTables();
         int saves = 0;
-        GameEntry.Event.Subscribe(UserDataChangedEvent.EventId, (_, _) => saves++);
+        GameEntry.Event.Subscribe<UserDataChangedEvent>((_, _) => saves++);
         User.SetCurHead(3001, false);
         User.SetCurBody(3400, false);
         User.SetCurLeg(3201, false);

@@ -116,7 +116,7 @@ public class ProfileStoreTests
     {
         using var host = GameTestHost.WithTables();
         int delivered = 0;
-        GameEntry.Event.Subscribe(UserDataChangedEvent.EventId, (sender, _) =>
+        GameEntry.Event.Subscribe<UserDataChangedEvent>((sender, _) =>
         {
             Assert.Same(GameEntry.User, sender);
             delivered++;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velvora.App;
 using Velvora.Framework.Entity;
-using Velvora.Framework.Event;
 using Velvora.Runner;
 using Velvora.Testing;
 
@@ -92,19 +91,19 @@ public sealed class EntityHelperTests : IDisposable
         GameEntry.User.SetCurBody(body, false);
         GameEntry.User.SetCurLeg(legs, false);
         var shown = new List<PlayerPartEntityData>();
-        EventHandler<GameEventArgs> onShown = (_, e) =>
+        EventHandler<ShowEntitySuccessEventArgs> onShown = (_, e) =>
         {
-            if (((ShowEntitySuccessEventArgs)e).UserData is PlayerPartEntityData part)
+            if (e.UserData is PlayerPartEntityData part)
             {
                 shown.Add(part);
             }
         };
-        GameEntry.Event.Subscribe(ShowEntitySuccessEventArgs.EventId, onShown);
+        GameEntry.Event.Subscribe(onShown);
         PlayerEntityData figure = EntityDataFactory.PlayerEntityData(1000)!;
         figure.LoadDefaultParts();
         figure.LoadPartAsset(0, true);
         m_Host.Step(5);
-        GameEntry.Event.Unsubscribe(ShowEntitySuccessEventArgs.EventId, onShown);
+        GameEntry.Event.Unsubscribe(onShown);
 
         Assert.Equal(loaded, shown.Select(p => p.m_TypeId));
         Assert.All(shown, p => Assert.Equal((figure.m_Id, true, DataType.Default, p.m_TypeId), (p.OwnerId, p.IsDefault, p.m_DataType, p.PartData!.Id)));

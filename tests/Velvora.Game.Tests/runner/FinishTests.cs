@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velvora.App;
-using Velvora.Framework.Event;
 using Velvora.Runner;
 using Velvora.Screens;
 using Velvora.Tables;
@@ -41,9 +40,9 @@ public sealed class FinishTests
     {
         using RunnerLevel level = NearTheEnd(bags, out float line, out float endPoint);
         var events = new List<(PlayerEventType Type, float At, int Bags)>();
-        void Record(object? sender, GameEventArgs e) =>
-            events.Add((((PlayerEventData)e).EType, level.Host.Loop.Time.Seconds, level.Runner.ShoppingBagCount));
-        GameEntry.Event.Subscribe(PlayerEventData.EventId, Record);
+        void Record(object? sender, PlayerEventData e) =>
+            events.Add((e.EType, level.Host.Loop.Time.Seconds, level.Runner.ShoppingBagCount));
+        GameEntry.Event.Subscribe<PlayerEventData>(Record);
 
         Assert.True(level.Host.RunUntil(() => level.Runner.State == PlayerEntity.PlayerState.MoveToEnd, 600));
         level.Host.Step();
@@ -58,7 +57,7 @@ public sealed class FinishTests
         // Step 5 sounds only when a bag is left to pay it.
         Assert.Equal((bags > 5 ? 1 : 0, 1, 0), (level.Played(RunnerSounds.TopStep), level.Played(RunnerSounds.Pose), level.Played(RunnerSounds.Dance)));
         Assert.Equal(4, level.Played(RunnerSounds.Photo));
-        GameEntry.Event.Unsubscribe(PlayerEventData.EventId, Record);
+        GameEntry.Event.Unsubscribe<PlayerEventData>(Record);
         (PlayerEventType Type, float At, int Bags)[] flashes = [.. events.Where(e => e.Type == PlayerEventType.Flash)];
         Assert.Equal(leftAfterPhotos, flashes.Select(f => f.Bags));
         Assert.Equal([0.3f, 0.6f, 0.9f, 1.2f], flashes.Select(f => f.At - posedAt), new FloatComparer(0.04f));
@@ -75,7 +74,7 @@ public sealed class FinishTests
     {
         using RunnerLevel level = RunnerLevel.Start();
         MyPlayerEntity runner = level.Runner;
-        runner.ChangeCloth_RealTime = false;
+        runner.Outfit.ChangeCloth_RealTime = false;
         runner.DropShoppingBag(0, DropBagWay.WaterLike);
         runner.ShowShoppingBag("Girl_Body_4");
         runner.ShowShoppingBag("Girl_Shoes_3");

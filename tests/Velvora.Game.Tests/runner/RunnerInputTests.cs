@@ -105,23 +105,30 @@ public sealed class RunnerInputTests
     }
 
     [Fact]
-    public void ArrowKeysStartTheLevelAndSteerAsASteadyDragWould()
+    public void LetterKeysStartTheLevelAndKeysSteerAsASteadyDragWould()
     {
         using RunnerLevel level = RunnerLevel.Start();
         InputSystem input = level.Host.Loop.GetOrAddSystem<InputSystem>();
+        // Over the waiting level the arrows move the home screen's focus; A and D are the runner's alone.
         input.FeedKey(Key.Right, true);
+        level.Host.Step(1);
+        input.FeedKey(Key.Right, false);
+        level.Host.Step(1);
+        Assert.Equal(GameState.Loaded, level.Host.GameState);
+
+        input.FeedKey(Key.D, true);
         level.Host.Step(1);
         Assert.Equal(GameState.Running, level.Host.GameState);
         Assert.Equal(PlayerEntity.PlayerState.Move, level.Runner.State);
         level.Host.Step(17);
-        input.FeedKey(Key.Right, false);
+        input.FeedKey(Key.D, false);
         level.Host.RunFor(0.5f);
         // 18 frames (0.3 s) at the key speed, the runner settled on the target.
         Assert.Equal(0.3f * MyPlayerEntity.KeySteerSpeed, level.Position.X, 0.01f);
 
-        input.FeedKey(Key.A, true);
+        input.FeedKey(Key.Left, true);
         level.Host.RunFor(2f);
-        input.FeedKey(Key.A, false);
+        input.FeedKey(Key.Left, false);
         level.Host.RunFor(0.5f);
         Assert.Equal(-2f, level.Position.X, 0.01f);
     }

@@ -1,12 +1,16 @@
 using System.Numerics;
 using Velvora.Engine.Core;
+using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Platform;
 using Velvora.Runner;
 using Velvora.Screens;
 
 namespace Velvora.GameTests.Runner;
 
-/// <summary>Obstacle reactions with their 0.6 s recovery and the drop cool-down, and the death by falling.</summary>
+/// <summary>
+/// Obstacle reactions with their 0.6 s recovery and the drop cool-down, and the death by falling; which state
+/// changes she takes, how a storm and a death end things, and what a new run keeps.
+/// </summary>
 public sealed class RunnerStateTests
 {
     [Theory]
@@ -85,6 +89,63 @@ public sealed class RunnerStateTests
         Assert.Equal(runner, level.Position);
         Assert.Equal(rig, level.Runner.CameraFollower.Transform.Position);
         Assert.Equal(1, FailReports(level));
+    }
+
+    [Theory]
+    [InlineData(PlayerEntity.PlayerState.None, PlayerEntity.PlayerState.Idle, true)]
+    [InlineData(PlayerEntity.PlayerState.Idle, PlayerEntity.PlayerState.Move, true)]
+    [InlineData(PlayerEntity.PlayerState.Move, PlayerEntity.PlayerState.Move, false)]
+    [InlineData(PlayerEntity.PlayerState.Hit, PlayerEntity.PlayerState.Move, true)]
+    [InlineData(PlayerEntity.PlayerState.Hit, PlayerEntity.PlayerState.Hit, false)]
+    [InlineData(PlayerEntity.PlayerState.MoveToEnd, PlayerEntity.PlayerState.Move, false)]
+    [InlineData(PlayerEntity.PlayerState.MoveToEnd, PlayerEntity.PlayerState.Pose, true)]
+    [InlineData(PlayerEntity.PlayerState.MoveToEnd, PlayerEntity.PlayerState.Hit, true)]
+    [InlineData(PlayerEntity.PlayerState.Move, PlayerEntity.PlayerState.Dead, true)]
+    public void ARequestForTheStateSheIsInOrAWalkOnTheWayToTheEndIsIgnored(PlayerEntity.PlayerState from, PlayerEntity.PlayerState to, bool accepted)
+    {
+        var states = new RunnerStates();
+        states.Enter(from);
+        Assert.Equal(accepted, states.Accepts(to));
+    }
+
+    [Fact]
+    public void AStormLastsUntilTheNextAcceptedChange()
+    {
+        var states = new RunnerStates();
+        states.Enter(PlayerEntity.PlayerState.Move);
+        Assert.True(states.Accepts(PlayerEntity.PlayerState.Strom));
+        states.Enter(PlayerEntity.PlayerState.Strom);
+        Assert.True(states.StartStrom);
+        Assert.False(states.Accepts(PlayerEntity.PlayerState.Strom));
+        Assert.True(states.StartStrom);
+        Assert.True(states.Accepts(PlayerEntity.PlayerState.Hit));
+        Assert.False(states.StartStrom);
+    }
+
+    [Fact]
+    public void DeathEndsTheRideAndEveryLaterRequestUntilTheNextRun()
+    {
+        using var loop = new EngineLoop(logSink: new MemoryLogSink());
+        var states = new RunnerStates();
+        Transform cart = new SceneObject("Cart1").Transform;
+        Assert.True(states.Start());
+        Assert.False(states.Start());
+        states.EnterBridge();
+        states.BoardCart(cart);
+        Assert.True(states.StartDrive);
+
+        states.Enter(PlayerEntity.PlayerState.Dead);
+        Assert.Equal((true, false), (states.dead, states.StartDrive));
+        Assert.All(Enum.GetValues<PlayerEntity.PlayerState>(), s => Assert.False(states.Accepts(s)));
+
+        states.ResetForRun();
+        Assert.Equal((PlayerEntity.PlayerState.None, false, false, false), (states.State, states.started, states.dead, states.StartDrive));
+        // The bridge and the cart are not the run's: they stay until she leaves or the cart goes.
+        Assert.True(states.OnBridge);
+        Assert.Same(cart, states.CurrentCart);
+        Assert.True(states.Accepts(PlayerEntity.PlayerState.Idle));
+        states.ForgetCart();
+        Assert.Null(states.CurrentCart);
     }
 
     private static int FailReports(RunnerLevel level) =>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Platform;
@@ -141,6 +142,38 @@ public sealed class PublisherBridgeTests : IDisposable
         Assert.Same(already, existing.GetComponent<AdsManager>());
         Assert.NotNull(existing.GetComponent<IAPManager>());
         m_Loop.MakeCurrent();
+    }
+
+    [Fact]
+    public void EveryRequestCallsThePluginMethodOfItsNameWithItsArguments()
+    {
+        AdsManager ads = AdsManager.Instance!;
+        AppUserManager user = AppUserManager.Instance!;
+        IAPManager iap = IAPManager.Instance!;
+        Action[] requests =
+        [
+            () => ads.InitAdsSdk(true, true, true, true), ads.OnBackPressed, () => ads.GetAppChannel(), () => ads.GetGameBanhao(),
+            ads.JumpToPrivacyPolicyView, ads.JumpToUserAgreementView, () => ads.ShowBanner(2), ads.HideBanner, ads.ShowInters,
+            () => ads.ShowInters("slot"), () => ads.SetTimeInterval(30), ads.ShowVideoAds, () => ads.IsVideoReady(),
+            user.Login, user.SwitchLogin, () => user.GetLoginUserInfo(), user.OverrideUserInfo, () => user.IsLocationInEea(),
+            user.ShowGDPRDialogInGame, user.JumpLeisureSubject, () => user.CheckSensitiveWord("word"), () => user.GetOnlineParamByKey("key"),
+            user.GoEvaluate, user.GoFeedBack, () => user.GetOrganicInstall(),
+            () => iap.BuyProduct("gems", "Gems", "100 gems", "cp-1", 0.99f), () => iap.NotifyProductResult("A1", "ok", "delivered"),
+        ];
+        foreach (Action request in requests)
+        {
+            request();
+        }
+        // The names the publisher's plugin answers to, written out here so that a misspelt name fails on both sides of the bridge.
+        Assert.Equal(
+            [
+                "initOrvikSDK(True, True, True, True)", "onBackPressed()", "getAppChannel()", "getGameBanhao()", "jumpToPrivacyPolicyView()", "jumpToUserAgreementView()",
+                "showBanner(2)", "hideBanner()", "showInters()", "showInters(slot)", "setTimeInterval(30)", "playVideoAds()", "isVideoReady()",
+                "login()", "switchLogin()", "getLoginUserInfo()", "overrideUserInfo()", "isLocationInEea()", "showGDPRDialogInGame()",
+                "jumpLeisureSubject()", "checkSensitiveWord(word)", "getOnlineParamByKey(key)", "goEvaluate()", "goFeedBack()", "getOrganicInstall()",
+                "buyProduct(gems, Gems, 100 gems, cp-1, 0.99)", "notifyProductResult(A1, ok, delivered)",
+            ],
+            m_Plugins.Calls.Select(c => $"{c.Method}({string.Join(", ", c.Args.Select(a => Convert.ToString(a, CultureInfo.InvariantCulture)))})"));
     }
 
     [Fact]

@@ -69,7 +69,7 @@ public sealed class WardrobeFormTests
         using var host = GameTestHost.Boot();
         Assert.True(host.RunUntilLevelWaiting());
         int events = 0;
-        GameEntry.Event.Subscribe(UserWardrobeChangedEvent.EventId, (_, _) => events++);
+        GameEntry.Event.Subscribe<UserWardrobeChangedEvent>((_, _) => events++);
         WardrobeForm form = Open(host);
         Assert.Equal(1, form.TesselRadioButtonGroup.SelectedIndex);
         Assert.True(form.Node("Skin1").Transform.GetChild(0).SceneObject.ActiveSelf);

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Velvora.ContentTool.Templates;
 using static Velvora.ContentTool.Demo.DemoSceneNodes;
 
 namespace Velvora.ContentTool.Demo;
@@ -15,7 +16,7 @@ public static class DemoScene
 
     /// <summary>The scene file's text.</summary>
     public static string FileText() =>
-        Header + "\n" + PythonStyleJson.Write(new JsonObject { ["name"] = "Demo", ["objects"] = Objects() }) + "\n";
+        Header + "\n" + Json.Text(new JsonObject { ["name"] = "Demo", ["objects"] = Objects() });
 
     private static JsonArray Objects()
     {

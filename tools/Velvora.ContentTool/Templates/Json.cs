@@ -34,14 +34,20 @@ public static partial class Json
 
     public static JsonArray Strings(IEnumerable<string> items) => Array(items.Select(s => (JsonNode?)JsonValue.Create(s)));
 
-    /// <summary>Writes the node to <paramref name="path"/> (folders made as needed) with number arrays kept on one line.</summary>
+    /// <summary>Writes the node to <paramref name="path"/> (folders made as needed) as <see cref="Text"/> lays it out.</summary>
     public static void Write(string path, JsonNode node)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, Text(node));
+    }
+
+    /// <summary>The node as indented JSON with number and string arrays kept on one line, ending in a line break.</summary>
+    public static string Text(JsonNode node)
+    {
         string text = node.ToJsonString(s_Options);
         text = NumberArray().Replace(text, m => "[" + Whitespace().Replace(m.Groups[1].Value, " ").Trim() + "]");
         text = StringArray().Replace(text, m => "[" + Whitespace().Replace(m.Groups[1].Value, " ").Trim() + "]");
-        File.WriteAllText(path, text.Replace("\r\n", "\n") + "\n");
+        return text.Replace("\r\n", "\n") + "\n";
     }
 
     public static string F(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);

@@ -43,6 +43,7 @@ public static class UiArt
         yield return new UiSprite("Viewfinder", () => UiFrames.Viewfinder(), new Vector4(100));
         yield return new UiSprite("Rays", () => UiFrames.Rays());
         yield return new UiSprite("Glow", () => UiFrames.Glow());
+        yield return new UiSprite("FocusRing", () => UiFrames.FocusRing());
         yield return new UiSprite("Dot", () => UiFrames.Dot());
         yield return new UiSprite("SwipeTrack", () => UiFrames.SwipeTrack());
         yield return new UiSprite("Silhouette", () => UiFrames.Silhouette());

@@ -112,6 +112,22 @@ public static class UiFrames
     /// <summary>A plain white disc, tinted by the image (the recording light).</summary>
     public static Image Dot() => new Painter(64, 64f).Fill(Sdf.Circle(32, 32, 30), White).Image;
 
+    /// <summary>
+    /// The focus ring, 256 × 256: a sun-yellow band deepening to gold, with a plum outline and a white gloss line, radius
+    /// 97..125, on a faint shadow. Nine-sliced at its middle, its quarters are the corners and its middle row and column
+    /// the sides.
+    /// </summary>
+    public static Image FocusRing()
+    {
+        Shape band = Sdf.Edge(Sdf.Circle(128, 128, 111), 22);
+        return new Painter(256, 256f)
+            .Shadow(Sdf.Edge(Sdf.Circle(128, 128, 111), 28), 0, 0, 3, s_Shadow)
+            .Outline(band, 3, Ink)
+            .Fill(band, Painter.Vertical(Shade(Sun, 0.2f), Color.FromHex("#FFB52E"), 0, 256))
+            .Fill(Sdf.Edge(Sdf.Circle(128, 128, 117), 2.5f), White with { A = 0.9f })
+            .Image;
+    }
+
     /// <summary>A round soft glow, white at the middle.</summary>
     public static Image Glow() =>
         new Painter(256, 256f).Layer(p =>

@@ -5,8 +5,8 @@ using Velvora.Engine.Input;
 namespace Velvora.Desktop.Dev.Replay;
 
 /// <summary>
-/// Records what the game received each frame, as script commands: every pointer and key change fed to the input
-/// system (by the window after its key queue and pointer mapping, by a script or by the bot's fingers), the keys an
+/// Records what the game received each frame, as script commands: every pointer, key and controller change fed to the
+/// input system (by the window after its key queue and pointer mapping, by a script or by the bot's fingers), the keys an
 /// ad took, the special level the bot picked, and the frame's <see cref="FrameState"/>. Input counts in the frame
 /// that took it. Each finished frame goes to the <c>--record</c> file and to the ring F9 saves from.
 /// </summary>
@@ -82,6 +82,15 @@ public sealed class InputRecorder : IInputListener, IDisposable
             $"pointer {id} {ScriptNumber.Fraction(position, m_Input.ScreenSize)} {(down ? "down" : "up")} {button.ToString().ToLowerInvariant()}"));
 
     public void OnKeyFed(Key key, bool down) => m_Fed.Add((down ? "hold " : "let ") + key);
+
+    public void OnGamepadPlugged(int slot, string? name) =>
+        m_Fed.Add(string.Create(CultureInfo.InvariantCulture, $"pad {slot} ") + (name is null ? "unplug" : "plug " + InputScript.PadName(name)));
+
+    public void OnGamepadButtonFed(int slot, GamepadButton button, bool down) =>
+        m_Fed.Add(string.Create(CultureInfo.InvariantCulture, $"pad {slot} {(down ? "hold" : "let")} {button}"));
+
+    public void OnGamepadStickFed(int slot, Vector2 position) =>
+        m_Fed.Add(string.Create(CultureInfo.InvariantCulture, $"pad {slot} stick {ScriptNumber.Format(position.X)} {ScriptNumber.Format(position.Y)}"));
 
     public void OnApplied()
     {

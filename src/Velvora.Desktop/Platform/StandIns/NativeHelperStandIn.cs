@@ -1,4 +1,5 @@
 using Velvora.Engine.Platform;
+using Velvora.Sdk;
 
 namespace Velvora.Desktop.Platform.StandIns;
 
@@ -11,11 +12,11 @@ public sealed class NativeHelperStandIn(string className, IToastService toasts, 
     {
         switch (method)
         {
-            case "ShowToast":
+            case NativeComponent.ShowToastMethod:
                 toasts.ShowToast(args.Length > 0 ? args[0] as string ?? string.Empty : string.Empty,
                     args.Length > 1 && args[1] is int length && length != 0);
                 return null;
-            case "Vibrator":
+            case NativeComponent.VibratorMethod:
                 vibration.Vibrate(args.Length > 0 && args[0] is long[] pattern ? pattern : [],
                     args.Length > 1 && args[1] is int repeat ? repeat : -1);
                 return null;

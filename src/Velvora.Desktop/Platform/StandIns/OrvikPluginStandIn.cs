@@ -1,12 +1,13 @@
 using System.Globalization;
 using Velvora.Engine.Platform;
+using Velvora.Sdk;
 
 namespace Velvora.Desktop.Platform.StandIns;
 
 /// <summary>
 /// The desktop's stand-in for the publisher's plugin class: answers the static methods the game calls and
 /// reports back as the plugin would, with JSON messages to the scene object "OrvikSDKManager". Like an ad SDK
-/// it paces interstitials: at most one per interval (what the game set with "setTimeInterval", else
+/// it paces interstitials: at most one per interval (what the game set with <see cref="OrvikPluginMethod.SetTimeInterval"/>, else
 /// <see cref="DefaultIntervalSeconds"/>) and none within <see cref="AfterVideoSeconds"/> of a rewarded video;
 /// an interstitial asked for sooner is not shown, and its show report says so with code -1.
 /// </summary>
@@ -29,7 +30,7 @@ public sealed class OrvikPluginStandIn : IPluginClass
 
     /// <summary><paramref name="now"/> is the real time in seconds the pacing counts in (the engine's unscaled clock).</summary>
     public OrvikPluginStandIn(string className, AdsMode mode, SceneMessenger messages, IAdPresenter presenter, Func<double> now,
-        string receiver = "OrvikSDKManager")
+        string receiver = OrvikSDKManager.adsObjName)
     {
         ClassName = className;
         Mode = mode;
@@ -43,7 +44,7 @@ public sealed class OrvikPluginStandIn : IPluginClass
 
     public AdsMode Mode { get; }
 
-    /// <summary>True once the game started the ads with "initOrvikSDK".</summary>
+    /// <summary>True once the game started the ads with <see cref="OrvikPluginMethod.InitOrvikSDK"/>.</summary>
     public bool AdsStarted { get; private set; }
 
     /// <summary>Shortest time between two interstitials, in seconds.</summary>
@@ -53,67 +54,67 @@ public sealed class OrvikPluginStandIn : IPluginClass
     {
         switch (method)
         {
-            case "initOrvikSDK":
+            case OrvikPluginMethod.InitOrvikSDK:
                 AdsStarted = true;
                 return null;
-            case "isVideoReady":
+            case OrvikPluginMethod.IsVideoReady:
                 return Mode != AdsMode.Off && !m_VideoPlaying;
-            case "playVideoAds":
+            case OrvikPluginMethod.PlayVideoAds:
                 PlayVideo();
                 return null;
-            case "showInters":
+            case OrvikPluginMethod.ShowInters:
                 ShowInterstitial();
                 return null;
-            case "showBanner":
+            case OrvikPluginMethod.ShowBanner:
                 if (Mode != AdsMode.Off)
                 {
                     m_Presenter.ShowBanner(IntArg(args, 0, 1));
                 }
                 // A report either way: the game's ad helper waits for one per request.
-                Report("onBannerShowCallback", Mode != AdsMode.Off ? Shown : NotShown);
+                Report(nameof(AdsManager.onBannerShowCallback), Mode != AdsMode.Off ? Shown : NotShown);
                 return null;
-            case "hideBanner":
+            case OrvikPluginMethod.HideBanner:
                 m_Presenter.HideBanner();
                 return null;
-            case "setTimeInterval":
+            case OrvikPluginMethod.SetTimeInterval:
                 IntervalSeconds = Math.Max(0, IntArg(args, 0, DefaultIntervalSeconds));
                 return null;
-            case "onBackPressed":
-                Report("onBackPressedCallback", "{\"code\":0}");
+            case OrvikPluginMethod.OnBackPressed:
+                Report(nameof(AdsManager.onBackPressedCallback), "{\"code\":0}");
                 return null;
-            case "getAppChannel":
+            case OrvikPluginMethod.GetAppChannel:
                 return "desktop";
-            case "getGameBanhao":
+            case OrvikPluginMethod.GetGameBanhao:
                 return string.Empty;
-            case "jumpToPrivacyPolicyView":
+            case OrvikPluginMethod.JumpToPrivacyPolicyView:
                 m_Presenter.OpenPage("privacy");
                 return null;
-            case "jumpToUserAgreementView":
+            case OrvikPluginMethod.JumpToUserAgreementView:
                 m_Presenter.OpenPage("agreement");
                 return null;
-            case "login":
-                Report("onLoginSuccessCallback", "{\"userId\":\"desktop-player\",\"nickName\":\"Player\"}");
+            case OrvikPluginMethod.Login:
+                Report(nameof(AppUserManager.onLoginSuccessCallback), "{\"userId\":\"desktop-player\",\"nickName\":\"Player\"}");
                 return null;
-            case "switchLogin":
-                Report("onSwitchLoginSuccessCallback", "{\"userId\":\"desktop-player\",\"nickName\":\"Player\"}");
+            case OrvikPluginMethod.SwitchLogin:
+                Report(nameof(AppUserManager.onSwitchLoginSuccessCallback), "{\"userId\":\"desktop-player\",\"nickName\":\"Player\"}");
                 return null;
-            case "getLoginUserInfo":
+            case OrvikPluginMethod.GetLoginUserInfo:
                 return "{\"userId\":\"desktop-player\",\"nickName\":\"Player\"}";
-            case "overrideUserInfo" or "showGDPRDialogInGame" or "jumpLeisureSubject" or "goEvaluate" or "goFeedBack":
+            case OrvikPluginMethod.OverrideUserInfo or OrvikPluginMethod.ShowGDPRDialogInGame or OrvikPluginMethod.JumpLeisureSubject or OrvikPluginMethod.GoEvaluate or OrvikPluginMethod.GoFeedBack:
                 return null;
-            case "isLocationInEea":
+            case OrvikPluginMethod.IsLocationInEea:
                 return false;
-            case "checkSensitiveWord":
+            case OrvikPluginMethod.CheckSensitiveWord:
                 return args.Length > 0 ? args[0] as string ?? string.Empty : string.Empty;
-            case "getOnlineParamByKey":
+            case OrvikPluginMethod.GetOnlineParamByKey:
                 return string.Empty;
-            case "getOrganicInstall":
+            case OrvikPluginMethod.GetOrganicInstall:
                 return 1;
-            case "buyProduct":
+            case OrvikPluginMethod.BuyProduct:
                 Buy(args.Length > 0 ? args[0] as string ?? string.Empty : string.Empty);
                 return null;
-            case "notifyProductResult":
-                Report("onNotifyResultCallback", "{\"code\":\"0\",\"errorCode\":\"\",\"errorMsg\":\"\"}");
+            case OrvikPluginMethod.NotifyProductResult:
+                Report(nameof(IAPManager.onNotifyResultCallback), "{\"code\":\"0\",\"errorCode\":\"\",\"errorMsg\":\"\"}");
                 return null;
             default:
                 throw new MissingMethodException(ClassName, method);
@@ -124,7 +125,7 @@ public sealed class OrvikPluginStandIn : IPluginClass
     {
         if (Mode == AdsMode.Off || m_VideoPlaying)
         {
-            Report("onVideoRewardedCallback", NotShown);
+            Report(nameof(AdsManager.onVideoRewardedCallback), NotShown);
             return;
         }
         m_VideoPlaying = true;
@@ -132,7 +133,7 @@ public sealed class OrvikPluginStandIn : IPluginClass
         {
             m_VideoPlaying = false;
             m_VideoEnded = m_Now();
-            Report("onVideoRewardedCallback", watched ? Shown : NotShown);
+            Report(nameof(AdsManager.onVideoRewardedCallback), watched ? Shown : NotShown);
         });
     }
 
@@ -140,20 +141,20 @@ public sealed class OrvikPluginStandIn : IPluginClass
     {
         if (Mode == AdsMode.Off)
         {
-            Report("onInterstitialShowCallback", NotShown);
+            Report(nameof(AdsManager.onInterstitialShowCallback), NotShown);
             return;
         }
         if (TooSoonForInterstitial() is { } reason)
         {
             Engine.Diagnostics.Log.Info($"Stand-in ads: no interstitial now, {reason}.");
-            Report("onInterstitialShowCallback", NotShown);
+            Report(nameof(AdsManager.onInterstitialShowCallback), NotShown);
             return;
         }
-        Report("onInterstitialShowCallback", Shown);
+        Report(nameof(AdsManager.onInterstitialShowCallback), Shown);
         m_Presenter.ShowInterstitial(() =>
         {
             m_InterstitialClosed = m_Now();
-            Report("onInterstitialCloseCallback", Shown);
+            Report(nameof(AdsManager.onInterstitialCloseCallback), Shown);
         });
     }
 
@@ -177,7 +178,7 @@ public sealed class OrvikPluginStandIn : IPluginClass
         // Desktop builds sell nothing: every purchase is declined, as a store without payment would.
         m_OrderNumber++;
         string order = string.Create(CultureInfo.InvariantCulture, $"DESKTOP-{m_OrderNumber}");
-        Report("onPayCompleteCallback",
+        Report(nameof(IAPManager.onPayCompleteCallback),
             $"{{\"code\":\"-1\",\"orvikOrderNo\":\"{order}\",\"prodId\":\"{Escape(productId)}\",\"errorCode\":\"unsupported\",\"errorMsg\":\"Purchases are not available on the desktop.\"}}");
     }
 

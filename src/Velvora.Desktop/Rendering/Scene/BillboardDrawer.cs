@@ -12,7 +12,7 @@ namespace Velvora.Desktop.Rendering.Scene;
 /// The camera-pass extras drawn as textured quads after the opaque meshes: blob shadows on the ground under
 /// renderers that cast them, particles facing the camera, and 3D labels in their object's plane.
 /// </summary>
-internal sealed class BillboardDrawer : IDisposable
+public sealed class BillboardDrawer : IDisposable
 {
     private static readonly Color s_Shadow = new(40, 24, 56, 110);
     private static readonly Color s_LabelShadow = new(60, 30, 80, 150);
@@ -23,7 +23,8 @@ internal sealed class BillboardDrawer : IDisposable
 
     public BillboardDrawer(FontLibrary fonts) => m_Fonts = fonts;
 
-    public void DrawShadows(IReadOnlyList<Renderer> renderers, Camera camera)
+    /// <summary>A blob under each caster the camera sees, skipping those outside its view.</summary>
+    public void DrawShadows(IReadOnlyList<Renderer> renderers, Camera camera, in Frustum frustum)
     {
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.Alpha);
@@ -40,7 +41,11 @@ internal sealed class BillboardDrawer : IDisposable
             Bounds b = r.WorldBounds;
             float radius = Math.Clamp(MathF.Max(b.Extents.X, b.Extents.Z) * 1.15f, 0.15f, 4f);
             var c = new Vector3(b.Center.X, b.Min.Y + 0.02f, b.Center.Z);
-            Quad(c, new Vector3(radius, 0f, 0f), new Vector3(0f, 0f, radius));
+            // The square's corners are √2 times its half side from the centre.
+            if (frustum.Intersects(GlSpace.Point(c), radius * 1.42f))
+            {
+                Quad(c, new Vector3(radius, 0f, 0f), new Vector3(0f, 0f, radius));
+            }
         }
         Rlgl.End();
         Rlgl.SetTexture(0);

@@ -7,7 +7,7 @@ namespace Velvora.Desktop.Rendering.Scene;
 /// The two OpenGL calls raylib lacks: clearing depth alone (for cameras that draw over others) and handing
 /// the commands so far to the driver without waiting for them.
 /// </summary>
-internal static unsafe class GlDirect
+public static unsafe class GlDirect
 {
     private const uint DepthBufferBit = 0x00000100;
 

@@ -17,13 +17,18 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     private Mesh m_Mesh;
 
-    public GpuMesh(EngineMesh source, bool dynamic)
+    /// <summary>
+    /// Uploads <paramref name="source"/>, or <paramref name="copies"/> copies of it one after the other (a merged
+    /// draw's room, its positions written later): built straight into raylib's arrays, nothing on the managed heap.
+    /// </summary>
+    public GpuMesh(EngineMesh source, bool dynamic, int copies = 1)
     {
         Source = source;
         Version = source.Version;
-        Indexed = source.VertexCount <= ushort.MaxValue;
-        m_Mesh = Build(source, Indexed);
+        Indexed = source.VertexCount * copies <= ushort.MaxValue;
+        m_Mesh = Build(source, Indexed, Math.Max(1, copies));
         Raylib.UploadMesh(ref m_Mesh, dynamic);
+        DropCpuCopy();
     }
 
     public EngineMesh Source { get; }
@@ -33,6 +38,9 @@ internal sealed unsafe class GpuMesh : IDisposable
     public bool Indexed { get; }
 
     public Mesh Mesh => m_Mesh;
+
+    /// <summary>Real time in seconds of the frame it was last drawn on.</summary>
+    public double LastDrawn { get; set; }
 
     /// <summary>Replaces the positions and normals (skinned vertices, same count and order as the source).</summary>
     public void UpdateVertices(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals)
@@ -51,7 +59,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
     }
 
-    private static Mesh Build(EngineMesh source, bool indexed)
+    private static Mesh Build(EngineMesh source, bool indexed, int copies)
     {
         int[] tris = source.Triangles;
         Vector3[] normals = source.Normals;
@@ -59,8 +67,9 @@ internal sealed unsafe class GpuMesh : IDisposable
         {
             normals = FlatFallbackNormals(source);
         }
-        int count = indexed ? source.VertexCount : tris.Length;
-        var mesh = new Mesh(count, tris.Length / 3);
+        int one = indexed ? source.VertexCount : tris.Length;
+        int count = one * copies;
+        var mesh = new Mesh(count, tris.Length / 3 * copies);
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocTexCoords();
@@ -74,7 +83,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         Span<Vector2> uv = new(mesh.TexCoords, count);
         Span<byte> col = hasColors ? new(mesh.Colors, count * 4) : default;
         bool hasUv = source.Uv.Length == source.VertexCount;
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < one; i++)
         {
             int v = indexed ? i : tris[Rewind(i)];
             pos[i] = source.Vertices[v];
@@ -89,16 +98,47 @@ internal sealed unsafe class GpuMesh : IDisposable
                 col[i * 4 + 3] = ToByte(c.A);
             }
         }
+        for (int k = 1; k < copies; k++)
+        {
+            pos[..one].CopyTo(pos.Slice(k * one, one));
+            nor[..one].CopyTo(nor.Slice(k * one, one));
+            uv[..one].CopyTo(uv.Slice(k * one, one));
+            if (hasColors)
+            {
+                col[..(one * 4)].CopyTo(col.Slice(k * one * 4, one * 4));
+            }
+        }
         if (indexed && tris.Length > 0)
         {
             mesh.AllocIndices();
-            Span<ushort> idx = new(mesh.Indices, tris.Length);
-            for (int i = 0; i < tris.Length; i++)
+            Span<ushort> idx = new(mesh.Indices, tris.Length * copies);
+            for (int k = 0; k < copies; k++)
             {
-                idx[i] = (ushort)tris[Rewind(i)];
+                for (int i = 0; i < tris.Length; i++)
+                {
+                    idx[k * tris.Length + i] = (ushort)(tris[Rewind(i)] + k * source.VertexCount);
+                }
             }
         }
         return mesh;
+    }
+
+    /// <summary>
+    /// raylib keeps a copy of every array it uploaded; drawing and updating use only the GPU buffers, so the copy
+    /// goes (a level's merged stretch of runway is 2 MB of it).
+    /// </summary>
+    private void DropCpuCopy()
+    {
+        Raylib.MemFree(m_Mesh.Vertices);
+        Raylib.MemFree(m_Mesh.Normals);
+        Raylib.MemFree(m_Mesh.TexCoords);
+        Raylib.MemFree(m_Mesh.Colors);
+        Raylib.MemFree(m_Mesh.Indices);
+        m_Mesh.Vertices = null;
+        m_Mesh.Normals = null;
+        m_Mesh.TexCoords = null;
+        m_Mesh.Colors = null;
+        m_Mesh.Indices = null;
     }
 
     /// <summary>Corner <paramref name="i"/> of the uploaded triangles: (a, b, c) becomes (a, c, b).</summary>

@@ -6,10 +6,16 @@ namespace Velvora.Desktop.Rendering.Scene;
 
 /// <summary>
 /// GPU copies of engine meshes. A shared mesh is uploaded once for every renderer that uses it (again only
-/// when it changes); a skinned renderer gets its own dynamic copy whose vertices are posed once a frame.
+/// when it changes); a skinned renderer gets its own dynamic copy whose vertices are posed once a frame. A copy
+/// neither drawn nor shown by an active renderer for <see cref="KeepSeconds"/> is let go, and the engine mesh
+/// with it: each level builds its own merged meshes and the engine lets unused ones go, so holding every mesh
+/// ever drawn grew the window's memory level after level. One drawn again after that is uploaded again.
 /// </summary>
-internal sealed class MeshCache : IDisposable
+internal sealed class MeshCache(DrawTimes times) : IDisposable
 {
+    /// <summary>How long a copy nothing shows stays: a hidden display model or a pooled prop shown again soon finds it.</summary>
+    public const double KeepSeconds = 20.0;
+
     /// <summary>Bones a skeleton may have; the game's has a few dozen.</summary>
     private const int MaxBones = 256;
 
@@ -17,6 +23,24 @@ internal sealed class MeshCache : IDisposable
     private readonly Dictionary<SkinnedMeshRenderer, Skin> m_Skins = [];
     private readonly Matrix4x4[] m_SkinMatrices = new Matrix4x4[MaxBones];
     private readonly List<SkinnedMeshRenderer> m_Gone = [];
+    private readonly List<EngineMesh> m_Idle = [];
+    // Posed vertices only pass through on their way to the GPU copy: one pair, grown to the largest mesh, serves all.
+    private Vector3[] m_Positions = [];
+    private Vector3[] m_Normals = [];
+    private double m_Now;
+
+    /// <summary>GPU copies held now: shared meshes and skinned renderers' own.</summary>
+    public (int Shared, int Skinned) Count => (m_Shared.Count, m_Skins.Count);
+
+    /// <summary>Meshes uploaded since the frame began, and their vertices.</summary>
+    public (int Meshes, int Vertices) Uploads { get; private set; }
+
+    /// <summary>The real time of the frame being drawn, in seconds.</summary>
+    public void BeginFrame(double seconds)
+    {
+        m_Now = seconds;
+        Uploads = default;
+    }
 
     public GpuMesh Get(EngineMesh mesh)
     {
@@ -24,11 +48,13 @@ internal sealed class MeshCache : IDisposable
         {
             if (gpu.Version == mesh.Version)
             {
+                gpu.LastDrawn = m_Now;
                 return gpu;
             }
             gpu.Dispose();
         }
-        gpu = new GpuMesh(mesh, false);
+        gpu = new GpuMesh(mesh, false) { LastDrawn = m_Now };
+        Uploads = (Uploads.Meshes + 1, Uploads.Vertices + mesh.VertexCount);
         m_Shared[mesh] = gpu;
         return gpu;
     }
@@ -39,30 +65,77 @@ internal sealed class MeshCache : IDisposable
         if (!m_Skins.TryGetValue(renderer, out Skin? skin) || skin.Gpu.Source != mesh || skin.Gpu.Version != mesh.Version)
         {
             skin?.Gpu.Dispose();
-            skin = new Skin(new GpuMesh(mesh, true), mesh.VertexCount);
+            skin = new Skin(new GpuMesh(mesh, true));
+            Uploads = (Uploads.Meshes + 1, Uploads.Vertices + mesh.VertexCount);
             m_Skins[renderer] = skin;
         }
+        skin.Gpu.LastDrawn = m_Now;
         if (skin.Frame != frame)
         {
+            long started = DrawTimes.Now;
             skin.Frame = frame;
             int bones = renderer.ComputeSkinMatrices(m_SkinMatrices);
             ReadOnlySpan<Matrix4x4> pose = m_SkinMatrices.AsSpan(0, bones);
             // A figure standing still (a frozen spectator, a paused screen) keeps last frame's vertices.
             if (!skin.Pose.Holds(pose))
             {
-                Skinning.SkinVertices(mesh, pose, skin.Positions, skin.Normals);
-                skin.Gpu.UpdateVertices(skin.Positions, skin.Normals);
+                int n = mesh.VertexCount;
+                if (m_Positions.Length < n)
+                {
+                    m_Positions = new Vector3[n];
+                    m_Normals = new Vector3[n];
+                }
+                Span<Vector3> positions = m_Positions.AsSpan(0, n), normals = m_Normals.AsSpan(0, n);
+                Skinning.SkinVertices(mesh, pose, positions, normals);
+                skin.Gpu.UpdateVertices(positions, normals);
             }
+            times.Add(DrawPart.Skinning, started);
         }
         return skin.Gpu;
     }
 
-    /// <summary>Frees the copies of skinned renderers that were destroyed.</summary>
-    public void Sweep()
+    /// <summary>
+    /// Frees the copies of skinned renderers that were destroyed, and every copy neither drawn nor shown by an
+    /// active renderer of <paramref name="renderers"/> for <see cref="KeepSeconds"/>: the stretch of a long level
+    /// still ahead keeps its copies, rather than uploading them again when it comes into view.
+    /// </summary>
+    public void Sweep(IReadOnlyList<Renderer> renderers)
     {
-        foreach (SkinnedMeshRenderer r in m_Skins.Keys)
+        for (int i = 0; i < renderers.Count; i++)
         {
-            if (r.IsDestroyed)
+            // The mesh it holds, not DrawMesh: that checks the mesh, and names the renderer in a new string when it is bad.
+            Renderer r = renderers[i];
+            EngineMesh? shown = !r.IsActiveAndEnabled ? null : r switch
+            {
+                MeshRenderer m => m.Filter?.SharedMesh,
+                SkinnedMeshRenderer s => s.SharedMesh,
+                _ => null,
+            };
+            if (shown is not null)
+            {
+                Touch(shown);
+                if (shown.Coarse is { } coarse)
+                {
+                    Touch(coarse);
+                }
+            }
+        }
+        foreach ((EngineMesh mesh, GpuMesh gpu) in m_Shared)
+        {
+            if (m_Now - gpu.LastDrawn > KeepSeconds)
+            {
+                m_Idle.Add(mesh);
+            }
+        }
+        foreach (EngineMesh mesh in m_Idle)
+        {
+            m_Shared[mesh].Dispose();
+            m_Shared.Remove(mesh);
+        }
+        m_Idle.Clear();
+        foreach ((SkinnedMeshRenderer r, Skin skin) in m_Skins)
+        {
+            if (r.IsDestroyed || (!r.IsActiveAndEnabled && m_Now - skin.Gpu.LastDrawn > KeepSeconds))
             {
                 m_Gone.Add(r);
             }
@@ -73,6 +146,14 @@ internal sealed class MeshCache : IDisposable
             m_Skins.Remove(r);
         }
         m_Gone.Clear();
+    }
+
+    private void Touch(EngineMesh mesh)
+    {
+        if (m_Shared.TryGetValue(mesh, out GpuMesh? gpu))
+        {
+            gpu.LastDrawn = m_Now;
+        }
     }
 
     public void Dispose()
@@ -89,13 +170,9 @@ internal sealed class MeshCache : IDisposable
         m_Skins.Clear();
     }
 
-    private sealed class Skin(GpuMesh gpu, int vertices)
+    private sealed class Skin(GpuMesh gpu)
     {
         public GpuMesh Gpu { get; } = gpu;
-
-        public Vector3[] Positions { get; } = new Vector3[vertices];
-
-        public Vector3[] Normals { get; } = new Vector3[vertices];
 
         public int Frame { get; set; } = -1;
 

@@ -8,7 +8,7 @@ namespace Velvora.Desktop.Rendering.Scene;
 /// draw to the next. DrawMesh unbinds both after every mesh, and the software renderer then checks its
 /// whole pipeline again on the next draw: about five times the cost of the draw itself.
 /// </summary>
-internal sealed unsafe class MeshDrawer
+internal sealed unsafe class MeshDrawer(DrawTimes times)
 {
     private SceneShader? m_Shader;
     private uint m_Texture;
@@ -30,8 +30,11 @@ internal sealed unsafe class MeshDrawer
         m_Texture = 0;
     }
 
-    /// <summary>Draws <paramref name="gpu"/> placed by <paramref name="model"/> (raylib's matrix layout).</summary>
-    public void Draw(GpuMesh gpu, SceneShader shader, Texture2D texture, Color color, Vector3 emission, Matrix4x4 model)
+    /// <summary>
+    /// Draws <paramref name="gpu"/> placed by <paramref name="model"/> (raylib's matrix layout): its first
+    /// <paramref name="triangles"/> triangles, or all of them.
+    /// </summary>
+    public void Draw(GpuMesh gpu, SceneShader shader, Texture2D texture, Color color, Vector3 emission, Matrix4x4 model, int triangles = -1)
     {
         Mesh mesh = gpu.Mesh;
         if (mesh.VaoId == 0)
@@ -44,6 +47,7 @@ internal sealed unsafe class MeshDrawer
             Forget();
             return;
         }
+        long started = DrawTimes.Now;
         if (m_Shader != shader)
         {
             Rlgl.EnableShader(shader.Shader.Id);
@@ -57,11 +61,14 @@ internal sealed unsafe class MeshDrawer
             Rlgl.EnableTexture(texture.Id);
             m_Texture = texture.Id;
         }
+        times.Add(DrawPart.Binds, started);
+        started = DrawTimes.Now;
         shader.SetDraw(color, emission, model, Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, m_View), m_Projection));
+        times.Add(DrawPart.Uniforms, started);
         Rlgl.EnableVertexArray(mesh.VaoId);
         if (gpu.Indexed)
         {
-            Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+            Rlgl.DrawVertexArrayElements(0, (triangles < 0 ? mesh.TriangleCount : triangles) * 3, null);
         }
         else
         {

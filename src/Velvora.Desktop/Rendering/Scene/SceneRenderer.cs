@@ -19,13 +19,15 @@ public sealed class SceneRenderer : IDisposable
     private static readonly EngineMaterial s_DefaultMaterial = new(EngineColor.White);
 
     /// <summary>
-    /// Draws between hand-overs to the driver. The software renderer only starts filling pixels on a flush,
-    /// and fills them on its other threads: handing over every few draws lets it fill while the rest of the
-    /// frame is still being sent, instead of all at once when the frame is shown.
+    /// Vertices sent between hand-overs to the driver. The software renderer only starts filling pixels on a
+    /// flush, and fills them on its other threads: handing over every few thousand vertices lets it fill while
+    /// the rest of the frame is still being sent, instead of all at once when the frame is shown. Counted in
+    /// vertices, not draws, and seldom: every flush also costs the rasterizer a pass over the picture. Every 16
+    /// draws (about 5,700 vertices on the levels) made the busiest levels 30–50 % slower than no flush at all on a
+    /// machine at a load average of 30; this size, about one flush a frame, was within 10 % of none there and the
+    /// fastest of the three at a load average of 8.
     /// </summary>
-    private const int FlushEvery = 16;
-
-    private const string ModelLayerName = "UIModel";
+    public const int FlushVertices = 24_000;
 
     private readonly EngineLoop m_Loop;
     private readonly RenderingSystem m_Rendering;
@@ -34,17 +36,20 @@ public sealed class SceneRenderer : IDisposable
     private readonly SceneShader m_LitPlain = new(ShaderSources.LitVertex, ShaderSources.LitFragment, textured: false);
     private readonly SceneShader m_Unlit = new(ShaderSources.UnlitVertex, ShaderSources.UnlitFragment, textured: true);
     private readonly SceneShader m_UnlitPlain = new(ShaderSources.UnlitVertex, ShaderSources.UnlitFragment, textured: false);
-    private readonly MeshCache m_Meshes = new();
+    private readonly MeshCache m_Meshes;
+    private readonly MeshBatches m_Batches = new();
     private readonly BillboardDrawer m_Billboards;
-    private readonly MeshDrawer m_Drawer = new();
+    private readonly MeshDrawer m_Drawer;
     private DrawItem[] m_Blended = new DrawItem[64];
     private int m_BlendedCount;
     private int m_Frame;
     private int m_Draws;
     private int m_Vertices;
+    private int m_Unflushed;
     private int m_LastDraws;
     private int m_LastVertices;
     private Frustum m_Frustum;
+    private MeshDetail m_Detail;
     private int m_ModelLayer = -1;
 
     public SceneRenderer(EngineLoop loop, TextureCache textures, FontLibrary fonts)
@@ -53,10 +58,21 @@ public sealed class SceneRenderer : IDisposable
         m_Rendering = RenderingSystem.For(loop);
         m_Textures = textures;
         m_Billboards = new BillboardDrawer(fonts);
+        m_Meshes = new MeshCache(Times);
+        m_Drawer = new MeshDrawer(Times);
     }
+
+    /// <summary>Where the last frame's drawing went, by part.</summary>
+    public DrawTimes Times { get; } = new();
 
     /// <summary>What each camera drew into last, and when each render texture was drawn.</summary>
     public CameraTargets Targets { get; } = new();
+
+    /// <summary>GPU copies of meshes held: shared ones and skinned renderers' own.</summary>
+    public (int Shared, int Skinned) HeldMeshes => m_Meshes.Count;
+
+    /// <summary>Meshes the last frame uploaded to the GPU (seen for the first time, or again after a while), and their vertices.</summary>
+    public (int Meshes, int Vertices) LastFrameUploads { get; private set; }
 
     /// <summary>Meshes drawn and their vertices, summed over the cameras of the last frame.</summary>
     public (int Draws, int Vertices) LastFrameStats => (m_LastDraws, m_LastVertices);
@@ -65,7 +81,7 @@ public sealed class SceneRenderer : IDisposable
     public bool ShadersValid => m_Lit.IsValid && m_LitPlain.IsValid && m_Unlit.IsValid && m_UnlitPlain.IsValid;
 
     /// <summary>
-    /// Draws every camera but the display models' (see <see cref="IsModelCamera"/>), those with render textures
+    /// Draws every camera but the display models' (see <see cref="CameraOrder"/>), those with render textures
     /// first, then the screen's by depth; the models' cameras, by depth, go into <paramref name="modelCameras"/>
     /// for the caller to draw among the canvases.
     /// </summary>
@@ -74,26 +90,20 @@ public sealed class SceneRenderer : IDisposable
         m_Frame = frame;
         m_Draws = 0;
         m_Vertices = 0;
-        scratch.Clear();
-        modelCameras.Clear();
-        // Index loops: the engine's lists are handed out as interfaces, whose enumerators would allocate.
-        IReadOnlyList<Camera> cameras = m_Rendering.Cameras;
-        for (int i = 0; i < cameras.Count; i++)
+        m_Meshes.BeginFrame(m_Loop.Time.UnscaledTimeAsDouble);
+        if (m_ModelLayer < 0)
         {
-            if (cameras[i].IsActiveAndEnabled)
-            {
-                (IsModelCamera(cameras[i]) ? modelCameras : scratch).Add(cameras[i]);
-            }
+            m_ModelLayer = m_Loop.Layers.NameToLayer(CameraOrder.ModelLayerName);
         }
-        SortByDepth(modelCameras);
-        SortByDepth(scratch);
+        CameraOrder.Collect(m_Rendering.Cameras, m_ModelLayer, scratch, modelCameras);
         foreach (Camera c in scratch)
         {
             Draw(c, view);
         }
         if ((frame & 63) == 0)
         {
-            m_Meshes.Sweep();
+            m_Meshes.Sweep(m_Rendering.Renderers);
+            m_Batches.Groups.Sweep(m_Loop.Time.UnscaledTimeAsDouble);
             Targets.Sweep();
         }
     }
@@ -103,159 +113,37 @@ public sealed class SceneRenderer : IDisposable
     {
         m_LastDraws = m_Draws;
         m_LastVertices = m_Vertices;
-    }
-
-    /// <summary>
-    /// A camera on the "UIModel" layer draws the display models: between the canvases, after those whose
-    /// sorting order is below its depth, so a screen lies over its model and the backdrop under it.
-    /// </summary>
-    public bool IsModelCamera(Camera camera)
-    {
-        if (m_ModelLayer < 0)
-        {
-            m_ModelLayer = m_Loop.Layers.NameToLayer(ModelLayerName);
-        }
-        return m_ModelLayer >= 0 && camera.SceneObject.Layer == m_ModelLayer && camera.TargetTexture is null;
-    }
-
-    // Stable: equal depths keep the order they were enabled in.
-    private static void SortByDepth(List<Camera> cameras)
-    {
-        for (int i = 1; i < cameras.Count; i++)
-        {
-            Camera c = cameras[i];
-            int j = i - 1;
-            while (j >= 0 && Key(cameras[j]) > Key(c))
-            {
-                cameras[j + 1] = cameras[j];
-                j--;
-            }
-            cameras[j + 1] = c;
-        }
+        LastFrameUploads = m_Meshes.Uploads;
+        Times.EndFrame();
     }
 
     /// <summary>Whether an enabled camera draws to the screen and clears it to its background first.</summary>
-    public bool PaintsScreen()
-    {
-        IReadOnlyList<Camera> cameras = m_Rendering.Cameras;
-        for (int i = 0; i < cameras.Count; i++)
-        {
-            Camera c = cameras[i];
-            if (c.IsActiveAndEnabled && c.TargetTexture is null && c.ClearFlags == CameraClearFlags.SolidColor)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    private static float Key(Camera c) => (c.TargetTexture is null ? 1e6f : 0f) + c.Depth;
+    public bool PaintsScreen() => CameraOrder.PaintsScreen(m_Rendering.Cameras);
 
     public void Draw(Camera camera, GameView view)
     {
-        Rlgl.DrawRenderBatchActive();
-        Matrix4x4 savedProjection = Rlgl.GetMatrixProjection();
-        Matrix4x4 savedModelview = Rlgl.GetMatrixModelview();
-        RenderTexture? target = camera.TargetTexture;
-        Targets.Drawing(camera, target, m_Frame);
-        float aspect;
-        if (target is not null)
-        {
-            Raylib.BeginTextureMode(m_Textures.GetTarget(target));
-            aspect = target.Width / (float)target.Height;
-            Clear(camera);
-        }
-        else
-        {
-            aspect = view.Width / (float)view.Height;
-            Clear(camera);
-            Rlgl.Viewport(view.X, Raylib.GetRenderHeight() - view.Y - view.Height, view.Width, view.Height);
-        }
-
-        Matrix4x4 viewMatrix = GlSpace.View(camera);
-        Matrix4x4 projection = GlSpace.Projection(camera, aspect);
-        m_Frustum = new Frustum(viewMatrix * projection);
-        Rlgl.SetMatrixProjection(GlSpace.ToRaylib(projection));
-        Rlgl.SetMatrixModelView(GlSpace.ToRaylib(viewMatrix));
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-
+        Targets.Drawing(camera, camera.TargetTexture, m_Frame);
+        var pass = CameraPass.Begin(camera, view, m_Textures);
+        m_Frustum = pass.Frustum;
+        m_Detail = pass.Detail;
         Vector3 eye = camera.Transform.Position;
-        SceneLighting light = Lighting(camera);
+        SceneLighting light = SceneLighting.For(m_Rendering.Lights, camera);
         m_Lit.SetFrame(light, GlSpace.Point(eye));
         m_LitPlain.SetFrame(light, GlSpace.Point(eye));
+        long started = DrawTimes.Now;
         m_Drawer.Begin();
         DrawOpaque(camera, eye);
         m_Drawer.End();
+        Times.Add(DrawPart.Meshes, started);
 
         Rlgl.DisableDepthMask();
-        m_Billboards.DrawShadows(m_Rendering.Renderers, camera);
+        started = DrawTimes.Now;
+        m_Billboards.DrawShadows(m_Rendering.Renderers, camera, m_Frustum);
+        Times.Add(DrawPart.Shadows, started);
+        started = DrawTimes.Now;
         DrawBlended(camera);
-        m_Billboards.DrawParticles(m_Rendering.ParticleSystems, camera, m_Textures);
-        m_Billboards.DrawLabels(m_Rendering.TextMeshes, camera);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableDepthTest();
-
-        if (target is not null)
-        {
-            Raylib.EndTextureMode();
-        }
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        Rlgl.SetMatrixProjection(savedProjection);
-        Rlgl.SetMatrixModelView(savedModelview);
-    }
-
-    /// <summary>
-    /// Clears before the camera draws. The whole target is cleared, never a scissored part: the software
-    /// renderer clears whole buffers almost for free but fills a scissored clear pixel by pixel. The host
-    /// paints the letterbox bars afterwards.
-    /// </summary>
-    private static void Clear(Camera camera)
-    {
-        switch (camera.ClearFlags)
-        {
-            case CameraClearFlags.SolidColor:
-                Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
-                break;
-            case CameraClearFlags.Depth:
-                GlDirect.ClearDepth();
-                break;
-        }
-    }
-
-    private SceneLighting Lighting(Camera camera)
-    {
-        SceneLighting light = SceneLighting.Default;
-        bool sun = false;
-        IReadOnlyList<Light> lights = m_Rendering.Lights;
-        for (int i = 0; i < lights.Count; i++)
-        {
-            Light l = lights[i];
-            if (!l.IsActiveAndEnabled)
-            {
-                continue;
-            }
-            var c = new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity;
-            if (l.LightType == LightType.Directional && !sun)
-            {
-                sun = true;
-                light.Direction = l.Transform.Forward;
-                light.Color = c;
-            }
-            else if (l.LightType == LightType.Ambient)
-            {
-                light.SkyAmbient = c;
-                light.GroundAmbient = c * 0.75f;
-            }
-        }
-        light.Direction = GlSpace.Direction(Vector3.Normalize(light.Direction));
-        EngineColor bg = camera.BackgroundColor;
-        // Only a camera that paints its own sky fades distant things into it.
-        light.FogColor = new Vector4(bg.R, bg.G, bg.B, camera.ClearFlags == CameraClearFlags.SolidColor ? 1f : 0f);
-        light.FogRange = new Vector2(camera.FarClipPlane * 0.35f, camera.FarClipPlane);
-        return light;
+        Times.Add(DrawPart.Meshes, started);
+        pass.Finish(camera, m_Rendering, m_Billboards, m_Textures, Times);
     }
 
     private void DrawOpaque(Camera camera, Vector3 eye)
@@ -265,7 +153,12 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             Renderer r = renderers[i];
-            if (!Visible(r, camera) || !InView(r))
+            if (!Visible(r, camera))
+            {
+                continue;
+            }
+            Bounds bounds = r.WorldBounds;
+            if (!m_Frustum.Intersects(GlSpace.Point(bounds.Center), bounds.Extents.Length()))
             {
                 continue;
             }
@@ -279,8 +172,42 @@ public sealed class SceneRenderer : IDisposable
                 m_Blended[m_BlendedCount++] = new DrawItem { Index = i, Distance = Vector3.DistanceSquared(r.Transform.Position, eye) };
                 continue;
             }
-            DrawRenderer(r, material);
+            EngineMesh mesh = m_Detail.Choose(r.DrawMesh!, bounds);
+            if (MergeRule.Fits(r, mesh, material))
+            {
+                m_Batches.Groups.Add(r, mesh, material);
+            }
+            else
+            {
+                DrawRenderer(r, material, mesh);
+            }
         }
+        DrawBatches();
+    }
+
+    /// <summary>Renderers alike in view go to the driver as one merged mesh; a few alike are drawn one by one.</summary>
+    private void DrawBatches()
+    {
+        foreach (MergeGroups<GpuMesh>.Group batch in m_Batches.Groups.Open)
+        {
+            List<Renderer> members = batch.Members;
+            if (members.Count < MergeRule.MinMembers)
+            {
+                foreach (Renderer r in members)
+                {
+                    DrawRenderer(r, r.SharedMaterial ?? s_DefaultMaterial, batch.Mesh);
+                }
+                continue;
+            }
+            int per = MergeRule.MembersPerDraw(batch.Mesh);
+            for (int first = 0; first < members.Count; first += per)
+            {
+                int count = Math.Min(per, members.Count - first);
+                GpuMesh merged = m_Batches.Merge(batch, first, count, m_Loop.Time.UnscaledTimeAsDouble);
+                Submit(merged, batch.Material, Matrix4x4.Identity, count * batch.Mesh.TriangleCount, count * batch.Mesh.VertexCount);
+            }
+        }
+        m_Batches.Groups.Close();
     }
 
     private void DrawBlended(Camera camera)
@@ -297,7 +224,7 @@ public sealed class SceneRenderer : IDisposable
             EngineMaterial material = r.SharedMaterial ?? s_DefaultMaterial;
             Raylib.BeginBlendMode(material.Kind == MaterialKind.Additive ? BlendMode.Additive : BlendMode.Alpha);
             m_Drawer.Begin();
-            DrawRenderer(r, material);
+            DrawRenderer(r, material, m_Detail.Choose(r.DrawMesh!, r.WorldBounds));
             m_Drawer.End();
             Raylib.EndBlendMode();
         }
@@ -306,31 +233,31 @@ public sealed class SceneRenderer : IDisposable
     private static bool Visible(Renderer r, Camera camera) =>
         r.IsActiveAndEnabled && camera.SeesLayer(r.Layer) && r.DrawMesh is { VertexCount: > 0 };
 
-    /// <summary>Whether the renderer's bounds reach into the view (mirrored like everything drawn).</summary>
-    private bool InView(Renderer r)
+    /// <summary>Draws <paramref name="mesh"/> (the renderer's own, or its coarse copy) where the renderer stands.</summary>
+    private unsafe void DrawRenderer(Renderer r, EngineMaterial material, EngineMesh mesh)
     {
-        Bounds b = r.WorldBounds;
-        return m_Frustum.Intersects(GlSpace.Point(b.Center), b.Extents.Length());
-    }
-
-    private unsafe void DrawRenderer(Renderer r, EngineMaterial material)
-    {
-        EngineMesh mesh = r.DrawMesh!;
         GpuMesh gpu = r is SkinnedMeshRenderer skinned && mesh.IsSkinned
             ? m_Meshes.GetPosed(skinned, mesh, m_Frame)
             : m_Meshes.Get(mesh);
+        Submit(gpu, material, GlSpace.Model(r.Transform.LocalToWorldMatrix), -1, gpu.Mesh.VertexCount);
+    }
+
+    /// <summary>One draw of <paramref name="triangles"/> triangles of <paramref name="gpu"/> (all: -1) placed by <paramref name="model"/>.</summary>
+    private void Submit(GpuMesh gpu, EngineMaterial material, in Matrix4x4 model, int triangles, int vertices)
+    {
         bool textured = material.Texture is not null || material.TexturePath.Length > 0;
         SceneShader shader = material.Kind is MaterialKind.Lit or MaterialKind.Transparent
             ? (textured ? m_Lit : m_LitPlain)
             : (textured ? m_Unlit : m_UnlitPlain);
         EngineColor e = material.EmissionColor;
-        Matrix4x4 model = GlSpace.Model(r.Transform.LocalToWorldMatrix);
         m_Drawer.Draw(gpu, shader, m_Textures.Get(material.Texture, material.TexturePath), ToRaylib(material.Color),
-            new Vector3(e.R, e.G, e.B), GlSpace.ToRaylib(model));
+            new Vector3(e.R, e.G, e.B), GlSpace.ToRaylib(model), triangles);
         m_Draws++;
-        m_Vertices += gpu.Mesh.VertexCount;
-        if (m_Draws % FlushEvery == 0)
+        m_Vertices += vertices;
+        m_Unflushed += vertices;
+        if (m_Unflushed >= FlushVertices)
         {
+            m_Unflushed = 0;
             GlDirect.Flush();
             // The flush draws raylib's own batch first, which binds its own shader when it holds anything.
             m_Drawer.Forget();
@@ -350,5 +277,6 @@ public sealed class SceneRenderer : IDisposable
         m_Unlit.Dispose();
         m_UnlitPlain.Dispose();
         m_Billboards.Dispose();
+        m_Batches.Dispose();
     }
 }

@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Velvora.Desktop.Rendering.Scene;
 
 /// <summary>Textures made at start-up: the round blob under characters and the soft dot particles use.</summary>
-internal static class SoftSprites
+public static class SoftSprites
 {
     /// <summary>A white disc whose alpha falls off smoothly from <paramref name="core"/> (0..1 of the radius) to the rim.</summary>
     public static unsafe Texture2D Disc(int size, float core, float peakAlpha)

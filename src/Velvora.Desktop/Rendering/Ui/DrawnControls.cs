@@ -96,33 +96,9 @@ public sealed class DrawnControls
         return null;
     }
 
-    /// <summary>
-    /// The interactable control a hit on <paramref name="node"/> goes to (the nearest node up with a live press or
-    /// click handler, when it may be used now), and whether the node is part of the banner.
-    /// </summary>
-    private static (SceneObject? Control, bool Banner) Owner(SceneObject node)
-    {
-        SceneObject? control = null;
-        bool banner = false;
-        bool searching = true;
-        for (Transform? t = node.Transform; t is not null; t = t.Parent)
-        {
-            foreach (Component c in t.SceneObject.Components)
-            {
-                if (c is BannerMark)
-                {
-                    banner = true;
-                }
-                else if (searching && c is IPointerClickHandler or IPointerDownHandler && (c is not Behaviour b || b.IsActiveAndEnabled))
-                {
-                    searching = false;
-                    bool usable = c is Selectable s ? s.IsInteractable() : CanvasGroup.AllowsInteraction(t);
-                    control = usable ? t.SceneObject : null;
-                }
-            }
-        }
-        return (control, banner);
-    }
+    /// <summary>The interactable control a hit on <paramref name="node"/> goes to (see <see cref="UiControls"/>), and whether the node is part of the banner.</summary>
+    private static (SceneObject? Control, bool Banner) Owner(SceneObject node) =>
+        (UiControls.ControlOf(node), node.GetComponentInParent<BannerMark>() is not null);
 
     /// <summary>"Screen/…/Control": the names from the screen's canvas down to the control.</summary>
     private static string PathOf(SceneObject control, SceneObject screen)

@@ -242,11 +242,7 @@ public sealed class UiRenderer
     }
 
     /// <summary>A mask's clip rectangle as the window's scissor box.</summary>
-    private PixelRect Scissor(Rect clip)
-    {
-        Vector2 topLeft = m_View.ToWindow(new Vector2(clip.X, clip.YMax));
-        return new PixelRect((int)topLeft.X, (int)topLeft.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
-    }
+    private PixelRect Scissor(Rect clip) => ScreenClip.Box(m_View, clip);
 
     private void SetClip(Rect? clip)
     {
@@ -254,16 +250,7 @@ public sealed class UiRenderer
         {
             return;
         }
-        Rlgl.DrawRenderBatchActive();
-        if (clip is { } c)
-        {
-            PixelRect box = Scissor(c);
-            Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
-        }
-        else
-        {
-            Raylib.EndScissorMode();
-        }
+        ScreenClip.Set(m_View, clip);
         m_Clip = clip;
     }
 

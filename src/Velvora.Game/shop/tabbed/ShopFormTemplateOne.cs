@@ -28,9 +28,9 @@ public sealed partial class ShopFormTemplateOne : UGuiForm
     public ShopFormTemplateOne()
     {
         m_Events = new EventSubscriptions()
-            .On(UserDataChangedEvent.EventId, (_, _) => OnUserDataChanged())
-            .On(UserPlayerChangedEvent.EventId, (_, _) => OnUserPlayerChanged())
-            .On(UserShoppingBagChangedEvent.EventId, (_, _) => OnUserBagChanged());
+            .On<UserDataChangedEvent>((_, _) => OnUserDataChanged())
+            .On<UserPlayerChangedEvent>((_, _) => OnUserPlayerChanged())
+            .On<UserShoppingBagChangedEvent>((_, _) => OnUserBagChanged());
         m_Model = new ScreenModel<ShopPlayerEntity>(ShopForm.ModelOffset, _ => OnUserBagChanged());
     }
 

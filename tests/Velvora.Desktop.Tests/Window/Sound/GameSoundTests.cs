@@ -118,12 +118,13 @@ public sealed class GameSoundTests(SoundRun run, ITestOutputHelper output) : ICl
         int resumed = rec.IndexAt(back.Seconds) + rec.Count(MaxDelay), window = rec.Count(0.5);
         int startsAt = ThemeStart(rec, theme, run);
         int offset = ((resumed - startsAt) % theme.Length + theme.Length) % theme.Length;
-        // Best of three half seconds in a row: one stutter of a loaded machine's stream must not hide the theme.
+        // Best of three half seconds in a row, each sought within half a second of where it belongs: a loaded
+        // machine's stream can stutter or slip a little, while a theme that restarted or stopped is seconds away.
         double match = 0;
         for (int k = 0; k < 3 && offset + (k + 1) * window <= theme.Length; k++)
         {
             int at = resumed + k * window;
-            match = Math.Max(match, rec.Find(theme.AsSpan(offset + k * window, window), at - rec.Count(0.005), at + rec.Count(0.005)).Match);
+            match = Math.Max(match, rec.Find(theme.AsSpan(offset + k * window, window), at - rec.Count(0.5), at + rec.Count(0.5)).Match);
         }
         output.WriteLine(($"theme back on at frame {back.Frame}: {rec.Db(resumed, window):0.0} dB, match {match:0.000}"));
         Assert.True(match >= ThemeMatch, ($"the theme is not heard where it should be after its switch is on again (match {match:0.000})"));

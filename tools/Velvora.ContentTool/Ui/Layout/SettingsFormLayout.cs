@@ -38,6 +38,7 @@ public static class SettingsFormLayout
                     .. Row("Settings.Comfort", 1090f,
                         [Choice("Comfort_ReducedMotion", "Settings.ReducedMotion", 44f), Choice("Comfort_LargerText", "Settings.LargerText", 44f)]),
                     Pill("CloseBtn", "Mint", "IconCheck", "Settings.Done").Bottom(0f, 110f, 520f, 160f),
+                    new UiNode("ControllerText").Bottom(0f, -120f, 900f, 70f).With(Text("Settings.NoController", 44f)).With(Component("ControllerLine")),
                 ]));
 
     /// <summary>A caption at <paramref name="y"/> units below the panel's top and its choices side by side under it.</summary>

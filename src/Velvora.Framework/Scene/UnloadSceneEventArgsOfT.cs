@@ -3,7 +3,7 @@ using Velvora.Framework.Event;
 namespace Velvora.Framework.Scene;
 
 /// <summary>What the two outcomes of a scene unload share: the scene asset and the caller's user data.</summary>
-public abstract class UnloadSceneEventArgs : GameEventArgs
+public abstract class UnloadSceneEventArgs<TSelf> : GameEventArgs<TSelf> where TSelf : UnloadSceneEventArgs<TSelf>, new()
 {
     /// <summary>The scene asset that was asked for.</summary>
     public string SceneAssetName { get; private set; } = string.Empty;

@@ -3,7 +3,7 @@ using Velvora.Framework.Event;
 namespace Velvora.Framework.DataTable;
 
 /// <summary>What the two outcomes of a table load share: the table and the caller's user data.</summary>
-public abstract class LoadDataTableEventArgs : GameEventArgs
+public abstract class LoadDataTableEventArgs<TSelf> : GameEventArgs<TSelf> where TSelf : LoadDataTableEventArgs<TSelf>, new()
 {
     /// <summary>The row class of the table.</summary>
     public Type? DataRowType { get; private set; }
