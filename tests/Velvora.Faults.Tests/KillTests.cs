@@ -2,6 +2,8 @@ using Velvora.Faults.Kill;
 
 namespace Velvora.Faults.Tests;
 
+// Its children play and save between kills, which a busy machine slows.
+[Collection(RunAlone.Name)]
 public class KillTests
 {
     [Fact]
