@@ -32,9 +32,10 @@ public sealed class HeadlessDesktopHost
         InputScript? script = m_Options.Script is { } path ? InputScript.Read(path) : null;
         string profile = ProfileFingerprint.Of(folders.Data);
         using HostSession session = HostSession.Open(m_Options, folders);
-        // A script ends on its last frame, and the player it recorded may have let the game stand longer than the watchdog waits.
-        Watchdog? watchdog = script is null ? new Watchdog(session.Loop) : null;
-        SoakChecks? soak = m_Options.Soak && watchdog is not null ? new SoakChecks(watchdog) : null;
+        // A script ends on its last frame, and the player it recorded may have let the game stand longer than the
+        // watchdog waits; a soak asks for the watchdog all the same.
+        Watchdog? watchdog = script is null || m_Options.Soak ? new Watchdog(session.Loop) : null;
+        SoakChecks? soak = m_Options.Soak ? new SoakChecks(watchdog!) : null;
         if (script is not null)
         {
             ReplayStart.Warn(session.Loop, m_Options, script, profile);
@@ -91,8 +92,8 @@ public sealed class HeadlessDesktopHost
         {
             last = Math.Max(last, ReplayStart.CheckEnd(script, m_Options.Script!, played));
         }
-        int won = bot?.Finish() ?? 0;
+        int finished = bot?.Finish() ?? 0;
         soak?.Write(Console.Out);
-        return Math.Max(last, won);
+        return Math.Max(last, finished);
     }
 }
