@@ -2,12 +2,17 @@ using System.Globalization;
 using Velvora.Faults.Fuzzing;
 using Velvora.Faults.Kill;
 
-// Usage: dotnet run -c Release --project bench/Velvora.Faults -- [kill|fuzz|all] [--kills N] [--lanes N] [--inputs N] [--seed S] [NAME ...]
+// Usage: dotnet run -c Release --project bench/Velvora.Faults -- [kill|play-kill|fuzz|all] [--kills N] [--lanes N] [--max-ms M] [--inputs N] [--seed S] [NAME ...]
 //   kill: SIGKILL a child saving the profile N times (1000) and read the profile back after each kill.
+//   play-kill: SIGKILL the game while the bot plays it, N times (200) at random moments up to M ms (8000) on one data folder.
 //   fuzz: feed N inputs (10000) to every parser, or to those whose name contains one of the NAMEs.
 if (args.Length >= 2 && args[0] == SaveLoop.Command)
 {
     return SaveLoop.Run(args[1]);
+}
+if (args.Length >= 3 && args[0] == PlayLoop.Command)
+{
+    return PlayLoop.Run(args[1], int.Parse(args[2], CultureInfo.InvariantCulture));
 }
 
 var options = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -30,6 +35,16 @@ int failed = 0;
 if (command is "kill" or "all")
 {
     KillReport report = new KillTest(Number("--seed", 1)).Run(Number("--kills", 1000), Number("--lanes", 4), Console.WriteLine);
+    Console.WriteLine(report.Summary);
+    foreach (string f in report.Failures)
+    {
+        Console.WriteLine("  " + f);
+    }
+    failed += report.Passed ? 0 : 1;
+}
+if (command is "play-kill" or "all")
+{
+    PlayKillReport report = new PlayKillTest(Number("--seed", 1), Number("--max-ms", 8000)).Run(Number("--kills", 200), Console.WriteLine);
     Console.WriteLine(report.Summary);
     foreach (string f in report.Failures)
     {

@@ -11,12 +11,18 @@ public sealed class LanePlanner
     public const float Limit = 2f;
 
     private const float Step = 0.1f;
-    private const float PickupReach = 0.35f;
+    // Less than her radius (0.3), so a lane that reaches a pickup overlaps it rather than grazing past.
+    private const float PickupReach = 0.2f;
+    // More than her radius: grazing the water is falling in.
+    private const float WaterReach = 0.35f;
     private const float HazardReach = 0.6f;
     private const float FoeMargin = 0.1f;
 
-    /// <summary>The x to steer for; <paramref name="random"/> only breaks ties between equal lanes.</summary>
-    public float Choose(IReadOnlyList<SeenThing> seen, float runnerX, float runnerZ, int bags, Random random)
+    /// <summary>
+    /// The x to steer for; <paramref name="random"/> only breaks ties between equal lanes. With
+    /// <paramref name="toLose"/> the worst lane instead: into what hurts, away from what helps.
+    /// </summary>
+    public float Choose(IReadOnlyList<SeenThing> seen, float runnerX, float runnerZ, int bags, Random random, bool toLose = false)
     {
         float best = runnerX;
         float bestScore = float.NegativeInfinity;
@@ -25,7 +31,7 @@ public sealed class LanePlanner
         {
             float x = -Limit + i * Step;
             // A little jitter in ties keeps runs with different seeds apart; the same seed draws the same.
-            float score = Score(seen, x, runnerX, runnerZ, bags) + (float)random.NextDouble() * 0.01f;
+            float score = (toLose ? -1f : 1f) * Score(seen, x, runnerX, runnerZ, bags) + (float)random.NextDouble() * 0.01f;
             if (score > bestScore)
             {
                 bestScore = score;
@@ -66,7 +72,7 @@ public sealed class LanePlanner
                         score -= hurt * (onTheWay ? 2f : weight);
                     }
                     break;
-                case SeenKind.Water when t.Covers(x, PickupReach):
+                case SeenKind.Water when t.Covers(x, WaterReach):
                     float tiles = (t.MaxZ - MathF.Max(t.MinZ, runnerZ)) / 0.9f + 1f;
                     score -= (tiles >= bags ? 1000f : 15f * tiles) * weight;
                     break;

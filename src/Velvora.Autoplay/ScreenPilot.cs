@@ -1,41 +1,36 @@
-using System.Numerics;
 using Velvora.App;
 using Velvora.Engine.Core;
-using Velvora.Engine.Input;
-using Velvora.Engine.UI;
 using Velvora.Framework.UI;
+using Velvora.Screens.Special;
 using Velvora.Screens;
+using Velvora.Shop.Tabbed;
+using Velvora.Shop;
 
 namespace Velvora.Autoplay;
 
 /// <summary>
-/// Goes through the screens between levels by tapping their buttons by node name: the result screens' leave
-/// buttons, the lucky box's boxes until its close button shows, and the special levels' skip buttons (the bot
-/// plays those levels from their lists instead). A dialog that keeps coming back (a level that will not load) is
-/// confirmed a few times, then left standing.
+/// Goes through the screens by tapping their controls where they are drawn, as a player: each screen is given a
+/// moment to be read, then a turn every half second. What is tapped depends on the screen: the offers of the
+/// result screens taken now and then, the lucky box's boxes, the shop's and wardrobe's unlocks and choices, a
+/// challenge or bonus level picked from its list; in the end each screen is left by its way out. A dialog that keeps
+/// coming back (a level that will not load) is confirmed a few times, then left standing.
 /// </summary>
 public sealed class ScreenPilot
 {
-    /// <summary>Frames a screen is left standing before the first tap, as a player takes it in.</summary>
+    /// <summary>Frames a screen is left standing before the first tap, as a player takes it in, and between turns.</summary>
     public const int ReadFrames = 30;
 
     /// <summary>Dialogs confirmed in a row (a retry that keeps failing) after which a player gives up and lets it stand.</summary>
     public const int DialogTries = 3;
 
-    private readonly EngineLoop m_Loop;
-    private readonly Random m_Random;
+    private readonly BotHands m_Hands;
     private UIForm? m_Seen;
+    private int m_SeenSerial;
+    private ScreenVisit? m_Visit;
     private int m_Frames;
     private int m_DialogTaps;
 
-    public ScreenPilot(EngineLoop loop, Random random)
-    {
-        m_Loop = loop;
-        m_Random = random;
-    }
-
-    /// <summary>The screen class of the last button tapped, or null.</summary>
-    public string? LastLeft { get; private set; }
+    public ScreenPilot(BotHands hands) => m_Hands = hands;
 
     /// <summary>The open screen with that logic, or null.</summary>
     public static UIForm? Open<T>() where T : UIFormLogic
@@ -65,54 +60,62 @@ public sealed class ScreenPilot
         return top;
     }
 
-    /// <summary>Looks at the top screen this frame and taps on it when it is time; true when it tapped.</summary>
-    public bool Visit(UIForm screen)
+    /// <summary>The screen in front of the "Default" group (the home screen, or one it opened), or null.</summary>
+    public static UIForm? FrontScreen() => GameEntry.UI.GetUIGroup("Default")?.CurrentUIForm is { IsOpen: true } form ? form : null;
+
+    /// <summary>Looks at the screen this frame and takes its turn when it is time; true when it tapped.</summary>
+    public bool Visit(UIForm screen) => Turn(screen, null);
+
+    /// <summary>Taps the named control on the screen once it has been read; true once tapped (or when it can not be).</summary>
+    public bool TapWhenRead(UIForm screen, string node) => Turn(screen, node);
+
+    private bool Turn(UIForm screen, string? node)
     {
-        if (screen != m_Seen)
+        if (screen != m_Seen || screen.SerialId != m_SeenSerial)
         {
             m_Seen = screen;
+            m_SeenSerial = screen.SerialId;
+            m_Visit = null;
             m_Frames = 0;
         }
-        // Buttons that show after a while are tried again every half second.
         if (++m_Frames < ReadFrames || m_Frames % ReadFrames != 0)
         {
             return false;
         }
-        string name = screen.Logic.GetType().Name;
-        Transform root = screen.Handle.Transform;
-        SceneObject? button = LeaveButtons.ByScreen.TryGetValue(name, out string? leave) ? Visible(root, leave) : null;
-        if (button is null && name == "LuckyDrawForm")
+        if (node is not null)
         {
-            button = ClosedBox(root);
+            // A control that is not there after a few tries is given up.
+            return m_Hands.Tap(BotHands.Shown(screen.Handle.Transform, node)) || m_Frames > 4 * ReadFrames;
         }
-        if (button is null || !EventSystem.TryGetScreenPoint(button, out Vector2 point))
-        {
-            return false;
-        }
-        m_DialogTaps = name == nameof(DialogForm) ? m_DialogTaps + 1 : 0;
-        if (m_DialogTaps > DialogTries)
+        bool dialog = screen.Logic is DialogForm;
+        if (dialog && m_DialogTaps >= DialogTries)
         {
             return false;
         }
-        LastLeft = name;
-        m_Loop.GetOrAddSystem<ScriptedFingers>().Tap(0, point);
-        return true;
+        m_Visit ??= VisitOf(screen.Logic.GetType().Name);
+        bool tapped = m_Visit.Turn(screen);
+        if (tapped)
+        {
+            m_DialogTaps = dialog ? m_DialogTaps + 1 : 0;
+        }
+        return tapped;
     }
 
-    /// <summary>A box not opened yet, drawn at random among them.</summary>
-    private SceneObject? ClosedBox(Transform root)
+    private ScreenVisit VisitOf(string screen) => screen switch
     {
-        var closed = new List<SceneObject>();
-        for (int i = 1; i <= 9; i++)
-        {
-            if (NodeFinder.FindDeep(root, "LuckyDrawItem" + i) is { } item && Visible(item, "SecondBG") is { } face)
-            {
-                closed.Add(face);
-            }
-        }
-        return closed.Count == 0 ? null : closed[m_Random.Next(closed.Count)];
-    }
-
-    private static SceneObject? Visible(Transform root, string name) =>
-        NodeFinder.FindDeep(root, name) is { SceneObject.ActiveInHierarchy: true } node ? node.SceneObject : null;
+        nameof(SuccessForm) => new OfferVisit(m_Hands, "videoBtn", 0.3),
+        nameof(FailForm) => new OfferVisit(m_Hands, "videoBtn", 0.5),
+        nameof(CollectCharaForm) => new OfferVisit(m_Hands, "videoBtn", 0.5),
+        nameof(GameForm) => new OfferVisit(m_Hands, "unLockBtn", 0.5),
+        nameof(RewarCompleteForm) => new OfferVisit(m_Hands, "videoBtn", 0.4),
+        nameof(RewarStartForm) => new OfferVisit(m_Hands, "videoBtn", 0.6),
+        nameof(ChallengeStartForm) => new OfferVisit(m_Hands, "videoBtn", 0.6, priceLabel: "CostText"),
+        nameof(LuckyDrawForm) => new LuckyBoxVisit(m_Hands),
+        nameof(ShopForm) => new ShopVisit(m_Hands),
+        nameof(ShopFormTemplateOne) => new BoutiqueVisit(m_Hands),
+        nameof(WardrobeForm) => new WardrobeVisit(m_Hands),
+        nameof(ChallengeForm) => new ChallengeListVisit(m_Hands),
+        nameof(RewarForm) => new RewardListVisit(m_Hands),
+        _ => new ScreenVisit(m_Hands),
+    };
 }

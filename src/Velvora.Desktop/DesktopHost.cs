@@ -103,10 +103,6 @@ public sealed class DesktopHost
         AutoplaySession? bot = m_Options.Autoplay ? new AutoplaySession(loop, m_Options.Seed ?? 1, m_Options.Levels, Console.Out) : null;
         // The bot never waits for ever; a player may leave the game standing as long as they like.
         Watchdog? watchdog = bot is null ? null : new Watchdog(loop);
-        if (bot is not null && recorder is not null)
-        {
-            bot.Bot.SpecialLevelChosen += recorder.Special;
-        }
         using var closing = CloseSignal.Listen();
 
         int frame = 0;

@@ -45,10 +45,6 @@ public sealed class HeadlessDesktopHost
         using InputRecorder? recorder = ReplayStart.Begin(session.Loop, m_Options, profile, withRing: false);
         boot(session.Loop);
         AutoplaySession? bot = m_Options.Autoplay ? new AutoplaySession(session.Loop, m_Options.Seed ?? 1, m_Options.Levels, Console.Out) : null;
-        if (bot is not null && recorder is not null)
-        {
-            bot.Bot.SpecialLevelChosen += recorder.Special;
-        }
 
         bool interrupted = false;
         Console.CancelKeyPress += (_, e) =>

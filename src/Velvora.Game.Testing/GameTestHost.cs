@@ -6,11 +6,13 @@ using Velvora.Engine.Hosting;
 using Velvora.Engine.Input;
 using Velvora.Engine.Platform;
 using Velvora.Engine.UI;
-using Velvora.Framework;
 using Velvora.Framework.DataTable;
 using Velvora.Framework.Entity;
 using Velvora.Framework.UI;
+using Velvora.Framework;
 using Velvora.Profile;
+using Velvora.Screens;
+using Velvora.Sdk;
 
 namespace Velvora.Testing;
 
@@ -34,6 +36,15 @@ public sealed partial class GameTestHost : IDisposable
         Logs = new MemoryLogSink();
         Host = new HeadlessHost(ContentRoot, options.FramesPerSecond, Platform, Logs);
         Framework.Utility.Random.SetSeed(options.Seed);
+        if (options.Videos && Platform.Plugins is TestPlugins plugins)
+        {
+            plugins.Answer(SdkDefine.AdsClassName, "isVideoReady", static _ => true)
+                .Answer(SdkDefine.AdsClassName, "playVideoAds", _ =>
+                {
+                    Loop.Messages.Post(OrvikSDKManager.adsObjName, "onVideoRewardedCallback", "{\"code\":0}");
+                    return null;
+                });
+        }
     }
 
     public GameTestOptions Options { get; }
@@ -71,6 +82,7 @@ public sealed partial class GameTestHost : IDisposable
         var host = new GameTestHost(options ?? new GameTestOptions());
         if (GameLauncher.Boot(host.Loop, host.Options.Dev, host.Options.Level) is not null)
         {
+            host.AuditIf();
             GameEntry.Base.EditorResourceMode = host.Options.EditorResourceMode;
             if (runToMain)
             {
@@ -91,8 +103,37 @@ public sealed partial class GameTestHost : IDisposable
         GameLauncher.RegisterComponents();
         FrameworkBootstrap.Create(host.Loop, [.. GameComponents.Types]);
         host.LoadContentNow();
+        host.AuditIf();
         GameEntry.User.Init();
         return host;
+    }
+
+    /// <summary>Every change of the profile with its cause (<see cref="UserComponent.Ledger"/>).</summary>
+    public ProfileLedger Ledger => GameEntry.User.Ledger;
+
+    /// <summary>The checks of every save against the game's rules: set from the start with <see cref="GameTestOptions.Audit"/>, else by <see cref="StartAudit"/>.</summary>
+    public ProfileAuditor? Auditor => GameEntry.User.Ledger.Auditor as ProfileAuditor;
+
+    /// <summary>Checks every save from now on; the auditor already checking goes on.</summary>
+    public ProfileAuditor StartAudit()
+    {
+        if (Auditor is not { } auditor)
+        {
+            auditor = new ProfileAuditor();
+            GameEntry.User.Ledger.Auditor = auditor;
+        }
+        return auditor;
+    }
+
+    /// <summary>
+    /// Changes the profile as a test sets it up, outside the game's rules, and saves it: the ledger records the
+    /// changes as set up, so an audit holds the game to its rules from there on.
+    /// </summary>
+    public void SetUpProfile(Action<UserSetting> change)
+    {
+        using LedgerScope cause = Ledger.Because(ProfileCause.Setup, 0);
+        change(Profile);
+        GameEntry.User.Save();
     }
 
     public bool IsInMain => CurrentProcedure is ProcedureMain;
@@ -167,6 +208,14 @@ public sealed partial class GameTestHost : IDisposable
         Fingers.Tap(0, screenPosition);
         Host.RunUntil(() => Fingers.IsIdle, 10);
         Step();
+    }
+
+    private void AuditIf()
+    {
+        if (Options.Audit)
+        {
+            StartAudit();
+        }
     }
 
     /// <summary>Reads every table, the config and the dictionary of the current language synchronously.</summary>

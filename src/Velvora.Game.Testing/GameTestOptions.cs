@@ -29,6 +29,15 @@ public sealed class GameTestOptions
     /// <summary>The level override, as the host's "--level N" sets it (read only with <see cref="Dev"/>); -1 for none.</summary>
     public int Level { get; set; } = -1;
 
+    /// <summary>
+    /// Rewarded videos are always ready and always watched to their end, reported back a frame later as the
+    /// publisher's plugin does (with the quiet stand-in plugins only; a test's own <see cref="Plugins"/> answer for themselves).
+    /// </summary>
+    public bool Videos { get; set; }
+
+    /// <summary>Every profile save is checked against the game's rules from the start (<see cref="GameTestHost.Auditor"/>).</summary>
+    public bool Audit { get; set; }
+
     /// <summary>Platform name the device reports ("Linux", "Android" …).</summary>
     public string PlatformName { get; set; } = "Linux";
 }

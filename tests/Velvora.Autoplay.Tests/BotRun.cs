@@ -1,5 +1,6 @@
 using Velvora.Autoplay;
 using Velvora.Engine.Hosting;
+using Velvora.Profile;
 using Velvora.Testing;
 
 namespace Velvora.AutoplayTests;
@@ -10,8 +11,12 @@ namespace Velvora.AutoplayTests;
 /// </summary>
 public static class BotRun
 {
-    /// <summary>About three minutes of game time: a level takes 30 to 45 s, its screens a few more.</summary>
+    /// <summary>About three minutes of game time: a level takes 30 to 45 s, its screens and errands a few more.</summary>
     public const int FramesPerLevel = 60 * 60 * 3;
+
+    /// <summary>Rewarded videos that play to their end, and every profile save audited: how the bot's runs boot.</summary>
+    public static GameTestOptions Options(int seed = 1, string? dataDirectory = null) =>
+        new() { Seed = seed, Videos = true, Audit = true, DataDirectory = dataDirectory };
 
     public static AutoplayBot Start(GameTestHost host, int seed)
     {
@@ -33,4 +38,22 @@ public static class BotRun
         }
         return done;
     }
+
+    /// <summary>The ledger's changes by cause, counted from now on as the saves come.</summary>
+    public static SortedDictionary<ProfileCause, int> CountCauses(GameTestHost host)
+    {
+        var causes = new SortedDictionary<ProfileCause, int>();
+        host.Ledger.Saved += _ =>
+        {
+            foreach (LedgerChange change in host.Ledger.LastSave)
+            {
+                causes[change.Cause] = causes.GetValueOrDefault(change.Cause) + 1;
+            }
+        };
+        return causes;
+    }
+
+    /// <summary>What went wrong, for a failed check: the screens open, those met so far and the ledger's first breaks.</summary>
+    public static string Describe(GameTestHost host, AutoplayBot bot) =>
+        $"after {bot.Outcomes.Count} levels; screens: {string.Join(", ", host.Popups)}; {bot.Screens}; breaks: {string.Join(" | ", host.Auditor?.FirstBreaks ?? [])}";
 }

@@ -2,12 +2,16 @@ using Velvora.App;
 using Velvora.Autoplay;
 using Velvora.Games;
 using Velvora.Profile;
+using Velvora.Screens.Special;
 using Velvora.Tables;
 using Velvora.Testing;
 
 namespace Velvora.AutoplayTests;
 
-/// <summary>The bot picks up a profile played before, whatever it holds, and plays on from where it stands.</summary>
+/// <summary>
+/// The bot picks up a profile played before, whatever it holds, and plays on from where it stands, every change it
+/// makes keeping the rules.
+/// </summary>
 public sealed class ResumeTests : IDisposable
 {
     private readonly string m_Data = Directory.CreateTempSubdirectory("velvora-resume-").FullName;
@@ -66,42 +70,50 @@ public sealed class ResumeTests : IDisposable
             s_Profiles[profile](GameEntry.User);
             GameEntry.User.Save();
         }
-        using GameTestHost host = GameTestHost.Boot(new GameTestOptions { DataDirectory = m_Data, Seed = 3 });
+        using GameTestHost host = GameTestHost.Boot(BotRun.Options(3, m_Data));
         int level = host.Profile.LevelIndex;
         AutoplayBot bot = BotRun.Start(host, 3);
 
-        Assert.True(BotRun.PlayUntil(host, bot, 3), $"{bot.Outcomes.Count} levels played");
+        Assert.True(BotRun.PlayUntil(host, bot, 3), BotRun.Describe(host, bot));
         // The last level counts once its screens are left and the next one is there.
         GameBase? last = host.CurrentGame;
         Assert.True(BotRun.RunUntil(host, () => host.CurrentGame != last && (host.IsLevelWaiting || host.GameState == GameState.Running)));
 
         Assert.All(bot.Outcomes, o => Assert.True(o.Won, o.ToString()));
-        Assert.Equal(level + bot.Outcomes.Count(o => o.Scene.StartsWith("Level_", StringComparison.Ordinal)), host.Profile.LevelIndex);
+        // Each normal level won counts, and so does the level a special one is started over from the home screen.
+        int normal = bot.Outcomes.Count(o => o.Scene.StartsWith("Level_", StringComparison.Ordinal));
+        Assert.InRange(host.Profile.LevelIndex, level + normal, level + bot.Outcomes.Count);
+        Assert.True(host.Auditor!.Breaks == 0, BotRun.Describe(host, bot));
         Assert.Empty(host.Errors);
     }
 
     [Fact]
     public void ASpecialLevelThatEndsWithoutAScreenTheBotSeesStillEndsItsTurn()
     {
-        // Level 4 won offers nothing, so the bot picks the first challenge from its list next.
         using (GameTestHost.WithTables(new GameTestOptions { DataDirectory = m_Data }))
         {
             GameEntry.User.Data.LevelIndex = 3;
             GameEntry.User.Save();
         }
-        using GameTestHost host = GameTestHost.Boot(new GameTestOptions { DataDirectory = m_Data, Seed = 3 });
+        using GameTestHost host = GameTestHost.Boot(BotRun.Options(3, m_Data));
         AutoplayBot bot = BotRun.Start(host, 3);
+        bot.HoldAtHome = true;
+        Assert.True(BotRun.RunUntil(host, () => host.IsLevelWaiting));
+        // The first challenge, started as its list starts it.
+        SpecialLevel.Start(101);
+        bot.HoldAtHome = false;
         Assert.True(BotRun.RunUntil(host, () => bot.IsPlaying && host.Game.SpeciallevelId >= 1));
         int special = host.Game.SpeciallevelId;
         // Marked won meanwhile: its complete screen pays nothing twice and leaves in the frame it opens.
         GameEntry.User.AddSpicalevelItemInfo(new ItemSetting(special, ContentStats.Complete));
 
-        Assert.True(BotRun.PlayUntil(host, bot, bot.Outcomes.Count + 2));
+        Assert.True(BotRun.PlayUntil(host, bot, bot.Outcomes.Count + 2), BotRun.Describe(host, bot));
 
         string scene = GameEntry.DataTableContro.rewardLevelData.GetSceneNameById(special)!;
         LevelOutcome ended = bot.Outcomes.Single(o => o.Scene == scene);
         Assert.True(ended.Won);
         Assert.True(ended.Floor > 0, ended.ToString());
-        Assert.StartsWith("Level_", bot.Outcomes[^1].Scene, StringComparison.Ordinal);
+        Assert.Contains(bot.Outcomes, o => o.Number > ended.Number && o.Scene.StartsWith("Level_", StringComparison.Ordinal));
+        Assert.True(host.Auditor!.Breaks == 0, BotRun.Describe(host, bot));
     }
 }

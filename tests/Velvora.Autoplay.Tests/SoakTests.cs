@@ -1,20 +1,29 @@
 using Velvora.App;
 using Velvora.Autoplay;
 using Velvora.Engine.Audio;
+using Velvora.Engine.Hosting;
 using Velvora.Engine.Platform;
+using Velvora.Profile;
 using Velvora.Testing;
 using Xunit.Abstractions;
 
 namespace Velvora.AutoplayTests;
 
 /// <summary>
-/// Many levels in one app run: no error line, no exception, the level counter where the wins put it, and the
-/// same live entities, screens, event subscriptions and scenes at a waiting level late in the run as early on.
-/// The default run plays a dozen levels; <c>VELVORA_SOAK_LEVELS=200</c> plays the long soak, which also holds
-/// the game's managed memory at level 200 within 5 % of level 20.
+/// Many levels in one app run, the bot going through every screen as it comes (and losing a level now and then on
+/// purpose, for the fail screen): no error line, no ledger break, the level counter where the levels put it, and
+/// the same live entities, screens, event subscriptions and scenes at a waiting level late in the run as early on.
+/// The default run plays a dozen levels; <c>VELVORA_SOAK_LEVELS=200</c> (or more) plays the long soak, which also
+/// holds the game's managed memory at the end within 5 % of half way and has the bot meet every screen.
 /// </summary>
 public sealed class SoakTests(ITestOutputHelper output)
 {
+    /// <summary>Every this many normal levels the bot steers to lose one.</summary>
+    private const int LoseEvery = 13;
+
+    /// <summary>Game time a sample waits at home first, past the longest expire time of what a level leaves idle.</summary>
+    private const float IdleSeconds = 310f;
+
     [Fact]
     [Trait("Category", "Soak")]
     public void ManyLevelsLeaveNothingBehind()
@@ -22,8 +31,10 @@ public sealed class SoakTests(ITestOutputHelper output)
         int levels = int.TryParse(Environment.GetEnvironmentVariable("VELVORA_SOAK_LEVELS"), out int n) && n >= 12 ? n : 12;
         bool longRun = levels >= 200;
         int early = longRun ? 20 : 4;
-        using GameTestHost host = GameTestHost.Boot();
+        using GameTestHost host = GameTestHost.Boot(BotRun.Options());
         AutoplayBot bot = BotRun.Start(host, 1);
+        bot.LoseEvery = LoseEvery;
+        SortedDictionary<ProfileCause, int> causes = BotRun.CountCauses(host);
         // With a different level waiting the figure moves by up to 13 % (its scene's objects and meshes), more than
         // the 5 % looked for, so the long run's later samples wait on the same level as the first.
         Sample first = Take(host, bot, early, sameLevelAs: null);
@@ -34,19 +45,29 @@ public sealed class SoakTests(ITestOutputHelper output)
         {
             output.WriteLine($"after {s.Levels} levels, {s.Level} waiting: {s.Census}, {s.Bytes} B managed");
         }
-        output.WriteLine($"{bot.Outcomes.Count} levels, {bot.Outcomes.Count(o => o.Won)} won");
+        ProfileLedger ledger = host.Ledger;
+        output.WriteLine($"{bot.Outcomes.Count} levels, {bot.Outcomes.Count(o => o.Won)} won, {bot.Outcomes.Count(o => !o.Won && o.OnPurpose)} lost on purpose");
+        output.WriteLine(bot.Screens.ToString());
+        output.WriteLine($"ledger: {ledger.Changes} changes in {ledger.Saves} saves, {ledger.Breaks} breaks; by cause {string.Join(", ", causes.Select(c => $"{c.Key}={c.Value}"))}");
 
+        Assert.True(ledger.Breaks == 0, string.Join("\n", host.Auditor!.FirstBreaks));
         // Scene objects outside the level count pooled instances, which come and go as the groups release them.
         Assert.Equal(first.Census with { SceneObjects = 0 }, last.Census with { SceneObjects = 0 });
         // The short run samples while it still meets new levels, characters and garments, each time with another
         // level waiting (14.2 MB at level 4, 16.3 MB at 12), so only the long run's figures say whether memory grows.
+        // The first half of a long run still fills the content's caches as the bot dresses the model in characters,
+        // skin tones and bags it has not worn before (each a face and garments loaded for good, about 1.5 MB between
+        // the default outfit and a chosen one); the second half shows whether memory grows.
         if (longRun)
         {
-            Assert.True(last.Bytes <= first.Bytes * 1.05, $"managed memory grew from {first.Bytes} B to {last.Bytes} B");
+            Assert.True(last.Bytes <= half.Bytes * 1.05, $"managed memory grew from {half.Bytes} B to {last.Bytes} B over the second half");
+            Assert.Empty(WholeGameTests.EveryScreen.Except(bot.Screens.Counts.Keys));
         }
+        Assert.All(bot.Outcomes.Where(o => !o.OnPurpose), o => Assert.True(o.Won, o.ToString()));
+        // A won normal level moves the counter on once; so does a skip by video and a special level started from
+        // the home screen (the level waiting there counts as passed), never more than once a level game.
         int normalWins = bot.Outcomes.Count(o => o.Won && o.Scene.StartsWith("Level_", StringComparison.Ordinal));
-        Assert.Equal(normalWins + 1, GameEntry.User.GetLevelIndexForUI());
-        Assert.All(bot.Outcomes, o => Assert.True(o.Won, o.ToString()));
+        Assert.InRange(host.Profile.LevelIndex, normalWins, 2 * bot.Outcomes.Count);
     }
 
     /// <summary>
@@ -55,7 +76,7 @@ public sealed class SoakTests(ITestOutputHelper output)
     /// </summary>
     private static Sample Take(GameTestHost host, AutoplayBot bot, int levels, string? sameLevelAs)
     {
-        Assert.True(BotRun.PlayUntil(host, bot, levels), $"the bot stalled after {bot.Outcomes.Count} levels; screens: {string.Join(", ", host.Popups)}");
+        Assert.True(BotRun.PlayUntil(host, bot, levels), $"the bot stalled {BotRun.Describe(host, bot)}");
         bot.HoldAtHome = true;
         Assert.True(BotRun.RunUntil(host, () => host.IsLevelWaiting));
         // Every level comes round again within the level list and the special levels between.
@@ -67,8 +88,12 @@ public sealed class SoakTests(ITestOutputHelper output)
             Assert.True(BotRun.RunUntil(host, () => host.IsLevelWaiting));
         }
         Assert.Equal(sameLevelAs ?? host.CurrentGame!.currentLevelName, host.CurrentGame!.currentLevelName);
-        // Pickup effects and dropped bags of the last level have their few seconds to go.
-        host.RunFor(4f);
+        // What the last levels and errands left idle has its time to go: pickup effects and dropped bags their few
+        // seconds, hidden instances their groups' expire time (300 s at most), shared meshes their two minutes. The
+        // wait is the test's, not a stall, so the watchdog sits it out.
+        host.Host.Watchdog = null;
+        host.RunFor(IdleSeconds);
+        host.Host.Watchdog = new Watchdog(host.Loop);
         Assert.Empty(host.Errors);
         ForgetRecords(host);
         var sample = new Sample(bot.Outcomes.Count, host.CurrentGame.currentLevelName, host.TakeCensus(),

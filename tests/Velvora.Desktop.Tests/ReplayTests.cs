@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using System.Text.RegularExpressions;
 using Velvora.App;
 using Velvora.Desktop.Dev.Replay;
 
@@ -66,10 +65,10 @@ public sealed class ReplayTests(BotRecording recording) : IClassFixture<BotRecor
         string[] recorded = File.ReadAllLines(recording.File);
         Assert.Contains("0 seed 5", recorded);
         Assert.Contains("0 profile fresh", recorded);
-        // The one thing the bot does without a finger: picking the challenge it plays second.
-        Assert.Contains(recorded, l => l.Contains(" special ", StringComparison.Ordinal));
-        Match last = Regex.Match(recording.Output, @"level 3 \S+ won bags=\d+ floor=(\d+) diamonds=(\d+)");
-        Assert.True(last.Success, recording.Output);
+        // The bot does everything with a finger, the challenge it ends on picked and paid on its start screen too.
+        Assert.DoesNotContain(recorded, l => l.Split(' ') is [_, "special", ..]);
+        Assert.Contains("special level 101", recorded[^1], StringComparison.Ordinal);
+        Assert.Matches(@"level 3 \S+ won bags=\d+ floor=\d+ diamonds=\d+", recording.Output);
 
         string fresh = Fresh("replayed");
         (int code, string output) = RunHost("--headless", "--script", recording.File, "--data-dir", fresh);
@@ -77,14 +76,15 @@ public sealed class ReplayTests(BotRecording recording) : IClassFixture<BotRecor
         Assert.Equal(0, code);
         Assert.DoesNotContain("autoplay:", output, StringComparison.Ordinal);
         Assert.Contains($"the run ended as recorded, frame {recorded[^1].Split(' ')[0]}:", output, StringComparison.Ordinal);
-        Assert.Contains($"run: {last.Groups[2].Value} diamonds, floor {last.Groups[1].Value}", output, StringComparison.Ordinal);
+        // Where the game stood at the end, as the recording wrote it: screens, level, profile and the run's counters.
+        Assert.Contains(recorded[^1][(recorded[^1].IndexOf(" end ", StringComparison.Ordinal) + 5)..], output, StringComparison.Ordinal);
         Assert.True(JsonNode.DeepEquals(Stored(recording.Data), Stored(fresh)), "the stored profiles differ");
     }
 
     [Theory]
-    [InlineData("without the bot's pick", "", "")]
+    [InlineData("without its last tap", "", "")]
     [InlineData("into the recorded data folder", "recorded", "starts from no stored profile, and the data folder holds one")]
-    [InlineData("first touch a frame late", "late", "")]
+    [InlineData("the touch that starts the run a frame late", "late", "")]
     public void AReplayThatCanNotPlayTheSameSaysItEndedOtherwise(string what, string change, string warning)
     {
         string script = recording.File, data = Fresh("other");
@@ -96,10 +96,13 @@ public sealed class ReplayTests(BotRecording recording) : IClassFixture<BotRecor
         }
         else
         {
-            int first = Array.FindIndex(lines, l => l.Contains(" pointer ", StringComparison.Ordinal));
+            // The run starts with the first finger put down and held (the taps before it are the home screen's).
+            int start = Enumerable.Range(0, lines.Length - 1).First(i => lines[i].EndsWith(" down primary", StringComparison.Ordinal)
+                && lines[i].Contains(" pointer ", StringComparison.Ordinal) && !lines[i + 1].EndsWith(" up primary", StringComparison.Ordinal));
+            int[] lastTap = [.. Enumerable.Range(0, lines.Length).Where(i => lines[i].Contains(" pointer ", StringComparison.Ordinal)).TakeLast(2)];
             lines = change == "late"
-                ? [.. lines.Select((l, i) => i == first ? $"{int.Parse(l.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture) + 1}{l[l.IndexOf(' ', StringComparison.Ordinal)..]}" : l)]
-                : [.. lines.Where(l => !l.Contains(" special ", StringComparison.Ordinal))];
+                ? [.. lines.Select((l, i) => i == start ? $"{int.Parse(l.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture) + 1}{l[l.IndexOf(' ', StringComparison.Ordinal)..]}" : l)]
+                : [.. lines.Where((_, i) => !lastTap.Contains(i))];
             script = Path.Combine(recording.Folder, Guid.NewGuid().ToString("N") + ".txt");
             File.WriteAllLines(script, lines);
         }

@@ -17,4 +17,16 @@ public class KillTests
         Assert.True(report.InsideSave > 0, report.Summary);
         Assert.True(report.Saves > 0, report.Summary);
     }
+
+    [Fact]
+    public void KillsWhileTheBotPlaysLeaveAProfileTheGameSavedWithOnlyTheChangesInFlightLost()
+    {
+        int seed = Environment.TickCount;
+        PlayKillReport report = new PlayKillTest(seed, maxDelayMs: 4000).Run(kills: 6);
+
+        Assert.True(report.Passed, $"seed {seed}: {report.Summary}\n{string.Join("\n", report.Failures)}");
+        Assert.Equal(6, report.Kills);
+        // The children played and saved between their kills (how much depends on how busy the machine is).
+        Assert.True(report.Levels > 0 && report.Saves > 0, report.Summary);
+    }
 }

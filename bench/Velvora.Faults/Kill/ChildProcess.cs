@@ -31,4 +31,32 @@ public static class ChildProcess
         info.Environment["DOTNET_TieredPGO"] = "0";
         return info;
     }
+
+    /// <summary>Starts this program again with other arguments, its output and error lines handed over as they come.</summary>
+    public static Process Start(Action<string?> output, Action<string?> error, params string[] arguments)
+    {
+        var child = new Process { StartInfo = StartInfo(arguments) };
+        child.OutputDataReceived += (_, e) => output(e.Data);
+        child.ErrorDataReceived += (_, e) => error(e.Data);
+        child.Start();
+        child.BeginOutputReadLine();
+        child.BeginErrorReadLine();
+        return child;
+    }
+
+    /// <summary>SIGKILL (on Unix, <see cref="Process.Kill()"/> sends it); false when the child had already ended.</summary>
+    public static bool Kill(Process child)
+    {
+        try
+        {
+            child.Kill();
+        }
+        catch (InvalidOperationException)
+        {
+            child.WaitForExit();
+            return false;
+        }
+        child.WaitForExit();
+        return true;
+    }
 }

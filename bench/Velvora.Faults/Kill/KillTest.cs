@@ -13,9 +13,6 @@ namespace Velvora.Faults.Kill;
 /// </summary>
 public sealed class KillTest
 {
-    // The restart check boots the game in this process, and the game's registry is one per process.
-    private static readonly Lock s_ReadBackLock = new();
-
     private readonly int m_Seed;
     private readonly int m_MaxDelayMs;
     private int m_KillsLeft;
@@ -76,22 +73,17 @@ public sealed class KillTest
     private static int KillOnce(string data, int expected, int delayMs, KillReport report)
     {
         DateTime born = DateTime.UtcNow;
-        using var child = new Process { StartInfo = ChildProcess.StartInfo(SaveLoop.Command, data) };
         var lines = new ChildLines();
-        child.OutputDataReceived += (_, e) => lines.Add(e.Data);
-        child.ErrorDataReceived += (_, e) => lines.AddError(e.Data);
-        child.Start();
-        child.BeginOutputReadLine();
-        child.BeginErrorReadLine();
+        using Process child = ChildProcess.Start(lines.Add, lines.AddError, SaveLoop.Command, data);
 
         if (!lines.WaitForReady(TimeSpan.FromSeconds(60)))
         {
-            Kill(child);
+            ChildProcess.Kill(child);
             report.Failures.Add($"the child did not start: {lines.Describe()}");
             return expected;
         }
         Thread.Sleep(delayMs);
-        if (!Kill(child))
+        if (!ChildProcess.Kill(child))
         {
             report.Failures.Add($"the child ended before its kill (exit {child.ExitCode}): {lines.Describe()}");
             return expected;
@@ -117,28 +109,18 @@ public sealed class KillTest
             .Select(f => Path.Combine(data, f))
             .Any(path => File.Exists(path) && File.GetLastWriteTimeUtc(path) >= born);
 
-    /// <summary>The restart: the store and the profile loaded as at game start, in this process.</summary>
+    /// <summary>The restart, and whether it read the last (or the previous, or the landed) save whole.</summary>
     private static int? ReadBack(string data, int last, KillReport report)
     {
-        lock (s_ReadBackLock)
+        using var restart = new Restart(data);
+        report.FromBackup += restart.FromBackup ? 1 : 0;
+        if (restart.Unreadable is { } said)
         {
-            return ReadBackLocked(data, last, report);
-        }
-    }
-
-    private static int? ReadBackLocked(string data, int last, KillReport report)
-    {
-        using var host = GameTestHost.WithTables(new GameTestOptions { DataDirectory = data });
-        if (host.HasLog($"Settings were restored from the backup '{Path.Combine(data, "settings.json.bak")}'."))
-        {
-            report.FromBackup++;
-        }
-        if (GameEntry.Setting.HasSetting(UserComponent.UnreadableUserSettingKey))
-        {
-            report.Failures.Add($"after save {last} the stored profile could not be read: {string.Join(" | ", host.Warnings)}");
+            report.Failures.Add($"after save {last} the stored profile could not be read: {said}");
             return null;
         }
-        int? n = ProfileStamp.Read(GameEntry.User.Data, out string problem);
+        GameTestHost host = restart.Host;
+        int? n = ProfileStamp.Read(restart.Profile, out string problem);
         if (n is null)
         {
             report.Failures.Add($"after save {last} the profile read back is a mix: {problem}");
@@ -157,21 +139,5 @@ public sealed class KillTest
         }
         report.Survived++;
         return n;
-    }
-
-    /// <summary>SIGKILL (on Unix, <see cref="Process.Kill()"/> sends it); false when the child had already ended.</summary>
-    private static bool Kill(Process child)
-    {
-        try
-        {
-            child.Kill();
-        }
-        catch (InvalidOperationException)
-        {
-            child.WaitForExit();
-            return false;
-        }
-        child.WaitForExit();
-        return true;
     }
 }

@@ -1,5 +1,6 @@
 using Velvora.App;
 using Velvora.Framework.Scene;
+using Velvora.Profile;
 namespace Velvora.Games;
 
 public sealed partial class NormalGame
@@ -51,6 +52,7 @@ public sealed partial class NormalGame
         {
             if (args is GameResultArgs { success: true })
             {
+                using LedgerScope cause = LevelGameCause.Of(ProfileCause.LevelWin);
                 GameEntry.User.AddLevel(1);
             }
             UnloadScene(currentLevelName);

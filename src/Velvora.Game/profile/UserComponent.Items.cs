@@ -29,6 +29,7 @@ public sealed partial class UserComponent
     public ItemSetting GetSpicalevelItemSetting(int levelId)
     {
         ItemSetting item = ItemEntries.FindOrNew(Data.SpicalevelInfo, levelId);
+        using LedgerScope cause = Ledger.Otherwise(ProfileCause.SpecialLevel);
         Save();
         return item;
     }
@@ -43,6 +44,7 @@ public sealed partial class UserComponent
         }
         var created = new ItemSetting(id, ContentStats.Lock);
         Data.PlayerPartInfo.Add(created);
+        using LedgerScope cause = Ledger.Otherwise(ProfileCause.Lookup);
         Save();
         return created;
     }
@@ -66,6 +68,7 @@ public sealed partial class UserComponent
     public void AddSpicalevelItemInfo(ItemSetting item)
     {
         ItemEntries.Merge(Data.SpicalevelInfo, item, false);
+        using LedgerScope cause = Ledger.Otherwise(ProfileCause.SpecialLevel);
         Save();
     }
 

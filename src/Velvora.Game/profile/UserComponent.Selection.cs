@@ -29,6 +29,7 @@ public sealed partial class UserComponent
     /// <summary>Selects a character and its default head, announces it, then saves.</summary>
     public void SetCurPlayer(int playerid)
     {
+        using LedgerScope cause = Ledger.Otherwise(ProfileCause.Selection);
         Data.CurSelectedPlayer = playerid;
         DRPlayer? player = GameEntry.DataTable.GetDataTable<DRPlayer>()?.GetDataRow(playerid);
         if (player is not null)
@@ -42,6 +43,7 @@ public sealed partial class UserComponent
     /// <summary>Selects a bag, saves, then announces it.</summary>
     public void SetCurBag(int bagid)
     {
+        using LedgerScope cause = Ledger.Otherwise(ProfileCause.Selection);
         Data.CurSelectedBag = bagid;
         Save();
         GameEntry.Event.Fire(this, UserShoppingBagChangedEvent.Create(bagid));
@@ -50,6 +52,7 @@ public sealed partial class UserComponent
     /// <summary>Selects a character or bag (other kinds change nothing), then saves once more.</summary>
     public void SetSelect(ShopItemType type, int id)
     {
+        using LedgerScope cause = Ledger.Otherwise(ProfileCause.Selection);
         switch (type)
         {
             case ShopItemType.Character:
@@ -89,6 +92,7 @@ public sealed partial class UserComponent
     /// <summary>Selects a wardrobe outfit; saves.</summary>
     public void SetCurSuit(int id)
     {
+        using LedgerScope cause = Ledger.Otherwise(ProfileCause.Selection);
         Data.CurSuit = id;
         Save();
     }
@@ -99,6 +103,7 @@ public sealed partial class UserComponent
     /// <summary>Sets the skin colour; saves.</summary>
     public void SetCurSkinColor(int index)
     {
+        using LedgerScope cause = Ledger.Otherwise(ProfileCause.Selection);
         Data.CurSkinColor = index;
         Save();
     }
@@ -108,6 +113,7 @@ public sealed partial class UserComponent
         field = id;
         if (needSave)
         {
+            using LedgerScope cause = Ledger.Otherwise(ProfileCause.Selection);
             Save();
         }
     }

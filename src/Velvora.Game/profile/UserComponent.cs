@@ -32,6 +32,9 @@ public sealed partial class UserComponent : FrameworkComponent
     /// <summary>Whether <see cref="Init"/> has run.</summary>
     public bool IsLoaded => userSetting is not null;
 
+    /// <summary>Every change of the profile with the event that caused it.</summary>
+    public ProfileLedger Ledger { get; } = new();
+
     /// <summary>Number of level rows; 18 until <see cref="Init"/>.</summary>
     public int MaxLevel { get; private set; } = 18;
 
@@ -39,6 +42,7 @@ public sealed partial class UserComponent : FrameworkComponent
     public void Init()
     {
         userSetting = GetUser();
+        Ledger.Start(userSetting);
         int max = GameEntry.DataTableContro.levelData.GetMaxLevelIndex();
         // With no level rows the level number could not wrap; keep the default rather than divide by zero.
         if (max > 0)
@@ -79,6 +83,7 @@ public sealed partial class UserComponent : FrameworkComponent
             return;
         }
         GameEntry.Setting.SetObject(Constant.Setting.UserSetting, userSetting);
+        Ledger.Record(userSetting);
         GameEntry.Event.Fire(this, UserDataChangedEvent.Create());
     }
 
@@ -134,6 +139,7 @@ public sealed partial class UserComponent : FrameworkComponent
     /// <summary>Moves to the next lucky box, 1 after 11; saves.</summary>
     public void SetLuckyBoxIndex()
     {
+        using LedgerScope cause = Ledger.Otherwise(ProfileCause.BoxVisit);
         int next = Data.OpenLuckyBoxIndex + 1;
         Data.OpenLuckyBoxIndex = next > LuckyBoxCount ? 1 : next;
         Save();

@@ -96,6 +96,8 @@ public sealed class CollectCharaForm : UGuiForm
         int collected = user.GetCollectByLevel();
         if (collected != 0)
         {
+            // Each collection ends once: told apart by how many had ended before it.
+            using LedgerScope cause = user.Ledger.Because(ProfileCause.CollectionEnd, user.Data.LevelUnlockProgressMaxCount + 1);
             ItemSetting character = user.GetCharaItemSetting(collected);
             character.stats = stats;
             if (stats == ContentStats.None)

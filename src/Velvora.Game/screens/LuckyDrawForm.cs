@@ -43,6 +43,7 @@ public sealed class LuckyDrawForm : UGuiForm
     #pragma warning restore IDE1006
     private readonly EventSubscriptions m_Events;
     private Sequence? m_Opening;
+    private long m_Visit;
 
     /// <summary>Draws made in this visit, 0..6.</summary>
     public int curClickIndex { get; private set; }
@@ -81,6 +82,7 @@ public sealed class LuckyDrawForm : UGuiForm
             item.Reset();
         }
         m_Opening = null;
+        m_Visit = GameEntry.User.Ledger.NewKey();
         videoBtn.SceneObject.SetActive(false);
         closeBtn.SceneObject.SetActive(false);
         curClickIndex = 0;
@@ -116,13 +118,17 @@ public sealed class LuckyDrawForm : UGuiForm
             GameEntry.Native.ShowToast(GameEntry.Localization.GetString(NoKeysKey), 1);
             return;
         }
-        if (!item.Open(curClickIndex, isRewardAll, curbag))
+        // One key for one prize, the draw told apart by the visit and its number in it.
+        using (GameEntry.User.Ledger.Because(ProfileCause.Draw, m_Visit * MaxDraws + curClickIndex))
         {
-            return;
+            if (!item.Open(curClickIndex, isRewardAll, curbag))
+            {
+                return;
+            }
+            GameEntry.User.UseOwnerKeyCount();
         }
         bool wonBag = item.getIcon.SceneObject.ActiveSelf;
         curClickIndex += 1;
-        GameEntry.User.UseOwnerKeyCount();
         // On disk before the reveal starts: leaving the game during it keeps the prize.
         GameEntry.Setting.Save();
         if (wonBag)

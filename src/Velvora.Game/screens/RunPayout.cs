@@ -1,6 +1,8 @@
 using System.Collections;
 using Velvora.App;
 using Velvora.Engine.Sequences;
+using Velvora.Games;
+using Velvora.Profile;
 
 namespace Velvora.Screens;
 
@@ -68,7 +70,10 @@ public sealed class RunPayout
             return false;
         }
         IsPaid = true;
-        GameEntry.User.AddDiamond(diamonds);
+        using (LevelGameCause.Of(ProfileCause.Payout))
+        {
+            GameEntry.User.AddDiamond(diamonds);
+        }
         m_Paid?.Invoke();
         return true;
     }

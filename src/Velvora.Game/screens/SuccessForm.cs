@@ -106,6 +106,7 @@ public sealed class SuccessForm : UGuiForm
     private void AdvanceCollection()
     {
         UserComponent user = GameEntry.User;
+        using LedgerScope cause = LevelGameCause.Of(ProfileCause.Collection);
         collectTrans.SetActive(true);
         if (user.GetCollectByLevel() == 0)
         {

@@ -1,5 +1,6 @@
 using Velvora.App;
 using Velvora.Framework;
+using Velvora.Profile;
 
 namespace Velvora.Sdk;
 
@@ -84,6 +85,8 @@ public sealed class ADComponent : FrameworkComponent
         {
             return false;
         }
+        // What the video grants is recorded as its reward, once per video however often it reports back.
+        long video = GameEntry.User.Ledger.NewKey();
         PlayVideo(new ADResultCallbacks(result =>
         {
             if (result.Code != 0)
@@ -91,6 +94,7 @@ public sealed class ADComponent : FrameworkComponent
                 ShowLocalizedToast("ad_videoFail");
                 return;
             }
+            using LedgerScope cause = GameEntry.User.Ledger.Because(ProfileCause.VideoReward, video);
             grant();
         }));
         return true;

@@ -209,6 +209,7 @@ public sealed class ShopContentItemChild
             return;
         }
         UserComponent user = GameEntry.User;
+        using LedgerScope cause = user.Ledger.Because(ProfileCause.Unlock, row.Id);
         var entry = new ItemSetting(row.CharacterId, ContentStats.UnLock);
         switch ((ShopItemType)row.CID)
         {

@@ -112,8 +112,7 @@ public sealed class WardrobeForm : UGuiForm
         base.OnClose(isShutdown, userData);
         shopBG?.SetActive(false);
         m_Events.Unsubscribe();
-        GameEntry.User.Data.CurSkinColor = PlayerSkinIndex;
-        GameEntry.User.Save();
+        GameEntry.User.SetCurSkinColor(PlayerSkinIndex);
         m_Model.Close();
         GameEntry.Event.Fire(this, UserWardrobeChangedEvent.Create(0));
     }

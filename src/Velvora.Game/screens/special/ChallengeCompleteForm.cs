@@ -66,7 +66,10 @@ public sealed class ChallengeCompleteForm : UGuiForm
         {
             return;
         }
-        GameEntry.User.AddDiamond(RwardLevelData.RewardValue);
+        using (LevelGameCause.Of(ProfileCause.ChallengeReward))
+        {
+            GameEntry.User.AddDiamond(RwardLevelData.RewardValue);
+        }
         Leave();
     }
 

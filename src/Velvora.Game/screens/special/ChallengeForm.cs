@@ -130,14 +130,13 @@ public sealed class ChallengeForm : UGuiForm
             return;
         }
         DRRwardLevel row = m_Items[m_SelectIndex].m_DRWardrobe;
-        if (!SpecialLevel.TryPay(row))
-        {
-            return;
-        }
         ItemSetting entry = Selected;
-        entry.stats = ContentStats.Fail;
-        GameEntry.User.AddSpicalevelItemInfo(entry);
-        Start(row);
+        SpecialLevel.TryPay(row, () =>
+        {
+            entry.stats = ContentStats.Fail;
+            GameEntry.User.AddSpicalevelItemInfo(entry);
+            Start(row);
+        });
     }
 
     /// <summary>Replays the shown lost challenge after a watched video, free of charge.</summary>

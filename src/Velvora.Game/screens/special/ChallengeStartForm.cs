@@ -43,9 +43,9 @@ public sealed class ChallengeStartForm : SpecialLevelStartForm
     /// <summary>Pays the entry once and plays the challenge.</summary>
     protected override void OnPlayClick()
     {
-        if (!Left && RwardLevelData is { } row && levelSetting is not null && SpecialLevel.TryPay(row))
+        if (!Left && RwardLevelData is { } row && levelSetting is not null)
         {
-            Play();
+            SpecialLevel.TryPay(row, Play);
         }
     }
 }

@@ -27,8 +27,11 @@ public static class SpecialLevel
         game.SpeciallevelId = rowId;
     }
 
-    /// <summary>Takes the challenge's entry; with too few diamonds toasts and takes nothing.</summary>
-    public static bool TryPay(DRRwardLevel row)
+    /// <summary>
+    /// Takes the challenge's entry, then runs <paramref name="paid"/> (what the entry buys) as part of the same
+    /// payment; with too few diamonds toasts and takes nothing.
+    /// </summary>
+    public static bool TryPay(DRRwardLevel row, Action paid)
     {
         UserComponent user = GameEntry.User;
         if (user.Data.Diamond < row.CostValue)
@@ -36,7 +39,9 @@ public static class SpecialLevel
             GameEntry.Native.ShowToast(GameEntry.Localization.GetString(NotEnoughDiamondsKey), 1);
             return false;
         }
+        using LedgerScope cause = LevelGameCause.Of(ProfileCause.EntryFee);
         user.AddDiamond(-row.CostValue);
+        paid();
         return true;
     }
 

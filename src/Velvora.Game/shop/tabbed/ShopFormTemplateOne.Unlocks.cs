@@ -29,7 +29,12 @@ public sealed partial class ShopFormTemplateOne
     /// <summary>The paid random unlock: the diamonds go first, then the highlight picks one locked item of the tier.</summary>
     public void OnToolBarRandomClick(ShopFormToolBarItem item)
     {
-        if (!GameEntry.User.UseDiamond(item.dataModel?.CostValue ?? 0))
+        bool paid;
+        using (GameEntry.User.Ledger.Because(ProfileCause.Purchase, GameEntry.User.Ledger.NewKey()))
+        {
+            paid = GameEntry.User.UseDiamond(item.dataModel?.CostValue ?? 0);
+        }
+        if (!paid)
         {
             GameEntry.Native.ShowToast(GameEntry.Localization.GetString("diamondNotEnough"), 1);
             return;
@@ -49,8 +54,11 @@ public sealed partial class ShopFormTemplateOne
         {
             return;
         }
-        GameEntry.User.UpdateSkinUnLock((ShopItemType)row.CID, row.CharacterId);
-        GameEntry.User.SetSelect((ShopItemType)row.CID, row.CharacterId);
+        using (GameEntry.User.Ledger.Because(ProfileCause.Unlock, row.Id))
+        {
+            GameEntry.User.UpdateSkinUnLock((ShopItemType)row.CID, row.CharacterId);
+            GameEntry.User.SetSelect((ShopItemType)row.CID, row.CharacterId);
+        }
         ReloadList();
     }
 
