@@ -33,6 +33,10 @@ public sealed class LuckyBoxVisitTests
         Faces(form, 5, closed: false);
         Faces(form, 4, closed: true);
         Assert.False(form.Shown("CloseBtn"));
+        // The visit counts its own draws: its third brings the video, and the way out only later.
+        LuckyBox.Draw(host, 1);
+        LuckyBox.Draw(host, 9);
+        Assert.Equal((false, true), (form.Shown("CloseBtn"), form.Shown("videoBtn")));
     }
 
     /// <summary>A closed box shows only its closed face, an opened one only its prize.</summary>
