@@ -1,0 +1,38 @@
+using Velvora.App;
+using Velvora.GameTests.screens;
+using Velvora.Profile;
+using Velvora.Shop;
+using Velvora.Testing;
+
+namespace Velvora.GameTests.shop;
+
+/// <summary>The wardrobe's "complete by video": offered only for a suit begun and not yet complete.</summary>
+public sealed class WardrobeVideoTests
+{
+    [Theory]
+    // The first suit's parts unlocked: none, or all three.
+    [InlineData(new int[0])]
+    [InlineData(new[] { 3104, 3204, 3300 })]
+    public void ASuitWithNoPartOrEveryPartUnlockedOffersNoVideoAndAPressOnItPlaysNone(int[] unlocked)
+    {
+        var ads = new ScreenAds();
+        using var host = GameTestHost.Boot(ads.Options);
+        Assert.True(host.RunUntilLevelWaiting());
+        foreach (int id in unlocked)
+        {
+            GameEntry.User.SetPartUnLock(new ItemSetting(id, ContentStats.UnLock));
+        }
+        WardrobeForm form = host.Open<WardrobeForm>(UIFormId.WardrobeFrom);
+        Assert.True(host.RunUntil(() => form.wardrobeItems.All(i => i.m_loadSuccess), 120));
+        host.Step(2);
+        WardrobeItems suit = form.wardrobeItems[0];
+        Assert.Equal(unlocked.Length, suit.m_UnLockCount);
+        Assert.False(suit.m_VideoBtn!.SceneObject.ActiveSelf);
+
+        suit.m_VideoBtn.OnClick.Invoke();
+        host.Step(3);
+
+        Assert.DoesNotContain(ads.Plugins.Calls, c => c.Method == "playVideoAds");
+        Assert.Equal(unlocked.Length, suit.m_UnLockCount);
+    }
+}
