@@ -31,9 +31,7 @@ public sealed class SpecialListStateTests
     public void EachChallengePageShowsTheButtonAndNumbersOfItsStateAndEachItemItsLockLevelWhileUnreached()
     {
         // Level 6 is shown: challenge 102 (lock 8) is still out of reach.
-        using GameTestHost host = Waiting(5, 321, [(101, ContentStats.Lock), (103, ContentStats.Fail), (104, ContentStats.Complete)]);
-        ChallengeForm list = host.Open<ChallengeForm>(UIFormId.ChallengeForm);
-        host.RunFor(0.4f);
+        using GameTestHost host = Waiting(5, 321, []);
         var expected = new Dictionary<ContentStats, (bool Lock, bool Pay, bool Video, bool Reward)>
         {
             [ContentStats.None] = (true, false, false, true),
@@ -41,13 +39,37 @@ public sealed class SpecialListStateTests
             [ContentStats.Fail] = (false, false, true, true),
             [ContentStats.Complete] = (false, false, false, false),
         };
-        Assert.Equal([ContentStats.Lock, ContentStats.None, ContentStats.Fail, ContentStats.Complete], list.m_Items.Select(i => i.itemSetting.stats));
+        // The second visit, after the first was paid and lost and the third won, shows the same items in their new states.
+        ContentStats[][] visits = [[ContentStats.Lock, ContentStats.None, ContentStats.Fail, ContentStats.Complete], [ContentStats.Fail, ContentStats.None, ContentStats.Complete, ContentStats.Complete]];
+        foreach (ContentStats[] states in visits)
+        {
+            for (int i = 0; i < states.Length; i++)
+            {
+                GameEntry.User.AddSpicalevelItemInfo(new ItemSetting(101 + i, states[i]));
+            }
+            ChallengeForm list = host.Open<ChallengeForm>(UIFormId.ChallengeForm);
+            host.RunFor(0.4f);
+            Assert.Equal(states, list.m_Items.Select(i => i.itemSetting.stats));
+            ShowsEachPage(host, list, expected);
+            list.Close(true);
+            host.Step(2);
+        }
+    }
 
+    private static void ShowsEachPage(GameTestHost host, ChallengeForm list, Dictionary<ContentStats, (bool Lock, bool Pay, bool Video, bool Reward)> expected)
+    {
+        // A list opened again rests on the page it was left on.
+        while (list.m_SelectIndex > 0)
+        {
+            Assert.True(host.Tap(PageIndicator.PrevName));
+            host.RunFor(0.4f);
+        }
         for (int page = 0; page < list.m_Items.Count; page++)
         {
             ChallengeItems item = list.m_Items[page];
             DRRwardLevel row = item.m_DRWardrobe;
             ContentStats state = item.itemSetting.stats;
+            Assert.Equal(page, list.m_SelectIndex);
             Assert.Equal(expected[state], (list.Shown("LockBtn"), list.Shown("unLockBtn"), list.Shown("VideoBtn"), list.Shown("RewardNode")));
             Assert.False(list.Shown("getBtn"));
             Assert.Equal(("321", $"{row.RewardValue}", $"{row.CostValue}"), (list.TextOf("diamondText"), list.TextOf("RewardLable"), list.TextOf("CostText")));
@@ -76,32 +98,43 @@ public sealed class SpecialListStateTests
     public void EachBonusItemShowsWhatItsStateAllowsAndNamesItsLevelOrItsLock()
     {
         // Level 1 is shown: bonus 204 (lock 24) is out of reach.
-        using GameTestHost host = Waiting(0, 0, [(201, ContentStats.Lock), (202, ContentStats.UnLock), (203, ContentStats.Complete)]);
-        RewarForm list = host.Open<RewarForm>(UIFormId.RewarForm);
-        Assert.True(host.RunUntil(() => list.m_RwardItems.Count == 4 && list.m_RwardItems.All(i => i.loadSuccess), 120));
-        host.Step(2);
+        using GameTestHost host = Waiting(0, 0, []);
         var expected = new Dictionary<ContentStats, (bool Tips, bool Fly, bool Video, bool Open, bool Won)>
         {
             [ContentStats.None] = (true, false, false, false, false),
             [ContentStats.Lock] = (false, true, true, false, false),
             [ContentStats.UnLock] = (false, true, false, true, false),
+            [ContentStats.Fail] = (false, true, false, true, false),
             [ContentStats.Complete] = (false, false, false, false, true),
         };
-        Assert.Equal([ContentStats.Lock, ContentStats.UnLock, ContentStats.Complete, ContentStats.None], list.m_RwardItems.Select(i => i.itemSetting!.stats));
-
-        foreach (RwardItems item in list.m_RwardItems)
+        // A second visit, after a video, a win and a loss, finds the same items in their new states.
+        ContentStats[][] visits = [[ContentStats.Lock, ContentStats.UnLock, ContentStats.Complete, ContentStats.None], [ContentStats.Complete, ContentStats.Fail, ContentStats.Complete, ContentStats.None]];
+        foreach (ContentStats[] states in visits)
         {
-            SceneObject Node(string name) => NodeFinder.FindDeep(item.transform!, name)!.SceneObject;
-            string FirstText(string name) => Node(name).Transform.GetChild(0).SceneObject.GetComponent<Text>()!.Content;
-            ContentStats state = item.itemSetting!.stats;
-            SceneObject fly = Node("flyNode");
-            Assert.Equal(expected[state], (Node("LockLable").ActiveSelf, fly.ActiveSelf, fly.ActiveSelf && fly.Transform.GetChild(1).SceneObject.ActiveSelf, Node("itemNode1").ActiveSelf, Node("itemNode2").ActiveSelf));
-            Assert.Equal(state == ContentStats.Lock, item.WathVideo);
-            Assert.Equal((Text(item.m_DRWardrobe.Desc), Text(item.m_DRWardrobe.Desc)), (FirstText("itemNode1"), FirstText("itemNode2")));
-            if (state == ContentStats.None)
+            for (int i = 0; i < 3; i++)
             {
-                Assert.Equal(Text("Levelunlocking", item.m_DRWardrobe.LevelLock), Node("LockLable").GetComponent<Text>()!.Content);
+                GameEntry.User.AddSpicalevelItemInfo(new ItemSetting(201 + i, states[i]));
             }
+            RewarForm list = host.Open<RewarForm>(UIFormId.RewarForm);
+            Assert.True(host.RunUntil(() => list.m_RwardItems.Count == 4 && list.m_RwardItems.All(i => i.loadSuccess), 120));
+            host.Step(2);
+            Assert.Equal(states, list.m_RwardItems.Select(i => i.itemSetting!.stats));
+            foreach (RwardItems item in list.m_RwardItems)
+            {
+                SceneObject Node(string name) => NodeFinder.FindDeep(item.transform!, name)!.SceneObject;
+                string FirstText(string name) => Node(name).Transform.GetChild(0).SceneObject.GetComponent<Text>()!.Content;
+                ContentStats state = item.itemSetting!.stats;
+                SceneObject fly = Node("flyNode");
+                Assert.Equal(expected[state], (Node("LockLable").ActiveSelf, fly.ActiveSelf, fly.ActiveSelf && fly.Transform.GetChild(1).SceneObject.ActiveSelf, Node("itemNode1").ActiveSelf, Node("itemNode2").ActiveSelf));
+                Assert.Equal(state == ContentStats.Lock, item.WathVideo);
+                Assert.Equal((Text(item.m_DRWardrobe.Desc), Text(item.m_DRWardrobe.Desc)), (FirstText("itemNode1"), FirstText("itemNode2")));
+                if (state == ContentStats.None)
+                {
+                    Assert.Equal(Text("Levelunlocking", item.m_DRWardrobe.LevelLock), Node("LockLable").GetComponent<Text>()!.Content);
+                }
+            }
+            list.Close(true);
+            host.Step(2);
         }
     }
 
