@@ -32,8 +32,10 @@ public sealed class HeadlessDesktopHost
         InputScript? script = m_Options.Script is { } path ? InputScript.Read(path) : null;
         string profile = ProfileFingerprint.Of(folders.Data);
         using HostSession session = HostSession.Open(m_Options, folders);
-        // A script ends on its last frame, and the player it recorded may have let the game stand longer than the watchdog waits.
-        Watchdog? watchdog = script is null ? new Watchdog(session.Loop) : null;
+        // A script ends on its last frame, and the player it recorded may have let the game stand longer than the
+        // watchdog waits; a soak asks for the watchdog all the same.
+        Watchdog? watchdog = script is null || m_Options.Soak ? new Watchdog(session.Loop) : null;
+        SoakChecks? soak = m_Options.Soak ? new SoakChecks(watchdog!) : null;
         if (script is not null)
         {
             ReplayStart.Warn(session.Loop, m_Options, script, profile);
@@ -63,6 +65,7 @@ public sealed class HeadlessDesktopHost
             if (ended is { } code)
             {
                 bot?.Finish();
+                soak?.Write(Console.Out);
                 return code;
             }
             float real = session.Host.FrameTime;
@@ -80,6 +83,7 @@ public sealed class HeadlessDesktopHost
             // Out of focus the game stands still, as the window's does.
             session.Loop.Tick(focused ? real * session.Loop.Time.TimeScale : 0f, real);
             watchdog?.Advance(focused ? real : 0f);
+            soak?.AfterFrame();
             recorder?.Ticked();
             played = frame;
         }
@@ -88,6 +92,8 @@ public sealed class HeadlessDesktopHost
         {
             last = Math.Max(last, ReplayStart.CheckEnd(script, m_Options.Script!, played));
         }
-        return Math.Max(last, bot?.Finish() ?? 0);
+        int finished = bot?.Finish() ?? 0;
+        soak?.Write(Console.Out);
+        return Math.Max(last, finished);
     }
 }

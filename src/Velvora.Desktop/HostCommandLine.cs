@@ -13,65 +13,15 @@ public static class HostCommandLine
     /// <summary>Builds the root command; <paramref name="run"/> gets the parsed options and returns the exit code.</summary>
     public static RootCommand Build(Func<HostOptions, int> run)
     {
-        var language = new Option<string?>("--language") { Description = "Language to show (en, zh-CN, ...); default from LANGUAGE, LC_ALL, LANG." };
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for settings and logs (default: the XDG data and state folders)." };
-        var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 540 };
-        var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 960 };
-        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen." };
-        var mute = new Option<bool>("--mute") { Description = "Play no sound." };
-        var ads = new Option<AdsMode>("--ads") { Description = "Video ads: simulated, instant or off.", DefaultValueFactory = _ => AdsMode.Simulated };
-        var seed = new Option<int?>("--seed") { Description = "Seed for the game's random numbers." };
-        var dev = new Option<bool>("--dev") { Description = "Enable development keys and the level override." };
-        var level = new Option<int?>("--level") { Description = "Play level N every time instead of the profile's level (needs --dev)." };
-        var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play." };
-        var headless = new Option<bool>("--headless") { Description = "Run without a window or audio device." };
-        var levels = new Option<int?>("--levels") { Description = "Levels to play before exiting (with --autoplay)." };
-        var frames = new Option<int?>("--frames") { Description = "Frames to run before exiting." };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame (with --frames)." };
-        var script = new Option<string?>("--script") { Description = "Play a scripted run or a recording: taps, drags, keys, screenshots and screen textures by frame (see README)." };
-        var record = new Option<string?>("--record") { Description = "Record the run's input by frame in FILE, a script that plays the same run again (--script FILE)." };
-        var report = new Option<string?>("--report-controls") { Description = "Keep a JSON file of the controls each frame drew, in window pixels (window tests press them).", Hidden = true };
-        var check = new Option<string?>("--check-screenshot") { Description = "Check that a PNG shows a drawn picture, then exit.", Hidden = true };
-        var content = new Option<string?>("--content") { Description = "Content folder (default: beside the executable).", Hidden = true };
-        var preview = new Option<string?>("--preview-overlay") { Description = $"Show a stand-in ad and a toast at start ({string.Join(", ", PreviewOverlayNames)}), for looking at them.", Hidden = true };
-
-        var demo = new Option<bool>("--demo") { Description = "Show the renderer's demo scene instead of the game." };
-        var scene = new Option<string?>("--scene") { Description = "Show one level scene on its own, from its start framing (for level design)." };
-
-        var root = new RootCommand("Velvora: steer a fashion model down the runway.")
+        var table = new HostOptionTable();
+        var root = new RootCommand("Velvora: steer a fashion model down the runway.");
+        foreach (HostOption option in table.All)
         {
-            language, dataDir, width, height, fullscreen, mute, ads, seed, dev, level, autoplay, headless, levels, frames,
-            screenshot, script, record, report, check, content, preview, demo, scene,
-        };
+            root.Options.Add(option.Definition);
+        }
         root.SetAction(result =>
         {
-            var options = new HostOptions
-            {
-                Language = result.GetValue(language),
-                DataDirectory = result.GetValue(dataDir),
-                Width = result.GetValue(width),
-                Height = result.GetValue(height),
-                SizeGiven = result.GetResult(width) is { Implicit: false } || result.GetResult(height) is { Implicit: false },
-                Fullscreen = result.GetValue(fullscreen),
-                Mute = result.GetValue(mute),
-                Ads = result.GetValue(ads),
-                Seed = result.GetValue(seed),
-                Dev = result.GetValue(dev),
-                Level = result.GetValue(level),
-                Autoplay = result.GetValue(autoplay),
-                Headless = result.GetValue(headless),
-                Levels = result.GetValue(levels),
-                Frames = result.GetValue(frames),
-                Screenshot = result.GetValue(screenshot),
-                Script = result.GetValue(script),
-                Record = result.GetValue(record),
-                ReportControls = result.GetValue(report),
-                CheckScreenshot = result.GetValue(check),
-                ContentRoot = result.GetValue(content),
-                PreviewOverlay = result.GetValue(preview),
-                Demo = result.GetValue(demo),
-                Scene = result.GetValue(scene),
-            };
+            HostOptions options = table.Read(result);
             if (Problem(options) is { } problem)
             {
                 Console.Error.WriteLine(problem);
@@ -80,7 +30,7 @@ public static class HostCommandLine
             if (options.Script is { } path)
             {
                 // A recording brings the options its run had.
-                HostOptions? replay = ReplayOptions.Apply(options, InputScript.Read(path).Header, result.GetResult(ads) is { Implicit: false }, out string? why);
+                HostOptions? replay = ReplayOptions.Apply(options, InputScript.Read(path).Header, table.AdsGiven(result), out string? why);
                 if (replay is null)
                 {
                     Console.Error.WriteLine(why);

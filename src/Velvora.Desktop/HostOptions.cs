@@ -57,6 +57,12 @@ public sealed record HostOptions
     /// <summary>A file kept up to date with the controls each frame drew (window tests and soak runs press them), or null.</summary>
     public string? ReportControls { get; init; }
 
+    /// <summary>
+    /// A soak run: the watchdog on in the window too, and at exit one line each with what the run's checks found, for
+    /// the soak driving the game to read.
+    /// </summary>
+    public bool Soak { get; init; }
+
     /// <summary>A PNG to check for a drawn picture instead of running (used by the CI smoke test).</summary>
     public string? CheckScreenshot { get; init; }
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Velvora.App;
 using Velvora.Engine.Core;
 
@@ -103,6 +105,36 @@ public sealed class HeadlessHostTests : IDisposable
         Assert.Contains("last log lines:", lines);
         string log = string.Concat(Directory.GetFiles(Path.Combine(m_Temp, "logs"), "*.log").Select(File.ReadAllText));
         Assert.Contains(lines[0], log, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(60 * 60, "no stall", 55, 60)]
+    [InlineData(int.MaxValue, "stalled", 120, 121)]
+    public void ASoakRunEndsWithTheLongestStretchTheWatchdogSawWithoutProgress(int frames, string verdict, int fromSeconds, int toSeconds)
+    {
+        // Nobody touches the waiting level: the stretch grows from the home screen's opening on.
+        (_, string console, _) = Run(new HostOptions { DataDirectory = m_Temp, Frames = frames, Soak = true }, loop => GameLauncher.Boot(loop));
+
+        string line = Assert.Single(console.Split('\n'), l => l.StartsWith($"watchdog: {verdict}, ", StringComparison.Ordinal));
+        Match stretch = Regex.Match(line,
+            @"^watchdog: [a-z ]+, longest stretch without progress (\d+) s of game time \(limit 120 s\)$");
+        Assert.True(stretch.Success, line);
+        Assert.InRange(int.Parse(stretch.Groups[1].Value, CultureInfo.InvariantCulture), fromSeconds, toSeconds);
+    }
+
+    [Fact]
+    public void ABotRunEndsOnlyOnceItsLastWinIsStoredSoTheNextRunOnTheFolderPlaysTheNextLevel()
+    {
+        string Played()
+        {
+            (int code, string console, _) = Run(new HostOptions { DataDirectory = m_Temp, Autoplay = true, Levels = 1, Seed = 3, Frames = int.MaxValue },
+                loop => GameLauncher.Boot(loop));
+            Assert.True(code == 0, console);
+            return Assert.Single(console.Split('\n'), l => l.StartsWith("level 1 ", StringComparison.Ordinal)).Split(' ')[2];
+        }
+
+        Assert.Equal("Level_1", Played());
+        Assert.Equal("Level_2", Played());
     }
 
     [Fact]

@@ -1,5 +1,8 @@
+using System.CommandLine;
+using System.Text.RegularExpressions;
 using Velvora.Desktop;
 using Velvora.Desktop.Dev;
+using Velvora.Testing;
 
 namespace Velvora.Desktop.Tests;
 
@@ -49,13 +52,13 @@ public sealed class HostCommandLineTests
     {
         (int code, HostOptions? o) = Parse("--language", "zh-CN", "--data-dir", "/tmp/v", "--width", "1080", "--height", "1920",
             "--fullscreen", "--mute", "--ads", "instant", "--seed", "7", "--dev", "--level", "4", "--headless",
-            "--frames", "120", "--screenshot", "out/shot.png", "--preview-overlay", "video", "--demo", "--report-controls", "out/controls.json");
+            "--frames", "120", "--screenshot", "out/shot.png", "--preview-overlay", "video", "--demo", "--report-controls", "out/controls.json", "--soak");
         Assert.Equal(0, code);
         Assert.Equal(new HostOptions
         {
             Language = "zh-CN", DataDirectory = "/tmp/v", Width = 1080, Height = 1920, SizeGiven = true, Fullscreen = true, Mute = true,
             Ads = AdsMode.Instant, Seed = 7, Dev = true, Level = 4, Headless = true, Frames = 120,
-            Screenshot = "out/shot.png", PreviewOverlay = "video", Demo = true, ReportControls = "out/controls.json",
+            Screenshot = "out/shot.png", PreviewOverlay = "video", Demo = true, ReportControls = "out/controls.json", Soak = true,
         }, o);
     }
 
@@ -166,5 +169,42 @@ public sealed class HostCommandLineTests
         (int code, HostOptions? o) = Parse("--no-such-thing");
         Assert.NotEqual(0, code);
         Assert.Null(o);
+    }
+
+    [Fact]
+    public void TheReadmesTableOfOptionsNamesEveryOptionTheParserKnowsWithItsArgument()
+    {
+        string readme = Path.Combine(ContentFolder.Repository ?? throw new DirectoryNotFoundException("no Velvora.slnx above the tests"), "README.md");
+        IReadOnlyList<(string Option, string Row)> documented = ReadmeOptions(File.ReadAllLines(readme));
+        RootCommand parser = HostCommandLine.Build(_ => 0);
+
+        // A switch takes no argument; any other option names its argument for --help as the README does.
+        Assert.All(parser.Options.Where(static o => o.Arity.MinimumNumberOfValues > 0), static o => Assert.False(string.IsNullOrEmpty(o.HelpName), o.Name));
+        var known = parser.Options.ToDictionary(static o => o.Arity.MinimumNumberOfValues == 0 ? o.Name : $"{o.Name} {o.HelpName}");
+        string[] missing = [.. known.Keys.Where(k => !documented.Any(d => d.Option == k))];
+        string[] unknown = [.. documented.Select(static d => d.Option).Where(d => !known.ContainsKey(d))];
+        Assert.True(missing.Length == 0 && unknown.Length == 0,
+            $"The README's options and the parser's differ. Not in the README: {Listed(missing)}. Unknown to the parser: {Listed(unknown)}.");
+        // The options --help leaves out say so.
+        Assert.All(documented, d => Assert.True(known[d.Option].Hidden == d.Row.Contains("not in `--help`", StringComparison.Ordinal), d.Row));
+    }
+
+    private static string Listed(string[] options) => options.Length == 0 ? "none" : string.Join(", ", options);
+
+    /// <summary>Each option of the README's table of options, written as in its first column ("--width N"), with its row.</summary>
+    private static List<(string Option, string Row)> ReadmeOptions(string[] lines)
+    {
+        int start = Array.FindIndex(lines, static l => l.StartsWith("**Options**", StringComparison.Ordinal));
+        Assert.True(start >= 0, "The README has no **Options** table.");
+        var found = new List<(string, string)>();
+        // The header and the rule under it name no option.
+        foreach (string row in lines.Skip(start + 1).SkipWhile(static l => !l.StartsWith('|')).Skip(2).TakeWhile(static l => l.StartsWith('|')))
+        {
+            string first = Regex.Split(row, @"(?<!\\)\|")[1];
+            MatchCollection options = Regex.Matches(first, @"`(--[a-z-]+(?: [^`]+)?)`");
+            Assert.True(options.Count > 0, $"A row of the README's options names no option: {row}");
+            found.AddRange(options.Select(m => (m.Groups[1].Value.Replace(@"\|", "|", StringComparison.Ordinal), row)));
+        }
+        return found;
     }
 }

@@ -43,6 +43,22 @@ public sealed class LiveHost : IDisposable
     /// <summary>Everything the host printed so far.</summary>
     public string Output => WindowRun.Snapshot(m_Output);
 
+    /// <summary>The host ended (crashed, or ended its run itself).</summary>
+    public bool HasExited => m_Child.HasExited;
+
+    /// <summary>The host's exit code, once it has exited.</summary>
+    public int ExitCode => m_Child.ExitCode;
+
+    /// <summary>The host's resident memory now, in bytes.</summary>
+    public long ResidentBytes
+    {
+        get
+        {
+            m_Child.Refresh();
+            return m_Child.WorkingSet64;
+        }
+    }
+
     /// <summary>Starts the host in <paramref name="folder"/> with <paramref name="arguments"/>; the window is up when this returns.</summary>
     public static LiveHost Start(VirtualDisplay display, string folder, params string[] arguments) =>
         new(display, folder, new Dictionary<string, string>(), arguments);
@@ -96,6 +112,32 @@ public sealed class LiveHost : IDisposable
         m_Display.Xdotool("mousemove", "--window", WindowId, Number(x), Number(y), "sleep", "0.05",
             "mousedown", "1", "sleep", Seconds(ClickHold), "mouseup", "1"));
 
+    /// <summary>
+    /// Presses at a window position, moves to another in steps of 50 ms over <paramref name="time"/> as a hand drags,
+    /// and lets go there.
+    /// </summary>
+    public void Drag(int fromX, int fromY, int toX, int toY, TimeSpan time)
+    {
+        int steps = Math.Max(1, (int)(time.TotalSeconds / 0.05));
+        var command = new List<string> { "mousemove", "--window", WindowId, Number(fromX), Number(fromY), "sleep", "0.05", "mousedown", "1" };
+        for (int i = 1; i <= steps; i++)
+        {
+            command.AddRange(["sleep", "0.05", "mousemove", "--window", WindowId, Number(fromX + (toX - fromX) * i / steps), Number(fromY + (toY - fromY) * i / steps)]);
+        }
+        command.AddRange(["sleep", "0.05", "mouseup", "1"]);
+        Settled(() => m_Display.Xdotool([.. command]));
+    }
+
+    /// <summary>Takes the keyboard from the window for <paramref name="time"/>, as switching to another window does, then gives it back.</summary>
+    public void LoseFocus(TimeSpan time)
+    {
+        m_Display.Xdotool("windowfocus", m_Display.RootWindow, "sleep", Seconds(time));
+        Focus();
+    }
+
+    /// <summary>Gives the window the keyboard (a fullscreen switch or a resize may leave it without).</summary>
+    public void Focus() => Settled(() => m_Display.Xdotool("windowfocus", WindowId));
+
     /// <summary>A key pressed and let go at once, quicker than a frame.</summary>
     public void TapKey(string key) => Settled(() => m_Display.Xdotool("keydown", "--delay", "0", key, "keyup", "--delay", "0", key));
 
@@ -112,8 +154,9 @@ public sealed class LiveHost : IDisposable
     /// <summary>Asks the host to quit as a logout does (SIGTERM) and waits for it; its exit code.</summary>
     public int Close(TimeSpan timeout)
     {
-        using (Process kill = Process.Start("kill", ["-TERM", Number(m_Child.Id)]))
+        if (!m_Child.HasExited)
         {
+            using Process kill = Process.Start("kill", ["-TERM", Number(m_Child.Id)]);
             kill.WaitForExit();
         }
         if (!m_Child.WaitForExit(timeout))

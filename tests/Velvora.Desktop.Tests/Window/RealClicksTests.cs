@@ -37,7 +37,7 @@ public sealed class RealClicksTests(ITestOutputHelper output)
             host.WaitForControl("ShopBtn", s_Screen, "HomeForm");
 
             output.WriteLine($"played in {clock.Elapsed.TotalSeconds:0.0} s");
-            Assert.DoesNotContain("[ERR", host.Output, StringComparison.Ordinal);
+            Assert.DoesNotContain("[Error]", host.Output, StringComparison.Ordinal);
         }
         finally
         {

@@ -13,6 +13,7 @@ public sealed class VirtualDisplay : IDisposable
     private static readonly string? s_Xdotool = WindowRun.OnPath("xdotool");
 
     private readonly Process m_Server;
+    private string? m_Root;
 
     private VirtualDisplay(Process server, string name)
     {
@@ -62,6 +63,12 @@ public sealed class VirtualDisplay : IDisposable
         return new VirtualDisplay(server, ":" + number.Result.Trim());
     }
 
+    /// <summary>How long one xdotool command may take before it is taken as hung (it waits for nothing longer).</summary>
+    public static readonly TimeSpan XdotoolTimeout = TimeSpan.FromSeconds(30);
+
+    /// <summary>The display's root window: focusing it takes the keyboard away from every other window.</summary>
+    public string RootWindow => m_Root ??= Xdotool("search", "--maxdepth", "0", "").Trim().Split('\n')[0];
+
     /// <summary>Runs xdotool on this display; its output, or an error naming the command.</summary>
     public string Xdotool(params string[] arguments)
     {
@@ -77,14 +84,19 @@ public sealed class VirtualDisplay : IDisposable
             info.ArgumentList.Add(a);
         }
         using Process run = Process.Start(info)!;
-        string output = run.StandardOutput.ReadToEnd();
-        string error = run.StandardError.ReadToEnd();
-        run.WaitForExit();
+        Task<string> output = run.StandardOutput.ReadToEndAsync();
+        Task<string> error = run.StandardError.ReadToEndAsync();
+        if (!run.WaitForExit(XdotoolTimeout))
+        {
+            run.Kill();
+            run.WaitForExit();
+            throw new TimeoutException($"xdotool {string.Join(' ', arguments)} did not finish within {XdotoolTimeout.TotalSeconds:0} s.");
+        }
         if (run.ExitCode != 0)
         {
-            throw new InvalidOperationException($"xdotool {string.Join(' ', arguments)} failed ({run.ExitCode}): {error}");
+            throw new InvalidOperationException($"xdotool {string.Join(' ', arguments)} failed ({run.ExitCode}): {error.Result}");
         }
-        return output;
+        return output.Result;
     }
 
     public void Dispose()
