@@ -56,6 +56,22 @@ public sealed class SpecialListStateTests
         }
     }
 
+    // The veil and the stamp each state shows on its item; no stamp on a challenge open to play.
+    private static readonly Dictionary<ContentStats, (string? Veil, string? Stamp)> s_Pictures = new()
+    {
+        [ContentStats.None] = ("levelmask1", "lockImage"),
+        [ContentStats.Lock] = ("levelmask1", null),
+        [ContentStats.Fail] = ("levelmask2", "failImage"),
+        [ContentStats.Complete] = ("levelmask3", "completeImage"),
+    };
+
+    /// <summary>The name of the picture a node shows, null when it shows none.</summary>
+    private static string? Picture(Transform body, string node)
+    {
+        SceneObject shown = NodeFinder.FindDeep(body, node)!.SceneObject;
+        return shown.ActiveSelf ? Path.GetFileNameWithoutExtension(shown.GetComponent<Image>()!.Sprite?.Name) : null;
+    }
+
     private static void ShowsEachPage(GameTestHost host, ChallengeForm list, Dictionary<ContentStats, (bool Lock, bool Pay, bool Video, bool Reward)> expected)
     {
         // A list opened again rests on the page it was left on.
@@ -86,6 +102,7 @@ public sealed class SpecialListStateTests
             {
                 Assert.Equal(state == ContentStats.None, horn.ActiveSelf);
             }
+            Assert.Equal(s_Pictures[state], (Picture(body, "mask"), Picture(body, "complete")));
             if (page < list.m_Items.Count - 1)
             {
                 Assert.True(host.Tap(PageIndicator.NextName));
