@@ -30,7 +30,7 @@ public sealed class SpecialListStateTests
     [Fact]
     public void EachChallengePageShowsTheButtonAndNumbersOfItsStateAndEachItemItsLockLevelWhileUnreached()
     {
-        // Level 6 is shown: challenge 102 (lock 8) is still out of reach.
+        // Level 6 is shown at first: challenge 102 (lock 8) is still out of reach.
         using GameTestHost host = Waiting(5, 321, []);
         var expected = new Dictionary<ContentStats, (bool Lock, bool Pay, bool Video, bool Reward)>
         {
@@ -39,17 +39,23 @@ public sealed class SpecialListStateTests
             [ContentStats.Fail] = (false, false, true, true),
             [ContentStats.Complete] = (false, false, false, false),
         };
-        // The second visit, after the first was paid and lost and the third won, shows the same items in their new states.
-        ContentStats[][] visits = [[ContentStats.Lock, ContentStats.None, ContentStats.Fail, ContentStats.Complete], [ContentStats.Fail, ContentStats.None, ContentStats.Complete, ContentStats.Complete]];
-        foreach (ContentStats[] states in visits)
+        // The second visit, after the first was paid and lost, the third won and level 9 reached (past the second's
+        // lock), shows the same items in their new states.
+        (int Passed, ContentStats[] States)[] visits =
+        [
+            (5, [ContentStats.Lock, ContentStats.None, ContentStats.Fail, ContentStats.Complete]),
+            (8, [ContentStats.Fail, ContentStats.None, ContentStats.Complete, ContentStats.Complete]),
+        ];
+        foreach ((int passed, ContentStats[] states) in visits)
         {
+            host.Profile.LevelIndex = passed;
             for (int i = 0; i < states.Length; i++)
             {
                 GameEntry.User.AddSpicalevelItemInfo(new ItemSetting(101 + i, states[i]));
             }
             ChallengeForm list = host.Open<ChallengeForm>(UIFormId.ChallengeForm);
             host.RunFor(0.4f);
-            Assert.Equal(states, list.m_Items.Select(i => i.itemSetting.stats));
+            Assert.Equal(states.Select(st => st == ContentStats.None && passed >= 8 ? ContentStats.Lock : st), list.m_Items.Select(i => i.itemSetting.stats));
             ShowsEachPage(host, list, expected);
             list.Close(true);
             host.Step(2);
