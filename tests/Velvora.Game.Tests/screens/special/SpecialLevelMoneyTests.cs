@@ -98,8 +98,10 @@ public sealed class SpecialLevelMoneyTests
         SpecialLevel.Start(Challenge);
         Assert.True(host.RunUntilLevelRunning());
         host.Game.SuccessGame(new GameResultArgs(true));
-        Screen<ChallengeCompleteForm>(host);
+        ChallengeCompleteForm form = Screen<ChallengeCompleteForm>(host);
         Assert.Equal((ContentStats.Complete, 0), Stored(Challenge));
+        Assert.Equal((GameEntry.Localization.GetString(Row(Challenge).Desc), $"{Row(Challenge).RewardValue}", "0"),
+            (form.TextOf("levelText"), form.TextOf("RewardText"), form.TextOf("diamondText")));
         host.Step(2);
         Assert.True(host.Tap("getBtn"));
         Assert.Equal((ContentStats.Complete, Row(Challenge).RewardValue), Stored(Challenge));
@@ -130,6 +132,9 @@ public sealed class SpecialLevelMoneyTests
         host.Game.SuccessGame(new GameResultArgs(true));
         RewarCompleteForm form = Screen<RewarCompleteForm>(host);
         host.RunFor(SpecialLevel.ButtonDelay + 0.1f);
+        Assert.Equal(("0", "+63"), (form.TextOf("diamondText"), form.TextOf("videoText")));
+        // The plain amount counts up to its value.
+        Assert.True(host.RunUntil(() => form.TextOf("normalText") == "21", 120));
 
         Assert.True(host.Tap("videoBtn"));
         ScreenAds.Finish(host, true);
