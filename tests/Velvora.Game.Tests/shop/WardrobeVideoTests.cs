@@ -1,6 +1,4 @@
-using Velvora.App;
 using Velvora.GameTests.screens;
-using Velvora.Profile;
 using Velvora.Shop;
 using Velvora.Testing;
 
@@ -17,14 +15,7 @@ public sealed class WardrobeVideoTests
     {
         var ads = new ScreenAds();
         using var host = GameTestHost.Boot(ads.Options);
-        Assert.True(host.RunUntilLevelWaiting());
-        foreach (int id in unlocked)
-        {
-            GameEntry.User.SetPartUnLock(new ItemSetting(id, ContentStats.UnLock));
-        }
-        WardrobeForm form = host.Open<WardrobeForm>(UIFormId.WardrobeFrom);
-        Assert.True(host.RunUntil(() => form.wardrobeItems.All(i => i.m_loadSuccess), 120));
-        host.Step(2);
+        WardrobeForm form = WardrobeScreen.Open(host, unlocked);
         WardrobeItems suit = form.wardrobeItems[0];
         Assert.Equal(unlocked.Length, suit.m_UnLockCount);
         Assert.False(suit.m_VideoBtn!.SceneObject.ActiveSelf);
