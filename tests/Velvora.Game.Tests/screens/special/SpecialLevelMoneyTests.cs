@@ -103,7 +103,10 @@ public sealed class SpecialLevelMoneyTests
         Assert.Equal((GameEntry.Localization.GetString(Row(Challenge).Desc), $"{Row(Challenge).RewardValue}", "0"),
             (form.TextOf("levelText"), form.TextOf("RewardText"), form.TextOf("diamondText")));
         host.Step(2);
-        Assert.True(host.Tap("getBtn"));
+        // Two presses in one frame, before the screen goes: one reward.
+        CommonButton get = CommonButton.On(form.Node("getBtn"));
+        get.OnClick.Invoke();
+        get.OnClick.Invoke();
         Assert.Equal((ContentStats.Complete, Row(Challenge).RewardValue), Stored(Challenge));
     }
 

@@ -121,7 +121,7 @@ public sealed class SpecialListStateTests
     public void EachBonusItemShowsWhatItsStateAllowsAndNamesItsLevelOrItsLock()
     {
         // Level 1 is shown: bonus 204 (lock 24) is out of reach.
-        using GameTestHost host = Waiting(0, 0, []);
+        using GameTestHost host = Waiting(0, 45, []);
         var expected = new Dictionary<ContentStats, (bool Tips, bool Fly, bool Video, bool Open, bool Won)>
         {
             [ContentStats.None] = (true, false, false, false, false),
@@ -142,6 +142,7 @@ public sealed class SpecialListStateTests
             Assert.True(host.RunUntil(() => list.m_RwardItems.Count == 4 && list.m_RwardItems.All(i => i.loadSuccess), 120));
             host.Step(2);
             Assert.Equal(states, list.m_RwardItems.Select(i => i.itemSetting!.stats));
+            Assert.Equal("45", list.TextOf("diamondText"));
             foreach (RwardItems item in list.m_RwardItems)
             {
                 SceneObject Node(string name) => NodeFinder.FindDeep(item.transform!, name)!.SceneObject;
@@ -156,8 +157,11 @@ public sealed class SpecialListStateTests
                     Assert.Equal(Text("Levelunlocking", item.m_DRWardrobe.LevelLock), Node("LockLable").GetComponent<Text>()!.Content);
                 }
             }
-            list.Close(true);
+            // Left by its close button, back to the level with the HUD over it.
+            Assert.True(host.Tap("CloseBtn"));
             host.Step(2);
+            Assert.False(host.IsScreenOpen<RewarForm>());
+            Assert.True(host.IsScreenOpen<GameForm>());
         }
     }
 
