@@ -60,6 +60,7 @@ public sealed class SpecialListStateTests
             list.Close(true);
             host.Step(2);
         }
+        Assert.Empty(host.Errors);
     }
 
     // The veil and the stamp each state shows on its item; no stamp on a challenge open to play.
@@ -163,6 +164,7 @@ public sealed class SpecialListStateTests
             Assert.False(host.IsScreenOpen<RewarForm>());
             Assert.True(host.IsScreenOpen<GameForm>());
         }
+        Assert.Empty(host.Errors);
     }
 
     [Fact]
