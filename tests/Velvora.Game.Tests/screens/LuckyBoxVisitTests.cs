@@ -1,3 +1,4 @@
+using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Screens;
 using Velvora.Testing;
@@ -37,6 +38,65 @@ public sealed class LuckyBoxVisitTests
         LuckyBox.Draw(host, 1);
         LuckyBox.Draw(host, 9);
         Assert.Equal((false, true), (form.Shown("CloseBtn"), form.Shown("videoBtn")));
+    }
+
+    [Fact]
+    public void APressOnAnOpenedBoxPaysNothingAndUsesNoKey()
+    {
+        using var host = GameTestHost.Boot();
+        LuckyDrawForm form = LuckyBox.Visit(host, 3);
+        LuckyBox.Draw(host, 5);
+        (int Diamonds, int Keys) after = (host.Profile.Diamond, host.Profile.OwnerKeyCount);
+
+        // Its closed face is hidden once open, but a press may still reach it.
+        CommonButton.On(NodeFinder.FindDeep(form.Node("LuckyDrawItem5").Transform, "SecondBG")!.SceneObject).OnClick.Invoke();
+        host.RunFor(LuckyBoxOpening.Duration);
+
+        Assert.Equal(after, (host.Profile.Diamond, host.Profile.OwnerKeyCount));
+        Assert.Equal(1, form.curClickIndex);
+    }
+
+    [Fact]
+    public void AVideoWatchedAfterTheCloseButtonCameHidesItUntilTheSixthDraw()
+    {
+        var ads = new ScreenAds();
+        using var host = GameTestHost.Boot(ads.Options);
+        LuckyDrawForm form = LuckyBox.Visit(host, 3);
+        foreach (int box in (int[])[1, 2, 3])
+        {
+            LuckyBox.Draw(host, box);
+        }
+        host.RunFor(LuckyDrawForm.CloseDelay + 0.1f);
+        Assert.True(form.Shown("CloseBtn"));
+
+        Assert.True(host.Tap("videoBtn"));
+        ScreenAds.Finish(host, watched: true);
+        host.RunFor(LuckyDrawForm.CloseDelay + 0.5f);
+        Assert.Equal((false, false), (form.Shown("CloseBtn"), form.Shown("videoBtn")));
+
+        foreach (int box in (int[])[4, 5, 6])
+        {
+            Assert.False(form.Shown("CloseBtn"));
+            LuckyBox.Draw(host, box);
+        }
+        Assert.Equal((true, false), (form.Shown("CloseBtn"), form.Shown("videoBtn")));
+    }
+
+    [Fact]
+    public void ClosedWithNothingToFollowTheBoxGoesBackToTheHomeScreen()
+    {
+        using var host = GameTestHost.Boot();
+        Assert.True(host.RunUntilLevelWaiting());
+        host.OpenScreens.Select(f => f.Logic).OfType<HomeForm>().Single().Close(true);
+        host.Step(2);
+        GameEntry.User.Data.OwnerKeyCount = 1;
+        LuckyDrawForm form = host.Open<LuckyDrawForm>(UIFormId.LuckyBoxForm);
+        host.Step(2);
+        Assert.False(host.IsScreenOpen<HomeForm>());
+
+        Assert.True(host.Tap("CloseBtn"));
+        Assert.True(host.RunUntil(host.IsScreenOpen<HomeForm>, 60));
+        Assert.False(form.Available);
     }
 
     /// <summary>A closed box shows only its closed face, an opened one only its prize.</summary>
