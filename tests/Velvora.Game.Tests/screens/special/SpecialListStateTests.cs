@@ -131,8 +131,8 @@ public sealed class SpecialListStateTests
             [ContentStats.Fail] = (false, true, false, true, false),
             [ContentStats.Complete] = (false, false, false, false, true),
         };
-        // A second visit, after a video, a win and a loss, finds the same items in their new states.
-        ContentStats[][] visits = [[ContentStats.Lock, ContentStats.UnLock, ContentStats.Complete, ContentStats.None], [ContentStats.Complete, ContentStats.Fail, ContentStats.Complete, ContentStats.None]];
+        // Later visits, after a video, a loss and wins, find the same items in their new states.
+        ContentStats[][] visits = [[ContentStats.Lock, ContentStats.UnLock, ContentStats.Complete, ContentStats.None], [ContentStats.UnLock, ContentStats.Fail, ContentStats.Complete, ContentStats.None], [ContentStats.Complete, ContentStats.Complete, ContentStats.Complete, ContentStats.None]];
         foreach (ContentStats[] states in visits)
         {
             for (int i = 0; i < 3; i++)

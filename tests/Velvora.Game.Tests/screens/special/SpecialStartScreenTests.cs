@@ -11,6 +11,7 @@ namespace Velvora.GameTests.screens.special;
 public sealed class SpecialStartScreenTests
 {
     private const int Challenge = 101;
+    private const int Bonus = 201;
 
     private static GameTestHost Waiting(int diamonds)
     {
@@ -59,5 +60,29 @@ public sealed class SpecialStartScreenTests
         Assert.Equal(250 - row.CostValue, host.Profile.Diamond);
         Assert.Equal((Challenge, 0), (host.Game.SpeciallevelId, followed));
         Assert.Equal(ContentStats.UnLock, GameEntry.User.GetSpicalevelItemSetting(Challenge).stats);
+    }
+
+    [Fact]
+    public void TheBonusOfferPlaysItsLevelOnlyAfterAWatchedVideo()
+    {
+        var ads = new ScreenAds();
+        using GameTestHost host = GameTestHost.Boot(ads.Options);
+        Assert.True(host.RunUntilLevelWaiting());
+        host.Profile.LevelIndex = 5;
+        int followed = 0;
+        DRLevel announcing = GameEntry.DataTableContro.levelData.GetAllDRLevel().First(l => l.NextLeveCId == Bonus);
+        host.Open<RewarStartForm>(UIFormId.RewarStartForm, new GamLevelArgs(() => followed++, announcing));
+        host.Step(2);
+
+        Assert.True(host.Tap("videoBtn"));
+        ScreenAds.Finish(host, watched: false);
+        Assert.Equal((-1, ContentStats.Lock), (host.Game.SpeciallevelId, GameEntry.User.GetSpicalevelItemSetting(Bonus).stats));
+        Assert.True(host.IsScreenOpen<RewarStartForm>());
+
+        Assert.True(host.Tap("videoBtn"));
+        ScreenAds.Finish(host, watched: true);
+        Assert.True(host.RunUntilLevelRunning());
+        Assert.Equal((Bonus, ContentStats.UnLock, 0), (host.Game.SpeciallevelId, GameEntry.User.GetSpicalevelItemSetting(Bonus).stats, followed));
+        Assert.Equal("Reward_1", host.CurrentGame!.currentLevelName);
     }
 }
