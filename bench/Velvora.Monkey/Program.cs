@@ -1,6 +1,5 @@
 using System.Globalization;
-using Velvora.Desktop.Tests.Window;
-using Velvora.Desktop.Tests.Window.Monkey;
+using Velvora.Desktop.Tests.Support;
 
 // Usage: dotnet run -c Release --project bench/Velvora.Monkey -- [--minutes 30] [--seed N]
 //   A monkey in the real window on a private virtual display for that long; its figures, and exit code 1 on a problem.

@@ -3,7 +3,7 @@ using Velvora.App;
 using Velvora.Autoplay;
 using Velvora.Testing;
 
-namespace Velvora.AutoplayTests;
+namespace Velvora.Autoplay.Tests;
 
 /// <summary>The bot plays from the home screen on, through the result screens, with one finger.</summary>
 public sealed partial class AutoplayBotTests

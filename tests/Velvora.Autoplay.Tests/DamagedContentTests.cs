@@ -2,7 +2,7 @@ using Velvora.Autoplay;
 using Velvora.Engine.Hosting;
 using Velvora.Testing;
 
-namespace Velvora.AutoplayTests;
+namespace Velvora.Autoplay.Tests;
 
 /// <summary>
 /// A file the game can go on without (a sound, an effect, a clip, a picture), cut short or full of other bytes, is

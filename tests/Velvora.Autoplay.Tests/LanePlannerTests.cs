@@ -1,6 +1,6 @@
 using Velvora.Autoplay;
 
-namespace Velvora.AutoplayTests;
+namespace Velvora.Autoplay.Tests;
 
 /// <summary>Where the planner steers for a few layouts a player would read at a glance.</summary>
 public sealed class LanePlannerTests

@@ -6,7 +6,7 @@ using Velvora.Screens.Special;
 using Velvora.Tables;
 using Velvora.Testing;
 
-namespace Velvora.AutoplayTests;
+namespace Velvora.Autoplay.Tests;
 
 /// <summary>
 /// The bot picks up a profile played before, whatever it holds, and plays on from where it stands, every change it

@@ -7,7 +7,7 @@ using Velvora.Profile;
 using Velvora.Testing;
 using Xunit.Abstractions;
 
-namespace Velvora.AutoplayTests;
+namespace Velvora.Autoplay.Tests;
 
 /// <summary>
 /// Many levels in one app run, the bot going through every screen as it comes (and losing a level now and then on
@@ -61,7 +61,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         if (longRun)
         {
             Assert.True(last.Bytes <= half.Bytes * 1.05, $"managed memory grew from {half.Bytes} B to {last.Bytes} B over the second half");
-            Assert.Empty(WholeGameTests.EveryScreen.Except(bot.Screens.Counts.Keys));
+            Assert.Empty(BotRun.EveryScreen.Except(bot.Screens.Counts.Keys));
         }
         Assert.All(bot.Outcomes.Where(o => !o.OnPurpose), o => Assert.True(o.Won, o.ToString()));
         // A won normal level moves the counter on once; so does a skip by video and a special level started from

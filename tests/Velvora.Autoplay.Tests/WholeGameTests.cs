@@ -1,26 +1,13 @@
 using Velvora.Autoplay;
 using Velvora.Profile;
-using Velvora.Screens.Special;
-using Velvora.Screens;
-using Velvora.Shop.Tabbed;
-using Velvora.Shop;
 using Velvora.Testing;
 using Xunit.Abstractions;
 
-namespace Velvora.AutoplayTests;
+namespace Velvora.Autoplay.Tests;
 
 /// <summary>The bot goes through every screen a player meets, and every change it makes to the profile keeps the rules.</summary>
 public sealed class WholeGameTests(ITestOutputHelper output)
 {
-    /// <summary>Every screen the game's flow and its home screen open.</summary>
-    public static readonly string[] EveryScreen =
-    [
-        nameof(HomeForm), nameof(GameForm), nameof(SuccessForm), nameof(FailForm), nameof(LuckyDrawForm), nameof(CollectCharaForm),
-        nameof(ChallengeForm), nameof(ChallengeStartForm), nameof(ChallengeCompleteForm),
-        nameof(RewarForm), nameof(RewarStartForm), nameof(RewarCompleteForm),
-        nameof(ShopForm), nameof(ShopFormTemplateOne), nameof(WardrobeForm), nameof(SettingsForm),
-    ];
-
     [Fact]
     public void InFortyLevelsTheBotMeetsEveryScreenAndEveryKindOfChange()
     {
@@ -38,7 +25,7 @@ public sealed class WholeGameTests(ITestOutputHelper output)
         Assert.Empty(host.Errors);
         Assert.All(bot.Outcomes, o => Assert.True(o.Won != o.OnPurpose || o.OnPurpose, o.ToString()));
         Assert.All(bot.Outcomes.Where(o => !o.OnPurpose), o => Assert.True(o.Won, o.ToString()));
-        Assert.Empty(EveryScreen.Except(bot.Screens.Counts.Keys));
+        Assert.Empty(BotRun.EveryScreen.Except(bot.Screens.Counts.Keys));
         Assert.Empty(Enum.GetValues<ProfileCause>().Except([ProfileCause.None, ProfileCause.Setup]).Except(causes.Keys));
     }
 }

@@ -4,6 +4,8 @@ using Velvora.Testing;
 
 namespace Velvora.Desktop.Tests;
 
+// raylib's audio module keeps one state for the process.
+[Collection(RunAlone.Name)]
 public sealed unsafe class GaplessMusicTests
 {
     private const int ThemeFrames = 48 * 44100;

@@ -6,6 +6,8 @@ using Velvora.Engine.Core;
 namespace Velvora.Desktop.Tests;
 
 /// <summary>The headless host as a player starts it: its folders, its seed and its language, before and around the boot.</summary>
+// It captures the console, which every engine without a log sink of its own writes to.
+[Collection(RunAlone.Name)]
 public sealed class HeadlessHostTests : IDisposable
 {
     private readonly string m_Temp = Directory.CreateTempSubdirectory("velvora-host-").FullName;

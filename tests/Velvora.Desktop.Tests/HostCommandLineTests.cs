@@ -6,6 +6,8 @@ using Velvora.Testing;
 
 namespace Velvora.Desktop.Tests;
 
+// It captures the console's error stream, where the command line reports.
+[Collection(RunAlone.Name)]
 public sealed class HostCommandLineTests
 {
     private static (int Code, HostOptions? Options) Parse(params string[] args)

@@ -4,56 +4,14 @@ using Velvora.Desktop.Dev.Replay;
 
 namespace Velvora.Desktop.Tests;
 
-/// <summary>The bot's three seeded levels recorded headless once, for the replays below.</summary>
-public sealed class BotRecording : IDisposable
-{
-    public BotRecording()
-    {
-        Folder = Directory.CreateTempSubdirectory("velvora-replay-").FullName;
-        Data = Path.Combine(Folder, "recorded");
-        File = Path.Combine(Folder, "run.txt");
-        (Code, Output) = ReplayTests.RunHost("--headless", "--autoplay", "--levels", "3", "--seed", "5", "--record", File, "--data-dir", Data);
-    }
-
-    public string Folder { get; }
-
-    public string Data { get; }
-
-    public string File { get; }
-
-    public int Code { get; }
-
-    public string Output { get; }
-
-    public void Dispose() => Directory.Delete(Folder, true);
-}
-
 /// <summary>
 /// A recorded run played again with <c>--script</c> on a fresh data folder: no bot, the same end, the same stored
 /// profile; and a replay that can not play the same says so.
 /// </summary>
+// It captures the console, where the host reports its run.
+[Collection(RunAlone.Name)]
 public sealed class ReplayTests(BotRecording recording) : IClassFixture<BotRecording>
 {
-    /// <summary>The host as the command line runs it, headless, in this process; its exit code and everything it printed.</summary>
-    internal static (int Code, string Output) RunHost(params string[] args)
-    {
-        TextWriter output = Console.Out, errors = Console.Error;
-        var captured = new StringWriter();
-        Console.SetOut(captured);
-        Console.SetError(captured);
-        try
-        {
-            int code = HostCommandLine.Build(o => new HeadlessDesktopHost(o).Run(loop => GameLauncher.Boot(loop, o.Dev, o.Level ?? -1)))
-                .Parse(args).Invoke();
-            return (code, captured.ToString());
-        }
-        finally
-        {
-            Console.SetOut(output);
-            Console.SetError(errors);
-        }
-    }
-
     private static JsonNode Stored(string data) => JsonNode.Parse(File.ReadAllText(Path.Combine(data, "settings.json")))!;
 
     private string Fresh(string name) => Path.Combine(recording.Folder, name + "-" + Guid.NewGuid().ToString("N"));
@@ -71,7 +29,7 @@ public sealed class ReplayTests(BotRecording recording) : IClassFixture<BotRecor
         Assert.Matches(@"level 3 \S+ won bags=\d+ floor=\d+ diamonds=\d+", recording.Output);
 
         string fresh = Fresh("replayed");
-        (int code, string output) = RunHost("--headless", "--script", recording.File, "--data-dir", fresh);
+        (int code, string output) = CommandLineRun.Host("--headless", "--script", recording.File, "--data-dir", fresh);
 
         Assert.Equal(0, code);
         Assert.DoesNotContain("autoplay:", output, StringComparison.Ordinal);
@@ -107,7 +65,7 @@ public sealed class ReplayTests(BotRecording recording) : IClassFixture<BotRecor
             File.WriteAllLines(script, lines);
         }
 
-        (int code, string output) = RunHost("--headless", "--script", script, "--data-dir", data);
+        (int code, string output) = CommandLineRun.Host("--headless", "--script", script, "--data-dir", data);
 
         Assert.True(code == 1, $"{what}: {output}");
         Assert.Contains("the run ended otherwise than recorded", output, StringComparison.Ordinal);
@@ -122,7 +80,7 @@ public sealed class ReplayTests(BotRecording recording) : IClassFixture<BotRecor
     [InlineData("--script {0} was recorded with --language en-US; another language would play another run.", "--language", "zh-CN")]
     public void OptionsThatWouldPlayAnotherRunAreRefused(string message, params string[] args)
     {
-        (int code, string output) = RunHost(["--headless", "--script", recording.File, .. args]);
+        (int code, string output) = CommandLineRun.Host(["--headless", "--script", recording.File, .. args]);
 
         Assert.Equal(2, code);
         Assert.Equal(string.Format(message, recording.File), output.Trim());

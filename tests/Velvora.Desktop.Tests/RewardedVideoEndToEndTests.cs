@@ -11,20 +11,6 @@ using Text = Velvora.Engine.UI.Text;
 
 namespace Velvora.Desktop.Tests;
 
-/// <summary>A screen whose "videoBtn" pays 50 diamonds for a watched video, the way the game's screens do.</summary>
-[DataComponent]
-public sealed class VideoProbeForm : UIFormLogic
-{
-    public const int Reward = 50;
-
-    protected override void OnInit(object? userData)
-    {
-        base.OnInit(userData);
-        Transform.Find("videoBtn")!.SceneObject.GetComponent<Button>()!.OnClick.AddListener(
-            () => GameEntry.AD.PlayRewardedVideo(() => GameEntry.User.AddDiamond(Reward)));
-    }
-}
-
 public sealed class RewardedVideoEndToEndTests
 {
     private const string ProbeAsset = "Assets/GameMain/UI/UIForms/VideoProbe.json";

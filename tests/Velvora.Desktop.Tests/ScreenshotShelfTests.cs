@@ -5,6 +5,8 @@ using Velvora.Testing;
 
 namespace Velvora.Desktop.Tests;
 
+// It sets XDG_PICTURES_DIR, which every child process started meanwhile would inherit.
+[Collection(RunAlone.Name)]
 public sealed class ScreenshotShelfTests : IDisposable
 {
     private static readonly DateTime s_When = new(2025, 3, 9, 14, 5, 7);

@@ -3,6 +3,8 @@ using Velvora.Engine.Audio;
 
 namespace Velvora.Desktop.Tests;
 
+// raylib's audio module keeps one state for the process.
+[Collection(RunAlone.Name)]
 public sealed class SilentAudioTests
 {
     [Fact]

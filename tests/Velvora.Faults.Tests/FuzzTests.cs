@@ -16,6 +16,8 @@ public class FuzzTests(FuzzHostFixture fixture) : IClassFixture<FuzzHostFixture>
     [MemberData(nameof(Parsers))]
     public void EveryParserRefusesCorruptInputWithAMessageAndNeverCrashes(string parser)
     {
+        // The fixture's game was made on whichever thread made the fixture; its parsers run on this one.
+        fixture.Host.Game.Loop.MakeCurrent();
         IFuzzTarget target = fixture.Targets.Single(t => t.Name == parser);
 
         FuzzResult result = target.Run(Inputs);

@@ -2,6 +2,8 @@ using Velvora.Faults.Kill;
 
 namespace Velvora.Faults.Tests;
 
+// Its children play and save between kills, which a busy machine slows.
+[Collection(RunAlone.Name)]
 public class KillTests
 {
     [Fact]
@@ -22,11 +24,12 @@ public class KillTests
     public void KillsWhileTheBotPlaysLeaveAProfileTheGameSavedWithOnlyTheChangesInFlightLost()
     {
         int seed = Environment.TickCount;
-        PlayKillReport report = new PlayKillTest(seed, maxDelayMs: 4000).Run(kills: 6);
+        PlayKillReport report = new PlayKillTest(seed, maxDelayMs: 4000, afterReady: true).Run(kills: 6);
 
         Assert.True(report.Passed, $"seed {seed}: {report.Summary}\n{string.Join("\n", report.Failures)}");
         Assert.Equal(6, report.Kills);
-        // The children played and saved between their kills (how much depends on how busy the machine is).
+        // The children played and saved between their kills (how much depends on how busy the machine is; their
+        // time counts from their start-up done, which a busy machine slows most).
         Assert.True(report.Levels > 0 && report.Saves > 0, report.Summary);
     }
 }

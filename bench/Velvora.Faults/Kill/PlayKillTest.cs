@@ -13,15 +13,22 @@ namespace Velvora.Faults.Kill;
 /// </summary>
 public sealed class PlayKillTest
 {
+    // A busy machine can take this long to start a child; past it the child counts as hung.
+    private const int ReadyWaitMs = 60_000;
+
     private readonly int m_Seed;
     private readonly int m_MaxDelayMs;
+    private readonly bool m_AfterReady;
 
     /// <param name="seed">Chooses the kill moments and each life's bot.</param>
     /// <param name="maxDelayMs">Longest time from a child's start to its kill; its start-up takes one to two seconds.</param>
-    public PlayKillTest(int seed, int maxDelayMs = 8000)
+    /// <param name="afterReady">Count the time from the child's start-up done instead of its start, so a busy
+    /// machine's slow start-ups do not leave the children no time to play (no kill falls in a start-up then).</param>
+    public PlayKillTest(int seed, int maxDelayMs = 8000, bool afterReady = false)
     {
         m_Seed = seed;
         m_MaxDelayMs = maxDelayMs;
+        m_AfterReady = afterReady;
     }
 
     public PlayKillReport Run(int kills, Action<string>? progress = null)
@@ -34,7 +41,7 @@ public sealed class PlayKillTest
             string expected = ReadBack(data, report) ?? string.Empty;
             for (int life = 0; life < kills && report.Failures.Count == 0; life++)
             {
-                expected = KillOnce(data, expected, m_Seed * 1000 + life, random.Next(m_MaxDelayMs + 1), report) ?? expected;
+                expected = KillOnce(data, expected, m_Seed * 1000 + life, random.Next(m_MaxDelayMs + 1), m_AfterReady, report) ?? expected;
                 if (progress is not null && report.Kills % 20 == 0)
                 {
                     progress($"{report.Kills} kills, {report.Levels} levels played");
@@ -49,10 +56,18 @@ public sealed class PlayKillTest
     }
 
     /// <summary>One life: start, play, kill, read back. Returns the fingerprint read back, or null after a failure.</summary>
-    private static string? KillOnce(string data, string expected, int seed, int delayMs, PlayKillReport report)
+    private static string? KillOnce(string data, string expected, int seed, int delayMs, bool afterReady, PlayKillReport report)
     {
         var lines = new PlayLines();
         using Process child = ChildProcess.Start(lines.Add, lines.AddError, PlayLoop.Command, data, seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (afterReady)
+        {
+            var wait = Stopwatch.StartNew();
+            while (lines.Ready is null && !child.HasExited && wait.ElapsedMilliseconds < ReadyWaitMs)
+            {
+                Thread.Sleep(10);
+            }
+        }
         Thread.Sleep(delayMs);
         if (!ChildProcess.Kill(child))
         {

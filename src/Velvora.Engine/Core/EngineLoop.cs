@@ -17,6 +17,9 @@ public sealed class EngineLoop : IDisposable
     [ThreadStatic]
     private static EngineLoop? s_Current;
 
+    // Slots handed out to every EngineLocal, one per value, for the life of the process.
+    private static int s_LocalSlots;
+
     private static readonly Action<IEngineSystem, float> s_Input = static (s, _) => s.OnInput();
     private static readonly Action<IEngineSystem, float> s_FixedStep = static (s, dt) => s.OnFixedStep(dt);
     private static readonly Action<IEngineSystem, float> s_Animate = static (s, _) => s.OnAnimate();
@@ -25,6 +28,7 @@ public sealed class EngineLoop : IDisposable
     private IEngineSystem[] m_Systems = [];
     private readonly List<object> m_DestroyQueue = [];
     private double m_FixedAccumulator;
+    private object?[] m_Locals = [];
 
     public EngineLoop(string? contentRoot = null, PlatformServices? platform = null, ILogSink? logSink = null)
     {
@@ -72,6 +76,19 @@ public sealed class EngineLoop : IDisposable
     public bool IsDisposed { get; private set; }
 
     public void MakeCurrent() => s_Current = this;
+
+    internal static int NewLocalSlot() => Interlocked.Increment(ref s_LocalSlots) - 1;
+
+    internal object? GetLocal(int slot) => slot < m_Locals.Length ? m_Locals[slot] : null;
+
+    internal void SetLocal(int slot, object? value)
+    {
+        if (slot >= m_Locals.Length)
+        {
+            Array.Resize(ref m_Locals, Math.Max(slot + 1, m_Locals.Length * 2));
+        }
+        m_Locals[slot] = value;
+    }
 
     /// <summary>Adds a system; systems of a phase run by their order, then by when they were added.</summary>
     public T AddSystem<T>(T system) where T : IEngineSystem
@@ -226,13 +243,20 @@ public sealed class EngineLoop : IDisposable
             return;
         }
         IsDisposed = true;
-        foreach (IEngineSystem s in m_Systems)
+        // The systems persist what they hold as they go, through whatever they reach by the current engine: this
+        // one, even when another engine runs on the thread, which is current again afterwards.
+        EngineLoop? previous = s_Current;
+        s_Current = this;
+        try
         {
-            (s as IDisposable)?.Dispose();
+            foreach (IEngineSystem s in m_Systems)
+            {
+                (s as IDisposable)?.Dispose();
+            }
         }
-        if (s_Current == this)
+        finally
         {
-            s_Current = null;
+            s_Current = previous == this ? null : previous;
         }
     }
 }

@@ -14,17 +14,18 @@ public static class ComponentRegistry
     public const string RectTransformName = "RectTransform";
 
     private static readonly ConcurrentDictionary<string, Type> s_Types = new(StringComparer.Ordinal);
-    private static readonly ConcurrentDictionary<Assembly, bool> s_Assemblies = new();
+    // One registration per assembly; a thread that asks while another registers it waits until its names are all in,
+    // so no engine reads a template before the names it uses are known.
+    private static readonly ConcurrentDictionary<Assembly, Lazy<bool>> s_Assemblies = new();
 
     static ComponentRegistry() => RegisterAssembly(typeof(ComponentRegistry).Assembly);
 
     /// <summary>Registers every component marked with <see cref="DataComponentAttribute"/> in the assembly.</summary>
-    public static void RegisterAssembly(Assembly assembly)
+    public static void RegisterAssembly(Assembly assembly) =>
+        _ = s_Assemblies.GetOrAdd(assembly, static a => new Lazy<bool>(() => RegisterTypes(a))).Value;
+
+    private static bool RegisterTypes(Assembly assembly)
     {
-        if (!s_Assemblies.TryAdd(assembly, true))
-        {
-            return;
-        }
         foreach (Type type in assembly.GetTypes())
         {
             DataComponentAttribute? attr = type.GetCustomAttribute<DataComponentAttribute>(false);
@@ -33,6 +34,7 @@ public static class ComponentRegistry
                 Register(type, attr.Name ?? type.Name);
             }
         }
+        return true;
     }
 
     public static void Register(Type type, string name)

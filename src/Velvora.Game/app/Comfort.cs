@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Velvora.Engine.Core;
 using Velvora.Engine.Rendering;
 using Velvora.Framework;
@@ -18,8 +19,11 @@ public static class Comfort
     /// <summary>A flash's strength with reduced motion on, as a share of its full brightness.</summary>
     public const float SoftFlashStrength = 0.35f;
 
+    // Each engine counts its own player's changes.
+    private static readonly EngineLocal<StrongBox<int>> s_Edition = new();
+
     /// <summary>Counts changes, so what follows a setting knows to look again.</summary>
-    public static int Edition { get; private set; }
+    public static int Edition => s_Edition.Value?.Value ?? 0;
 
     public static bool ReducedMotion => Get(Constant.Setting.ReducedMotion);
 
@@ -58,6 +62,6 @@ public static class Comfort
     {
         GameEntry.Setting.SetBool(key, on);
         GameEntry.Setting.Save();
-        Edition++;
+        s_Edition.GetOrCreate(static () => new StrongBox<int>()).Value++;
     }
 }

@@ -44,13 +44,13 @@ public static class Constant
         public static int TargetableObjectLayerId => s_TargetableObject.Value;
 
         /// <summary>
-        /// Kept with the layer table it came from: a new engine (a restart, the next test) has its own table,
+        /// Kept with the layer table it came from: a new engine (a restart, another test) has its own table,
         /// and a name asked for before the game's layers were loaded is looked up again rather than kept as -1.
+        /// The table and its number are swapped as one, so engines on other threads never mix them.
         /// </summary>
         private sealed class LayerId(string name)
         {
-            private LayerTable? m_Table;
-            private int m_Id = -1;
+            private Resolved? m_Resolved;
 
             public int Value
             {
@@ -61,14 +61,17 @@ public static class Constant
                     {
                         return -1;
                     }
-                    if (!ReferenceEquals(table, m_Table) || m_Id < 0)
+                    if (m_Resolved is { Id: >= 0 } resolved && ReferenceEquals(resolved.Table, table))
                     {
-                        m_Table = table;
-                        m_Id = table.NameToLayer(name);
+                        return resolved.Id;
                     }
-                    return m_Id;
+                    int id = table.NameToLayer(name);
+                    m_Resolved = new Resolved(table, id);
+                    return id;
                 }
             }
+
+            private sealed record Resolved(LayerTable Table, int Id);
         }
     }
 

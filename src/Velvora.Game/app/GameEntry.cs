@@ -1,4 +1,5 @@
 using Quorrin;
+using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Framework;
 using Velvora.Framework.Config;
@@ -30,74 +31,75 @@ namespace Velvora.App;
 /// <summary>
 /// The registry every part of the game reaches the framework's services and the game's components
 /// through. It sits on the framework object after every other component and fills its accessors
-/// when it is created. Every accessor is set once the game runs: a service start-up did not register is
-/// named in an error line then, rather than tested for null wherever it is used.
+/// when it is created; they answer for the engine running on this thread. Every accessor is set once the game
+/// runs: a service start-up did not register is named in an error line then, rather than tested for null
+/// wherever it is used.
 /// </summary>
 public sealed class GameEntry : FrameworkComponent
 {
-    public static BaseComponent Base { get; private set; } = null!;
+    public static BaseComponent Base => Registered<BaseComponent>.Service;
 
-    public static ConfigComponent Config { get; private set; } = null!;
+    public static ConfigComponent Config => Registered<ConfigComponent>.Service;
 
-    public static DataNodeComponent DataNode { get; private set; } = null!;
+    public static DataNodeComponent DataNode => Registered<DataNodeComponent>.Service;
 
-    public static DataTableComponent DataTable { get; private set; } = null!;
+    public static DataTableComponent DataTable => Registered<DataTableComponent>.Service;
 
-    public static DebuggerComponent Debugger { get; private set; } = null!;
+    public static DebuggerComponent Debugger => Registered<DebuggerComponent>.Service;
 
-    public static DownloadComponent Download { get; private set; } = null!;
+    public static DownloadComponent Download => Registered<DownloadComponent>.Service;
 
-    public static EntityComponent Entity { get; private set; } = null!;
+    public static EntityComponent Entity => Registered<EntityComponent>.Service;
 
-    public static EventComponent Event { get; private set; } = null!;
+    public static EventComponent Event => Registered<EventComponent>.Service;
 
-    public static FileSystemComponent FileSystem { get; private set; } = null!;
+    public static FileSystemComponent FileSystem => Registered<FileSystemComponent>.Service;
 
-    public static FsmComponent Fsm { get; private set; } = null!;
+    public static FsmComponent Fsm => Registered<FsmComponent>.Service;
 
-    public static LocalizationComponent Localization { get; private set; } = null!;
+    public static LocalizationComponent Localization => Registered<LocalizationComponent>.Service;
 
-    public static NetworkComponent Network { get; private set; } = null!;
+    public static NetworkComponent Network => Registered<NetworkComponent>.Service;
 
-    public static ObjectPoolComponent ObjectPool { get; private set; } = null!;
+    public static ObjectPoolComponent ObjectPool => Registered<ObjectPoolComponent>.Service;
 
-    public static ProcedureComponent Procedure { get; private set; } = null!;
+    public static ProcedureComponent Procedure => Registered<ProcedureComponent>.Service;
 
-    public static ResourceComponent Resource { get; private set; } = null!;
+    public static ResourceComponent Resource => Registered<ResourceComponent>.Service;
 
-    public static SceneComponent Scene { get; private set; } = null!;
+    public static SceneComponent Scene => Registered<SceneComponent>.Service;
 
-    public static SettingComponent Setting { get; private set; } = null!;
+    public static SettingComponent Setting => Registered<SettingComponent>.Service;
 
-    public static SoundComponent Sound { get; private set; } = null!;
+    public static SoundComponent Sound => Registered<SoundComponent>.Service;
 
-    public static UIComponent UI { get; private set; } = null!;
+    public static UIComponent UI => Registered<UIComponent>.Service;
 
-    public static WebRequestComponent WebRequest { get; private set; } = null!;
+    public static WebRequestComponent WebRequest => Registered<WebRequestComponent>.Service;
 
-    public static BuiltinDataComponent BuiltinData { get; private set; } = null!;
+    public static BuiltinDataComponent BuiltinData => Registered<BuiltinDataComponent>.Service;
 
-    public static HPBarComponent HPBar { get; private set; } = null!;
+    public static HPBarComponent HPBar => Registered<HPBarComponent>.Service;
 
-    public static PlayerPartComponent PlayerPart { get; private set; } = null!;
+    public static PlayerPartComponent PlayerPart => Registered<PlayerPartComponent>.Service;
 
-    public static UserComponent User { get; private set; } = null!;
+    public static UserComponent User => Registered<UserComponent>.Service;
 
-    public static NativeComponent Native { get; private set; } = null!;
+    public static NativeComponent Native => Registered<NativeComponent>.Service;
 
-    public static ADComponent AD { get; private set; } = null!;
+    public static ADComponent AD => Registered<ADComponent>.Service;
 
-    public static ShopDataComponment ShopData { get; private set; } = null!;
+    public static ShopDataComponment ShopData => Registered<ShopDataComponment>.Service;
 
-    public static DataTableController DataTableContro { get; private set; } = null!;
+    public static DataTableController DataTableContro => Registered<DataTableController>.Service;
 
-    public static WardrobeDataComponment WardrobeData { get; private set; } = null!;
+    public static WardrobeDataComponment WardrobeData => Registered<WardrobeDataComponment>.Service;
 
-    public static GameDataNodeComponent GameData { get; private set; } = null!;
+    public static GameDataNodeComponent GameData => Registered<GameDataNodeComponent>.Service;
 
-    public static ShopComponent Shop { get; private set; } = null!;
+    public static ShopComponent Shop => Registered<ShopComponent>.Service;
 
-    public static TesselAnalytics Analytics { get; private set; } = null!;
+    public static TesselAnalytics Analytics => Registered<TesselAnalytics>.Service;
 
     protected override void OnCreate()
     {
@@ -134,54 +136,65 @@ public sealed class GameEntry : FrameworkComponent
         }
     }
 
-    /// <summary>The registered service of that type; a missing one is reported by name, once, as the game starts.</summary>
-    private static T Require<T>() where T : FrameworkComponent
+    /// <summary>Keeps the running engine's service of that type; a missing one is reported by name, once, as the game starts.</summary>
+    private static void Register<T>() where T : FrameworkComponent
     {
         T? component = FrameworkEntry.TryGetComponent<T>();
         if (component is null)
         {
             Log.Error($"Start-up did not register the service '{typeof(T).Name}'; the game can not run without it.");
         }
-        return component!;
+        Registered<T>.Local.Value = component;
+    }
+
+    /// <summary>
+    /// The service of one type, held by each engine for itself: a phone runs one game per process, but tests run
+    /// several engines at once, each with its own game.
+    /// </summary>
+    private static class Registered<T> where T : FrameworkComponent
+    {
+        public static readonly EngineLocal<T> Local = new();
+
+        public static T Service => Local.Value!;
     }
 
     private static void InitBuiltinComponents()
     {
-        Base = Require<BaseComponent>();
-        Config = Require<ConfigComponent>();
-        DataNode = Require<DataNodeComponent>();
-        DataTable = Require<DataTableComponent>();
-        Debugger = Require<DebuggerComponent>();
-        Download = Require<DownloadComponent>();
-        Entity = Require<EntityComponent>();
-        Event = Require<EventComponent>();
-        FileSystem = Require<FileSystemComponent>();
-        Fsm = Require<FsmComponent>();
-        Localization = Require<LocalizationComponent>();
-        Network = Require<NetworkComponent>();
-        ObjectPool = Require<ObjectPoolComponent>();
-        Procedure = Require<ProcedureComponent>();
-        Resource = Require<ResourceComponent>();
-        Scene = Require<SceneComponent>();
-        Setting = Require<SettingComponent>();
-        Sound = Require<SoundComponent>();
-        UI = Require<UIComponent>();
-        WebRequest = Require<WebRequestComponent>();
+        Register<BaseComponent>();
+        Register<ConfigComponent>();
+        Register<DataNodeComponent>();
+        Register<DataTableComponent>();
+        Register<DebuggerComponent>();
+        Register<DownloadComponent>();
+        Register<EntityComponent>();
+        Register<EventComponent>();
+        Register<FileSystemComponent>();
+        Register<FsmComponent>();
+        Register<LocalizationComponent>();
+        Register<NetworkComponent>();
+        Register<ObjectPoolComponent>();
+        Register<ProcedureComponent>();
+        Register<ResourceComponent>();
+        Register<SceneComponent>();
+        Register<SettingComponent>();
+        Register<SoundComponent>();
+        Register<UIComponent>();
+        Register<WebRequestComponent>();
     }
 
     private static void InitCustomComponents()
     {
-        BuiltinData = Require<BuiltinDataComponent>();
-        HPBar = Require<HPBarComponent>();
-        PlayerPart = Require<PlayerPartComponent>();
-        User = Require<UserComponent>();
-        Native = Require<NativeComponent>();
-        AD = Require<ADComponent>();
-        ShopData = Require<ShopDataComponment>();
-        DataTableContro = Require<DataTableController>();
-        WardrobeData = Require<WardrobeDataComponment>();
-        GameData = Require<GameDataNodeComponent>();
-        Shop = Require<ShopComponent>();
-        Analytics = Require<TesselAnalytics>();
+        Register<BuiltinDataComponent>();
+        Register<HPBarComponent>();
+        Register<PlayerPartComponent>();
+        Register<UserComponent>();
+        Register<NativeComponent>();
+        Register<ADComponent>();
+        Register<ShopDataComponment>();
+        Register<DataTableController>();
+        Register<WardrobeDataComponment>();
+        Register<GameDataNodeComponent>();
+        Register<ShopComponent>();
+        Register<TesselAnalytics>();
     }
 }

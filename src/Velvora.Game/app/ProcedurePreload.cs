@@ -62,7 +62,7 @@ public sealed class ProcedurePreload : ProcedureBase
     }
 
     /// <summary>The main text font of every screen, once loaded.</summary>
-    public static FontAsset? MainTextFont { get; private set; }
+    public static FontAsset? MainTextFont => UGuiForm.MainTextFont;
 
     /// <summary>The first load error, or null while nothing failed.</summary>
     public string? LoadError { get; private set; }
@@ -149,7 +149,6 @@ public sealed class ProcedurePreload : ProcedureBase
             (assetName, font, duration, userData) =>
             {
                 m_LoadedFlag[key] = true;
-                MainTextFont = font;
                 UGuiForm.SetMainTextFont(font);
                 Log.Info($"Load font '{fontName}' OK.");
             },

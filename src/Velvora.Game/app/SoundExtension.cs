@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Velvora.Engine.Diagnostics;
 using Velvora.Framework.Entity;
 using Velvora.Framework.Sound;
@@ -17,8 +18,8 @@ public static class SoundExtension
     /// <summary>The "UISound" row every screen button plays when tapped.</summary>
     public const int ButtonClickUISoundId = 1;
 
-    // The music playing or loading now, with the sound service it belongs to (a new engine starts without any).
-    private static (SoundComponent Owner, int SerialId, string AssetName)? s_Music;
+    // The music each sound service plays or loads now (a new engine's service starts without any).
+    private static readonly ConditionalWeakTable<SoundComponent, Music> s_Music = [];
 
     /// <summary>
     /// Plays the "Sound" row <paramref name="soundId"/> in the group "Sound" with the row's priority, loop, volume and
@@ -86,7 +87,7 @@ public static class SoundExtension
         PlaySoundParams p = PlaySoundParams.Create();
         p.Loop = true;
         int serialId = soundComponent.PlaySound(asset, Constant.SoundGroup.Music, Constant.AssetPriority.MusicAsset, p);
-        s_Music = (soundComponent, serialId, asset);
+        s_Music.AddOrUpdate(soundComponent, new Music(serialId, asset));
         return serialId;
     }
 
@@ -139,7 +140,7 @@ public static class SoundExtension
     /// <summary>The music this sound service plays or loads now, if it is still there.</summary>
     private static (int SerialId, string AssetName)? CurrentMusic(SoundComponent soundComponent)
     {
-        if (s_Music is not { } music || !ReferenceEquals(music.Owner, soundComponent))
+        if (!s_Music.TryGetValue(soundComponent, out Music? music))
         {
             return null;
         }
@@ -162,4 +163,6 @@ public static class SoundExtension
         }
         return group;
     }
+
+    private sealed record Music(int SerialId, string AssetName);
 }

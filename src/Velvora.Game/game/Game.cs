@@ -38,8 +38,10 @@ public sealed class Game : Behaviour, ILevelGame
     #pragma warning restore IDE1006
     private bool m_BannerRequested;
 
+    private static readonly EngineLocal<Game> s_Instance = new();
+
     /// <summary>The singleton of the running engine, or null before the start-up scene is built.</summary>
-    public static Game? instance { get; private set; }
+    public static Game? instance => s_Instance.Value;
 
     /// <summary>Development aids (the level override, development keys) work only when the host turns this on.</summary>
     public bool DevMode { get; set; }
@@ -53,7 +55,7 @@ public sealed class Game : Behaviour, ILevelGame
     /// <summary>The game on the "Game" object, created (with the object) when the scene has none.</summary>
     public static Game GetInstance()
     {
-        if (instance is { IsDestroyed: false } game && game.Loop == EngineLoop.Current)
+        if (instance is { IsDestroyed: false } game)
         {
             return game;
         }
@@ -170,19 +172,19 @@ public sealed class Game : Behaviour, ILevelGame
 
     protected override void OnCreate()
     {
-        instance = this;
-        ILevelGame.Current = this;
+        s_Instance.Set(Loop, this);
+        ILevelGame.Keep(Loop, this);
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this)
+        if (s_Instance.Get(Loop) == this)
         {
-            instance = null;
+            s_Instance.Set(Loop, null);
         }
-        if (ILevelGame.Current == this)
+        if (ILevelGame.Of(Loop) == this)
         {
-            ILevelGame.Current = null;
+            ILevelGame.Keep(Loop, null);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Velvora.App;
 using Velvora.Engine.Diagnostics;
 using Velvora.Framework.Entity;
@@ -11,22 +12,15 @@ namespace Velvora.Runner;
 /// </summary>
 public static class EntityExtension
 {
-    private static readonly WeakReference<EntityComponent?> s_Counted = new(null);
-    private static int s_SerialId;
+    // The last id drawn, per entity service: each engine (each app run, each test) counts on its own.
+    private static readonly ConditionalWeakTable<EntityComponent, StrongBox<int>> s_SerialIds = [];
 
     /// <summary>
     /// The next entity id the game draws: -1, -2, -3 … in order, never reused while the entity service lives
     /// (a new service, a new app run, counts from -1 again).
     /// </summary>
-    public static int GenerateSerialId(this EntityComponent entityComponent)
-    {
-        if (!s_Counted.TryGetTarget(out EntityComponent? counted) || !ReferenceEquals(counted, entityComponent))
-        {
-            s_Counted.SetTarget(entityComponent);
-            s_SerialId = 0;
-        }
-        return --s_SerialId;
-    }
+    public static int GenerateSerialId(this EntityComponent entityComponent) =>
+        --s_SerialIds.GetOrCreateValue(entityComponent).Value;
 
     /// <summary>The shown entity's logic as a game entity, or none.</summary>
     public static Entity? GetGameEntity(this EntityComponent entityComponent, int entityId) =>

@@ -1,3 +1,4 @@
+using Velvora.Engine.Core;
 using Velvora.Engine.Scenes;
 
 namespace Velvora.Runner;
@@ -9,8 +10,16 @@ namespace Velvora.Runner;
 /// </summary>
 public interface ILevelGame
 {
+    private static readonly EngineLocal<ILevelGame> s_Current = new();
+
     /// <summary>The level game of the running app, or none before the start-up scene makes it.</summary>
-    static ILevelGame? Current { get; set; }
+    static ILevelGame? Current => s_Current.Value;
+
+    /// <summary>The level game of that engine's app, or none.</summary>
+    static ILevelGame? Of(EngineLoop loop) => s_Current.Get(loop);
+
+    /// <summary>Makes <paramref name="game"/> the level game of that engine's app (none to let it go).</summary>
+    static void Keep(EngineLoop loop, ILevelGame? game) => s_Current.Set(loop, game);
 
     /// <summary>The runner of the level being played, or none.</summary>
     MyPlayerEntity? Player { get; }

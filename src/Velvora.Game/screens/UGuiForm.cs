@@ -18,8 +18,9 @@ public abstract class UGuiForm : UIFormLogic
 
     private const float FadeTime = 0.3f;
 
-    private static FontAsset? s_MainFont;
-    private static FontAsset? s_MainTextFont;
+    // Each engine loads its own fonts: two games side by side (two tests) never share them.
+    private static readonly EngineLocal<FontAsset> s_MainFont = new();
+    private static readonly EngineLocal<FontAsset> s_MainTextFont = new();
 
     private readonly List<Canvas> m_CachedCanvasContainer = [];
     private Canvas m_CachedCanvas = null!;
@@ -39,9 +40,9 @@ public abstract class UGuiForm : UIFormLogic
     public int Depth => m_CachedCanvas.SortingOrder;
 
     /// <summary>The font every screen text is set to at first load; set once when the fonts are preloaded.</summary>
-    public static FontAsset? MainTextFont => s_MainTextFont;
+    public static FontAsset? MainTextFont => s_MainTextFont.Value;
 
-    public static FontAsset? MainFont => s_MainFont;
+    public static FontAsset? MainFont => s_MainFont.Value;
 
     public static void SetMainFont(FontAsset? mainFont)
     {
@@ -50,14 +51,14 @@ public abstract class UGuiForm : UIFormLogic
             Log.Error("Main font is invalid.");
             return;
         }
-        s_MainFont = mainFont;
+        s_MainFont.Value = mainFont;
     }
 
     public static void SetMainTextFont(FontAsset? mainTextFont)
     {
         if (mainTextFont is not null)
         {
-            s_MainTextFont = mainTextFont;
+            s_MainTextFont.Value = mainTextFont;
         }
     }
 
@@ -105,11 +106,12 @@ public abstract class UGuiForm : UIFormLogic
     /// </summary>
     internal static void InitTexts(SceneObject root)
     {
+        FontAsset? font = MainTextFont;
         foreach (Text text in root.GetComponentsInChildren<Text>(true))
         {
-            if (s_MainTextFont is not null)
+            if (font is not null)
             {
-                text.Font = s_MainTextFont;
+                text.Font = font;
             }
             // Judged by the template's content, before the dictionary replaces it.
             bool body = BodyText.IsBodyText(text, root.Transform);

@@ -11,7 +11,10 @@ public sealed class AdsManager : Behaviour
 {
     public const string VideoCallBackCode = "code";
 
-    public static AdsManager? Instance { get; private set; }
+    private static readonly EngineLocal<AdsManager> s_Instance = new();
+
+    /// <summary>The running engine's manager, once the SDK object carries it.</summary>
+    public static AdsManager? Instance => s_Instance.Value;
 
     /// <summary>A rewarded video ended; the argument is its result code text ("0" = reward earned).</summary>
     public event Action<string>? VideoPlayOver;
@@ -21,7 +24,7 @@ public sealed class AdsManager : Behaviour
 
     public event Action<string>? BackPressed;
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => s_Instance.Set(Loop, this);
 
     public void InitAdsSdk(bool splash, bool banner, bool interstitial, bool video)
     {

@@ -5,7 +5,10 @@ namespace Velvora.Sdk;
 /// <summary>Account requests to the publisher's plugin; its login reports pass on unchanged.</summary>
 public sealed class AppUserManager : Behaviour
 {
-    public static AppUserManager? Instance { get; private set; }
+    private static readonly EngineLocal<AppUserManager> s_Instance = new();
+
+    /// <summary>The running engine's manager, once the SDK object carries it.</summary>
+    public static AppUserManager? Instance => s_Instance.Value;
 
     public event Action<string>? LoginSuccessCallback;
 
@@ -15,7 +18,7 @@ public sealed class AppUserManager : Behaviour
 
     public event Action<string>? SwitchLoginFaildCallback;
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => s_Instance.Set(Loop, this);
 
     public void Login() => AppUserAndroid.Login();
 

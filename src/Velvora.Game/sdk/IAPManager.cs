@@ -12,7 +12,10 @@ public sealed class IAPManager : Behaviour
     public const string ErrorCodeKey = "errorCode";
     public const string ErrorMsgKey = "errorMsg";
 
-    public static IAPManager? Instance { get; private set; }
+    private static readonly EngineLocal<IAPManager> s_Instance = new();
+
+    /// <summary>The running engine's manager, once the SDK object carries it.</summary>
+    public static IAPManager? Instance => s_Instance.Value;
 
     /// <summary>(order number, product id)</summary>
     public event Action<string, string>? OnPurchaseSucceedCall;
@@ -25,7 +28,7 @@ public sealed class IAPManager : Behaviour
     /// <summary>(code, error code, error message)</summary>
     public event Action<string, string, string>? NotifyResultFailed;
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => s_Instance.Set(Loop, this);
 
     public void BuyProduct(string prodId, string prodName, string body, string cpOrderNo, float amount) =>
         IAPAndroid.BuyProduct(prodId, prodName, body, cpOrderNo, amount);

@@ -13,39 +13,25 @@ public sealed class OrvikSDKManager
     public const string adsObjName = "OrvikSDKManager";
     #pragma warning restore IDE1006
 
-    private static OrvikSDKManager? s_Instance;
+    // A new engine (a restart, or another test) starts over; within one run the manager is kept.
+    private static readonly EngineLocal<OrvikSDKManager> s_Instance = new();
 
-    private OrvikSDKManager(SceneObject sdkObject, EngineLoop loop)
-    {
-        SdkObject = sdkObject;
-        Loop = loop;
-    }
+    private OrvikSDKManager(SceneObject sdkObject) => SdkObject = sdkObject;
 
     /// <summary>The object carrying the three managers.</summary>
     public SceneObject SdkObject { get; }
 
-    private EngineLoop Loop { get; }
-
     /// <summary>Created on first use: finds the object by name or creates it.</summary>
-    public static OrvikSDKManager Instance
+    public static OrvikSDKManager Instance => s_Instance.GetOrCreate(static () =>
     {
-        get
+        SceneObject? existing = SceneObject.Find(adsObjName);
+        if (existing is null)
         {
-            EngineLoop loop = EngineLoop.CurrentOrThrow;
-            // A new engine (a restart, or the next test) starts over; within one run the manager is kept.
-            if (s_Instance is null || s_Instance.Loop != loop)
-            {
-                SceneObject? existing = SceneObject.Find(adsObjName);
-                if (existing is null)
-                {
-                    existing = new SceneObject(adsObjName);
-                    SceneObject.DontDestroyOnLoad(existing);
-                }
-                s_Instance = new OrvikSDKManager(existing, loop);
-            }
-            return s_Instance;
+            existing = new SceneObject(adsObjName);
+            SceneObject.DontDestroyOnLoad(existing);
         }
-    }
+        return new OrvikSDKManager(existing);
+    });
 
     /// <summary>Starts the bridge: the ads, purchase and account managers on the SDK object, each once.</summary>
     public static void InitSDK()

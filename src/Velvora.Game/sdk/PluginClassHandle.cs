@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Platform;
@@ -6,38 +7,53 @@ namespace Velvora.Sdk;
 
 /// <summary>
 /// A kept handle on a plugin class of the running engine's plugin bridge. Calls on a device without the
-/// plugin have no target: they do nothing and answer the default.
+/// plugin have no target: they do nothing and answer the default. What the handle found is kept per engine,
+/// so one handle serves engines that run side by side, each with its own plugins.
 /// </summary>
 public sealed class PluginClassHandle(string className)
 {
-    private IPluginBridge? m_Bridge;
-    private IPluginClass? m_Class;
-    private bool m_WarnedMissing;
+    private readonly ConditionalWeakTable<EngineLoop, Found> m_Found = [];
+    private bool m_WarnedNoEngine;
 
     public string ClassName { get; } = className;
 
     /// <summary>Creates a new handle on the class; false when the bridge has no such class.</summary>
-    public bool Create()
+    public bool Create() => EngineLoop.Current is { } loop && Create(loop).Class is not null;
+
+    private Found Create(EngineLoop loop)
     {
-        m_Bridge = EngineLoop.Current?.Platform.Plugins;
-        m_Class = m_Bridge?.FindClass(ClassName);
-        return m_Class is not null;
+        IPluginBridge bridge = loop.Platform.Plugins;
+        var found = new Found(bridge, bridge.FindClass(ClassName));
+        m_Found.AddOrUpdate(loop, found);
+        return found;
     }
 
     private IPluginClass? Resolve()
     {
-        IPluginBridge? current = EngineLoop.Current?.Platform.Plugins;
-        if (m_Class is null || !ReferenceEquals(current, m_Bridge))
+        if (EngineLoop.Current is not { } loop)
         {
-            Create();
+            if (!m_WarnedNoEngine)
+            {
+                m_WarnedNoEngine = true;
+                WarnMissing();
+            }
+            return null;
         }
-        if (m_Class is null && !m_WarnedMissing)
+        if (!m_Found.TryGetValue(loop, out Found? found) || found.Class is null || !ReferenceEquals(loop.Platform.Plugins, found.Bridge))
         {
-            m_WarnedMissing = true;
-            Log.Warning($"Plugin class '{ClassName}' is not available on this device; its calls do nothing.");
+            bool warned = found?.WarnedMissing ?? false;
+            found = Create(loop);
+            found.WarnedMissing = warned;
         }
-        return m_Class;
+        if (found.Class is null && !found.WarnedMissing)
+        {
+            found.WarnedMissing = true;
+            WarnMissing();
+        }
+        return found.Class;
     }
+
+    private void WarnMissing() => Log.Warning($"Plugin class '{ClassName}' is not available on this device; its calls do nothing.");
 
     public void Call(string method, params object?[] args) => Invoke(method, args);
 
@@ -60,5 +76,15 @@ public sealed class PluginClassHandle(string className)
             Log.Error($"Plugin call {ClassName}.{method} failed: {ex.Message}");
             return null;
         }
+    }
+
+    /// <summary>The class one engine's bridge gave (none when it has no such class), and whether that was said.</summary>
+    private sealed class Found(IPluginBridge bridge, IPluginClass? cls)
+    {
+        public IPluginBridge Bridge { get; } = bridge;
+
+        public IPluginClass? Class { get; } = cls;
+
+        public bool WarnedMissing { get; set; }
     }
 }

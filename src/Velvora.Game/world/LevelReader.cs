@@ -26,8 +26,10 @@ public sealed class LevelReader : LampEventListener
 
     private readonly List<Transform> m_FXList = [];
 
-    /// <summary>The live reader, or none.</summary>
-    public static LevelReader? instance { get; private set; }
+    private static readonly EngineLocal<LevelReader> s_Instance = new();
+
+    /// <summary>The live reader of the running engine, or none.</summary>
+    public static LevelReader? instance => s_Instance.Value;
 
     /// <summary>The level's backdrop, "Background", when it has one.</summary>
     public SceneObject? Background { get; private set; }
@@ -38,7 +40,7 @@ public sealed class LevelReader : LampEventListener
     /// <summary>Makes the reader of the level scene just loaded (the active scene), unless one is live.</summary>
     public static void init()
     {
-        if (instance is { IsDestroyed: false } live && live.Loop == EngineLoop.Current)
+        if (instance is { IsDestroyed: false })
         {
             return;
         }
@@ -50,7 +52,7 @@ public sealed class LevelReader : LampEventListener
     /// <summary>The one place the finish sound is played.</summary>
     internal static void PlayFinishSound() => GameEntry.Sound.PlaySound(FinishSoundId);
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => s_Instance.Set(Loop, this);
 
     protected override void OnFirstFrame()
     {
@@ -79,9 +81,9 @@ public sealed class LevelReader : LampEventListener
 
     protected override void OnDestroy()
     {
-        if (instance == this)
+        if (s_Instance.Get(Loop) == this)
         {
-            instance = null;
+            s_Instance.Set(Loop, null);
         }
     }
 

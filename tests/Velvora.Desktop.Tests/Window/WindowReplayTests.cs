@@ -41,7 +41,7 @@ public sealed class WindowReplayTests(ITestOutputHelper output)
                 foreach (string replay in new[] { record, kept })
                 {
                     string fresh = Path.Combine(folder, "replayed-" + Path.GetFileNameWithoutExtension(replay));
-                    (int code, string said) = ReplayTests.RunHost("--headless", "--script", replay, "--data-dir", fresh);
+                    (int code, string said) = CommandLineRun.Host("--headless", "--script", replay, "--data-dir", fresh);
                     Assert.True(code == 0, $"{replay}:\n{said}");
                     Assert.Contains("the run ended as recorded", said, StringComparison.Ordinal);
                     if (replay == record)

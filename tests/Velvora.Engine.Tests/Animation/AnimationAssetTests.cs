@@ -5,7 +5,6 @@ using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Mathematics;
 using Velvora.Engine.Templates;
-using Velvora.Engine.Tests.Support;
 
 namespace Velvora.Engine.Tests.Animation;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Velvora.Engine.Animation;
 using Velvora.Engine.Core;
 using Velvora.Engine.Mathematics;
-using Velvora.Engine.Tests.Support;
 
 namespace Velvora.Engine.Tests.Animation;
 

@@ -1,6 +1,5 @@
 using Velvora.Engine.Assets;
 using Velvora.Engine.Core;
-using Velvora.Engine.Tests.Support;
 
 namespace Velvora.Engine.Tests.Assets;
 

@@ -4,7 +4,6 @@ using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Mathematics;
 using Velvora.Engine.Rendering;
-using Velvora.Engine.Tests.Support;
 
 namespace Velvora.Engine.Tests.Content;
 

@@ -1,5 +1,4 @@
 using Velvora.Engine.Core;
-using Velvora.Engine.Tests.Support;
 
 namespace Velvora.Engine.Tests.Core;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velvora.Engine.Core;
 using Velvora.Engine.Mathematics;
-using Velvora.Engine.Tests.Support;
 
 namespace Velvora.Engine.Tests.Core;
 

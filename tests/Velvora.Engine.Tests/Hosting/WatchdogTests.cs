@@ -1,6 +1,5 @@
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Hosting;
-using Velvora.Engine.Tests.Support;
 
 namespace Velvora.Engine.Tests.Hosting;
 

@@ -4,7 +4,6 @@ using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Physics;
 using Velvora.Engine.Templates;
-using Velvora.Engine.Tests.Support;
 
 namespace Velvora.Engine.Tests.Physics;
 

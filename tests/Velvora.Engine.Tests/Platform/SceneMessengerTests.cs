@@ -1,17 +1,6 @@
 using Velvora.Engine.Core;
-using Velvora.Engine.Tests.Support;
 
 namespace Velvora.Engine.Tests.Platform;
-
-/// <summary>Receives plugin messages by method name.</summary>
-public sealed class MessageReceiver : Behaviour
-{
-    public List<string?> Received { get; } = [];
-
-    public void OnReport(string json) => Received.Add(json);
-
-    public void OnPing() => Received.Add("ping");
-}
 
 public sealed class SceneMessengerTests : EngineTest
 {

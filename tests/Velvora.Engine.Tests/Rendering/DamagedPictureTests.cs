@@ -3,8 +3,6 @@ using StbImageWriteSharp;
 using Velvora.Engine.Assets;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Rendering;
-using Velvora.Engine.Tests.Support;
-using Velvora.Engine.Tests.UI;
 using Velvora.Engine.UI;
 
 namespace Velvora.Engine.Tests.Rendering;

@@ -2,7 +2,6 @@ using StbImageWriteSharp;
 using Velvora.Engine.Assets;
 using Velvora.Engine.Core;
 using Velvora.Engine.Rendering;
-using Velvora.Engine.Tests.Support;
 
 namespace Velvora.Engine.Tests.Rendering;
 

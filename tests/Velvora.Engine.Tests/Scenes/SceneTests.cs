@@ -1,6 +1,5 @@
 using Velvora.Engine.Core;
 using Velvora.Engine.Scenes;
-using Velvora.Engine.Tests.Support;
 
 namespace Velvora.Engine.Tests.Scenes;
 
@@ -113,24 +112,4 @@ public sealed class SceneTests : IDisposable
 
         protected internal override void OnDestroy() => Spawned = new SceneObject("Spawned");
     }
-}
-
-/// <summary>Notes creation and destruction into a static journal (scene files can not pass a list).</summary>
-[Velvora.Engine.Templates.DataComponent("TestRecorder")]
-public sealed class TestRecorder : Behaviour
-{
-    [ThreadStatic]
-    private static List<string>? s_Journal;
-
-    public static List<string> Journal
-    {
-        get => s_Journal ??= [];
-        set => s_Journal = value;
-    }
-
-    public string Label { get; set; } = "?";
-
-    protected internal override void OnCreate() => Journal.Add($"{Label}.Create");
-
-    protected internal override void OnDestroy() => Journal.Add($"{Label}.Destroy");
 }

@@ -3,7 +3,6 @@ using System.Runtime.CompilerServices;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Engine.Sequences;
-using Velvora.Engine.Tests.Support;
 
 namespace Velvora.Engine.Tests.Sequences;
 

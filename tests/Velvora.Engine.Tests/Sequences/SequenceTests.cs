@@ -1,7 +1,6 @@
 using System.Collections;
 using Velvora.Engine.Core;
 using Velvora.Engine.Sequences;
-using Velvora.Engine.Tests.Support;
 
 namespace Velvora.Engine.Tests.Sequences;
 

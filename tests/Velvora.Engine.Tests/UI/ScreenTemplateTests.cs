@@ -3,7 +3,6 @@ using Velvora.Engine.Core;
 using Velvora.Engine.Mathematics;
 using Velvora.Engine.Rendering;
 using Velvora.Engine.Templates;
-using Velvora.Engine.Tests.Support;
 using Velvora.Engine.UI;
 
 namespace Velvora.Engine.Tests.UI;

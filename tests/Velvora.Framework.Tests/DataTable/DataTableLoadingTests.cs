@@ -103,7 +103,7 @@ public sealed class DataTableLoadingTests
         Assert.True(tables.HasDataTable<FixtureRow>("Other"));
         Assert.Same(unnamed, tables.GetDataTable(typeof(FixtureRow)));
         Assert.Equal(
-            ["Already exist data table 'Velvora.Framework.Tests.DataTable.FixtureRow'.", "Data row type 'System.String' is invalid."],
+            ["Already exist data table 'Velvora.Framework.Tests.Support.FixtureRow'.", "Data row type 'System.String' is invalid."],
             host.Logs.Messages(LogLevel.Error));
         Assert.True(tables.DestroyDataTable<FixtureRow>("Other"));
         Assert.False(tables.HasDataTable<FixtureRow>("Other"));

@@ -43,7 +43,7 @@ public sealed class DataTableParsingTests
         { "\t5\t\tx\t1\tFalse\t1e39", "Can not parse data table string with exception 'Line 2, row 5: Cell 6 '1e39' is not a number.'." },
         { "#\tcomment\n\n\t6\t\tx\tten\tFalse\t1", "Can not parse data table string with exception 'Line 4, row 6: Cell 4 'ten' is not an integer.'." },
         { "\t-1\t\tx\t1\tFalse\t1", "Can not parse data row string '\t-1\t\tx\t1\tFalse\t1'." },
-        { "\t3\t\tagain\t1\tFalse\t1", "Already exist data row '3' in data table 'Velvora.Framework.Tests.DataTable.FixtureRow'." },
+        { "\t3\t\tagain\t1\tFalse\t1", "Already exist data row '3' in data table 'Velvora.Framework.Tests.Support.FixtureRow'." },
     };
 
     [Theory]

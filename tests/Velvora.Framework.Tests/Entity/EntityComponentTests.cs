@@ -2,7 +2,6 @@ using System.Numerics;
 using Velvora.Engine.Core;
 using Velvora.Engine.Diagnostics;
 using Velvora.Framework.Entity;
-using Velvora.Framework.Tests.UI;
 
 namespace Velvora.Framework.Tests.Entity;
 

@@ -1,5 +1,4 @@
 using Velvora.Framework.Entity;
-using Velvora.Framework.Tests.UI;
 
 namespace Velvora.Framework.Tests.Entity;
 

@@ -1,8 +1,6 @@
 using Velvora.Engine.Core;
 using Velvora.Framework.Entity;
 using Velvora.Framework.Scene;
-using Velvora.Framework.Tests.Entity;
-using Velvora.Framework.Tests.UI;
 
 namespace Velvora.Framework.Tests.Scene;
 

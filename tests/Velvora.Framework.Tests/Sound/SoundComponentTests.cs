@@ -2,8 +2,6 @@ using System.Numerics;
 using Velvora.Engine.Audio;
 using Velvora.Framework.Entity;
 using Velvora.Framework.Sound;
-using Velvora.Framework.Tests.Entity;
-using Velvora.Framework.Tests.UI;
 
 namespace Velvora.Framework.Tests.Sound;
 

@@ -1,7 +1,7 @@
 using Velvora.Engine.Platform;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.app;
+namespace Velvora.GameTests.App;
 
 /// <summary>
 /// A content file the game can not start or go on without, cut short or full of other bytes, is named in one error

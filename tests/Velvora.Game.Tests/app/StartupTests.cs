@@ -3,11 +3,10 @@ using Velvora.Engine.Core;
 using Velvora.Engine.UI;
 using Velvora.Framework.Localization;
 using Velvora.Framework.Resource;
-using Velvora.GameTests.support;
 using Velvora.Games;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.app;
+namespace Velvora.GameTests.App;
 
 public class StartupTests
 {

@@ -6,7 +6,7 @@ using Velvora.App;
 using Velvora.Framework.Resource;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.app;
+namespace Velvora.GameTests.App;
 
 public class UpdatableStartupTests
 {

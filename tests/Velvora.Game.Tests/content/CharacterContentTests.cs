@@ -8,7 +8,7 @@ using Velvora.Engine.Templates;
 using Velvora.Framework.DataTable;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.content;
+namespace Velvora.GameTests.Content;
 
 /// <summary>
 /// The character art against the tables and the skeleton: every part re-binds to the runner's bones by

@@ -5,7 +5,7 @@ using Velvora.Profile;
 using Velvora.Tables;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.content;
+namespace Velvora.GameTests.Content;
 
 /// <summary>
 /// Checks the shipped tables and dictionaries against each other: every table parses, every id a row

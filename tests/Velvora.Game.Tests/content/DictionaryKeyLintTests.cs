@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 using System.Xml.Linq;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.content;
+namespace Velvora.GameTests.Content;
 
 /// <summary>
 /// The keys the screens' templates and the game's code ask the dictionaries for are there in English and in

@@ -1,7 +1,7 @@
 using Velvora.ContentTool.Sounds;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.content;
+namespace Velvora.GameTests.Content;
 
 /// <summary>The committed sound clips are exactly what the content tool's recipes make.</summary>
 public class SoundFilesTests

@@ -1,7 +1,7 @@
 using Velvora.Screens.Special;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.content;
+namespace Velvora.GameTests.Content;
 
 /// <summary>Every asset a table row names is a file under the content root, or owed by named later work.</summary>
 public class TableAssetTests

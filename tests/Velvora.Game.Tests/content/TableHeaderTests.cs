@@ -1,7 +1,7 @@
 using Velvora.App;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.content;
+namespace Velvora.GameTests.Content;
 
 /// <summary>Each table's header names, over every cell, the member its row class reads from that cell.</summary>
 public class TableHeaderTests

@@ -3,7 +3,7 @@ using Velvora.Games;
 using Velvora.Screens;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.GameFlow;
+namespace Velvora.GameTests.Games;
 
 /// <summary>A level whose scene can not be loaded asks to retry; it never leaves a blank level or touches the profile.</summary>
 public sealed class LevelLoadFailureTests

@@ -1,9 +1,8 @@
 using Velvora.App;
-using Velvora.GameTests.support;
 using Velvora.Games;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.GameFlow;
+namespace Velvora.GameTests.Games;
 
 /// <summary>The theme runs on from level to level; only the level's own sounds stop with it.</summary>
 public sealed class LevelMusicTests

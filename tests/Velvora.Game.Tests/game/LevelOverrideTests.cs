@@ -1,11 +1,10 @@
 using Velvora.Engine.Input;
-using Velvora.GameTests.screens;
 using Velvora.Games;
 using Velvora.Runner;
 using Velvora.Screens;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.GameFlow;
+namespace Velvora.GameTests.Games;
 
 /// <summary>The development override of the level to play.</summary>
 public sealed class LevelOverrideTests

@@ -4,7 +4,7 @@ using Velvora.Games;
 using Velvora.Shop;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.GameFlow;
+namespace Velvora.GameTests.Games;
 
 /// <summary>What the watchdog hears as progress, from where the game knows it happened, and how the game says where it stands.</summary>
 public sealed class LevelProgressTests : IDisposable

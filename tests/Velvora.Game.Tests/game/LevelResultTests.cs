@@ -4,7 +4,7 @@ using Velvora.Games;
 using Velvora.Screens;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.GameFlow;
+namespace Velvora.GameTests.Games;
 
 /// <summary>Which screens follow a level, in which order, and when the level counter advances.</summary>
 public sealed class LevelResultTests : IDisposable

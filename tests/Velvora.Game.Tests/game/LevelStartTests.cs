@@ -8,7 +8,7 @@ using Velvora.Screens;
 using Velvora.Shop;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.GameFlow;
+namespace Velvora.GameTests.Games;
 
 /// <summary>A level waiting for its first touch: what starts it, and what replaces its runner.</summary>
 public sealed class LevelStartTests : IDisposable

@@ -1,6 +1,5 @@
 using Velvora.App;
 using Velvora.Engine.Input;
-using Velvora.GameTests.screens;
 using Velvora.Screens;
 using Velvora.Testing;
 

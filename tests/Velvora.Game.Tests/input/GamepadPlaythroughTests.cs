@@ -3,7 +3,6 @@ using Velvora.App;
 using Velvora.Engine.Input;
 using Velvora.Engine.UI;
 using Velvora.Framework.UI;
-using Velvora.GameTests.screens;
 using Velvora.Games;
 using Velvora.Profile;
 using Velvora.Runner;

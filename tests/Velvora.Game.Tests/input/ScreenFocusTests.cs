@@ -3,7 +3,6 @@ using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Input;
 using Velvora.Engine.UI;
-using Velvora.GameTests.screens;
 using Velvora.Games;
 using Velvora.Screens;
 using Velvora.Shop;

@@ -2,7 +2,7 @@ using System.Reflection;
 using Velvora.App;
 using Velvora.Framework.Event;
 
-namespace Velvora.GameTests.layout;
+namespace Velvora.GameTests.Layout;
 
 /// <summary>
 /// Every event class of the framework and the game is built on its own typed base, so its id is its own: a class
@@ -33,7 +33,7 @@ public class EventClassTests
     public void EveryEventClassIsBuiltOnItsOwnTypedBaseAndHasAnIdOfItsOwn()
     {
         Type[] classes = [.. EventClasses()];
-        Assert.Contains(typeof(Profile.UserDataChangedEvent), classes);
+        Assert.Contains(typeof(Velvora.Profile.UserDataChangedEvent), classes);
         Assert.Contains(typeof(Framework.Scene.UnloadSceneSuccessEventArgs), classes);
         string[] strays = [.. classes.Where(t => TypedBaseOf(t) != t).Select(t => $"{t.FullName} is built on {TypedBaseOf(t)?.Name ?? "no typed base"}")];
         Assert.True(strays.Length == 0, string.Join("\n", strays));

@@ -1,6 +1,6 @@
 using Velvora.App;
 
-namespace Velvora.GameTests.layout;
+namespace Velvora.GameTests.Layout;
 
 /// <summary>
 /// The game's folders ("rooms") depend one way only, read from the compiled game: a room may use the rooms

@@ -1,4 +1,4 @@
-namespace Velvora.GameTests.layout;
+namespace Velvora.GameTests.Layout;
 
 /// <summary>The reader behind the room test sees each way one type can use another.</summary>
 public class TypeReferencesTests

@@ -3,7 +3,7 @@ using Velvora.Profile;
 using Velvora.Tables;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.profile;
+namespace Velvora.GameTests.Profile;
 
 /// <summary>Which stored entry an unlock or merge lands on, the id-0 leftovers included.</summary>
 public class ProfileEntryTests

@@ -1,5 +1,4 @@
 using Velvora.App;
-using Velvora.GameTests.screens;
 using Velvora.Games;
 using Velvora.Profile;
 using Velvora.Screens.Special;

@@ -3,7 +3,7 @@ using Velvora.App;
 using Velvora.Profile;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.profile;
+namespace Velvora.GameTests.Profile;
 
 /// <summary>Each range rule of a stored profile on its own, and values right at the edges of their ranges.</summary>
 public class ProfileRangeTests

@@ -3,7 +3,7 @@ using Velvora.Profile;
 using Velvora.Tables;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.profile;
+namespace Velvora.GameTests.Profile;
 
 public class ProfileRuleTests
 {

@@ -4,7 +4,7 @@ using Velvora.Profile;
 using Velvora.Tables;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.profile;
+namespace Velvora.GameTests.Profile;
 
 /// <summary>Every operation that changes the profile hands the whole record to the settings store.</summary>
 public class ProfileSaveTests

@@ -3,7 +3,7 @@ using Velvora.App;
 using Velvora.Profile;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.profile;
+namespace Velvora.GameTests.Profile;
 
 public class ProfileStoreTests
 {

@@ -4,14 +4,13 @@ using Velvora.Engine.Core;
 using Velvora.Engine.Mathematics;
 using Velvora.Engine.Rendering;
 using Velvora.Engine.UI;
-using Velvora.GameTests.shop;
 using Velvora.Games;
 using Velvora.Profile;
 using Velvora.Runner;
 using Velvora.Screens;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.screens;
+namespace Velvora.GameTests.Screens;
 
 public sealed class CollectCharaFormTests
 {

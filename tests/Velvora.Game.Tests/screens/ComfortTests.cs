@@ -8,7 +8,7 @@ using Velvora.Screens;
 using Velvora.Testing;
 using Velvora.World;
 
-namespace Velvora.GameTests.screens;
+namespace Velvora.GameTests.Screens;
 
 /// <summary>
 /// The comfort settings: both switched on the settings panel and kept; larger text on every screen's body texts and
@@ -193,7 +193,7 @@ public sealed class ComfortTests
     [InlineData(true, Comfort.SoftFlashStrength)]
     public void ADoorsBurstOfLightIsSofterWithReducedMotion(bool reduced, float strength)
     {
-        using var level = Velvora.GameTests.Runner.RunnerLevel.Start();
+        using var level = RunnerLevel.Start();
         Comfort.SetReducedMotion(reduced);
         SceneObject door = level.Volume("Door1", "Getable", 3f, 0.3f, 0f, 2.4f);
         var burst = new SceneObject("FX_DoorOpen");

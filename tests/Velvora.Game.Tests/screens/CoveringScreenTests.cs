@@ -8,7 +8,7 @@ using Velvora.Screens;
 using Velvora.Shop;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.screens;
+namespace Velvora.GameTests.Screens;
 
 /// <summary>A screen over the home screen takes every tap on it, so no home button under it reacts.</summary>
 public sealed class CoveringScreenTests

@@ -2,7 +2,7 @@ using Velvora.App;
 using Velvora.Screens;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.screens;
+namespace Velvora.GameTests.Screens;
 
 public sealed class DialogFormTests
 {

@@ -5,7 +5,7 @@ using Velvora.Screens;
 using Velvora.Screens.Special;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.screens;
+namespace Velvora.GameTests.Screens;
 
 public sealed class FailFormTests
 {

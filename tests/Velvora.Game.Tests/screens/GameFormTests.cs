@@ -7,7 +7,7 @@ using Velvora.Runner;
 using Velvora.Screens;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.screens;
+namespace Velvora.GameTests.Screens;
 
 public sealed class GameFormTests
 {

@@ -3,7 +3,7 @@ using Velvora.Engine.UI;
 using Velvora.Screens;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.screens;
+namespace Velvora.GameTests.Screens;
 
 public sealed class HomeFormTests
 {

@@ -1,9 +1,9 @@
 using Velvora.App;
 using Velvora.Screens;
 using Velvora.Testing;
-using static Velvora.GameTests.screens.LuckyBox;
+using static Velvora.GameTests.Support.LuckyBox;
 
-namespace Velvora.GameTests.screens;
+namespace Velvora.GameTests.Screens;
 
 public sealed class LuckyDrawFormTests
 {

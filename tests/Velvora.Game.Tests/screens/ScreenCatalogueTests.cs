@@ -6,7 +6,7 @@ using Velvora.Screens.Special;
 using Velvora.Shop.Tabbed;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.screens;
+namespace Velvora.GameTests.Screens;
 
 public sealed class ScreenCatalogueTests
 {

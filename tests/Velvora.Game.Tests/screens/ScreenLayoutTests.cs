@@ -7,7 +7,7 @@ using Velvora.Screens;
 using Velvora.Testing;
 using Rect = Velvora.Engine.UI.Rect;
 
-namespace Velvora.GameTests.screens;
+namespace Velvora.GameTests.Screens;
 
 /// <summary>
 /// Every screen template at the window sizes the host allows (the game view is always 9:16), its texts measured

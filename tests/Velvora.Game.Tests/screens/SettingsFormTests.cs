@@ -6,7 +6,7 @@ using Velvora.Framework.Localization;
 using Velvora.Screens;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.screens;
+namespace Velvora.GameTests.Screens;
 
 public sealed class SettingsFormTests
 {

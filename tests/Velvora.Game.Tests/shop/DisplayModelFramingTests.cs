@@ -3,14 +3,13 @@ using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Rendering;
 using Velvora.Engine.UI;
-using Velvora.GameTests.screens;
 using Velvora.Runner;
 using Velvora.Screens;
 using Velvora.Shop;
 using Velvora.Shop.Tabbed;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.shop;
+namespace Velvora.GameTests.Shop;
 
 /// <summary>The model of the shop, the boutique and the wardrobe stands whole on screen, above their boards.</summary>
 public sealed class DisplayModelFramingTests

@@ -3,9 +3,9 @@ using Velvora.Engine.Core;
 using Velvora.Runner;
 using Velvora.Tables;
 using Velvora.Testing;
-using static Velvora.GameTests.shop.DisplayModel;
+using static Velvora.GameTests.Support.DisplayModel;
 
-namespace Velvora.GameTests.shop;
+namespace Velvora.GameTests.Shop;
 
 public sealed class DisplayModelTests
 {

@@ -7,7 +7,7 @@ using Velvora.Shop;
 using Velvora.Tables;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.shop;
+namespace Velvora.GameTests.Shop;
 
 /// <summary>The two scene components that dress figures: a figure assembled from part templates, and a piece flying to the runner.</summary>
 public sealed class SceneOutfitTests

@@ -1,12 +1,11 @@
 using Velvora.App;
-using Velvora.GameTests.screens;
 using Velvora.Profile;
 using Velvora.Screens;
 using Velvora.Shop.Tabbed;
 using Velvora.Tables;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.shop;
+namespace Velvora.GameTests.Shop;
 
 public sealed class ShopFormTemplateOneTests
 {

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Velvora.App;
 using Velvora.Engine.UI;
-using Velvora.GameTests.screens;
 using Velvora.Profile;
 using Velvora.Runner;
 using Velvora.Shop;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.shop;
+namespace Velvora.GameTests.Shop;
 
 public sealed class ShopFormTests
 {

@@ -1,6 +1,6 @@
 using Velvora.Shop;
 
-namespace Velvora.GameTests.shop;
+namespace Velvora.GameTests.Shop;
 
 /// <summary>The shop's rows in pages of eight: turning within the tab, and a tab that shrinks or is empty.</summary>
 public sealed class ShopPagesTests

@@ -1,14 +1,13 @@
 using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.UI;
-using Velvora.GameTests.screens;
 using Velvora.Profile;
 using Velvora.Runner;
 using Velvora.Shop;
 using Velvora.Tables;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.shop;
+namespace Velvora.GameTests.Shop;
 
 public sealed class WardrobeFormTests
 {

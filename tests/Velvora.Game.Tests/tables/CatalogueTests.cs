@@ -4,7 +4,7 @@ using Velvora.Profile;
 using Velvora.Tables;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.tables;
+namespace Velvora.GameTests.Tables;
 
 public class CatalogueTests
 {

@@ -3,7 +3,7 @@ using Velvora.Tables;
 using Velvora.Testing;
 using Velvora.Framework.DataTable;
 
-namespace Velvora.GameTests.tables;
+namespace Velvora.GameTests.Tables;
 
 public class DataRowTests
 {

@@ -2,7 +2,7 @@ using Velvora.App;
 using Velvora.Tables;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.tables;
+namespace Velvora.GameTests.Tables;
 
 public class LoadDataTableTests
 {

@@ -2,7 +2,7 @@ using Velvora.App;
 using Velvora.Engine.Templates;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.testing;
+namespace Velvora.GameTests.Testing;
 
 public class HarnessTests
 {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velvora.Engine.Core;
 using Velvora.Engine.Templates;
-using Velvora.GameTests.Runner;
 using Velvora.Runner;
 using Velvora.World;
 

@@ -1,7 +1,6 @@
 using Velvora.App;
 using Velvora.Engine.Core;
 using Velvora.Engine.Rendering;
-using Velvora.GameTests.Runner;
 using Velvora.Runner;
 using Velvora.Testing;
 using Velvora.World;

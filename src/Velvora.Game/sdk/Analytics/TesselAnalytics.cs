@@ -1,3 +1,4 @@
+using Velvora.Engine.Core;
 using Velvora.Framework;
 
 namespace Quorrin;
@@ -5,7 +6,10 @@ namespace Quorrin;
 /// <summary>Fans level-progression reports out to the analytics providers' hooks.</summary>
 public sealed class TesselAnalytics : FrameworkComponent
 {
-    public static TesselAnalytics? instance { get; private set; }
+    private static readonly EngineLocal<TesselAnalytics> s_Instance = new();
+
+    /// <summary>The running engine's analytics, once the framework object carries it.</summary>
+    public static TesselAnalytics? instance => s_Instance.Value;
 
     public Action<string, int>? On_LevelStart1;
     public Action<string, string, int>? On_LevelStart2;
@@ -22,7 +26,7 @@ public sealed class TesselAnalytics : FrameworkComponent
     protected override void OnCreate()
     {
         base.OnCreate();
-        instance = this;
+        s_Instance.Set(Loop, this);
         AnalyticsProviders.Add(new AnalyticsProvider());
     }
 

@@ -8,6 +8,9 @@ namespace Velvora.Desktop.Tests.Window.Sound;
 /// the game started heard where the trace puts it, the pause panel's switches silencing both, and the theme's turn.
 /// Levels are RMS in dBFS; a sound is found by cross-correlating its file with the recording (1 is the same wave).
 /// </summary>
+// Alone, once the other tests are done: next to other windows drawing on the same processors the device hears the
+// stream break up.
+[Collection(RunAlone.Name)]
 public sealed class GameSoundTests(SoundRun run, ITestOutputHelper output) : IClassFixture<SoundRun>
 {
     // A sound reaches the device within this long of the frame that started it (the device's buffers).

@@ -5,7 +5,7 @@ using Velvora.Engine.Input;
 using Velvora.Screens.Special;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.screens.special;
+namespace Velvora.GameTests.Screens.Special;
 
 /// <summary>The scripted run that pictures the two lists reaches and leaves each, tapping where its lines say.</summary>
 public sealed class ListScriptTests

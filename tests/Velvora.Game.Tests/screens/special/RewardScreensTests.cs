@@ -9,7 +9,7 @@ using Velvora.Screens;
 using Velvora.Screens.Special;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.screens.special;
+namespace Velvora.GameTests.Screens.Special;
 
 public sealed class RewardScreensTests
 {

@@ -1,0 +1,8 @@
+namespace Velvora.Engine.Tests.Support;
+
+/// <summary>An enum field of <see cref="TestProbe"/>.</summary>
+public enum TestMode
+{
+    Idle,
+    Run,
+}

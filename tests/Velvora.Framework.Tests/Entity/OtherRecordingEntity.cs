@@ -1,9 +1,0 @@
-using Velvora.Engine.Templates;
-
-namespace Velvora.Framework.Tests.Entity;
-
-/// <summary>A second logic class for the same templates, to show pools are kept per logic class.</summary>
-[DataComponent]
-public sealed class OtherRecordingEntity : RecordingEntity
-{
-}

@@ -1,7 +1,0 @@
-namespace Velvora.Framework.Tests;
-
-/// <summary>The small content folder copied beside the tests.</summary>
-internal static class FixtureContent
-{
-    public static string Root => Path.Combine(AppContext.BaseDirectory, "Fixtures", "content");
-}
