@@ -3,7 +3,7 @@ using Velvora.Games;
 using Velvora.Screens;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.GameFlow;
+namespace Velvora.GameTests.Games;
 
 /// <summary>The level starts only once it is ready, and its HUD goes with the run.</summary>
 public sealed class LevelGuardTests

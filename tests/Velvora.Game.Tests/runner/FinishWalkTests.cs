@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velvora.Engine.Core;
 using Velvora.Engine.UI;
-using Velvora.GameTests.screens;
 using Velvora.Runner;
 using Velvora.Screens;
 

@@ -5,7 +5,7 @@ using Velvora.Engine.UI;
 using Velvora.Screens;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.screens;
+namespace Velvora.GameTests.Screens;
 
 /// <summary>
 /// A box's reveal as the player watches it, frame by frame: the box shakes under its lid, the lid flies up and off

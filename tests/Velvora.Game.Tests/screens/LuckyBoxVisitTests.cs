@@ -3,7 +3,7 @@ using Velvora.Engine.Core;
 using Velvora.Screens;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.screens;
+namespace Velvora.GameTests.Screens;
 
 /// <summary>A lucky-box visit after another: every box closed again, and no way out before the third draw.</summary>
 public sealed class LuckyBoxVisitTests

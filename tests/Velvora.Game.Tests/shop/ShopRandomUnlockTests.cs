@@ -1,9 +1,8 @@
 using Velvora.App;
-using Velvora.GameTests.screens;
 using Velvora.Shop;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.shop;
+namespace Velvora.GameTests.Shop;
 
 /// <summary>The shop's free random unlock as a player taps it: one draw a tap, each over the cells still locked.</summary>
 public sealed class ShopRandomUnlockTests

@@ -1,8 +1,7 @@
-using Velvora.GameTests.screens;
 using Velvora.Shop;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.shop;
+namespace Velvora.GameTests.Shop;
 
 /// <summary>The wardrobe's "complete by video": offered only for a suit begun and not yet complete.</summary>
 public sealed class WardrobeVideoTests

@@ -6,7 +6,7 @@ using Velvora.Screens;
 using Velvora.Screens.Special;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.screens.special;
+namespace Velvora.GameTests.Screens.Special;
 
 /// <summary>
 /// What challenges and bonus levels take and pay, whichever button a press reaches: a hidden button or a screen

@@ -7,7 +7,7 @@ using Velvora.Screens;
 using Velvora.Screens.Special;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.screens.special;
+namespace Velvora.GameTests.Screens.Special;
 
 /// <summary>What the challenge and bonus lists show for each state a level can be in, and the lost challenge's own screen.</summary>
 public sealed class SpecialListStateTests

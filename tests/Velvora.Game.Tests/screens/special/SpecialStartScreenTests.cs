@@ -5,7 +5,7 @@ using Velvora.Screens;
 using Velvora.Screens.Special;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.screens.special;
+namespace Velvora.GameTests.Screens.Special;
 
 /// <summary>The offer after a won level: what it shows, and that skipping or taking it happens once.</summary>
 public sealed class SpecialStartScreenTests

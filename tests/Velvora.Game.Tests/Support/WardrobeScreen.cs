@@ -1,10 +1,9 @@
 using Velvora.App;
-using Velvora.GameTests.screens;
 using Velvora.Profile;
 using Velvora.Shop;
 using Velvora.Testing;
 
-namespace Velvora.GameTests.shop;
+namespace Velvora.GameTests.Support;
 
 /// <summary>The wardrobe opened over the waiting level with some parts unlocked, every suit built.</summary>
 internal static class WardrobeScreen
