@@ -1,6 +1,8 @@
 using Velvora.App;
 using Velvora.Games;
+using Velvora.Runner;
 using Velvora.Screens;
+using Velvora.Shop;
 using Velvora.Testing;
 
 namespace Velvora.GameTests.Games;
@@ -44,4 +46,23 @@ public sealed class LevelGuardTests
         host.Step(2);
         Assert.False(host.IsScreenOpen<GameForm>());
     }
+
+    [Fact]
+    public void TheKeysStartTheWaitingLevelOnlyWhileNothingCoversIt()
+    {
+        using GameTestHost host = LevelFlow.BootToWaitingLevel();
+        ILevelGame level = host.Game;
+        ShopForm shop = host.Open<ShopForm>(UIFormId.ShopForm);
+        host.Step(2);
+        level.StartWaitingLevel();
+        host.Step();
+        Assert.Equal(GameState.Loaded, host.GameState);
+
+        shop.Close(true);
+        host.Step(2);
+        level.StartWaitingLevel();
+        host.Step();
+        Assert.Equal(GameState.Running, host.GameState);
+    }
 }
+
