@@ -12,12 +12,7 @@ public sealed class LuckyBoxVisitTests
     public void ASecondVisitStartsWithEveryBoxClosedAndNeitherTheCloseButtonNorTheVideo()
     {
         using var host = GameTestHost.Boot();
-        LuckyDrawForm form = LuckyBox.Visit(host, 3);
-        foreach (int box in (int[])[1, 5, 9])
-        {
-            LuckyBox.Draw(host, box);
-        }
-        host.RunFor(LuckyDrawForm.CloseDelay + 0.1f);
+        LuckyDrawForm form = ThreeDrawsAndTheWait(host, 1, 5, 9);
         Assert.True(form.Shown("videoBtn"));
         Assert.True(host.Tap("CloseBtn"));
         host.Step(3);
@@ -61,12 +56,7 @@ public sealed class LuckyBoxVisitTests
     {
         var ads = new ScreenAds();
         using var host = GameTestHost.Boot(ads.Options);
-        LuckyDrawForm form = LuckyBox.Visit(host, 3);
-        foreach (int box in (int[])[1, 2, 3])
-        {
-            LuckyBox.Draw(host, box);
-        }
-        host.RunFor(LuckyDrawForm.CloseDelay + 0.1f);
+        LuckyDrawForm form = ThreeDrawsAndTheWait(host, 1, 2, 3);
         Assert.True(form.Shown("CloseBtn"));
 
         Assert.True(host.Tap("videoBtn"));
@@ -97,6 +87,18 @@ public sealed class LuckyBoxVisitTests
         Assert.True(host.Tap("CloseBtn"));
         Assert.True(host.RunUntil(host.IsScreenOpen<HomeForm>, 60));
         Assert.False(form.Available);
+    }
+
+    /// <summary>A visit with three keys, drawn out on these boxes, until the close button's delay has passed.</summary>
+    private static LuckyDrawForm ThreeDrawsAndTheWait(GameTestHost host, params int[] boxes)
+    {
+        LuckyDrawForm form = LuckyBox.Visit(host, 3);
+        foreach (int box in boxes)
+        {
+            LuckyBox.Draw(host, box);
+        }
+        host.RunFor(LuckyDrawForm.CloseDelay + 0.1f);
+        return form;
     }
 
     /// <summary>A closed box shows only its closed face, an opened one only its prize.</summary>

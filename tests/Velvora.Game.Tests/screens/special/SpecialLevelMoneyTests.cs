@@ -19,14 +19,7 @@ public sealed class SpecialLevelMoneyTests
 
     private static DRRwardLevel Row(int id) => GameEntry.DataTableContro.rewardLevelData.GetDRLevelById(id)!;
 
-    private static GameTestHost Waiting(int diamonds, ScreenAds? ads = null)
-    {
-        GameTestHost host = GameTestHost.Boot(ads?.Options);
-        Assert.True(host.RunUntilLevelWaiting());
-        host.Profile.LevelIndex = 5;
-        host.Profile.Diamond = diamonds;
-        return host;
-    }
+    private static GameTestHost Waiting(int diamonds, ScreenAds? ads = null) => WaitingLevel.Boot(5, diamonds, ads);
 
     /// <summary>The entry's state and the diamonds as the settings store holds them, as a restart would read them.</summary>
     private static (ContentStats State, int Diamonds) Stored(int id)

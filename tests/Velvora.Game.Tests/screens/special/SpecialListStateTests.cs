@@ -16,10 +16,7 @@ public sealed class SpecialListStateTests
 
     private static GameTestHost Waiting(int passed, int diamonds, (int Id, ContentStats State)[] entries, ScreenAds? ads = null)
     {
-        GameTestHost host = GameTestHost.Boot(ads?.Options);
-        Assert.True(host.RunUntilLevelWaiting());
-        host.Profile.LevelIndex = passed;
-        host.Profile.Diamond = diamonds;
+        GameTestHost host = WaitingLevel.Boot(passed, diamonds, ads);
         foreach ((int id, ContentStats state) in entries)
         {
             GameEntry.User.AddSpicalevelItemInfo(new ItemSetting(id, state));

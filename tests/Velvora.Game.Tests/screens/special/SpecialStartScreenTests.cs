@@ -13,14 +13,7 @@ public sealed class SpecialStartScreenTests
     private const int Challenge = 101;
     private const int Bonus = 201;
 
-    private static GameTestHost Waiting(int diamonds)
-    {
-        GameTestHost host = GameTestHost.Boot();
-        Assert.True(host.RunUntilLevelWaiting());
-        host.Profile.LevelIndex = 2;
-        host.Profile.Diamond = diamonds;
-        return host;
-    }
+    private static GameTestHost Waiting(int diamonds) => WaitingLevel.Boot(2, diamonds);
 
     private static DRLevel Announcing() => GameEntry.DataTableContro.levelData.GetDRLevelById(3)!;
 
@@ -66,9 +59,7 @@ public sealed class SpecialStartScreenTests
     public void TheBonusOfferPlaysItsLevelOnlyAfterAWatchedVideo()
     {
         var ads = new ScreenAds();
-        using GameTestHost host = GameTestHost.Boot(ads.Options);
-        Assert.True(host.RunUntilLevelWaiting());
-        host.Profile.LevelIndex = 5;
+        using GameTestHost host = WaitingLevel.Boot(5, 0, ads);
         int followed = 0;
         DRLevel announcing = GameEntry.DataTableContro.levelData.GetAllDRLevel().First(l => l.NextLeveCId == Bonus);
         host.Open<RewarStartForm>(UIFormId.RewarStartForm, new GamLevelArgs(() => followed++, announcing));
