@@ -13,7 +13,7 @@ using Velvora.Engine.Input;
 
 // Usage (needs a display; under xvfb-run on a headless machine):
 //   dotnet run -c Release --project bench/Velvora.Bench.Render -- [--width 540] [--height 960] [--frames 600] [--no-startup]
-//       [--scene Level_9[@Z] [--live]] [--run] [--bags] [--soak [--minutes 20]]
+//       [--scene Level_9[@Z] [--live]] [--run] [--bags] [--soak [--minutes 20] [--log FILE]]
 // Draws the demo scene (or a level) frame by frame against its fair limit, in one process with the same allocator
 // setting and thread count; --run also plays the scripted run against the limit and times it in the host itself,
 // --bags compares level 1 with a hundred bags to one, --soak plays the window on autoplay and samples its memory.
@@ -28,7 +28,7 @@ string root = FindRepo();
 string content = Path.Combine(root, "content");
 if (args.Contains("--soak"))
 {
-    return WindowSoak.Measure(Arg("--minutes", 20), width, height);
+    return WindowSoak.Measure(Arg("--minutes", 20), width, height, args.SkipWhile(a => a != "--log").Skip(1).FirstOrDefault());
 }
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

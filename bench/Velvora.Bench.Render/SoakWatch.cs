@@ -52,13 +52,19 @@ internal sealed class SoakWatch(EngineLoop loop, TextWriter output) : IEngineSys
         m_Settled = playing ? m_Settled + 1 : 0;
         string when = m_Settled > SettleFrames ? "play" : "load";
         var c = CultureInfo.InvariantCulture;
+        if (m_Settled == SettleFrames + 1)
+        {
+            // Each level once it has loaded: what the process holds, to see what a level adds and what it keeps.
+            output.WriteLine(string.Create(c, $"soak level {m_Frame}: {Held()}"));
+        }
         if (m_Last != 0 && Stopwatch.GetElapsedTime(m_Last, now).TotalMilliseconds is var ms)
         {
             if (ms > SlowMilliseconds)
             {
                 // What the frame did besides its usual drawing: uploads, collections.
-                (int meshes, int vertices) = loop.GetSystem<RenderSystem>()?.Renderer.Scene.LastFrameUploads ?? default;
-                output.WriteLine(string.Create(c, $"soak slow {m_Frame} {ms:0.0} ms: {meshes} meshes uploaded ({vertices} vertices), collections {GC.CollectionCount(0) - m_Gen0} {GC.CollectionCount(1) - m_Gen1} {when}"));
+                FrameRenderer? renderer = loop.GetSystem<RenderSystem>()?.Renderer;
+                (int meshes, int vertices) = renderer?.Scene.LastFrameUploads ?? default;
+                output.WriteLine(string.Create(c, $"soak slow {m_Frame} {ms:0.0} ms: {meshes} meshes uploaded ({vertices} vertices), {renderer?.Textures.Loads ?? 0} images loaded, collections {GC.CollectionCount(0) - m_Gen0} {GC.CollectionCount(1) - m_Gen1} {when}"));
             }
             (m_Gen0, m_Gen1) = (GC.CollectionCount(0), GC.CollectionCount(1));
             m_Periods[m_Count++] = ms;
@@ -66,11 +72,8 @@ internal sealed class SoakWatch(EngineLoop loop, TextWriter output) : IEngineSys
             {
                 Array.Copy(m_Periods, m_Sorted, Summary);
                 Array.Sort(m_Sorted);
-                FrameRenderer? renderer = loop.GetSystem<RenderSystem>()?.Renderer;
-                (int shared, int skinned) = renderer?.Scene.HeldMeshes ?? default;
-                (int files, int targets) = renderer?.Textures.Count ?? default;
                 output.WriteLine(string.Create(c,
-                    $"soak frames {m_Frame}: median {m_Sorted[Summary / 2]:0.0} ms, p99 {m_Sorted[Summary * 99 / 100]:0.0} ms, worst {m_Sorted[^1]:0.0} ms; managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0} MB, {shared}+{skinned} meshes and {files}+{targets} textures held"));
+                    $"soak frames {m_Frame}: median {m_Sorted[Summary / 2]:0.0} ms, p99 {m_Sorted[Summary * 99 / 100]:0.0} ms, worst {m_Sorted[^1]:0.0} ms; {Held()}"));
                 m_Count = 0;
             }
         }
@@ -81,5 +84,17 @@ internal sealed class SoakWatch(EngineLoop loop, TextWriter output) : IEngineSys
             output.WriteLine(string.Create(c, $"soak full-collection {m_Frame} {when}"));
         }
         m_Last = now;
+    }
+
+    /// <summary>The managed and native heaps and what the renderer holds on the GPU.</summary>
+    private string Held()
+    {
+        FrameRenderer? renderer = loop.GetSystem<RenderSystem>()?.Renderer;
+        (int shared, int skinned) = renderer?.Scene.HeldMeshes ?? default;
+        (int files, int targets) = renderer?.Textures.Count ?? default;
+        GCMemoryInfo gc = GC.GetGCMemoryInfo();
+        (double held, double inUse, double free) = HeapFigures.Read() ?? default;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"managed heap {gc.HeapSizeBytes / 1048576.0:0} MB ({gc.TotalCommittedBytes / 1048576.0:0} committed), native heap {inUse:0.0} MB in use of {held:0.0} ({free:0.0} free), {shared}+{skinned} meshes and {files}+{targets} textures held");
     }
 }

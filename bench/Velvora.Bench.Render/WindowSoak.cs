@@ -39,7 +39,7 @@ internal static class WindowSoak
         });
     }
 
-    public static int Measure(int minutes, int width, int height)
+    public static int Measure(int minutes, int width, int height, string? log)
     {
         var c = CultureInfo.InvariantCulture;
         string data = Directory.CreateTempSubdirectory("velvora-soak-").FullName;
@@ -87,6 +87,10 @@ internal static class WindowSoak
         lock (lines)
         {
             seen = [.. lines];
+        }
+        if (log is not null)
+        {
+            File.WriteAllLines(log, seen);
         }
         if (died || clock.Elapsed.TotalMinutes < Math.Min(minutes, 2.1) || resident.Count == 0)
         {

@@ -74,7 +74,7 @@ public sealed class WindowSession
         // A development window keeps its last two minutes for F9.
         m_Recorder = ReplayStart.Begin(loop, options, profile, withRing: options.Dev);
         m_Render = loop.AddSystem(new RenderSystem(m_Renderer));
-        loop.AddSystem(new LevelCollector());
+        loop.AddSystem(new LevelCollector(m_Renderer.Scene.LetGoUnshown, () => NativeHeap.ReturnFreed()));
         m_Input = loop.GetOrAddSystem<InputSystem>();
 
         // The window shows the splash while the game builds its first scene, instead of staying blank.

@@ -40,23 +40,29 @@ public sealed class SceneChoicesTests
         Assert.True(CameraOrder.PaintsScreen(RenderingSystem.For(loop).Cameras));
     }
 
+    // The bag's sphere is 0.4 across: 332 pixels at 1 unit from a 60° camera 960 pixels high, 133 at 2.5, 17 at 20.
     [Theory]
-    [InlineData(20f, false, true)] // a bag on her arm seen from the runway camera: a dozen pixels
-    [InlineData(1f, false, false)] // the same bag at arm's length: hundreds of pixels
-    [InlineData(-5f, false, false)] // behind the camera: never the coarse one by mistake
-    [InlineData(0f, true, true)] // a small prop under a wide orthographic view
-    public void TheCoarseCopyIsDrawnOnlyWhereTheMeshIsSmallOnScreen(float distance, bool orthographic, bool coarse)
+    [InlineData(20f, false, "far")] // a bag on her arm seen from the runway camera: a dozen pixels
+    [InlineData(2.5f, false, "coarse")] // near the camera: between the two sizes
+    [InlineData(1f, false, "full")] // the same bag at arm's length: hundreds of pixels
+    [InlineData(-5f, false, "full")] // behind the camera: never a lighter one by mistake
+    [InlineData(0f, true, "far")] // a small prop under a wide orthographic view
+    public void LighterCopiesAreDrawnOnlyWhereTheMeshIsSmallOnScreen(float distance, bool orthographic, string drawn)
     {
         using var loop = new EngineLoop();
         Camera camera = Camera("Eye", 0f);
         camera.FieldOfView = 60f;
         camera.Orthographic = orthographic;
         camera.OrthographicSize = 5f;
-        var full = new EngineMesh("Bag") { Coarse = new EngineMesh("Bag coarse") };
+        var far = new EngineMesh("far");
+        var full = new EngineMesh("full") { Coarse = new EngineMesh("coarse") { Coarse = far } };
         var bounds = new Bounds(new Vector3(0f, 0f, distance), new Vector3(0.2f, 0f, 0f));
         var detail = new MeshDetail(camera, 960f);
 
-        Assert.Same(coarse ? full.Coarse : full, detail.Choose(full, bounds));
+        Assert.Equal(drawn, detail.Choose(full, bounds).Name);
+        // Without a lighter copy the coarse one stands in; without any, the mesh itself.
+        full.Coarse.Coarse = null;
+        Assert.Equal(drawn == "far" ? "coarse" : drawn, detail.Choose(full, bounds).Name);
         var plain = new EngineMesh("Plain");
         Assert.Same(plain, detail.Choose(plain, bounds));
     }

@@ -11,6 +11,24 @@ public static class NativeHeap
     private const int MTrimThreshold = -1;
     private const int MMmapThreshold = -3;
 
+    /// <summary>
+    /// Hands the heap's free pages back to the system now, once (at a level's load, beside the full collection):
+    /// kept heap is what a frame reuses, but what the last level freed would otherwise stay resident for good.
+    /// False where there is no glibc.
+    /// </summary>
+    public static bool ReturnFreed()
+    {
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libc.so.6", out IntPtr libc) || !NativeLibrary.TryGetExport(libc, "malloc_trim", out IntPtr trim))
+        {
+            return false;
+        }
+        unsafe
+        {
+            ((delegate* unmanaged<nuint, int>)trim)(0);
+        }
+        return true;
+    }
+
     /// <summary>Call first thing, before raylib or Mesa allocate. Harmless where there is no glibc.</summary>
     public static bool KeepFreedMemory()
     {

@@ -37,10 +37,14 @@ public sealed class TextureCache : IDisposable
     /// <summary>Image files and render targets held.</summary>
     public (int Files, int Targets) Count => (m_Files.Count, m_Targets.Count);
 
+    /// <summary>Image files read from disk since the frame began: each is a decode and an upload.</summary>
+    public int Loads { get; private set; }
+
     /// <summary>The real time of the frame being drawn, in seconds; every few seconds the idle images go.</summary>
     public void BeginFrame(double seconds)
     {
         m_Now = seconds;
+        Loads = 0;
         if (seconds - m_LastSweep < 2.0)
         {
             return;
@@ -95,6 +99,7 @@ public sealed class TextureCache : IDisposable
                 m_Files[asset] = new File(tex) { LastUsed = m_Now };
                 return tex;
             }
+            Loads++;
             Texture2D loaded = Raylib.LoadTexture(full);
             if (Raylib.IsTextureValid(loaded))
             {

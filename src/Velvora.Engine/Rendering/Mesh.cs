@@ -51,7 +51,8 @@ public sealed class Mesh
 
     /// <summary>
     /// A lighter build of the same shape, fewer segments around and rings along, for hosts to draw in its place
-    /// where it covers few pixels (a bag in a stack of a hundred); null when it has none.
+    /// where it covers few pixels (a bag in a stack of a hundred); null when it has none. Its own coarse copy,
+    /// when it has one, is lighter still, for fewer pixels again.
     /// </summary>
     public Mesh? Coarse { get; set; }
 

@@ -36,6 +36,12 @@ public sealed class SweptMesh : Component
     /// </summary>
     public float Coarse { get; set; }
 
+    /// <summary>
+    /// Detail (0.1–1, below <see cref="Coarse"/>) of a still lighter copy hung on the coarse one, for where the
+    /// object covers a few dozen pixels (a bag in a stack seen from the runway); 0 builds none.
+    /// </summary>
+    public float Far { get; set; }
+
     /// <summary>The mesh built (or shared), once created.</summary>
     public Mesh? Mesh { get; private set; }
 
@@ -81,6 +87,11 @@ public sealed class SweptMesh : Component
         {
             float coarse = Math.Max(Coarse, 0.25f);
             built.Coarse = SweptMeshBuilder.Build($"{name}@{coarse:0.##}", AtDetail(coarse), Transform, find, false).Mesh;
+            if (Far > 0f && Far < coarse)
+            {
+                float far = Math.Max(Far, 0.1f);
+                built.Coarse.Coarse = SweptMeshBuilder.Build($"{name}@{far:0.##}", AtDetail(far), Transform, find, false).Mesh;
+            }
         }
         Mesh = built;
         if (key.Length > 0)

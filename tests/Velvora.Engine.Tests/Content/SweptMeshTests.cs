@@ -124,11 +124,11 @@ public sealed class SweptMeshTests : EngineTest
     public void AStillMeshAskedForACoarseCopyCarriesOneOfTheSameShapeSharedByItsKey()
     {
         var bag = new SweptPiece { Kind = SweptPieceKind.Blob, Radii = new Vector3(0.1f, 0.12f, 0.05f), Power = 5f, Segments = 48 };
-        SweptMesh Build<TRenderer>(SceneObject obj, string key, float coarse) where TRenderer : Component, new()
+        SweptMesh Build<TRenderer>(SceneObject obj, string key, float coarse, float far = 0f) where TRenderer : Component, new()
         {
             obj.AddComponent<TRenderer>();
             SweptMesh swept = obj.AddComponent<SweptMesh>();
-            (swept.MeshKey, swept.Coarse, swept.Pieces) = (key, coarse, [bag]);
+            (swept.MeshKey, swept.Coarse, swept.Far, swept.Pieces) = (key, coarse, far, [bag]);
             swept.Build();
             return swept;
         }
@@ -141,6 +141,15 @@ public sealed class SweptMeshTests : EngineTest
         Assert.Equal(full.Bounds.Size.X, coarse.Bounds.Size.X, 2);
         Assert.Equal(full.Bounds.Size.Y, coarse.Bounds.Size.Y, 2);
         Assert.Same(coarse, Build<MeshFilter>(new SceneObject("Bag2"), "Bag", 0.25f).Mesh!.Coarse);
+
+        // A far copy hangs on the coarse one: lighter again, the same box.
+        Mesh far = Build<MeshFilter>(new SceneObject("Bag3"), "FarBag", 0.25f, 0.17f).Mesh!.Coarse!.Coarse!;
+        Assert.True(far.IsValid, far.Error);
+        Assert.InRange(far.VertexCount, 1, coarse.VertexCount / 2);
+        Assert.Equal(coarse.Bounds.Size.X, far.Bounds.Size.X, 2);
+        Assert.Equal(coarse.Bounds.Size.Y, far.Bounds.Size.Y, 2);
+        // Asked for no lighter than the coarse copy: none.
+        Assert.Null(Build<MeshFilter>(new SceneObject("Bag4"), "SameBag", 0.25f, 0.3f).Mesh!.Coarse!.Coarse);
 
         // Not asked for, or on a figure (posed per renderer, so drawn as it is): none.
         Assert.Null(Build<MeshFilter>(new SceneObject("Plain"), "Plain", 0f).Mesh!.Coarse);

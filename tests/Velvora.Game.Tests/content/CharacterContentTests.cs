@@ -187,6 +187,7 @@ public class CharacterContentTests
             Assert.NotNull(look.SceneObject.GetComponent<MeshRenderer>());
             // A stack of a hundred is drawn from the coarse copy while small on screen.
             Assert.True(mesh!.Coarse is { IsValid: true } coarse && coarse.VertexCount * 8 < mesh.VertexCount, $"{row.AssetName} has no coarse copy");
+            Assert.True(mesh.Coarse.Coarse is { IsValid: true } far && far.VertexCount < mesh.Coarse.VertexCount, $"{row.AssetName} has no far copy");
         }
         // Held by an attach node of her skeleton, a bag hangs: the templates name the nodes it hangs from.
         Transform hand = Spawn(host, "Player_Mia").Transform.FindDeep("Point_Hand_L1")!;

@@ -9,13 +9,16 @@ namespace Velvora.ContentTool.Templates;
 public static class PropTemplates
 {
     /// <summary>A bag: its mesh on the root (so a mesh collider measures it), a rigid body for falling and a mesh collider for road bags.</summary>
-    /// <summary>Bags start kinematic: they ride on her arm until dropped. A stack of them is drawn from a coarse copy while small on screen.</summary>
-    public static JsonObject Bag(Props.Bag bag) => Solid(bag.Asset, bag.Pieces, 0.4, meshCollider: true, kinematic: true, coarse: 0.25);
+    /// <summary>
+    /// Bags start kinematic: they ride on her arm until dropped. A stack of them is drawn from a coarse copy while
+    /// small on screen, and from a lighter one still at the few dozen pixels of the runway view.
+    /// </summary>
+    public static JsonObject Bag(Props.Bag bag) => Solid(bag.Asset, bag.Pieces, 0.4, meshCollider: true, kinematic: true, coarse: 0.25, far: 0.17);
 
     /// <summary>A rose is thrown with an impulse of about 6, so a mass of 1 gives it a throw of about 6 units a second.</summary>
     public static JsonObject Rose() => Solid("Rose", Props.Rose(), 1.0, meshCollider: false, kinematic: false);
 
-    private static JsonObject Solid(string name, IEnumerable<SweptPiece> pieces, double mass, bool meshCollider, bool kinematic, double coarse = 0)
+    private static JsonObject Solid(string name, IEnumerable<SweptPiece> pieces, double mass, bool meshCollider, bool kinematic, double coarse = 0, double far = 0)
     {
         // The root's mesh sizes the collider; a bag's look is a child that hangs plumb from the handle while carried.
         var components = new JsonArray(
@@ -28,6 +31,10 @@ public static class PropTemplates
         if (coarse > 0)
         {
             components[1]!.AsObject().Insert(2, "coarse", coarse);
+        }
+        if (far > 0)
+        {
+            components[1]!.AsObject().Insert(3, "far", far);
         }
         var look = new JsonArray(
             new JsonObject { ["type"] = "MeshFilter" },

@@ -43,12 +43,12 @@ public sealed class MergeGroups<TCopy>(Action<TCopy> release) : IDisposable
         m_Open.Clear();
     }
 
-    /// <summary>Lets go of the copies of groups not drawn for a while.</summary>
-    public void Sweep(double now)
+    /// <summary>Lets go of the copies of groups not drawn for <paramref name="keepSeconds"/>.</summary>
+    public void Sweep(double now, double keepSeconds = MeshCache.KeepSeconds)
     {
         foreach ((MergeRule.Key key, Group group) in m_Groups)
         {
-            if (now - group.LastDrawn > MeshCache.KeepSeconds)
+            if (now - group.LastDrawn > keepSeconds)
             {
                 m_Idle.Add(key);
             }

@@ -96,10 +96,10 @@ internal sealed class MeshCache(DrawTimes times) : IDisposable
 
     /// <summary>
     /// Frees the copies of skinned renderers that were destroyed, and every copy neither drawn nor shown by an
-    /// active renderer of <paramref name="renderers"/> for <see cref="KeepSeconds"/>: the stretch of a long level
-    /// still ahead keeps its copies, rather than uploading them again when it comes into view.
+    /// active renderer of <paramref name="renderers"/> for <paramref name="keepSeconds"/>: the stretch of a long
+    /// level still ahead keeps its copies, rather than uploading them again when it comes into view.
     /// </summary>
-    public void Sweep(IReadOnlyList<Renderer> renderers)
+    public void Sweep(IReadOnlyList<Renderer> renderers, double keepSeconds = KeepSeconds)
     {
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -113,16 +113,15 @@ internal sealed class MeshCache(DrawTimes times) : IDisposable
             };
             if (shown is not null)
             {
+                // Its lighter copies too: which one a camera draws changes as it nears.
                 Touch(shown);
-                if (shown.Coarse is { } coarse)
-                {
-                    Touch(coarse);
-                }
+                Touch(shown.Coarse);
+                Touch(shown.Coarse?.Coarse);
             }
         }
         foreach ((EngineMesh mesh, GpuMesh gpu) in m_Shared)
         {
-            if (m_Now - gpu.LastDrawn > KeepSeconds)
+            if (m_Now - gpu.LastDrawn > keepSeconds)
             {
                 m_Idle.Add(mesh);
             }
@@ -135,7 +134,7 @@ internal sealed class MeshCache(DrawTimes times) : IDisposable
         m_Idle.Clear();
         foreach ((SkinnedMeshRenderer r, Skin skin) in m_Skins)
         {
-            if (r.IsDestroyed || (!r.IsActiveAndEnabled && m_Now - skin.Gpu.LastDrawn > KeepSeconds))
+            if (r.IsDestroyed || (!r.IsActiveAndEnabled && m_Now - skin.Gpu.LastDrawn > keepSeconds))
             {
                 m_Gone.Add(r);
             }
@@ -148,9 +147,9 @@ internal sealed class MeshCache(DrawTimes times) : IDisposable
         m_Gone.Clear();
     }
 
-    private void Touch(EngineMesh mesh)
+    private void Touch(EngineMesh? mesh)
     {
-        if (m_Shared.TryGetValue(mesh, out GpuMesh? gpu))
+        if (mesh is not null && m_Shared.TryGetValue(mesh, out GpuMesh? gpu))
         {
             gpu.LastDrawn = m_Now;
         }

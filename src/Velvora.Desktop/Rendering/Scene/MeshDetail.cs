@@ -7,14 +7,18 @@ namespace Velvora.Desktop.Rendering.Scene;
 
 /// <summary>
 /// Which build of a mesh a camera draws: its coarse copy (<see cref="EngineMesh.Coarse"/>) where the sphere
-/// around it covers fewer than <see cref="CoarseBelowPixels"/> of the view's height, else the mesh itself. Every
-/// triangle costs the software renderer about the same however small it is on screen; a bag in a stack on her
-/// arm spans a hundred pixels or less, where its 2,400 triangles and its 180 look alike.
+/// around it covers fewer than <see cref="CoarseBelowPixels"/> of the view's height, the coarse copy's own
+/// coarse copy (when it has one) below <see cref="FarBelowPixels"/>, else the mesh itself. Every triangle costs
+/// the software renderer about the same however small it is on screen; a bag in a stack on her arm spans a
+/// hundred pixels or less, where its 2,400 triangles and its 180 look alike, and at forty pixels so do 100.
 /// </summary>
 public readonly struct MeshDetail
 {
     /// <summary>Below this diameter on screen, in pixels, the coarse copy is drawn.</summary>
     public const float CoarseBelowPixels = 200f;
+
+    /// <summary>Below this diameter on screen the lightest copy is drawn: a bag on her arm in the runway view at 540 × 960.</summary>
+    public const float FarBelowPixels = 100f;
 
     private readonly Vector3 m_Eye;
     private readonly Vector3 m_Forward;
@@ -41,6 +45,11 @@ public readonly struct MeshDetail
         }
         float diameter = 2f * bounds.Extents.Length();
         float depth = m_Orthographic ? 1f : MathF.Max(Vector3.Dot(bounds.Center - m_Eye, m_Forward), 1e-3f);
-        return diameter * m_PixelsPerUnitAtOne / depth < CoarseBelowPixels ? coarse : mesh;
+        float pixels = diameter * m_PixelsPerUnitAtOne / depth;
+        if (pixels >= CoarseBelowPixels)
+        {
+            return mesh;
+        }
+        return pixels < FarBelowPixels && coarse.Coarse is { } far ? far : coarse;
     }
 }

@@ -108,6 +108,17 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Lets go at once of every GPU copy neither drawn this frame nor shown by an active renderer: called when a
+    /// level has loaded, so the last level's copies do not stay beside the new level's until they time out, which
+    /// raised the process's peak (and, as the allocator keeps what it once held, its resident memory) at each load.
+    /// </summary>
+    public void LetGoUnshown()
+    {
+        m_Meshes.Sweep(m_Rendering.Renderers, 0.0);
+        m_Batches.Groups.Sweep(m_Loop.Time.UnscaledTimeAsDouble, 0.0);
+    }
+
     /// <summary>Closes the frame's count of meshes drawn (<see cref="LastFrameStats"/>), the models' cameras included.</summary>
     public void EndFrame()
     {
