@@ -64,9 +64,14 @@ public sealed partial class NormalGame : GameBase
         State = GameState.Loading;
     }
 
-    /// <summary>The run begins: the home screen goes.</summary>
+    /// <summary>The run begins, only from a loaded level waiting for it: the home screen goes.</summary>
     public override void Start(GameArgs? args)
     {
+        // A touch, a key or a special level's own start may come while the scene still loads, or again once it runs.
+        if (State != GameState.Loaded)
+        {
+            return;
+        }
         State = GameState.Running;
         ProgressSignal.For(EngineLoop.CurrentOrThrow).Report("level started", currentLevelName);
         CloseScreen(homeviewId);

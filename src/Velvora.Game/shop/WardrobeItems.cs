@@ -144,8 +144,18 @@ public sealed class WardrobeItems
         Wear();
     }
 
-    /// <summary>A watched video unlocks the suit's remaining parts and puts it on.</summary>
-    public void OnVideoButtonClick() => GameEntry.AD.PlayRewardedVideo(UnlockAllNode);
+    /// <summary>
+    /// A watched video unlocks the suit's remaining parts and puts it on; only a suit begun and not complete offers
+    /// it, whether or not its button is shown.
+    /// </summary>
+    public void OnVideoButtonClick()
+    {
+        if (m_UnLockCount == 0 || m_UnLockCount >= m_UnLockMaxCount)
+        {
+            return;
+        }
+        GameEntry.AD.PlayRewardedVideo(UnlockAllNode);
+    }
 
     public void UnlockAllNode()
     {

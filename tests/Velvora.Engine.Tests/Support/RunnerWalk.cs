@@ -21,6 +21,9 @@ internal sealed class RunnerWalk : Behaviour
 
     public List<bool> Grounded { get; } = [];
 
+    /// <summary>What each move touched.</summary>
+    public List<CollisionFlags> Flags { get; } = [];
+
     protected internal override void OnUpdate()
     {
         float dt = Loop.Time.DeltaTime;
@@ -32,6 +35,7 @@ internal sealed class RunnerWalk : Behaviour
         }
         Heights.Add(Transform.Position.Y);
         Grounded.Add(Controller.IsGrounded);
+        Flags.Add(Controller.CollisionFlags);
     }
 
     public static RunnerWalk On(CharacterController cc, float forward, float sideways = 0f)

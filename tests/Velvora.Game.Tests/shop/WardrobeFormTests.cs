@@ -11,18 +11,7 @@ namespace Velvora.GameTests.Shop;
 
 public sealed class WardrobeFormTests
 {
-    private static WardrobeForm Open(GameTestHost host, params int[] unlockedParts)
-    {
-        Assert.True(host.RunUntilLevelWaiting());
-        foreach (int id in unlockedParts)
-        {
-            GameEntry.User.SetPartUnLock(new ItemSetting(id, ContentStats.UnLock));
-        }
-        WardrobeForm form = host.Open<WardrobeForm>(UIFormId.WardrobeFrom);
-        Assert.True(host.RunUntil(() => form.wardrobeItems.All(i => i.m_loadSuccess), 120));
-        host.Step(2);
-        return form;
-    }
+    private static WardrobeForm Open(GameTestHost host, params int[] unlockedParts) => WardrobeScreen.Open(host, unlockedParts);
 
     [Fact]
     public void TheProgressCountsUnlockedPartsOverThreePerSuit()

@@ -1,0 +1,16 @@
+using Velvora.Testing;
+
+namespace Velvora.GameTests.Support;
+
+/// <summary>The first level game waiting for its touch, on a profile that has passed some levels and holds some diamonds.</summary>
+internal static class WaitingLevel
+{
+    public static GameTestHost Boot(int passed, int diamonds, ScreenAds? ads = null)
+    {
+        GameTestHost host = GameTestHost.Boot(ads?.Options);
+        Assert.True(host.RunUntilLevelWaiting());
+        host.Profile.LevelIndex = passed;
+        host.Profile.Diamond = diamonds;
+        return host;
+    }
+}
