@@ -16,7 +16,7 @@ if (VirtualDisplay.Missing is { } missing)
     return 2;
 }
 int seed = (int)Number("--seed", Random.Shared.Next(1, 1_000_000));
-var run = new MonkeyOptions(TimeSpan.FromMinutes(Number("--minutes", 30)), seed);
+var run = new MonkeyOptions(TimeSpan.FromMinutes(Number("--minutes", 30)), seed) { MemoryAllowance = 0.15 };
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"monkey: seed {seed}, {run.Duration.TotalMinutes:0.#} min on a {run.DisplayWidth} × {run.DisplayHeight} display"));
 MonkeyReport report = MonkeyRun.Play(run, Console.WriteLine);
 foreach (string line in report.Figures())

@@ -141,10 +141,10 @@ public sealed class MonkeyRun
             m_Report.Problems.Add("the watchdog did not report a run without a stall");
         }
         (long warm, long end) = m_Report.MemoryAfterWarmUp;
-        if (MonkeyReport.Growth(warm, end) > m_Options.MemoryAllowance * 100)
+        if (m_Options.MemoryAllowance is { } allowance && MonkeyReport.Growth(warm, end) > allowance * 100)
         {
             m_Report.Problems.Add(string.Create(CultureInfo.InvariantCulture,
-                $"resident memory grew {MonkeyReport.Growth(warm, end):0.0} % past the warm-up (allowed {m_Options.MemoryAllowance * 100:0} %)"));
+                $"resident memory grew {MonkeyReport.Growth(warm, end):0.0} % past the warm-up (allowed {allowance * 100:0} %)"));
         }
     }
 

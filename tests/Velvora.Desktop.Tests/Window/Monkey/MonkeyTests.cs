@@ -11,7 +11,7 @@ public sealed class MonkeyTests(ITestOutputHelper output)
 {
     [SkippableFact]
     [Trait("Category", "Monkey")]
-    public void AMonkeyInTheWindowFindsNoCrashNoErrorNoStuckStateAndMemoryFlat()
+    public void AMonkeyInTheWindowFindsNoCrashNoErrorAndNoStuckState()
     {
         Skip.If(VirtualDisplay.SkipReason is not null, VirtualDisplay.SkipReason);
         int seed = Setting("VELVORA_MONKEY_SEED") ?? Random.Shared.Next(1, 1_000_000);
