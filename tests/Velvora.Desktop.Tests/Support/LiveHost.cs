@@ -145,12 +145,6 @@ public sealed class LiveHost : IDisposable
     public void HoldKey(string key, TimeSpan time) =>
         Settled(() => m_Display.Xdotool("keydown", key, "sleep", Seconds(time), "keyup", key));
 
-    /// <summary>The pointer pressed at a window position, moved sideways to <paramref name="toX"/> over a moment, and let go.</summary>
-    public void Drag(int x, int y, int toX) => Settled(() =>
-        m_Display.Xdotool("mousemove", "--window", WindowId, Number(x), Number(y), "sleep", "0.05", "mousedown", "1", "sleep", "0.1",
-            "mousemove", "--window", WindowId, Number((x + toX) / 2), Number(y), "sleep", "0.1",
-            "mousemove", "--window", WindowId, Number(toX), Number(y), "sleep", "0.1", "mouseup", "1"));
-
     /// <summary>Asks the host to quit as a logout does (SIGTERM) and waits for it; its exit code.</summary>
     public int Close(TimeSpan timeout)
     {

@@ -31,11 +31,11 @@ public sealed class WindowReplayTests(ITestOutputHelper output)
                 host.WaitFor("the run", r => r.Controls.All(c => c.Screen != "HomeForm") && r.OnTop("pauseBtn") is not null, s_Screen);
                 host.HoldKey("Right", TimeSpan.FromSeconds(0.4));
                 host.TapKey("q");
-                host.Drag(300, 600, 180);
+                host.Drag(300, 600, 180, 600, TimeSpan.FromSeconds(0.3));
                 host.HoldKey("Left", TimeSpan.FromSeconds(0.3));
                 host.TapKey("F9");
                 string kept = WaitForReplay(pictures);
-                host.Drag(200, 650, 320);
+                host.Drag(200, 650, 320, 650, TimeSpan.FromSeconds(0.3));
                 Assert.Equal(0, host.Close(TimeSpan.FromSeconds(20)));
 
                 foreach (string replay in new[] { record, kept })
