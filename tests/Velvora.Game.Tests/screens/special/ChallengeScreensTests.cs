@@ -19,15 +19,7 @@ public sealed class ChallengeScreensTests
 
     /// <summary>The level game waiting on the level after <paramref name="passed"/> won levels.</summary>
     private static GameTestHost Waiting(int passed, int diamonds, ScreenAds? ads = null, string language = "en-US")
-    {
-        GameTestOptions options = ads?.Options ?? new GameTestOptions();
-        options.Language = language;
-        GameTestHost host = GameTestHost.Boot(options);
-        Assert.True(host.RunUntilLevelWaiting());
-        host.Profile.LevelIndex = passed;
-        host.Profile.Diamond = diamonds;
-        return host;
-    }
+        => WaitingLevel.Boot(passed, diamonds, ads, language);
 
     [Theory]
     [InlineData(4, ContentStats.None)]

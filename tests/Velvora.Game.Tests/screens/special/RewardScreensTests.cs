@@ -17,13 +17,8 @@ public sealed class RewardScreensTests
 
     private static ContentStats State(int id) => GameEntry.User.GetSpicalevelItemSetting(id).stats;
 
-    private static GameTestHost Waiting(int passed, ScreenAds? ads = null)
-    {
-        GameTestHost host = GameTestHost.Boot(ads?.Options);
-        Assert.True(host.RunUntilLevelWaiting());
-        host.Profile.LevelIndex = passed;
-        return host;
-    }
+    // A fresh profile holds no diamonds.
+    private static GameTestHost Waiting(int passed, ScreenAds? ads = null) => WaitingLevel.Boot(passed, 0, ads);
 
     /// <summary>The level row that announces the bonus level <see cref="First"/>.</summary>
     private static DRLevel Announcing() => GameEntry.DataTableContro.levelData.GetAllDRLevel().First(l => l.NextLeveCId == First);
